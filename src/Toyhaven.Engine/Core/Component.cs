@@ -1,0 +1,66 @@
+namespace Toyhaven.Engine;
+
+/// <summary>
+/// Behaviour attached to a scene object. The engine calls, in order: <see cref="OnCreate"/> the
+/// first time the object is active in the hierarchy, <see cref="OnEnable"/> on every activation,
+/// <see cref="Start"/> once before the component's first fixed step, <see cref="FixedStep"/> every
+/// fixed step, <see cref="Frame"/> once per drawn frame (presentation only), <see cref="OnDisable"/>
+/// on deactivation and <see cref="OnDestroy"/> when destroyed.
+/// </summary>
+public abstract class Component
+{
+    private bool _enabled = true;
+    internal bool Created;
+    internal bool Started;
+    internal bool Active; // OnEnable has run and OnDisable has not
+    internal bool Destroyed;
+    internal bool Pending;
+    internal int StepSlot = -1;
+    internal int FrameSlot = -1;
+    internal int StartSlot = -1;
+    internal long Sequence;
+
+    public GameObject GameObject { get; internal set; } = null!;
+    public Transform Transform => GameObject.Transform;
+    public World World => GameObject.World;
+    public string Name => GameObject.Name;
+
+    /// <summary>True once the component or its object has been destroyed.</summary>
+    public bool IsDestroyed => Destroyed;
+
+    /// <summary>Enabled and on an object that is active in the hierarchy.</summary>
+    public bool IsActiveAndEnabled => Active;
+
+    public bool Enabled
+    {
+        get => _enabled;
+        set
+        {
+            if (_enabled == value) return;
+            _enabled = value;
+            GameObject?.World.Lifecycle.Refresh(this);
+        }
+    }
+
+    public T? GetComponent<T>() where T : class => GameObject.GetComponent<T>();
+
+    internal void RunCreate() => OnCreate();
+    internal void RunEnable() => OnEnable();
+    internal void RunStart() => Start();
+    internal void RunFixedStep() => FixedStep();
+    internal void RunFrame(float dt) => Frame(dt);
+    internal void RunDisable() => OnDisable();
+    internal void RunDestroy() => OnDestroy();
+    internal void RunApplicationPause(bool paused) => OnApplicationPause(paused);
+    internal void RunApplicationFocus(bool focused) => OnApplicationFocus(focused);
+
+    protected virtual void OnCreate() { }
+    protected virtual void OnEnable() { }
+    protected virtual void Start() { }
+    protected virtual void FixedStep() { }
+    protected virtual void Frame(float deltaSeconds) { }
+    protected virtual void OnDisable() { }
+    protected virtual void OnDestroy() { }
+    protected virtual void OnApplicationPause(bool paused) { }
+    protected virtual void OnApplicationFocus(bool focused) { }
+}

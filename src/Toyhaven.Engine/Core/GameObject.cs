@@ -1,0 +1,135 @@
+namespace Toyhaven.Engine;
+
+/// <summary>A node of the scene graph: a name, a layer, an active flag, a transform and components.</summary>
+public sealed class GameObject
+{
+    private readonly List<Component> _components = new(2);
+    private bool _activeSelf = true;
+    private bool _activeInHierarchy;
+
+    public GameObject(World world, string name, Transform? parent = null)
+    {
+        World = world;
+        Name = name;
+        Transform = new Transform(this);
+        Scene = world.Scenes.Current;
+        _activeInHierarchy = true;
+        if (parent != null) Transform.SetParent(parent, false);
+        else world.Scenes.AddRoot(this);
+        _activeInHierarchy = ComputeActiveInHierarchy();
+    }
+
+    public World World { get; }
+    public string Name { get; set; }
+    public Transform Transform { get; }
+    public int Layer { get; set; }
+    public string Tag { get; set; } = "";
+    public Scene? Scene { get; internal set; }
+    public bool IsDestroyed { get; private set; }
+    public bool ActiveSelf => _activeSelf;
+    public bool ActiveInHierarchy => _activeInHierarchy && !IsDestroyed;
+    public IReadOnlyList<Component> Components => _components;
+
+    public T AddComponent<T>() where T : Component, new()
+    {
+        var c = new T();
+        return AddComponent(c);
+    }
+
+    public T AddComponent<T>(T component) where T : Component
+    {
+        if (IsDestroyed) throw new InvalidOperationException($"'{Name}' is destroyed.");
+        component.GameObject = this;
+        _components.Add(component);
+        World.Lifecycle.Attach(component);
+        return component;
+    }
+
+    public T? GetComponent<T>() where T : class
+    {
+        for (int i = 0; i < _components.Count; i++)
+            if (_components[i] is T t && !_components[i].IsDestroyed) return t;
+        return null;
+    }
+
+    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class
+    {
+        if (!includeInactive && !ActiveInHierarchy) return null;
+        var own = GetComponent<T>();
+        if (own != null) return own;
+        var children = Transform.Children;
+        for (int i = 0; i < children.Count; i++)
+        {
+            var found = children[i].GameObject.GetComponentInChildren<T>(includeInactive);
+            if (found != null) return found;
+        }
+        return null;
+    }
+
+    public void GetComponentsInChildren<T>(List<T> results, bool includeInactive = false) where T : class
+    {
+        if (!includeInactive && !ActiveInHierarchy) return;
+        for (int i = 0; i < _components.Count; i++)
+            if (_components[i] is T t) results.Add(t);
+        var children = Transform.Children;
+        for (int i = 0; i < children.Count; i++)
+            children[i].GameObject.GetComponentsInChildren(results, includeInactive);
+    }
+
+    public void SetActive(bool value)
+    {
+        if (_activeSelf == value || IsDestroyed) return;
+        _activeSelf = value;
+        UpdateHierarchyActivation();
+    }
+
+    internal void OnParentChanged()
+    {
+        if (Transform.Parent == null) World.Scenes.AddRoot(this);
+        else World.Scenes.RemoveRoot(this);
+        UpdateHierarchyActivation();
+    }
+
+    private bool ComputeActiveInHierarchy()
+    {
+        var parent = Transform.Parent;
+        return _activeSelf && (parent == null || parent.GameObject.ActiveInHierarchy);
+    }
+
+    private void UpdateHierarchyActivation()
+    {
+        var now = ComputeActiveInHierarchy();
+        if (now == _activeInHierarchy) return;
+        _activeInHierarchy = now;
+        // Parent first on activation, children first on deactivation, as the scene graph expects.
+        if (now)
+        {
+            for (int i = 0; i < _components.Count; i++) World.Lifecycle.Refresh(_components[i]);
+            var children = Transform.Children;
+            for (int i = 0; i < children.Count; i++) children[i].GameObject.UpdateHierarchyActivation();
+        }
+        else
+        {
+            var children = Transform.Children;
+            for (int i = 0; i < children.Count; i++) children[i].GameObject.UpdateHierarchyActivation();
+            for (int i = 0; i < _components.Count; i++) World.Lifecycle.Refresh(_components[i]);
+        }
+    }
+
+    /// <summary>Destroys the object, its children and all their components at once.</summary>
+    public void Destroy()
+    {
+        if (IsDestroyed) return;
+        // Deactivate first so every component sees OnDisable before OnDestroy.
+        var children = Transform.Children;
+        for (int i = children.Count - 1; i >= 0; i--) children[i].GameObject.Destroy();
+        _activeInHierarchy = false;
+        for (int i = 0; i < _components.Count; i++) World.Lifecycle.Refresh(_components[i]);
+        for (int i = 0; i < _components.Count; i++) World.Lifecycle.Destroy(_components[i]);
+        IsDestroyed = true;
+        if (Transform.Parent == null) World.Scenes.RemoveRoot(this);
+        Transform.DetachFromParentSilently();
+    }
+
+    public override string ToString() => Name;
+}

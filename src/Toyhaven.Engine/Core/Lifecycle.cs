@@ -1,0 +1,175 @@
+using System.Collections.Concurrent;
+using System.Reflection;
+
+namespace Toyhaven.Engine;
+
+/// <summary>
+/// Drives component callbacks: creation batches sorted by <see cref="RunOrderAttribute"/>,
+/// activation, the start queue, and the lists of components that take fixed steps and frames.
+/// Lists keep activation order; removed entries leave holes that are compacted between steps,
+/// so nothing allocates while the game runs in steady state.
+/// </summary>
+public sealed class Lifecycle
+{
+    private static readonly ConcurrentDictionary<Type, TypeInfo> TypeInfos = new();
+
+    private readonly List<Component?> _stepping = new(256);
+    private readonly List<Component?> _framing = new(256);
+    private readonly List<Component> _starting = new(64);
+    private readonly List<Component> _pending = new(256);
+    private int _steppingHoles;
+    private int _framingHoles;
+    private int _batchDepth;
+    private long _sequence;
+
+    public int SteppingCount => _stepping.Count - _steppingHoles;
+
+    internal readonly record struct TypeInfo(int Order, bool Steps, bool Frames);
+
+    internal static TypeInfo InfoOf(Type type) => TypeInfos.GetOrAdd(type, static t =>
+    {
+        int order = t.GetCustomAttribute<RunOrderAttribute>(true)?.Order ?? 0;
+        return new TypeInfo(order, Overrides(t, "FixedStep"), Overrides(t, "Frame"));
+    });
+
+    private static bool Overrides(Type t, string method)
+    {
+        var m = t.GetMethod(method, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public);
+        return m != null && m.DeclaringType != typeof(Component);
+    }
+
+    /// <summary>
+    /// Defers creation and activation of every component attached until the returned scope ends,
+    /// then runs them sorted by run order (then attach order). Scopes nest.
+    /// </summary>
+    public BatchScope Batch() { _batchDepth++; return new BatchScope(this); }
+
+    public readonly struct BatchScope : IDisposable
+    {
+        private readonly Lifecycle _owner;
+        internal BatchScope(Lifecycle owner) { _owner = owner; }
+        public void Dispose() => _owner.EndBatch();
+    }
+
+    private void EndBatch()
+    {
+        if (--_batchDepth > 0) return;
+        if (_pending.Count == 0) return;
+        var batch = _pending.ToArray();
+        _pending.Clear();
+        Array.Sort(batch, static (a, b) =>
+        {
+            int c = InfoOf(a.GetType()).Order.CompareTo(InfoOf(b.GetType()).Order);
+            return c != 0 ? c : a.Sequence.CompareTo(b.Sequence);
+        });
+        foreach (var c in batch) c.Pending = false;
+        foreach (var c in batch) Refresh(c);
+    }
+
+    internal void Attach(Component component)
+    {
+        component.Sequence = ++_sequence;
+        if (_batchDepth > 0) { component.Pending = true; _pending.Add(component); }
+        else Refresh(component);
+    }
+
+    /// <summary>Brings a component's callbacks in line with its object's activation and enabled flag.</summary>
+    internal void Refresh(Component c)
+    {
+        if (c.Destroyed) return;
+        if (c.Pending) return;
+        var go = c.GameObject;
+        if (go.ActiveInHierarchy && !c.Created)
+        {
+            c.Created = true;
+            c.RunCreate();
+            if (c.Destroyed) return;
+        }
+        bool want = c.Created && go.ActiveInHierarchy && c.Enabled;
+        if (want && !c.Active)
+        {
+            c.Active = true;
+            var info = InfoOf(c.GetType());
+            if (info.Steps) { c.StepSlot = _stepping.Count; _stepping.Add(c); }
+            if (info.Frames) { c.FrameSlot = _framing.Count; _framing.Add(c); }
+            if (!c.Started && c.StartSlot < 0) { c.StartSlot = _starting.Count; _starting.Add(c); }
+            c.RunEnable();
+        }
+        else if (!want && c.Active)
+        {
+            c.Active = false;
+            if (c.StepSlot >= 0) { _stepping[c.StepSlot] = null; c.StepSlot = -1; _steppingHoles++; }
+            if (c.FrameSlot >= 0) { _framing[c.FrameSlot] = null; c.FrameSlot = -1; _framingHoles++; }
+            c.RunDisable();
+        }
+    }
+
+    internal void Destroy(Component c)
+    {
+        if (c.Destroyed) return;
+        if (c.Active)
+        {
+            // The object is still flagged active only when a single component is destroyed.
+            c.Active = false;
+            if (c.StepSlot >= 0) { _stepping[c.StepSlot] = null; c.StepSlot = -1; _steppingHoles++; }
+            if (c.FrameSlot >= 0) { _framing[c.FrameSlot] = null; c.FrameSlot = -1; _framingHoles++; }
+            c.RunDisable();
+        }
+        bool wasCreated = c.Created;
+        c.Destroyed = true;
+        if (wasCreated) c.RunDestroy();
+    }
+
+    /// <summary>Runs pending starts (including components enabled by other starts), in activation order.</summary>
+    internal void RunStarts()
+    {
+        for (int i = 0; i < _starting.Count; i++)
+        {
+            var c = _starting[i];
+            c.StartSlot = -1;
+            if (c.Active && !c.Started)
+            {
+                c.Started = true;
+                c.RunStart();
+            }
+        }
+        _starting.Clear();
+    }
+
+    internal void RunFixedSteps()
+    {
+        // Components enabled during the walk are appended and stepped in the same pass.
+        for (int i = 0; i < _stepping.Count; i++)
+        {
+            var c = _stepping[i];
+            if (c == null || !c.Started) continue;
+            c.RunFixedStep();
+        }
+        if (_steppingHoles > 0) Compact(_stepping, ref _steppingHoles, frames: false);
+    }
+
+    internal void RunFrames(float dt)
+    {
+        for (int i = 0; i < _framing.Count; i++)
+        {
+            var c = _framing[i];
+            if (c == null || !c.Started) continue;
+            c.RunFrame(dt);
+        }
+        if (_framingHoles > 0) Compact(_framing, ref _framingHoles, frames: true);
+    }
+
+    private static void Compact(List<Component?> list, ref int holes, bool frames)
+    {
+        int w = 0;
+        for (int r = 0; r < list.Count; r++)
+        {
+            var c = list[r];
+            if (c == null) continue;
+            if (frames) c.FrameSlot = w; else c.StepSlot = w;
+            list[w++] = c;
+        }
+        list.RemoveRange(w, list.Count - w);
+        holes = 0;
+    }
+}

@@ -1,0 +1,77 @@
+namespace Toyhaven.Engine;
+
+/// <summary>
+/// One running game: its clocks, scenes, component lifecycle and platform facilities.
+/// Nothing in the engine is static, so tests can run many worlds side by side.
+/// </summary>
+public sealed class World
+{
+    public World(int seed = 1, DevLog? log = null, IAudioBackend? audio = null)
+    {
+        Log = log ?? new DevLog();
+        Random = new GameRandom(seed);
+        Time = new GameTime();
+        Lifecycle = new Lifecycle();
+        Scenes = new SceneManager(this);
+        Physics = new PhysicsWorld(this);
+        Navigation = new NavigationWorld(this);
+        Tweens = new TweenManager(this);
+        Pool = new ObjectPool(this);
+        Audio = audio ?? new SilentAudioBackend();
+        Input = new InputState();
+    }
+
+    public GameTime Time { get; }
+    public SceneManager Scenes { get; }
+    public Lifecycle Lifecycle { get; }
+    public DevLog Log { get; }
+    public GameRandom Random { get; }
+    public PhysicsWorld Physics { get; }
+    public NavigationWorld Navigation { get; }
+    public TweenManager Tweens { get; }
+    public ObjectPool Pool { get; }
+    public IAudioBackend Audio { get; set; }
+    /// <summary>What the host read from the devices this frame; joysticks and buttons read it.</summary>
+    public InputState Input { get; }
+
+    /// <summary>Runs one fixed step: pending scene load, pending starts, every component's step, tweens.</summary>
+    public void Step()
+    {
+        Time.Advance();
+        Scenes.ApplyPendingLoad();
+        Lifecycle.RunStarts();
+        Lifecycle.RunFixedSteps();
+        Tweens.Tick();
+    }
+
+    /// <summary>Presentation update, once per drawn frame; never changes game state.</summary>
+    public void Frame(float deltaSeconds) => Lifecycle.RunFrames(deltaSeconds);
+
+    public GameObject CreateObject(string name, Transform? parent = null) => new(this, name, parent);
+
+    private readonly List<GameObject> _scratchObjects = new();
+
+    /// <summary>Tells every active component that the application paused (true) or resumed (false).</summary>
+    public void SendApplicationPause(bool paused) => Broadcast(paused, pause: true);
+
+    /// <summary>Tells every active component that the application gained (true) or lost (false) focus.</summary>
+    public void SendApplicationFocus(bool focused) => Broadcast(focused, pause: false);
+
+    private void Broadcast(bool value, bool pause)
+    {
+        _scratchObjects.Clear();
+        Scenes.CollectObjects(_scratchObjects);
+        foreach (var obj in _scratchObjects)
+        {
+            if (!obj.ActiveInHierarchy) continue;
+            var components = obj.Components;
+            for (int i = 0; i < components.Count; i++)
+            {
+                var c = components[i];
+                if (!c.IsActiveAndEnabled) continue;
+                if (pause) c.RunApplicationPause(value); else c.RunApplicationFocus(value);
+            }
+        }
+        _scratchObjects.Clear();
+    }
+}

@@ -1,0 +1,7 @@
+namespace Toyhaven.Engine;
+
+/// <summary>A channel whose payload is a int.</summary>
+public sealed class IntEventChannel : EventChannel<int>
+{
+    public IntEventChannel(string name = "") : base(name) { }
+}

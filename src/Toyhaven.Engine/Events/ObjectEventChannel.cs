@@ -1,0 +1,7 @@
+namespace Toyhaven.Engine;
+
+/// <summary>A channel whose payload is a object.</summary>
+public sealed class ObjectEventChannel : EventChannel<object>
+{
+    public ObjectEventChannel(string name = "") : base(name) { }
+}

@@ -1,0 +1,7 @@
+namespace Toyhaven.Engine;
+
+/// <summary>A channel whose payload is a string.</summary>
+public sealed class StringEventChannel : EventChannel<string>
+{
+    public StringEventChannel(string name = "") : base(name) { }
+}

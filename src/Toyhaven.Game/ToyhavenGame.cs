@@ -1,0 +1,18 @@
+using Toyhaven.Engine;
+
+namespace Toyhaven.Game;
+
+/// <summary>Registers the game's scenes in a world and starts at the boot scene.</summary>
+public sealed class ToyhavenGame
+{
+    public ToyhavenGame(World world)
+    {
+        World = world;
+        world.Scenes.Register(LoadScene.BootSceneIndex, new BootSceneBuilder());
+        world.Scenes.Register(LoadScene.GameSceneIndex, new GameSceneBuilder());
+    }
+
+    public World World { get; }
+
+    public void Start() => World.Scenes.LoadScene(LoadScene.BootSceneIndex);
+}

@@ -1,0 +1,6 @@
+namespace Toyhaven;
+
+public static class Program
+{
+    public static int Main(string[] args) => 0;
+}

@@ -1,0 +1,122 @@
+using Toyhaven.Engine;
+
+namespace Toyhaven.Tests.Engine;
+
+public class LifecycleTests
+{
+    private sealed class Probe : Component
+    {
+        public static List<string>? Journal;
+        public string Id = "";
+        private void Log(string what) => Journal?.Add($"{Id}:{what}");
+        protected override void OnCreate() => Log("create");
+        protected override void OnEnable() => Log("enable");
+        protected override void Start() => Log("start");
+        protected override void FixedStep() => Log("step");
+        protected override void OnDisable() => Log("disable");
+        protected override void OnDestroy() => Log("destroy");
+    }
+
+    [RunOrder(-100)]
+    private sealed class EarlyProbe : Component
+    {
+        protected override void OnCreate() => Probe.Journal?.Add("early:create");
+        protected override void OnEnable() => Probe.Journal?.Add("early:enable");
+    }
+
+    private static (World world, List<string> journal) NewWorld()
+    {
+        var journal = new List<string>();
+        Probe.Journal = journal;
+        return (new World(), journal);
+    }
+
+    [Fact]
+    public void Callbacks_run_in_lifecycle_order()
+    {
+        var (world, journal) = NewWorld();
+        var obj = world.CreateObject("a");
+        obj.AddComponent(new Probe { Id = "a" });
+        world.Step();
+        world.Step();
+        obj.SetActive(false);
+        obj.Destroy();
+        Assert.Equal(new[] { "a:create", "a:enable", "a:start", "a:step", "a:step", "a:disable", "a:destroy" }, journal);
+    }
+
+    [Fact]
+    public void Batch_runs_lower_run_order_first_whatever_the_attach_order()
+    {
+        var (world, journal) = NewWorld();
+        using (world.Lifecycle.Batch())
+        {
+            world.CreateObject("p").AddComponent(new Probe { Id = "p" });
+            world.CreateObject("e").AddComponent<EarlyProbe>();
+        }
+        Assert.Equal(new[] { "early:create", "early:enable", "p:create", "p:enable" }, journal);
+    }
+
+    [Fact]
+    public void Deactivating_a_parent_reaches_children_and_reactivation_enables_them_once()
+    {
+        var (world, journal) = NewWorld();
+        var parent = world.CreateObject("parent");
+        var child = world.CreateObject("child", parent.Transform);
+        child.AddComponent(new Probe { Id = "c" });
+        parent.SetActive(false);
+        Assert.False(child.ActiveInHierarchy);
+        parent.SetActive(true);
+        parent.SetActive(true);
+        Assert.Equal(new[] { "c:create", "c:enable", "c:disable", "c:enable" }, journal);
+    }
+
+    [Fact]
+    public void Component_on_inactive_object_is_created_only_when_first_activated()
+    {
+        var (world, journal) = NewWorld();
+        var obj = world.CreateObject("a");
+        obj.SetActive(false);
+        obj.AddComponent(new Probe { Id = "a" });
+        world.Step();
+        Assert.Empty(journal);
+        obj.SetActive(true);
+        world.Step();
+        Assert.Equal(new[] { "a:create", "a:enable", "a:start", "a:step" }, journal);
+    }
+
+    [Fact]
+    public void Destroyed_component_is_recognised_as_gone_and_no_longer_steps()
+    {
+        var (world, journal) = NewWorld();
+        var obj = world.CreateObject("a");
+        var probe = obj.AddComponent(new Probe { Id = "a" });
+        world.Step();
+        obj.Destroy();
+        world.Step();
+        Assert.True(probe.IsDestroyed);
+        Assert.False(probe.Alive());
+        Assert.Equal(1, journal.Count(j => j == "a:step"));
+    }
+
+    [Fact]
+    public void Scene_load_tears_down_the_old_scene_between_steps()
+    {
+        var (world, journal) = NewWorld();
+        world.Scenes.Register(0, new Builder("s0", w => w.CreateObject("x").AddComponent(new Probe { Id = "x" })));
+        world.Scenes.Register(1, new Builder("s1", w => w.CreateObject("y").AddComponent(new Probe { Id = "y" })));
+        world.Scenes.LoadScene(0);
+        world.Step();
+        world.Scenes.LoadScene(1);
+        Assert.Equal(0, world.Scenes.Current.Index);
+        world.Step();
+        Assert.Equal(1, world.Scenes.Current.Index);
+        Assert.Equal(new[] { "x:create", "x:enable", "x:start", "x:step", "x:disable", "x:destroy", "y:create", "y:enable", "y:start", "y:step" }, journal);
+        Assert.Single(world.Scenes.Current.RootObjects);
+    }
+
+    private sealed class Builder(string name, Action<World> build) : ISceneBuilder
+    {
+        public string Name => name;
+        public void Build(World world) => build(world);
+    }
+}
