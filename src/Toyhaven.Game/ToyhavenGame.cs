@@ -15,4 +15,7 @@ public sealed class ToyhavenGame
     public World World { get; }
 
     public void Start() => World.Scenes.LoadScene(LoadScene.BootSceneIndex);
+
+    /// <summary>What the summary line reports about the game; fields the game does not have yet are 0.</summary>
+    public RunSummary GetSummary() => new(0, 0, 0, 0, 0, 0);
 }

@@ -1,0 +1,19 @@
+namespace Toyhaven.Engine;
+
+/// <summary>
+/// A keyed store of whole records. A record is stored with all its public fields by name,
+/// nested records and lists included.
+/// </summary>
+public interface ISaveStore
+{
+    bool KeyExists(string key);
+
+    /// <summary>Stores the record's current values under the key, replacing what was there.</summary>
+    void Save<T>(string key, T record) where T : class;
+
+    /// <summary>
+    /// Reads the value under the key into the fields of <paramref name="record"/>, which keeps its
+    /// identity; list fields receive freshly created entries. Throws when the value is missing or unreadable.
+    /// </summary>
+    void LoadInto<T>(string key, T record) where T : class;
+}

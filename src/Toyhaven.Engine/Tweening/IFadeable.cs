@@ -1,0 +1,7 @@
+namespace Toyhaven.Engine;
+
+/// <summary>Anything whose opacity a fade tween can drive (materials, UI images, labels).</summary>
+public interface IFadeable
+{
+    float Alpha { get; set; }
+}
