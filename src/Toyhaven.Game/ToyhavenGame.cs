@@ -5,14 +5,16 @@ namespace Toyhaven.Game;
 /// <summary>Registers the game's scenes in a world and starts at the boot scene.</summary>
 public sealed class ToyhavenGame
 {
-    public ToyhavenGame(World world)
+    public ToyhavenGame(World world, GameOptions? options = null)
     {
         World = world;
+        Options = options ?? new GameOptions();
         world.Scenes.Register(LoadScene.BootSceneIndex, new BootSceneBuilder());
         world.Scenes.Register(LoadScene.GameSceneIndex, new GameSceneBuilder());
     }
 
     public World World { get; }
+    public GameOptions Options { get; }
 
     public void Start() => World.Scenes.LoadScene(LoadScene.BootSceneIndex);
 

@@ -1,0 +1,19 @@
+using Toyhaven.Engine;
+
+namespace Toyhaven.Game;
+
+/// <summary>What the host hands the game at start: where progress is kept and how the run was asked for.</summary>
+public sealed class GameOptions
+{
+    /// <summary>The save-file store progress is read from and written to.</summary>
+    public ISaveStore? Store { get; init; }
+
+    /// <summary>The data folder (save file, logs, analytics events); null when progress is kept in memory only.</summary>
+    public string? DataDirectory { get; init; }
+
+    /// <summary>True when the data folder could not be used and nothing will reach the device.</summary>
+    public bool InMemoryOnly { get; init; }
+
+    /// <summary>Lets F1 open the developer panel.</summary>
+    public bool Debug { get; init; }
+}
