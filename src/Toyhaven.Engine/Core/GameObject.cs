@@ -7,12 +7,14 @@ public sealed class GameObject
     private bool _activeSelf = true;
     private bool _activeInHierarchy;
 
-    public GameObject(World world, string name, Transform? parent = null)
+    public GameObject(World world, string name, Transform? parent = null) : this(world, name, parent, persistent: false) { }
+
+    internal GameObject(World world, string name, Transform? parent, bool persistent)
     {
         World = world;
         Name = name;
         Transform = new Transform(this);
-        Scene = world.Scenes.Current;
+        Scene = persistent ? world.Scenes.Persistent : parent?.GameObject.Scene ?? world.Scenes.Current;
         _activeInHierarchy = true;
         if (parent != null) Transform.SetParent(parent, false);
         else world.Scenes.AddRoot(this);

@@ -15,6 +15,8 @@ public sealed class SceneManager
     internal SceneManager(World world) { _world = world; Current = _persistent; }
 
     public Scene Current { get; private set; }
+    /// <summary>Holds objects that outlive scene loads, such as template prototypes.</summary>
+    public Scene Persistent => _persistent;
     public int LoadCount { get; private set; }
     public bool HasPendingLoad => _pendingIndex >= 0;
 

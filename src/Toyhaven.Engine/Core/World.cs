@@ -49,6 +49,9 @@ public sealed class World
 
     public GameObject CreateObject(string name, Transform? parent = null) => new(this, name, parent);
 
+    /// <summary>Creates a root object that survives scene loads (template prototypes, hidden holders).</summary>
+    public GameObject CreatePersistentObject(string name) => new(this, name, null, persistent: true);
+
     private readonly List<GameObject> _scratchObjects = new();
 
     /// <summary>Tells every active component that the application paused (true) or resumed (false).</summary>

@@ -1,0 +1,8 @@
+using Toyhaven.Engine;
+
+namespace Toyhaven.Game;
+
+/// <summary>A toy object made from a toy template.</summary>
+public class ToysControl : Component
+{
+}
