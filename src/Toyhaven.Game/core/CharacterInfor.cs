@@ -1,0 +1,11 @@
+namespace Toyhaven.Game;
+
+/// <summary>
+/// Base of the live-value assets of the keeper, customers, staff, desks and claw machines.
+/// One instance is shared by every object of its kind.
+/// </summary>
+public class CharacterInfor
+{
+    public CharacterId characterId;
+    public string id = "";
+}
