@@ -8,4 +8,7 @@ public class CharacterInfor
 {
     public CharacterId characterId;
     public string id = "";
+
+    /// <summary>Where saved levels that do not fit a ladder are reported; set when the assets are built.</summary>
+    public LadderLog? ladderLog;
 }

@@ -5,4 +5,6 @@ namespace Toyhaven.Game;
 /// <summary>A toy object made from a toy template.</summary>
 public class ToysControl : Component
 {
+    /// <summary>The toy's kind.</summary>
+    public ToyType idToy;
 }

@@ -1,0 +1,132 @@
+using Toyhaven.Engine;
+
+namespace Toyhaven.Game;
+
+/// <summary>
+/// Links the five progress records to the save file. Holds the runtime record and the root
+/// (new-game) record of each kind and the key each kind is stored under. Runtime records are
+/// filled in place and never replaced, so every holder keeps seeing the same objects.
+/// </summary>
+public class SaveData
+{
+    public const string fileSaveData = "GameData";
+    public const string fileSaveUnlockData = "UnlockData";
+    public const string fileSaveCustomerData = "CustomerDatas";
+    public const string fileSaveStaffData = "StaffDatas";
+    public const string fileSettingData = "SettingData";
+
+    public GameData gameDataRunTime = new();
+    public GameUnlockData unlockDataRunTime = new();
+    public GameCustomerData gameCustomerDataRunTime = new();
+    public GameStaftData gameStaftDataRunTime = new();
+    public SettingData settingDataRunTime = new();
+    public GameData gameDataRoot = new();
+    public GameUnlockData unlockDataGroot = new();
+    public GameCustomerData gameCustomerDataGroot = new();
+    public GameStaftData gameStaftDataGroot = new();
+    public SettingData settingDataRoot = new();
+
+    /// <summary>Where the records are kept.</summary>
+    public ISaveStore store = null!;
+    /// <summary>Where load and save failures are reported; may be null in tools.</summary>
+    public DevLog? log;
+
+    /// <summary>
+    /// Writes the root record under every key the store does not hold yet; keys that exist are
+    /// left alone. A key that cannot be checked or written is logged and the others still run.
+    /// </summary>
+    public void InitFileSave()
+    {
+        using (BeginBatch())
+        {
+            InitKey(fileSaveData, gameDataRoot);
+            InitKey(fileSaveUnlockData, unlockDataGroot);
+            InitKey(fileSaveCustomerData, gameCustomerDataGroot);
+            InitKey(fileSaveStaffData, gameStaftDataGroot);
+            InitKey(fileSettingData, settingDataRoot);
+        }
+    }
+
+    /// <summary>
+    /// Makes sure every key exists, then loads each key into its runtime record. Each key has its
+    /// own guard: a record that cannot be read keeps the values it had and is logged, and the
+    /// other records still load.
+    /// </summary>
+    public void ReadGameData()
+    {
+        InitFileSave();
+        TryLoad(fileSaveData, gameDataRunTime);
+        TryLoad(fileSaveUnlockData, unlockDataRunTime);
+        TryLoad(fileSaveCustomerData, gameCustomerDataRunTime);
+        TryLoad(fileSaveStaffData, gameStaftDataRunTime);
+        TryLoad(fileSettingData, settingDataRunTime);
+    }
+
+    /// <summary>Saves every runtime record under its key, writing the file once; a failing record is logged and skipped.</summary>
+    public void SaveGameData()
+    {
+        using (BeginBatch())
+        {
+            TrySave(fileSaveData, gameDataRunTime);
+            TrySave(fileSaveUnlockData, unlockDataRunTime);
+            TrySave(fileSaveCustomerData, gameCustomerDataRunTime);
+            TrySave(fileSaveStaffData, gameStaftDataRunTime);
+            TrySave(fileSettingData, settingDataRunTime);
+        }
+    }
+
+    /// <summary>Resets the stored progress: writes every root record over its key. Failures reach the caller.</summary>
+    public void ReadGrootData()
+    {
+        using (BeginBatch())
+        {
+            store.Save(fileSaveData, gameDataRoot);
+            store.Save(fileSaveUnlockData, unlockDataGroot);
+            store.Save(fileSaveCustomerData, gameCustomerDataGroot);
+            store.Save(fileSaveStaffData, gameStaftDataGroot);
+            store.Save(fileSettingData, settingDataRoot);
+        }
+    }
+
+    private IDisposable? BeginBatch() => null;
+
+    private void InitKey<T>(string key, T root) where T : class
+    {
+        try
+        {
+            if (!store.KeyExists(key)) store.Save(key, root);
+        }
+        catch (Exception e)
+        {
+            log?.Error($"save: \"{key}\" could not be checked or written with its new-game values: {e.Message}");
+        }
+    }
+
+    private bool TryLoad<T>(string key, T record) where T : class
+    {
+        try
+        {
+            store.LoadInto(key, record);
+            return true;
+        }
+        catch (Exception e)
+        {
+            log?.Error($"save: \"{key}\" could not be read and keeps its current values: {e.Message}");
+            return false;
+        }
+    }
+
+    private bool TrySave<T>(string key, T record) where T : class
+    {
+        try
+        {
+            store.Save(key, record);
+            return true;
+        }
+        catch (Exception e)
+        {
+            log?.Error($"save: \"{key}\" could not be saved: {e.Message}");
+            return false;
+        }
+    }
+}

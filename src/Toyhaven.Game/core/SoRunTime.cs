@@ -1,0 +1,21 @@
+namespace Toyhaven.Game;
+
+/// <summary>
+/// The runtime registry: one list per kind of live object a system drives. Components add
+/// themselves on activation and remove themselves on deactivation; the lists hold references
+/// only and outlive scene loads, so the systems empty or prune them as they are created.
+/// </summary>
+public class SoRunTime
+{
+    public List<DeskStaff> deskIngame = new();
+    public List<CustomerControl> customerMove = new();
+    public List<CustomerControl> customerRemoveMove = new();
+    public List<CustomerControl> customerNotuse = new();
+    public List<MoneyControl> moneyMove = new();
+    public List<CustomerDeskManager> customerDeskManagers = new();
+    public List<StackElement> elementsMove = new();
+    public List<StaffHelperController> staffHelperControllers = new();
+    public List<ClawnMachine> clawnMachines = new();
+    public List<ShopManager> shopManagers = new();
+    public List<FollowCamera> followCameras = new();
+}
