@@ -1,6 +1,74 @@
+using System.Diagnostics;
+using Toyhaven.CommandLine;
+using Toyhaven.Engine;
+using Toyhaven.Hosting;
+
 namespace Toyhaven;
 
+/// <summary>
+/// The desktop program: checks the command line, finds the data folder and runs the game with a
+/// window or headless. Standard output carries only the help, the version or the summary line.
+/// </summary>
 public static class Program
 {
-    public static int Main(string[] args) => 0;
+    public static int Main(string[] args)
+    {
+        var sinceStart = Stopwatch.StartNew();
+        var parsed = CommandLineParser.Parse(args);
+        if (!parsed.IsValid)
+        {
+            Console.Error.WriteLine($"toyhaven: {parsed.Error}");
+            return ExitCodes.BadCommandLine;
+        }
+        var options = parsed.Options!;
+        if (options.ShowHelp) { Console.Out.Write(HelpText.Build(AppVersion.Current)); return ExitCodes.Success; }
+        if (options.ShowVersion) { Console.Out.WriteLine($"toyhaven {AppVersion.Current}"); return ExitCodes.Success; }
+        if (!options.Headless && !DisplayCheck.HasDisplay(Environment.GetEnvironmentVariable, DisplayCheck.IsUnixDesktop))
+        {
+            Console.Error.WriteLine(DisplayCheck.NoDisplayMessage);
+            return ExitCodes.NoDisplay;
+        }
+        return RunGuarded(options, args, sinceStart);
+    }
+
+    private static int RunGuarded(LaunchOptions options, string[] args, Stopwatch sinceStart)
+    {
+        string crashFolder = Path.GetTempPath();
+        AppDomain.CurrentDomain.UnhandledException += (_, e) =>
+        {
+            if (e.ExceptionObject is Exception error) ReportCrash(error, args, crashFolder);
+        };
+        try
+        {
+            var context = CreateContext(options);
+            crashFolder = context.CrashFolder;
+            var log = new DevLog();
+            GameSession.OpenLog(context, log);
+            using var signal = ShutdownSignal.Listen();
+            return options.Headless
+                ? HeadlessRunner.Run(options, context, log, signal)
+                : WindowedRunner.Run(options, context, log, signal, sinceStart);
+        }
+        catch (Exception error)
+        {
+            ReportCrash(error, args, crashFolder);
+            return ExitCodes.UnexpectedError;
+        }
+    }
+
+    private static StartupContext CreateContext(LaunchOptions options)
+    {
+        string home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+        string dir = DataFolder.Resolve(options.DataDir, Environment.GetEnvironmentVariable, home);
+        return new StartupContext(dir, DataFolder.Prepare(dir), Console.Out, Console.Error);
+    }
+
+    private static void ReportCrash(Exception error, string[] args, string folder)
+    {
+        string? path = CrashReport.Write(error, AppVersion.Current, args, DateTime.UtcNow, folder, Path.GetTempPath());
+        Console.Error.WriteLine($"toyhaven: unexpected error: {error.Message}");
+        Console.Error.WriteLine(path is null
+            ? "toyhaven: the crash report could not be written"
+            : $"toyhaven: crash report written to {path}");
+    }
 }

@@ -1,0 +1,3 @@
+namespace Toyhaven.Audio;
+
+public enum Waveform { Sine, Triangle, SoftSaw }

@@ -1,0 +1,10 @@
+namespace Toyhaven.CommandLine;
+
+/// <summary>The program's exit statuses; scripts rely on them.</summary>
+public static class ExitCodes
+{
+    public const int Success = 0;
+    public const int UnexpectedError = 1;
+    public const int BadCommandLine = 2;
+    public const int NoDisplay = 3;
+}

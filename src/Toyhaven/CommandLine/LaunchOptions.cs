@@ -1,0 +1,33 @@
+namespace Toyhaven.CommandLine;
+
+/// <summary>How the player (or a script) asked the program to run, after the command line was checked.</summary>
+public sealed record LaunchOptions
+{
+    public const int DefaultWidth = 1280;
+    public const int DefaultHeight = 720;
+
+    /// <summary>No window and no native graphics or sound library at all.</summary>
+    public bool Headless { get; init; }
+
+    /// <summary>Game seconds after which the run stops and prints its summary; null runs until closed.</summary>
+    public double? SimSeconds { get; init; }
+
+    /// <summary>The data folder as given; null means the per-user default.</summary>
+    public string? DataDir { get; init; }
+
+    /// <summary>The seed of every random draw; null picks the default for the kind of run.</summary>
+    public int? Seed { get; init; }
+
+    /// <summary>Where a windowed run writes its last frame as PNG.</summary>
+    public string? ScreenshotPath { get; init; }
+
+    public int Width { get; init; } = DefaultWidth;
+    public int Height { get; init; } = DefaultHeight;
+    public bool Fullscreen { get; init; }
+    public bool Debug { get; init; }
+    public bool ShowHelp { get; init; }
+    public bool ShowVersion { get; init; }
+
+    /// <summary>Headless runs repeat by default; windowed play differs from session to session.</summary>
+    public int ResolveSeed(Func<int> timeSeed) => Seed ?? (Headless ? 1 : timeSeed());
+}

@@ -1,0 +1,30 @@
+namespace Toyhaven.CommandLine;
+
+/// <summary>Every option the program knows, in the order the help text lists them.</summary>
+public static class OptionTable
+{
+    public static readonly OptionSpec[] All =
+    {
+        new("--headless", false, "--headless", "run without a window, sound or graphics library (needs --sim-seconds)"),
+        new("--sim-seconds", true, "--sim-seconds N with 0 < N <= 86400", "stop after N seconds of game time and print a summary line"),
+        new("--data-dir", true, "--data-dir DIR", "folder for the save file, the log and crash reports (default: $XDG_DATA_HOME/toyhaven or ~/.local/share/toyhaven)"),
+        new("--seed", true, "--seed N with N a whole number", "seed of every random draw; the same seed and input give the same run"),
+        new("--screenshot", true, "--screenshot FILE", "write the last drawn frame to FILE as PNG when a windowed run ends"),
+        new("--width", true, "--width W with 64 <= W <= 16384", "window width in pixels (default 1280)"),
+        new("--height", true, "--height H with 64 <= H <= 16384", "window height in pixels (default 720)"),
+        new("--fullscreen", false, "--fullscreen", "start full screen (F11 or Alt+Enter toggles)"),
+        new("--debug", false, "--debug", "let F1 open the developer panel"),
+        new("--help", false, "--help", "show this help and exit"),
+        new("--version", false, "--version", "print the version and exit"),
+    };
+
+    public static bool TryFind(string name, out OptionSpec spec)
+    {
+        foreach (var s in All)
+        {
+            if (string.Equals(s.Name, name, StringComparison.Ordinal)) { spec = s; return true; }
+        }
+        spec = default;
+        return false;
+    }
+}

@@ -1,0 +1,26 @@
+using Toyhaven.CommandLine;
+using Toyhaven.Engine;
+
+namespace Toyhaven.Hosting;
+
+/// <summary>
+/// Runs the game without a window on the manual clock, back to back, until the game time asked
+/// for is reached or a stop signal arrives. Never touches the window or sound library.
+/// </summary>
+public static class HeadlessRunner
+{
+    public static int Run(LaunchOptions options, StartupContext context, DevLog log, ShutdownSignal signal)
+    {
+        int seed = options.ResolveSeed(TimeSeed.Next);
+        var session = GameSession.Start(options, context, log, new SilentAudioBackend(), seed);
+        long target = GameHost.StepsFor(options.SimSeconds ?? 0);
+        while (session.Steps < target && !signal.IsRequested) session.Host.Step();
+        if (signal.IsRequested) log.Info($"stop requested by {signal.Signal} after {session.Steps} steps");
+
+        session.World.SendApplicationPause(true);
+        context.Output.WriteLine(session.Summary());
+        context.Output.Flush();
+        log.Close();
+        return ExitCodes.Success;
+    }
+}

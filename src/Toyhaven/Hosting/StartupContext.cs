@@ -1,0 +1,22 @@
+namespace Toyhaven.Hosting;
+
+/// <summary>What the program learnt about its surroundings before the game starts.</summary>
+public sealed class StartupContext
+{
+    public StartupContext(string dataDirectory, string? dataProblem, TextWriter output, TextWriter error)
+    {
+        DataDirectory = dataDirectory;
+        DataProblem = dataProblem;
+        Output = output;
+        Error = error;
+    }
+
+    public string DataDirectory { get; }
+    /// <summary>Why the data folder cannot be used; null when it can.</summary>
+    public string? DataProblem { get; }
+    public TextWriter Output { get; }
+    public TextWriter Error { get; }
+
+    /// <summary>Where a crash report goes: the data folder when usable, else the temp folder.</summary>
+    public string CrashFolder => DataProblem is null ? DataDirectory : Path.GetTempPath();
+}

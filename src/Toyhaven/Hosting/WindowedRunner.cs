@@ -1,0 +1,161 @@
+using System.Diagnostics;
+using Raylib_cs;
+using Toyhaven.Audio;
+using Toyhaven.CommandLine;
+using Toyhaven.Engine;
+using Toyhaven.Input;
+
+namespace Toyhaven.Hosting;
+
+/// <summary>
+/// The desktop window: opens it, runs fixed steps from real time, reads input once per frame,
+/// draws once per frame and hands the game its focus and pause notifications. Closing the window
+/// or a stop signal pauses the game (so it saves) and shuts everything down in order.
+/// </summary>
+public static class WindowedRunner
+{
+    public const string Title = "Toyhaven";
+    public const double FirstFrameBudgetSeconds = 1.5;
+
+    public static int Run(LaunchOptions options, StartupContext context, DevLog log, ShutdownSignal signal, Stopwatch sinceStart)
+    {
+        var synth = Task.Run(ClipSynth.RenderAll);
+        RaylibLogBridge.Install(log);
+        OpenWindow(options, log);
+        IAudioBackend audio = RaylibAudioBackend.Create(log, synth.GetAwaiter().GetResult());
+        int exitCode = ExitCodes.Success;
+        try
+        {
+            int seed = options.ResolveSeed(TimeSeed.Next);
+            var session = GameSession.Start(options, context, log, audio, seed);
+            using var renderer = new PlaceholderRenderer(session.World);
+            renderer.StatusMessage = session.StatusMessage;
+            renderer.Load();
+            RunLoop(options, session, renderer, audio, signal, log, sinceStart);
+            string? screenshotError = options.ScreenshotPath is null ? null : DrawFinalFrame(renderer, options.ScreenshotPath, log);
+            session.World.SendApplicationPause(true);
+            if (options.SimSeconds is not null)
+            {
+                context.Output.WriteLine(session.Summary());
+                context.Output.Flush();
+            }
+            if (screenshotError is not null)
+            {
+                context.Error.WriteLine($"toyhaven: {screenshotError}");
+                exitCode = ExitCodes.UnexpectedError;
+            }
+        }
+        finally
+        {
+            (audio as IDisposable)?.Dispose();
+            Raylib.CloseWindow();
+            log.Close();
+        }
+        return exitCode;
+    }
+
+    private static void OpenWindow(LaunchOptions options, DevLog log)
+    {
+        const ConfigFlags baseFlags = ConfigFlags.VSyncHint | ConfigFlags.ResizableWindow;
+        Raylib.SetConfigFlags(baseFlags | ConfigFlags.Msaa4xHint);
+        Raylib.InitWindow(options.Width, options.Height, Title);
+        if (!Raylib.IsWindowReady())
+        {
+            log.Warning("the window could not open with 4x multisampling; trying without");
+            Raylib.SetConfigFlags(baseFlags);
+            Raylib.InitWindow(options.Width, options.Height, Title);
+        }
+        if (!Raylib.IsWindowReady())
+            throw new InvalidOperationException("the window could not be opened (an OpenGL 3.3 capable display is needed); use --headless to run without one");
+
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetWindowMinSize(320, 240);
+        int refresh = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
+        Raylib.SetTargetFPS(refresh > 0 ? refresh : 60);
+        if (options.Fullscreen) Raylib.ToggleBorderlessWindowed();
+    }
+
+    private static void RunLoop(LaunchOptions options, GameSession session, PlaceholderRenderer renderer,
+        IAudioBackend audio, ShutdownSignal signal, DevLog log, Stopwatch sinceStart)
+    {
+        var world = session.World;
+        var input = new RaylibInputReader();
+        var stepper = new FixedStepper();
+        var appState = new AppStateNotifier(world, Raylib.IsWindowFocused(), Raylib.IsWindowMinimized());
+        var raylibAudio = audio as RaylibAudioBackend;
+        long target = options.SimSeconds is double s ? GameHost.StepsFor(s) : long.MaxValue;
+        bool firstFrame = true;
+
+        while (!Raylib.WindowShouldClose() && !signal.IsRequested && session.Steps < target)
+        {
+            float frameSeconds = Raylib.GetFrameTime();
+            HandleHotkeys(renderer);
+            input.ReadFrame(world.Input);
+            bool minimised = Raylib.IsWindowMinimized();
+            appState.Update(Raylib.IsWindowFocused(), minimised);
+
+            int due = stepper.Advance(frameSeconds);
+            for (int i = 0; i < due && session.Steps < target; i++)
+            {
+                input.BeforeStep(world.Input);
+                session.Host.Step();
+                input.AfterStep(world.Input);
+                renderer.CaptureStep();
+            }
+
+            world.Frame(frameSeconds);
+            raylibAudio?.Update();
+            Raylib.BeginDrawing();
+            if (minimised) Raylib.ClearBackground(Color.Black);
+            else renderer.Draw(stepper.Interpolation, frameSeconds);
+            Raylib.EndDrawing();
+
+            if (firstFrame)
+            {
+                firstFrame = false;
+                LogFirstFrame(log, sinceStart.Elapsed.TotalSeconds);
+            }
+        }
+        if (signal.IsRequested) log.Info($"stop requested by {signal.Signal}");
+    }
+
+    private static void LogFirstFrame(DevLog log, double seconds)
+    {
+        string text = $"first frame drawn {seconds * 1000:F0} ms after start";
+        if (seconds <= FirstFrameBudgetSeconds) log.Info(text);
+        else log.Warning(text + $" (more than {FirstFrameBudgetSeconds:F1} s)");
+    }
+
+    private static void HandleHotkeys(PlaceholderRenderer renderer)
+    {
+        bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
+        bool enter = Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.KpEnter);
+        if (Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && enter)) Raylib.ToggleBorderlessWindowed();
+        if (Raylib.IsKeyPressed(KeyboardKey.F3)) renderer.ShowDebugOverlay = !renderer.ShowDebugOverlay;
+    }
+
+    /// <summary>
+    /// Draws one more frame of the final state and saves it before it is shown. Returns why it
+    /// could not be saved, or null.
+    /// </summary>
+    private static string? DrawFinalFrame(PlaceholderRenderer renderer, string path, DevLog log)
+    {
+        Raylib.BeginDrawing();
+        renderer.Draw(0f, 0f);
+        try
+        {
+            ScreenshotWriter.SaveCurrentFrame(path);
+            log.Info($"screenshot written to {Path.GetFullPath(path)}");
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Error($"screenshot not written: {e.Message}");
+            return $"the screenshot could not be written to {path}: {e.Message}";
+        }
+        finally
+        {
+            Raylib.EndDrawing();
+        }
+    }
+}
