@@ -1,0 +1,17 @@
+namespace Toyhaven.Engine;
+
+/// <summary>What a pooled tween object drives.</summary>
+internal enum TweenKind
+{
+    Float,
+    Vector,
+    Scale,
+    Position,
+    LocalPosition,
+    Fade,
+    Fill,
+    Path,
+    ShakeRotation,
+    Delay,
+    Sequence,
+}
