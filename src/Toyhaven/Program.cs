@@ -14,6 +14,7 @@ public static class Program
     public static int Main(string[] args)
     {
         var sinceStart = Stopwatch.StartNew();
+        if (args.Length > 0 && args[0] == ScreenshotCheck.Flag) return ScreenshotCheck.Run(args, Console.Out, Console.Error);
         var parsed = CommandLineParser.Parse(args);
         if (!parsed.IsValid)
         {

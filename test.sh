@@ -1,0 +1,94 @@
+#!/usr/bin/env bash
+# Runs every test of Toyhaven: the unit and slice tests, a windowed smoke run under a virtual
+# display (its last frame must show a picture), a headless timed run and the exit codes.
+# On a fresh Debian machine it installs what the smoke run needs when run as root.
+set -euo pipefail
+cd "$(dirname "${BASH_SOURCE[0]}")"
+
+APT_LINE='apt-get update && apt-get install -y --no-install-recommends xvfb xauth libgl1 libgl1-mesa-dri libglx-mesa0 libegl1'
+PROJECT=src/Toyhaven
+step() { printf '\ntest.sh: %s\n' "$*"; }
+fail() { printf 'test.sh: FAILED: %s\n' "$*" >&2; exit 1; }
+
+# --- set-up --------------------------------------------------------------------------------
+command -v dotnet >/dev/null || fail "the .NET 10 SDK (dotnet) is not installed"
+
+missing_packages() {
+    local missing=()
+    if command -v dpkg-query >/dev/null; then
+        for pkg in xvfb xauth libgl1 libgl1-mesa-dri libglx-mesa0 libegl1; do
+            dpkg-query -W -f='${Status}' "$pkg" 2>/dev/null | grep -q 'install ok installed' || missing+=("$pkg")
+        done
+    else
+        command -v xvfb-run >/dev/null || missing+=(xvfb)
+        command -v xauth >/dev/null || missing+=(xauth)
+    fi
+    echo "${missing[@]:-}"
+}
+
+missing="$(missing_packages)"
+if [[ -n "$missing" ]]; then
+    if [[ "$(id -u)" == 0 ]]; then
+        step "installing the virtual display and GL libraries ($missing)"
+        export DEBIAN_FRONTEND=noninteractive
+        bash -c "$APT_LINE"
+    else
+        echo "test.sh: missing packages: $missing; install them as root with:" >&2
+        echo "$APT_LINE"
+        exit 1
+    fi
+fi
+
+WORK="$(mktemp -d "${TMPDIR:-/tmp}/toyhaven-test.XXXXXX")"
+trap 'rm -rf "$WORK"' EXIT
+mkdir -p out
+export DOTNET_CLI_TELEMETRY_OPTOUT=1 DOTNET_NOLOGO=1
+run_game() { dotnet run -c Release --no-build --project "$PROJECT" -- "$@"; }
+
+# --- unit and slice tests -------------------------------------------------------------------
+step "dotnet test"
+dotnet test Toyhaven.slnx -c Release --nologo
+dotnet build -c Release --nologo -v quiet "$PROJECT" >/dev/null
+
+# --- windowed smoke run -------------------------------------------------------------------
+step "windowed smoke run under Xvfb"
+rm -f out/smoke.png
+set +e
+timeout 300 xvfb-run -a -s "-screen 0 1280x720x24" \
+    dotnet run -c Release --no-build --project "$PROJECT" -- \
+    --sim-seconds 4 --seed 7 --data-dir "$WORK/smoke-data" --screenshot out/smoke.png \
+    >"$WORK/smoke.out" 2>"$WORK/smoke.err"
+code=$?
+set -e
+[[ "$code" == 0 ]] || { cat "$WORK/smoke.err" >&2; fail "the windowed run exited with $code"; }
+grep -E '^summary: ' "$WORK/smoke.out" || fail "the windowed run printed no summary line"
+[[ -f out/smoke.png ]] || fail "no screenshot was written"
+run_game --verify-screenshot out/smoke.png 1280 720 || fail "out/smoke.png does not show a 1280x720 picture"
+
+# --- headless run ---------------------------------------------------------------------------
+step "headless run of 60 game seconds"
+run_game --headless --sim-seconds 60 --data-dir "$WORK/headless-data" >"$WORK/headless.out" 2>"$WORK/headless.err" \
+    || { cat "$WORK/headless.err" >&2; fail "the headless run failed"; }
+cat "$WORK/headless.out"
+[[ "$(wc -l <"$WORK/headless.out")" -eq 1 ]] || fail "the headless run wrote more than the summary line to stdout"
+SUMMARY_RE='^summary: sim_seconds=60\.00 steps=3000 coin=-?[0-9]+ unlocked=[0-9]+/[0-9]+ staff=[0-9]+\+[0-9]+ served=[0-9]+ step_us_p50=[0-9]+\.[0-9]{2} step_us_p99=[0-9]+\.[0-9]{2} alloc_bytes_per_step=[0-9]+(\.[0-9]+)?$'
+grep -Eq "$SUMMARY_RE" "$WORK/headless.out" || fail "the summary line does not have the expected form"
+alloc="$(sed -E 's/.*alloc_bytes_per_step=([0-9.]+).*/\1/' "$WORK/headless.out")"
+echo "test.sh: alloc_bytes_per_step=$alloc (reported, not required to be 0)"
+
+# --- exit codes ------------------------------------------------------------------------------
+step "exit codes"
+expect_exit() {
+    local want="$1"; shift
+    set +e; "$@" >/dev/null 2>"$WORK/exit.err"; local got=$?; set -e
+    [[ "$got" == "$want" ]] || { cat "$WORK/exit.err" >&2; fail "'${*: -3}' exited with $got, expected $want"; }
+}
+expect_exit 2 run_game --sim-seconds abc
+expect_exit 2 run_game --bogus
+expect_exit 2 run_game --headless
+expect_exit 3 env -u DISPLAY -u WAYLAND_DISPLAY dotnet run -c Release --no-build --project "$PROJECT" -- --sim-seconds 1 --data-dir "$WORK/nodisplay"
+run_game --version | grep -Eq '^toyhaven [0-9]+\.[0-9]+\.[0-9]+' || fail "--version printed no version"
+echo "test.sh: exit codes 2 and 3 as expected"
+
+echo
+echo "test.sh: all passed"
