@@ -1,0 +1,82 @@
+using System.Numerics;
+
+namespace Toyhaven.Engine;
+
+/// <summary>
+/// A camera rig that the <see cref="CameraMixer"/> blends. Every fixed step it computes its pose:
+/// position = <see cref="Follow"/>'s position (or its own object's) + <see cref="Offset"/>, eased
+/// towards that point with <see cref="Damping"/>; rotation looks at <see cref="LookAt"/> when set,
+/// otherwise is given by <see cref="Euler"/>. Damping runs in real time, so the camera keeps
+/// settling while the game's time scale is 0.
+/// </summary>
+public sealed class VirtualCamera : Component
+{
+    // Fraction of the distance left after Damping seconds.
+    private const float Residual = 0.01f;
+    private Vector3 _position;
+    private Quaternion _rotation = Quaternion.Identity;
+    private bool _hasPose;
+
+    /// <summary>Transform whose position the camera keeps its offset from (editor value).</summary>
+    public Transform? Follow;
+    /// <summary>Transform the camera turns to look at (editor value, optional).</summary>
+    public Transform? LookAt;
+    /// <summary>World offset from the follow target (editor value).</summary>
+    public Vector3 Offset;
+    /// <summary>Rotation in degrees when nothing is looked at (editor value).</summary>
+    public Vector3 Euler;
+    /// <summary>Vertical field of view in degrees (editor value).</summary>
+    public float FieldOfView = CameraView.DefaultFieldOfView;
+    /// <summary>Seconds to catch up with a moved target (editor value); 0 keeps the camera rigid.</summary>
+    public float Damping;
+    /// <summary>With every mixer weight at 0 the camera of highest priority is shown (editor value).</summary>
+    public int Priority;
+
+    /// <summary>The pose computed at the last fixed step.</summary>
+    public CameraView State
+    {
+        get
+        {
+            if (!_hasPose) Snap();
+            return new CameraView(_position, _rotation, FieldOfView);
+        }
+    }
+
+    /// <summary>Jumps to the target pose at once, skipping the damping (after a cut or a retarget).</summary>
+    public void Snap()
+    {
+        _position = DesiredPosition();
+        _rotation = DesiredRotation(_position);
+        _hasPose = true;
+    }
+
+    protected override void OnEnable() => Snap();
+
+    protected override void Start() => Snap();
+
+    protected override void FixedStep()
+    {
+        var desired = DesiredPosition();
+        _position = Damping > 0f ? Vector3.Lerp(_position, desired, CatchUp(GameTime.FixedDelta)) : desired;
+        _rotation = DesiredRotation(_position);
+        _hasPose = true;
+    }
+
+    private float CatchUp(float dt) => 1f - MathF.Pow(Residual, dt / Damping);
+
+    private Vector3 DesiredPosition()
+    {
+        var anchor = Follow.Alive() ? Follow.Position : Transform.Position;
+        return anchor + Offset;
+    }
+
+    private Quaternion DesiredRotation(Vector3 from)
+    {
+        if (LookAt.Alive())
+        {
+            var direction = LookAt.Position - from;
+            if (direction.LengthSquared() > 1e-10f) return CameraMath.LookRotation(direction);
+        }
+        return CameraMath.FromEuler(Euler);
+    }
+}

@@ -1,0 +1,93 @@
+using Toyhaven.Engine;
+
+namespace Toyhaven.Tests.Engine.Animation;
+
+public class AnimatorTests
+{
+    private static Animator NewAnimator(World world) => world.CreateObject("worker").AddComponent<Animator>();
+
+    [Fact]
+    public void Bools_default_to_false_and_keep_what_was_set()
+    {
+        var world = new World();
+        var animator = NewAnimator(world);
+        Assert.False(animator.GetBool("Sleep"));
+        animator.SetBool("Sleep", true);
+        animator.SetBool("Work", false);
+        animator.SetBool(new string("Sleep".ToCharArray()), true);
+        Assert.True(animator.GetBool("Sleep"));
+        Assert.False(animator.GetBool("Work"));
+        animator.SetBool("Sleep", false);
+        Assert.False(animator.GetBool("Sleep"));
+    }
+
+    [Fact]
+    public void Repeated_sets_of_known_parameters_allocate_nothing()
+    {
+        var world = new World();
+        var animator = NewAnimator(world);
+        animator.BindState("Run", "Run");
+        animator.SetBool("Run", true);
+        animator.SetBool("Idle", false);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 1000; i++)
+        {
+            animator.SetBool("Run", (i & 1) == 0);
+            animator.SetBool("Idle", (i & 1) == 1);
+            _ = animator.GetBool("Run");
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Fact]
+    public void The_phase_advances_with_game_time_and_speed_and_wraps()
+    {
+        var world = new World();
+        var animator = NewAnimator(world);
+        animator.CycleSeconds = 0.5f;
+        animator.Speed = 2f;
+        for (int i = 0; i < 5; i++) world.Step();
+        Assert.Equal(0.4f, animator.NormalizedTime, 4);
+        for (int i = 0; i < 10; i++) world.Step();
+        Assert.Equal(0.2f, animator.NormalizedTime, 3);
+        Assert.Equal(1, animator.CompletedCycles);
+        world.Time.TimeScale = 0f;
+        world.Step();
+        Assert.Equal(0.2f, animator.NormalizedTime, 3);
+    }
+
+    [Fact]
+    public void Play_enters_a_state_from_its_start_and_replaying_it_changes_nothing()
+    {
+        var world = new World();
+        var animator = NewAnimator(world);
+        Assert.Equal("Idle", animator.CurrentState);
+        animator.Play("Work");
+        for (int i = 0; i < 10; i++) world.Step();
+        Assert.Equal(0.2f, animator.TimeInState, 4);
+        animator.Play("Work");
+        Assert.Equal(0.2f, animator.TimeInState, 4);
+        animator.Play("Sleep");
+        Assert.Equal("Sleep", animator.CurrentState);
+        Assert.Equal(0f, animator.TimeInState);
+        Assert.Equal(0f, animator.NormalizedTime);
+        Assert.Equal(2, animator.StateChanges);
+    }
+
+    [Fact]
+    public void Bound_states_follow_the_bools_in_binding_order_and_fall_back_to_the_default()
+    {
+        var world = new World();
+        var animator = NewAnimator(world);
+        animator.BindState("Sleep", "Sleep");
+        animator.BindState("Work", "Work");
+        animator.SetBool("Work", true);
+        Assert.Equal("Work", animator.CurrentState);
+        animator.SetBool("Sleep", true);
+        Assert.Equal("Sleep", animator.CurrentState);
+        animator.SetBool("Sleep", false);
+        Assert.Equal("Work", animator.CurrentState);
+        animator.SetBool("Work", false);
+        Assert.Equal("Idle", animator.CurrentState);
+    }
+}
