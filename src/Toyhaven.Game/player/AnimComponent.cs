@@ -1,0 +1,10 @@
+using Toyhaven.Engine;
+
+namespace Toyhaven.Game;
+
+/// <summary>A character's animation state machine and its playback speed.</summary>
+public class AnimComponent : Component
+{
+    public Animator animControl = null!;
+    public float speed;
+}
