@@ -19,6 +19,8 @@ public sealed class World
         Pool = new ObjectPool(this);
         Audio = audio ?? new SilentAudioBackend();
         Input = new InputState();
+        Presentation = new Presentation(this);
+        Ui = new UiEventSystem(this);
     }
 
     public GameTime Time { get; }
@@ -33,11 +35,16 @@ public sealed class World
     public IAudioBackend Audio { get; set; }
     /// <summary>What the host read from the devices this frame; joysticks and buttons read it.</summary>
     public InputState Input { get; }
+    /// <summary>What the renderer draws: registered meshes, labels, effects, sprites, lighting, camera.</summary>
+    public Presentation Presentation { get; }
+    /// <summary>Screen UI layout and pointer dispatch, run at the start of every step.</summary>
+    public UiEventSystem Ui { get; }
 
-    /// <summary>Runs one fixed step: pending scene load, pending starts, every component's step, tweens.</summary>
+    /// <summary>Runs one fixed step: UI pointer events, pending scene load, pending starts, every component's step, tweens.</summary>
     public void Step()
     {
         Time.Advance();
+        Ui.Process();
         Scenes.ApplyPendingLoad();
         Lifecycle.RunStarts();
         Lifecycle.RunFixedSteps();

@@ -1,0 +1,9 @@
+namespace Toyhaven.Engine;
+
+public enum ParticleSpace
+{
+    /// <summary>Particles move with the emitter's object.</summary>
+    Local,
+    /// <summary>Particles stay where they were emitted when the emitter moves.</summary>
+    World,
+}

@@ -1,0 +1,14 @@
+namespace Toyhaven.Engine;
+
+public enum SpriteShapeKind
+{
+    Circle,
+    Ellipse,
+    Ring,
+    Rect,
+    RoundedRect,
+    Triangle,
+    Polygon,
+    Line,
+    Glyph,
+}

@@ -1,0 +1,264 @@
+using System.Numerics;
+
+namespace Toyhaven.Engine;
+
+/// <summary>
+/// Lays out the screen UI and turns pointer presses into button clicks. <see cref="Process"/> runs
+/// at the start of every fixed step: it lays the elements out for the current screen size and
+/// camera, hit-tests presses and releases against the visible elements (topmost first; a shown
+/// modal panel blocks everything behind it) and sets <see cref="InputState.PointerCapturedByUi"/>
+/// from a press on the UI until the step after its release, so the stick ignores it.
+/// </summary>
+public sealed class UiEventSystem
+{
+    public static readonly Vector2 DefaultReferenceResolution = new(1280f, 720f);
+
+    private readonly World _world;
+    private readonly List<UiElement> _roots = new(32);
+    private readonly List<UiElement> _drawOrder = new(128);
+    private UiButton? _pressed;
+    private bool _captured;
+    private long _order;
+    private int _stamp;
+    private Vector2 _referenceResolution = DefaultReferenceResolution;
+
+    private static readonly Comparison<UiElement> RootOrder = static (a, b) =>
+    {
+        if (a.WorldAnchored != b.WorldAnchored) return a.WorldAnchored ? -1 : 1;
+        if (a.WorldAnchored)
+        {
+            int byDepth = b.ViewDepth.CompareTo(a.ViewDepth); // far ones first
+            if (byDepth != 0) return byDepth;
+        }
+        int c = a.SortOrder.CompareTo(b.SortOrder);
+        return c != 0 ? c : a.Order.CompareTo(b.Order);
+    };
+
+    internal UiEventSystem(World world) { _world = world; }
+
+    public SlotList<UiElement> Elements { get; } = new();
+
+    /// <summary>Elements shown by the last layout, back to front.</summary>
+    public IReadOnlyList<UiElement> DrawOrder => _drawOrder;
+
+    public Vector2 ReferenceResolution
+    {
+        get => _referenceResolution;
+        set => _referenceResolution = value.X >= 1f && value.Y >= 1f ? value : DefaultReferenceResolution;
+    }
+
+    /// <summary>Window pixels per reference pixel: the reference resolution fitted inside the window.</summary>
+    public float CanvasScale { get; private set; } = 1f;
+    public Vector2 ScreenSize { get; private set; } = DefaultReferenceResolution;
+    /// <summary>The button a held press began on, if any.</summary>
+    public UiButton? PressedButton => _pressed;
+
+    internal long NextOrder() => ++_order;
+
+    public static float ScaleFor(Vector2 screenSize, Vector2 reference)
+    {
+        if (screenSize.X <= 0f || screenSize.Y <= 0f) return 1f;
+        return MathF.Min(screenSize.X / reference.X, screenSize.Y / reference.Y);
+    }
+
+    /// <summary>Lays out for the input's screen size and the scene camera, then handles the pointer.</summary>
+    public void Process()
+    {
+        var input = _world.Input;
+        Layout(input.ScreenSize, _world.Presentation.Camera.GetView());
+        HandlePointer(input);
+    }
+
+    private void HandlePointer(InputState input)
+    {
+        var pointer = input.PointerPosition;
+        if (_captured && !input.PointerDown && !input.PointerPressed) _captured = false;
+
+        if (input.PointerPressed)
+        {
+            var hit = HitTest(pointer);
+            _pressed = null;
+            _captured = hit != null;
+            if (hit != null)
+            {
+                var button = ButtonOf(hit);
+                if (button != null && button.Interactable) _pressed = button;
+            }
+        }
+
+        UiButton? clicked = null;
+        if (input.PointerReleased || (!input.PointerDown && _pressed != null))
+        {
+            if (_pressed != null && input.PointerReleased)
+            {
+                var hit = HitTest(pointer);
+                var button = hit != null ? ButtonOf(hit) : null;
+                if (ReferenceEquals(button, _pressed) && _pressed.Interactable && _pressed.IsShown) clicked = _pressed;
+            }
+            _pressed = null;
+        }
+
+        UpdateButtonStates(pointer, input.PointerDown && !input.PointerReleased);
+        input.PointerCapturedByUi = _captured;
+
+        if (clicked != null)
+        {
+            clicked.ClickCount++;
+            try { clicked.OnClick?.Invoke(); }
+            catch (Exception e) { _world.Log.Error($"click on '{clicked.Name}' failed: {e}"); }
+        }
+    }
+
+    private void UpdateButtonStates(Vector2 pointer, bool down)
+    {
+        UiButton? over = null;
+        var hit = HitTest(pointer);
+        if (hit != null) over = ButtonOf(hit);
+        for (int i = 0; i < _drawOrder.Count; i++)
+        {
+            if (_drawOrder[i] is not UiButton b) continue;
+            bool isOver = ReferenceEquals(b, over);
+            b.IsPressed = down && isOver && ReferenceEquals(b, _pressed);
+            b.IsHovered = isOver && b.Interactable && (_pressed == null || ReferenceEquals(b, _pressed));
+        }
+        var elements = Elements;
+        for (int i = 0; i < elements.Count; i++)
+        {
+            if (elements[i] is UiButton b && !b.IsShown) { b.IsPressed = false; b.IsHovered = false; }
+        }
+    }
+
+    /// <summary>The topmost shown element that catches the pointer at <paramref name="point"/>, or null.</summary>
+    public UiElement? HitTest(Vector2 point)
+    {
+        for (int i = _drawOrder.Count - 1; i >= 0; i--)
+        {
+            var e = _drawOrder[i];
+            if (e.BlocksPointer && e.DrawAlpha > 0.01f && e.ScreenRect.Contains(point)) return e;
+            if (e is UiPanel { Modal: true }) return e;
+        }
+        return null;
+    }
+
+    private static UiButton? ButtonOf(UiElement hit)
+    {
+        for (var e = hit; e != null; e = e.LayoutParent)
+        {
+            if (e is UiButton b) return b;
+            if (e is UiPanel) return null;
+        }
+        return null;
+    }
+
+    /// <summary>Lays every active element out for a window of <paramref name="screenSize"/> seen through <paramref name="view"/>.</summary>
+    public void Layout(Vector2 screenSize, in CameraView view) => Layout(screenSize, view, null);
+
+    /// <summary>
+    /// Lays out as <see cref="Layout(Vector2, in CameraView)"/>; <paramref name="poses"/> can supply
+    /// smoothed world positions for world-anchored elements (the renderer between two steps).
+    /// </summary>
+    public void Layout(Vector2 screenSize, in CameraView view, IWorldPoseSource? poses)
+    {
+        if (screenSize.X < 1f || screenSize.Y < 1f) screenSize = _referenceResolution;
+        ScreenSize = screenSize;
+        float scale = ScaleFor(screenSize, _referenceResolution);
+        CanvasScale = scale;
+        _stamp++;
+        _roots.Clear();
+        _drawOrder.Clear();
+        var elements = Elements;
+        for (int i = 0; i < elements.Count; i++)
+        {
+            var e = elements[i];
+            e.IsShown = false;
+            e.LayoutParent = FindParent(e);
+            if (e.LayoutParent == null)
+            {
+                if (e.WorldAnchored) e.ViewDepth = DepthOf(e, view, poses);
+                _roots.Add(e);
+            }
+        }
+        _roots.Sort(RootOrder);
+        var canvas = new UiRect(0f, 0f, screenSize.X, screenSize.Y);
+        for (int i = 0; i < _roots.Count; i++)
+            Visit(_roots[i], canvas, new Vector2(scale), 1f, view, screenSize, poses);
+    }
+
+    private static UiElement? FindParent(UiElement e)
+    {
+        for (var t = e.Transform.Parent; t != null; t = t.Parent)
+        {
+            var parent = t.GameObject.GetComponent<UiElement>();
+            if (parent != null && parent.IsActiveAndEnabled) return parent;
+        }
+        return null;
+    }
+
+    private static float DepthOf(UiElement e, in CameraView view, IWorldPoseSource? poses)
+    {
+        var p = WorldPointOf(e, poses);
+        return Vector3.Dot(p - view.Position, view.Forward);
+    }
+
+    private static Vector3 WorldPointOf(UiElement e, IWorldPoseSource? poses)
+    {
+        var t = e.WorldTarget.Alive() ? e.WorldTarget : e.Transform;
+        var p = poses != null ? poses.PositionOf(t) : t.Position;
+        return p + e.WorldOffset;
+    }
+
+    private void Visit(UiElement e, UiRect parent, Vector2 parentScale, float parentAlpha, in CameraView view, Vector2 screenSize, IWorldPoseSource? poses)
+    {
+        if (e.LayoutStamp == _stamp) return; // reached twice (two elements on one object)
+        e.LayoutStamp = _stamp;
+        if (!e.Visible || !e.IsActiveAndEnabled) return;
+        var local = e.Transform.LocalScale;
+        var own = new Vector2(local.X, local.Y);
+        Vector2 pivotPoint, size, childScale;
+        if (e.WorldAnchored)
+        {
+            if (!ScreenProjection.WorldToScreen(view, WorldPointOf(e, poses), screenSize, out var screen, out float depth)) return;
+            e.ViewDepth = depth;
+            float k = 1f;
+            if (e.ScaleWithDistance && depth > 1e-3f)
+                k = Math.Clamp(e.ReferenceDistance / depth, e.MinDistanceScale, MathF.Max(e.MinDistanceScale, e.MaxDistanceScale));
+            var scale = parentScale * k;
+            pivotPoint = screen + e.Offset * scale;
+            size = e.Size * scale * own;
+            childScale = scale * own;
+        }
+        else
+        {
+            var aMin = parent.PointAt(e.AnchorMin);
+            var aMax = parent.PointAt(e.AnchorMax);
+            var span = aMax - aMin;
+            size = (span + e.Size * parentScale) * own;
+            pivotPoint = aMin + span * e.Pivot + e.Offset * parentScale;
+            childScale = parentScale * own;
+        }
+        if (size.X < 0f) size.X = 0f;
+        if (size.Y < 0f) size.Y = 0f;
+        var pos = pivotPoint - e.Pivot * size;
+        var rect = new UiRect(pos.X, pos.Y, size.X, size.Y);
+        float alpha = parentAlpha * e.Alpha;
+        e.ScreenRect = rect;
+        e.ScreenScale = childScale;
+        e.DrawAlpha = alpha;
+        e.IsShown = true;
+        _drawOrder.Add(e);
+        VisitChildren(e.Transform, rect, childScale, alpha, view, screenSize, poses);
+    }
+
+    private void VisitChildren(Transform t, UiRect rect, Vector2 scale, float alpha, in CameraView view, Vector2 screenSize, IWorldPoseSource? poses)
+    {
+        var children = t.Children;
+        for (int i = 0; i < children.Count; i++)
+        {
+            var child = children[i].GameObject;
+            if (!child.ActiveInHierarchy) continue;
+            var element = child.GetComponent<UiElement>();
+            if (element != null && element.IsActiveAndEnabled) Visit(element, rect, scale, alpha, view, screenSize, poses);
+            else VisitChildren(child.Transform, rect, scale, alpha, view, screenSize, poses);
+        }
+    }
+}

@@ -1,0 +1,8 @@
+namespace Toyhaven.Engine;
+
+public enum UiTextAlign
+{
+    TopLeft, Top, TopRight,
+    Left, Center, Right,
+    BottomLeft, Bottom, BottomRight,
+}
