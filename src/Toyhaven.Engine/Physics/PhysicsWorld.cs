@@ -1,8 +1,108 @@
+using System.Numerics;
+
 namespace Toyhaven.Engine;
 
-/// <summary>Colliders, overlap queries and solid obstacles of one world.</summary>
+/// <summary>
+/// The colliders of one world and the queries over them. Colliders take part from activation to
+/// deactivation; every query reports them in the order they were registered (activation order;
+/// a collider switched off and on again moves to the end). Queries allocate nothing.
+/// </summary>
 public sealed class PhysicsWorld
 {
     private readonly World _world;
+    private readonly List<Collider> _colliders = new(256);
+
     internal PhysicsWorld(World world) { _world = world; }
+
+    /// <summary>Height of the floor plane that bodies falling under gravity land on.</summary>
+    public float FloorHeight { get; set; }
+
+    /// <summary>Downward acceleration, world units per second squared, for bodies with gravity.</summary>
+    public float Gravity { get; set; } = 9.81f;
+
+    public int ColliderCount => _colliders.Count;
+
+    /// <summary>The registered colliders in registration order.</summary>
+    public IReadOnlyList<Collider> Colliders => _colliders;
+
+    internal void Register(Collider collider)
+    {
+        if (collider.IsRegistered) return;
+        collider.IsRegistered = true;
+        _colliders.Add(collider);
+        _world.Navigation.OnSolidChanged(collider);
+    }
+
+    internal void Unregister(Collider collider)
+    {
+        if (!collider.IsRegistered) return;
+        collider.IsRegistered = false;
+        _colliders.Remove(collider);
+        _world.Navigation.OnSolidChanged(collider);
+    }
+
+    /// <summary>
+    /// Clears <paramref name="results"/> and fills it with every collider on the mask's layers
+    /// that has a point within <paramref name="radius"/> of <paramref name="center"/>, in
+    /// registration order. Returns the count.
+    /// </summary>
+    public int OverlapSphere(Vector3 center, float radius, int layerMask, List<Collider> results, bool includeTriggers = true)
+    {
+        results.Clear();
+        for (int i = 0; i < _colliders.Count; i++)
+        {
+            var c = _colliders[i];
+            if (Matches(c, center, radius, layerMask, includeTriggers)) results.Add(c);
+        }
+        return results.Count;
+    }
+
+    /// <summary>
+    /// Array form of <see cref="OverlapSphere(Vector3, float, int, List{Collider}, bool)"/>: fills
+    /// <paramref name="results"/> from index 0 with as many hits as fit, clears the slots after
+    /// them and returns the number written.
+    /// </summary>
+    public int OverlapSphereNonAlloc(Vector3 center, float radius, Collider?[] results, int layerMask, bool includeTriggers = true)
+    {
+        int count = 0;
+        for (int i = 0; i < _colliders.Count && count < results.Length; i++)
+        {
+            var c = _colliders[i];
+            if (Matches(c, center, radius, layerMask, includeTriggers)) results[count++] = c;
+        }
+        Array.Clear(results, count, results.Length - count);
+        return count;
+    }
+
+    private static bool Matches(Collider c, Vector3 center, float radius, int layerMask, bool includeTriggers)
+    {
+        if (!LayerMask.Contains(layerMask, c.Layer)) return false;
+        if (c.IsTrigger && !includeTriggers) return false;
+        return c.OverlapsSphere(center, radius);
+    }
+
+    /// <summary>
+    /// Collects the solids on the mask whose bounds meet the box (min, max), leaving out the
+    /// colliders of <paramref name="exclude"/> and of everything under it.
+    /// </summary>
+    internal void GatherSolids(Vector3 min, Vector3 max, int layerMask, Transform exclude, List<Collider> into)
+    {
+        into.Clear();
+        for (int i = 0; i < _colliders.Count; i++)
+        {
+            var c = _colliders[i];
+            if (c.IsTrigger || !LayerMask.Contains(layerMask, c.Layer)) continue;
+            c.GetWorldBounds(out var cMin, out var cMax);
+            if (cMax.X < min.X || cMin.X > max.X || cMax.Y < min.Y || cMin.Y > max.Y || cMax.Z < min.Z || cMin.Z > max.Z) continue;
+            if (IsUnder(c.Transform, exclude)) continue;
+            into.Add(c);
+        }
+    }
+
+    private static bool IsUnder(Transform t, Transform root)
+    {
+        for (var p = t; p != null; p = p.Parent)
+            if (p == root) return true;
+        return false;
+    }
 }
