@@ -1,6 +1,35 @@
+using System.Globalization;
+
 namespace Toyhaven.Bench;
 
+/// <summary>
+/// <c>dotnet run -c Release --project bench/Toyhaven.Bench -- &lt;scenario&gt; [n]</c>: runs one
+/// scenario and prints its one result line. An unknown scenario lists the known ones and exits 2.
+/// </summary>
 public static class Program
 {
-    public static int Main(string[] args) => 0;
+    public static int Main(string[] args)
+    {
+        if (args.Length == 0 || args.Length > 2) return Usage(args.Length == 0 ? null : "expected a scenario and an optional n");
+        var scenario = ScenarioRegistry.Find(args[0]);
+        if (scenario == null) return Usage($"unknown scenario '{args[0]}'");
+        int n = scenario.DefaultN;
+        if (args.Length == 2 && (!int.TryParse(args[1], NumberStyles.None, CultureInfo.InvariantCulture, out n) || n < 1))
+            return Usage($"n must be a whole number of at least 1, not '{args[1]}'");
+        var result = BenchRunner.Run(scenario, n);
+        Console.WriteLine(result.ToLine());
+        Console.Error.WriteLine(string.Create(CultureInfo.InvariantCulture, $"bench: measured {result.Steps} steps"));
+        return 0;
+    }
+
+    private static int Usage(string? problem)
+    {
+        var error = Console.Error;
+        if (problem != null) error.WriteLine($"bench: {problem}");
+        error.WriteLine("usage: Toyhaven.Bench <scenario> [n]");
+        error.WriteLine("scenarios:");
+        foreach (var s in ScenarioRegistry.All())
+            error.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  {s.Name} (default n={s.DefaultN})"));
+        return 2;
+    }
 }

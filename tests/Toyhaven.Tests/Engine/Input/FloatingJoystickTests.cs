@@ -13,13 +13,12 @@ public class FloatingJoystickTests
         return (world, stick);
     }
 
-    private static void Press(World world, Vector2 at, bool onUi = false)
+    private static void Press(World world, Vector2 at)
     {
         var input = world.Input;
         input.PointerPosition = at;
         input.PointerDown = true;
         input.PointerPressed = true;
-        input.PointerCapturedByUi = onUi;
         world.Step();
         input.PointerPressed = false;
     }
@@ -74,13 +73,23 @@ public class FloatingJoystickTests
     }
 
     [Fact]
-    public void A_press_that_the_ui_captured_does_not_grab_the_stick()
+    public void A_press_on_the_ui_does_not_grab_the_stick_but_one_beside_it_does()
     {
         var (world, stick) = NewStick();
-        Press(world, new Vector2(100, 100), onUi: true);
+        var hud = world.CreateObject("hud").AddComponent<UiImage>();
+        hud.AnchorMin = hud.AnchorMax = hud.Pivot = Vector2.Zero;
+        hud.Size = new Vector2(200f, 200f);
+        hud.BlocksPointer = true;
+        Press(world, new Vector2(100, 100));
+        Assert.True(world.Input.PointerCapturedByUi);
         DragTo(world, new Vector2(190, 100));
         Assert.False(stick.IsHeld);
         Assert.Equal(0f, stick.Horizontal);
+        Release(world);
+        Press(world, new Vector2(400, 300));
+        DragTo(world, new Vector2(490, 300));
+        Assert.True(stick.IsHeld);
+        Assert.Equal(1f, stick.Horizontal);
     }
 
     [Theory]

@@ -1,0 +1,9 @@
+using Toyhaven.Engine;
+
+namespace Toyhaven.Bench;
+
+/// <summary>A component that takes fixed steps and does nothing in them.</summary>
+public sealed class IdleComponent : Component
+{
+    protected override void FixedStep() { }
+}
