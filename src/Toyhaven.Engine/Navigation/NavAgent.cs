@@ -1,0 +1,203 @@
+using System.Numerics;
+
+namespace Toyhaven.Engine;
+
+/// <summary>
+/// Walks its object along paths of the world's walkable grid. Every fixed step it covers
+/// <see cref="Speed"/> × the scaled step time along the path (never jumping), turns towards
+/// the way it walks at <see cref="AngularSpeed"/>, and stands still once the distance left is
+/// within <see cref="StoppingDistance"/>. Heights are not changed: agents walk on the floor
+/// plane at the height they have. Asking again for the same destination keeps the path; a new
+/// bake of the grid makes the agent find its way again from where it stands. Disabling the
+/// agent drops its path.
+/// </summary>
+public sealed class NavAgent : Component
+{
+    /// <summary>World units per second.</summary>
+    public float Speed = 3.5f;
+    /// <summary>Degrees per second.</summary>
+    public float AngularSpeed = 120f;
+    /// <summary>World units per second squared to reach <see cref="Speed"/>; 0 walks at full speed at once.</summary>
+    public float Acceleration;
+    public float StoppingDistance;
+    /// <summary>Turn the object towards the walking direction.</summary>
+    public bool UpdateRotation = true;
+
+    private const float SameDestinationSq = 1e-10f;
+    private const float ArrivalSlack = 1e-4f;
+
+    private readonly List<Vector3> _corners = new(16);
+    private int _next;
+    private Vector3 _destination;
+    private bool _hasDestination;
+    private int _pathVersion = -1;
+    private float _speedNow;
+    private Vector3 _velocity;
+
+    /// <summary>The point last asked for; setting it is <see cref="SetDestination"/>.</summary>
+    public Vector3 Destination
+    {
+        get => _destination;
+        set => SetDestination(value);
+    }
+
+    /// <summary>Holds the agent where it is while keeping its path.</summary>
+    public bool IsStopped { get; set; }
+
+    public bool HasPath => _corners.Count > 0;
+
+    /// <summary>Paths are found at once, so none is ever waiting.</summary>
+    public bool PathPending => false;
+
+    /// <summary>Velocity of the last step on the floor plane, world units per second.</summary>
+    public Vector3 Velocity => _velocity;
+
+    /// <summary>The path's corners from where it was found to its end.</summary>
+    public IReadOnlyList<Vector3> Corners => _corners;
+
+    /// <summary>Distance along the path still to walk, on the floor plane; 0 without a path.</summary>
+    public float RemainingDistance => HasPath ? PathLengthFrom(Transform.Position) : 0f;
+
+    /// <summary>True when the agent has a path and stands within its stopping distance of the end.</summary>
+    public bool HasArrived => HasPath && Arrived(RemainingDistance);
+
+    /// <summary>
+    /// Heads for <paramref name="target"/>. Returns false, and stands still, when no way leads
+    /// there; the destination is kept and tried again after the grid is baked anew.
+    /// </summary>
+    public bool SetDestination(Vector3 target)
+    {
+        if (_hasDestination && PathIsCurrent() && Vector3.DistanceSquared(target, _destination) < SameDestinationSq) return HasPath;
+        _destination = target;
+        _hasDestination = true;
+        if (HasPath && PathIsCurrent() && TryMoveEnd(target)) return true;
+        return Repath();
+    }
+
+    /// <summary>Places the agent at once and drops its path.</summary>
+    public bool Warp(Vector3 position)
+    {
+        Transform.Position = position;
+        ResetPath();
+        return true;
+    }
+
+    /// <summary>Forgets the path and the destination; the agent stands still.</summary>
+    public void ResetPath()
+    {
+        _corners.Clear();
+        _next = 0;
+        _hasDestination = false;
+        _velocity = Vector3.Zero;
+        _speedNow = 0f;
+    }
+
+    protected override void OnDisable() => ResetPath();
+
+    protected override void FixedStep()
+    {
+        if (_hasDestination && !PathIsCurrent()) Repath();
+        _velocity = Vector3.Zero;
+        if (!HasPath || IsStopped) { _speedNow = 0f; return; }
+        float dt = World.Time.DeltaScaled;
+        if (dt <= 0f) return;
+        var start = Transform.Position;
+        float remaining = PathLengthFrom(start);
+        if (Arrived(remaining)) { _speedNow = 0f; return; }
+
+        _speedNow = Acceleration > 0f ? MathF.Min(Speed, _speedNow + Acceleration * dt) : Speed;
+        float travel = MathF.Min(MathF.Max(0f, _speedNow) * dt, remaining);
+        var pos = Walk(start, travel);
+        Transform.Position = pos;
+        var moved = pos - start;
+        _velocity = new Vector3(moved.X / dt, 0f, moved.Z / dt);
+        if (UpdateRotation) Turn(moved, dt);
+    }
+
+    private Vector3 Walk(Vector3 pos, float travel)
+    {
+        int last = _corners.Count - 1;
+        while (travel > 0f)
+        {
+            var corner = _corners[_next];
+            float dx = corner.X - pos.X, dz = corner.Z - pos.Z;
+            float d = MathF.Sqrt(dx * dx + dz * dz);
+            if (d <= travel)
+            {
+                pos.X = corner.X;
+                pos.Z = corner.Z;
+                travel -= d;
+                if (_next == last) break;
+                _next++;
+            }
+            else
+            {
+                float f = travel / d;
+                pos.X += dx * f;
+                pos.Z += dz * f;
+                break;
+            }
+        }
+        return pos;
+    }
+
+    private void Turn(Vector3 moved, float dt)
+    {
+        if (moved.X * moved.X + moved.Z * moved.Z < 1e-12f || AngularSpeed <= 0f) return;
+        float yaw = MathF.Atan2(moved.X, moved.Z);
+        var target = Quaternion.CreateFromAxisAngle(Vector3.UnitY, yaw);
+        var current = Transform.Rotation;
+        float dot = MathF.Min(1f, MathF.Abs(Quaternion.Dot(current, target)));
+        float angle = 2f * MathF.Acos(dot) * (180f / MathF.PI);
+        float maxStep = AngularSpeed * dt;
+        Transform.Rotation = angle <= maxStep ? target : Quaternion.Slerp(current, target, maxStep / angle);
+    }
+
+    private bool Arrived(float remaining) => remaining <= 1e-5f || remaining < StoppingDistance - ArrivalSlack;
+
+    private bool PathIsCurrent()
+    {
+        var nav = World.Navigation;
+        return _pathVersion == nav.Version && !nav.IsDirty;
+    }
+
+    private bool Repath()
+    {
+        var nav = World.Navigation;
+        bool found = nav.FindPath(Transform.Position, _destination, _corners);
+        _pathVersion = nav.Version;
+        _next = _corners.Count > 1 ? 1 : 0;
+        if (!found) _corners.Clear();
+        return found;
+    }
+
+    /// <summary>A destination that moved a little is followed by moving the path's end when the last leg stays clear.</summary>
+    private bool TryMoveEnd(Vector3 target)
+    {
+        int last = _corners.Count - 1;
+        if (last < 1) return false;
+        var end = _corners[last];
+        float reach = World.Navigation.IsBaked ? 2f * World.Navigation.CellSize : float.MaxValue;
+        float dx = target.X - end.X, dz = target.Z - end.Z;
+        if (dx * dx + dz * dz > reach * reach) return false;
+        var legStart = _next >= last ? Transform.Position : _corners[last - 1];
+        if (!World.Navigation.HasLineOfSight(legStart, target)) return false;
+        _corners[last] = target;
+        if (_next > last) _next = last;
+        return true;
+    }
+
+    private float PathLengthFrom(Vector3 pos)
+    {
+        float total = 0f;
+        var from = pos;
+        for (int i = _next; i < _corners.Count; i++)
+        {
+            var c = _corners[i];
+            float dx = c.X - from.X, dz = c.Z - from.Z;
+            total += MathF.Sqrt(dx * dx + dz * dz);
+            from = c;
+        }
+        return total;
+    }
+}
