@@ -72,7 +72,7 @@ public sealed class UiEventSystem
     private void HandlePointer(InputState input)
     {
         var pointer = input.PointerPosition;
-        if (_captured && !input.PointerDown && !input.PointerPressed) _captured = false;
+        if (_captured && !input.PointerDown && !input.PointerPressed && !input.PointerReleased) _captured = false;
 
         if (input.PointerPressed)
         {
