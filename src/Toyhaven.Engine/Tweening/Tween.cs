@@ -27,6 +27,8 @@ internal sealed class Tween
     internal LoopType LoopType;
     internal Ease Ease;
     internal double Time;
+    /// <summary>Step count of the clock when the tween was made; it first advances in a later step.</summary>
+    internal long MadeAtStep;
     internal Action? Completed;
     internal Action? Updated;
     internal object? Target;
@@ -257,6 +259,7 @@ internal sealed class Tween
         LoopType = LoopType.Restart;
         Ease = Ease.Linear;
         Time = 0;
+        MadeAtStep = 0;
         Completed = Updated = null;
         SetTarget(null);
         FromFloat = ToFloat = 0f;

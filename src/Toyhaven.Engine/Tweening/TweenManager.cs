@@ -8,8 +8,8 @@ namespace Toyhaven.Engine;
 /// real-time delayed calls) by the unscaled step. Tween objects are pooled: once warm, starting,
 /// running and finishing tweens allocates nothing. Start values (scale, position, alpha, fill) are
 /// read when a tween actually starts, after its delay or when its turn in a sequence comes.
-/// A tween created during a step first advances in that step's tween pass; one created by a
-/// tween callback first advances in the next pass.
+/// A tween first advances in the step after the one it was made in, so one made at game time T
+/// (during a step, or between steps) ends in the step whose time is T + its duration.
 /// </summary>
 public sealed class TweenManager
 {
@@ -214,11 +214,12 @@ public sealed class TweenManager
     {
         float scaled = _world.Time.DeltaScaled;
         const float real = GameTime.FixedDelta;
+        long step = _world.Time.StepCount;
         int count = _running.Count;
         for (int i = 0; i < count; i++)
         {
             var t = _running[i];
-            if (t.State != TweenState.Active || t.Parent != null || t.Paused) continue;
+            if (t.State != TweenState.Active || t.Parent != null || t.Paused || t.MadeAtStep == step) continue;
             Advance(t, t.Unscaled ? real : scaled);
         }
         Compact();
@@ -291,6 +292,7 @@ public sealed class TweenManager
         t.Kind = kind;
         t.Duration = Sanitize(duration);
         t.State = TweenState.Active;
+        t.MadeAtStep = _world.Time.StepCount;
         _running.Add(t);
         return t;
     }

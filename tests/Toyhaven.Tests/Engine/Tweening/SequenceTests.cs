@@ -73,6 +73,27 @@ public class SequenceTests
     }
 
     [Fact]
+    public void A_yoyo_sequence_plays_back_in_reverse_and_fires_its_callbacks_both_ways()
+    {
+        var world = new World();
+        var lamp = new Fader();
+        int middle = 0;
+        world.Tweens.Sequence()
+            .Append(world.Tweens.Fade(lamp, 1f, 0.5f))
+            .AppendCallback(() => middle++)
+            .Append(world.Tweens.Fade(lamp, 0.5f, 0.5f))
+            .SetLoops(2, LoopType.Yoyo);
+        Steps(world, 50);
+        Assert.Equal(0.5f, lamp.Alpha);
+        Assert.Equal(1, middle);
+        Steps(world, 13);
+        Assert.True(lamp.Alpha > 0.5f && lamp.Alpha < 1f);
+        Steps(world, 37);
+        Assert.Equal(0f, lamp.Alpha);
+        Assert.Equal(2, middle);
+    }
+
+    [Fact]
     public void Completing_a_sequence_early_runs_the_rest_of_its_timeline()
     {
         var world = new World();

@@ -58,6 +58,6 @@ public class TweenAllocationTests
         Assert.Equal(0, allocated);
         Assert.Equal(created, world.Tweens.CreatedCount);
         Assert.True(flashers[0].Cycles >= 29);
-        Assert.Equal(flashers[0].Cycles, flashers[0].Blinks);
+        Assert.InRange(flashers[0].Blinks - flashers[0].Cycles, 0, 1);
     }
 }

@@ -233,6 +233,29 @@ public class TweenTests
         Assert.Equal(30 + 75, frozenAt);
     }
 
+    private sealed class Cashier : Component
+    {
+        public double PaidAt = -1, DoneAt = -1;
+        private readonly Action _onDone;
+        public Cashier() { _onDone = () => DoneAt = World.Time.NowPrecise; }
+
+        protected override void FixedStep()
+        {
+            if (World.Time.StepCount != 5) return;
+            PaidAt = World.Time.NowPrecise;
+            World.Tweens.DelayedCall(0.2f, _onDone);
+        }
+    }
+
+    [Fact]
+    public void A_delayed_call_made_during_a_step_fires_its_delay_later_by_the_clock()
+    {
+        var world = new World();
+        var cashier = world.CreateObject("desk").AddComponent<Cashier>();
+        Steps(world, 30);
+        Assert.Equal(0.2, cashier.DoneAt - cashier.PaidAt, 4);
+    }
+
     [Fact]
     public void A_zero_second_tween_finishes_in_the_next_step_and_tweens_started_by_callbacks_wait_a_step()
     {
