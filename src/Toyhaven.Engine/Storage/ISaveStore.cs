@@ -16,4 +16,11 @@ public interface ISaveStore
     /// identity; list fields receive freshly created entries. Throws when the value is missing or unreadable.
     /// </summary>
     void LoadInto<T>(string key, T record) where T : class;
+
+    /// <summary>
+    /// Groups several saves: inside the scope every <see cref="Save{T}"/> only records its value and
+    /// the store is written once when the outermost scope ends. Stores that write nothing to disk
+    /// need not batch.
+    /// </summary>
+    IDisposable BeginBatch() => SaveBatchScope.None;
 }

@@ -1,0 +1,13 @@
+namespace Toyhaven.Engine;
+
+/// <summary>A value that is missing from the save store or cannot be loaded into its record.</summary>
+public sealed class SaveStoreException : Exception
+{
+    public SaveStoreException(string key, string message, Exception? inner = null) : base(message, inner)
+    {
+        Key = key;
+    }
+
+    /// <summary>The key whose value failed.</summary>
+    public string Key { get; }
+}
