@@ -9,10 +9,18 @@ namespace Toyhaven.Engine;
 /// when every weight is 0 the live camera of highest <see cref="VirtualCamera.Priority"/> (the
 /// first of equals) is shown.
 /// </summary>
+[RunOrder(100)]
 public sealed class CameraMixer : Component
 {
     private readonly List<VirtualCamera> _cameras = new(2);
     private readonly List<float> _weights = new(2);
+
+    /// <summary>
+    /// Optional transform that takes the blended pose every fixed step (the scene's main camera
+    /// object, for code that needs the camera's position). Runs after the virtual cameras built
+    /// in the same batch.
+    /// </summary>
+    public Transform? Output;
 
     public int Count => _cameras.Count;
 
@@ -53,6 +61,13 @@ public sealed class CameraMixer : Component
         if (contributors == 0) return Fallback();
         if (contributors == 1) return _cameras[single].State;
         return Blend(total);
+    }
+
+    protected override void FixedStep()
+    {
+        if (!Output.Alive()) return;
+        var view = GetView();
+        Output.SetPositionAndRotation(view.Position, view.Rotation);
     }
 
     private CameraView Blend(float total)

@@ -45,7 +45,8 @@ public sealed class ObjectPool
     /// <summary>
     /// Deactivates the copy rooted at <paramref name="obj"/>, detaches it and keeps it for reuse.
     /// Pooled copies attached under it since it was spawned go back to their own pools; other
-    /// objects attached under it are destroyed. An object that is no pooled copy cannot be reused
+    /// objects attached under it are destroyed; tweens still running on it are killed (after
+    /// <see cref="IPoolable.OnRecycle"/>, which may complete them itself). An object that is no pooled copy cannot be reused
     /// and is destroyed. Recycling a waiting copy again does nothing.
     /// </summary>
     public void Recycle(GameObject? obj)
@@ -58,6 +59,7 @@ public sealed class ObjectPool
         copy.NotifyRecycle();
         if (copy.Root.IsDestroyed || copy.InPool) return;
         ReleaseForeignChildren(copy);
+        _world.Tweens.KillTweensOfHierarchy(copy.Root);
         var root = copy.Root;
         root.SetActive(false);
         root.Transform.SetParent(null, worldPositionStays: false);

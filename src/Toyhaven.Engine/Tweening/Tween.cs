@@ -78,6 +78,21 @@ internal sealed class Tween
     internal bool TargetDestroyed()
         => (_targetComponent != null && _targetComponent.IsDestroyed) || (_targetObject != null && _targetObject.IsDestroyed);
 
+    /// <summary>True when this tween, or one nested in it, is bound to <paramref name="root"/> or anything below it.</summary>
+    internal bool TargetsUnder(GameObject root)
+    {
+        var obj = _targetObject ?? _targetComponent?.GameObject;
+        for (var t = obj?.Transform; t != null; t = t.Parent)
+            if (ReferenceEquals(t.GameObject, root)) return true;
+        if (Kind != TweenKind.Sequence || _entries == null) return false;
+        for (int i = 0; i < _entries.Count; i++)
+        {
+            var child = _entries[i].Tween;
+            if (child != null && child.TargetsUnder(root)) return true;
+        }
+        return false;
+    }
+
     internal bool TargetsOrContains(object target)
     {
         if (ReferenceEquals(Target, target)) return true;

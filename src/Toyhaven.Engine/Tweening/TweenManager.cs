@@ -179,6 +179,22 @@ public sealed class TweenManager
         return killed;
     }
 
+    /// <summary>Kills every running tween bound to <paramref name="root"/>, its components or anything below it. Returns how many.</summary>
+    public int KillTweensOfHierarchy(GameObject root, bool complete = false)
+    {
+        if (root == null) return 0;
+        int killed = 0;
+        int count = _running.Count;
+        for (int i = 0; i < count && i < _running.Count; i++)
+        {
+            var t = _running[i];
+            if (t.State != TweenState.Active || t.Parent != null || !t.TargetsUnder(root)) continue;
+            Kill(t, complete);
+            killed++;
+        }
+        return killed;
+    }
+
     /// <summary>True when a running tween is bound to <paramref name="target"/>.</summary>
     public bool IsTweening(object target)
     {

@@ -88,6 +88,19 @@ public class CameraMixerTests
     }
 
     [Fact]
+    public void The_mixer_moves_its_output_transform_to_the_blended_pose_every_step()
+    {
+        var (world, mixer, _, _) = TwoCameras();
+        var main = world.CreateObject("main camera");
+        mixer.Output = main.Transform;
+        mixer.SetWeight(0, 1f);
+        mixer.SetWeight(1, 1f);
+        world.Step();
+        Assert.Equal(new Vector3(10, 10, -10), main.Transform.Position);
+        Assert.True(MathF.Abs(Quaternion.Dot(mixer.GetView().Rotation, main.Transform.Rotation)) > 0.99999f);
+    }
+
+    [Fact]
     public void A_camera_keeps_its_offset_from_the_followed_target_and_looks_at_its_look_target()
     {
         var world = new World();

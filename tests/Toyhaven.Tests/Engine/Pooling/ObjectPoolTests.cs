@@ -220,6 +220,24 @@ public class ObjectPoolTests
     }
 
     [Fact]
+    public void Tweens_still_running_on_a_recycled_copy_are_killed()
+    {
+        var world = new World();
+        var template = ToyTemplate();
+        var toy = world.Pool.Spawn(template, Vector3.Zero, Quaternion.Identity);
+        var body = toy.Transform.Find("body")!;
+        var pop = world.Tweens.Scale(body, 5f, 1f);
+        var other = world.Tweens.Scale(world.CreateObject("elsewhere").Transform, 5f, 1f);
+        world.Step();
+        world.Pool.Recycle(toy);
+        var again = world.Pool.Spawn(template, Vector3.Zero, Quaternion.Identity);
+        for (int i = 0; i < 10; i++) world.Step();
+        Assert.False(pop.IsActive);
+        Assert.True(other.IsActive);
+        Assert.Equal(new Vector3(2, 1, 1), again.Transform.Find("body")!.LocalScale);
+    }
+
+    [Fact]
     public void Prewarm_fills_the_pool_so_later_spawns_build_nothing()
     {
         var world = new World();
