@@ -317,7 +317,12 @@ public sealed class TweenManager
 
     internal void Append(Tween? sequence, Tween? child, bool join)
     {
-        if (!CanNest(sequence, child)) return;
+        if (!CanNest(sequence, child))
+        {
+            if (sequence != null && child != null)
+                _world.Log.Warning("tween not added to the sequence: only a fresh tween goes into a sequence that has not run yet");
+            return;
+        }
         var entries = sequence!.Entries;
         float start = join ? LastTweenStart(entries) : sequence.Duration;
         if (child!.Loops < 0) child.Loops = 1;
