@@ -52,6 +52,8 @@ public sealed class GameSession
         bool inMemory = context.DataProblem is not null;
         log.Info($"toyhaven {AppVersion.Current} starting: seed {seed}, data folder {dir}{(inMemory ? " (not usable)" : "")}");
         ISaveStore store = SaveStores.Create(dir, log, ref inMemory);
+        if (inMemory && context.DataProblem is null)
+            context.Error.WriteLine($"toyhaven: the save file in {dir} cannot be written; progress is kept in memory only and will be lost when the game ends");
         var world = new World(seed, log, audio);
         var game = new ToyhavenGame(world, new GameOptions
         {
