@@ -1,0 +1,39 @@
+using Toyhaven.Engine;
+using Toyhaven.Hosting;
+
+namespace Toyhaven.Tests.Desktop;
+
+public class SaveStoresTests : IDisposable
+{
+    private readonly string _root = Path.Combine(Path.GetTempPath(), "toyhaven-stores-" + Guid.NewGuid().ToString("N"));
+    private readonly DevLog _log = new() { EchoToStdErr = false };
+
+    public void Dispose()
+    {
+        if (Directory.Exists(_root)) Directory.Delete(_root, recursive: true);
+    }
+
+    [Fact]
+    public void A_usable_folder_gets_the_save_file()
+    {
+        Directory.CreateDirectory(_root);
+        bool inMemory = false;
+        var store = SaveStores.Create(_root, _log, ref inMemory);
+        Assert.IsType<JsonFileSaveStore>(store);
+        Assert.False(inMemory);
+    }
+
+    [Fact]
+    public void A_folder_the_file_store_cannot_use_falls_back_to_memory()
+    {
+        Directory.CreateDirectory(_root);
+        string blocker = Path.Combine(_root, "file");
+        File.WriteAllText(blocker, "x");
+        bool inMemory = false;
+        SaveStores.Create(Path.Combine(blocker, "data"), _log, ref inMemory);
+        Assert.True(inMemory);
+
+        bool known = true;
+        Assert.IsType<InMemorySaveStore>(SaveStores.Create(_root, _log, ref known));
+    }
+}
