@@ -117,9 +117,10 @@ public sealed class NavigationWorld
         Version++;
     }
 
-    private void Rasterize(Collider c)
+    private void Rasterize(Collider collider)
     {
-        c.GetWorldBounds(out var bMin, out var bMax);
+        var c = collider.WorldShape();
+        c.GetBounds(out var bMin, out var bMax);
         if (_max.Y > _min.Y && (bMax.Y <= _min.Y || bMin.Y >= _max.Y)) return;
         float r = _agentRadius;
         int x0 = Math.Max(0, (int)MathF.Floor((bMin.X - r - _min.X) / _cellSize));

@@ -34,36 +34,9 @@ public sealed class CapsuleCollider : Collider
         top = c + up;
     }
 
-    public override Vector3 ClosestPoint(Vector3 point)
+    internal override ColliderShape WorldShape()
     {
-        GetSegment(out var a, out var b, out float r);
-        var s = ClosestOnSegment(a, b, point);
-        var d = point - s;
-        float distSq = d.LengthSquared();
-        if (distSq <= r * r) return point;
-        return s + d * (r / MathF.Sqrt(distSq));
-    }
-
-    public override void GetWorldBounds(out Vector3 min, out Vector3 max)
-    {
-        GetSegment(out var a, out var b, out float r);
-        var rr = new Vector3(r);
-        min = Vector3.Min(a, b) - rr;
-        max = Vector3.Max(a, b) + rr;
-    }
-
-    internal override bool Penetration(Vector3 point, float radius, bool horizontal, out Vector3 normal, out float depth)
-    {
-        GetSegment(out var a, out var b, out float r);
-        return SpherePenetration(ClosestOnSegment(a, b, point), r, point, radius, out normal, out depth);
-    }
-
-    internal static Vector3 ClosestOnSegment(Vector3 a, Vector3 b, Vector3 p)
-    {
-        var ab = b - a;
-        float lenSq = ab.LengthSquared();
-        if (lenSq < 1e-12f) return a;
-        float t = Math.Clamp(Vector3.Dot(p - a, ab) / lenSq, 0f, 1f);
-        return a + ab * t;
+        GetSegment(out var bottom, out var top, out float radius);
+        return ColliderShape.Capsule(bottom, top, radius);
     }
 }

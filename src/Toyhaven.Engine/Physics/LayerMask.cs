@@ -10,7 +10,7 @@ public static class LayerMask
     public const int Nothing = 0;
 
     /// <summary>The mask holding exactly the given layers.</summary>
-    public static int Of(params int[] layers)
+    public static int Of(params ReadOnlySpan<int> layers)
     {
         int mask = 0;
         for (int i = 0; i < layers.Length; i++) mask |= Bit(layers[i]);

@@ -82,20 +82,21 @@ public sealed class PhysicsWorld
     }
 
     /// <summary>
-    /// Collects the solids on the mask whose bounds meet the box (min, max), leaving out the
-    /// colliders of <paramref name="exclude"/> and of everything under it.
+    /// Collects the solids on the mask whose bounds meet the box (min, max), with their shapes as
+    /// they stand now, leaving out the colliders of <paramref name="exclude"/> and everything under it.
     /// </summary>
-    internal void GatherSolids(Vector3 min, Vector3 max, int layerMask, Transform exclude, List<Collider> into)
+    internal void GatherSolids(Vector3 min, Vector3 max, int layerMask, Transform exclude, List<ColliderShape> into)
     {
         into.Clear();
         for (int i = 0; i < _colliders.Count; i++)
         {
             var c = _colliders[i];
             if (c.IsTrigger || !LayerMask.Contains(layerMask, c.Layer)) continue;
-            c.GetWorldBounds(out var cMin, out var cMax);
+            var shape = c.WorldShape();
+            shape.GetBounds(out var cMin, out var cMax);
             if (cMax.X < min.X || cMin.X > max.X || cMax.Y < min.Y || cMin.Y > max.Y || cMax.Z < min.Z || cMin.Z > max.Z) continue;
             if (IsUnder(c.Transform, exclude)) continue;
-            into.Add(c);
+            into.Add(shape);
         }
     }
 

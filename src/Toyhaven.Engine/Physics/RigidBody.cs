@@ -26,7 +26,7 @@ public sealed class RigidBody : Component
     /// <summary>Layers whose solids block this body.</summary>
     public int CollisionMask = LayerMask.Everything;
 
-    private readonly List<Collider> _candidates = new(16);
+    private readonly List<ColliderShape> _candidates = new(16);
     private Collider? _shape;
 
     /// <summary>The object's world position; setting it places the body without collision.</summary>
@@ -88,7 +88,7 @@ public sealed class RigidBody : Component
             {
                 var other = _candidates[i];
                 var center = pos + offset;
-                float y = Math.Clamp(other.WorldCenter.Y, center.Y - halfSegment, center.Y + halfSegment);
+                float y = Math.Clamp(other.Center.Y, center.Y - halfSegment, center.Y + halfSegment);
                 var probe = new Vector3(center.X, y, center.Z);
                 if (!other.Penetration(probe, radius, horizontal: true, out var normal, out float depth)) continue;
                 float len = MathF.Sqrt(normal.X * normal.X + normal.Z * normal.Z);

@@ -7,26 +7,14 @@ public sealed class SphereCollider : Collider
 {
     public float Radius = 0.5f;
 
-    public float WorldRadius => MathF.Abs(Radius) * MaxAbsScale();
-
-    public override Vector3 ClosestPoint(Vector3 point)
+    public float WorldRadius
     {
-        var c = WorldCenter;
-        float r = WorldRadius;
-        var d = point - c;
-        float distSq = d.LengthSquared();
-        if (distSq <= r * r) return point;
-        return c + d * (r / MathF.Sqrt(distSq));
+        get
+        {
+            var s = Transform.LossyScale;
+            return MathF.Abs(Radius) * MathF.Max(MathF.Abs(s.X), MathF.Max(MathF.Abs(s.Y), MathF.Abs(s.Z)));
+        }
     }
 
-    public override void GetWorldBounds(out Vector3 min, out Vector3 max)
-    {
-        var c = WorldCenter;
-        var r = new Vector3(WorldRadius);
-        min = c - r;
-        max = c + r;
-    }
-
-    internal override bool Penetration(Vector3 point, float radius, bool horizontal, out Vector3 normal, out float depth)
-        => SpherePenetration(WorldCenter, WorldRadius, point, radius, out normal, out depth);
+    internal override ColliderShape WorldShape() => ColliderShape.Sphere(WorldCenter, WorldRadius);
 }
