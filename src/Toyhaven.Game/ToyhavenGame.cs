@@ -9,15 +9,39 @@ public sealed class ToyhavenGame
     {
         World = world;
         Options = options ?? new GameOptions();
+        Assets = new GameAssets(Options.Store ?? new InMemorySaveStore(), world.Log);
         world.Scenes.Register(LoadScene.BootSceneIndex, new BootSceneBuilder());
-        world.Scenes.Register(LoadScene.GameSceneIndex, new GameSceneBuilder());
+        world.Scenes.Register(LoadScene.GameSceneIndex, new GameSceneBuilder(Assets));
     }
 
     public World World { get; }
     public GameOptions Options { get; }
 
+    /// <summary>The data assets of this game; built once, they outlive reloads of the game scene.</summary>
+    public GameAssets Assets { get; }
+
     public void Start() => World.Scenes.LoadScene(LoadScene.BootSceneIndex);
 
     /// <summary>What the summary line reports about the game; fields the game does not have yet are 0.</summary>
-    public RunSummary GetSummary() => new(0, 0, 0, 0, 0, 0);
+    public RunSummary GetSummary()
+    {
+        var spots = Assets.SaveData.unlockDataRunTime.unlockDatas;
+        int unlocked = 0;
+        for (int i = 0; i < spots.Count; i++) if (spots[i].isOpen) unlocked++;
+        int helpers = 0, shippers = 0;
+        var areas = Assets.MapData.shopAreaManagers;
+        for (int i = 0; i < areas.Count; i++)
+        {
+            helpers += CountAlive(areas[i].staffHelperControllers);
+            shippers += CountAlive(areas[i].staffShipperControllers);
+        }
+        return new RunSummary(Assets.SaveData.gameDataRunTime.coin, unlocked, spots.Count, helpers, shippers, 0);
+    }
+
+    private static int CountAlive<T>(List<T> list) where T : Component
+    {
+        int n = 0;
+        for (int i = 0; i < list.Count; i++) if (list[i].Alive()) n++;
+        return n;
+    }
 }

@@ -5,10 +5,29 @@ namespace Toyhaven.Game;
 /// <summary>Scene 1: the shop.</summary>
 public sealed class GameSceneBuilder : ISceneBuilder
 {
+    private readonly GameAssets _assets;
+
+    public GameSceneBuilder(GameAssets assets) { _assets = assets; }
+
     public string Name => "Game";
 
     public void Build(World world)
     {
+        BuildStartUp(world);
         world.CreateObject("Shop");
+    }
+
+    /// <summary>The data controller (created before everything else) and the game controller.</summary>
+    private void BuildStartUp(World world)
+    {
+        var data = world.CreateObject("DataController").AddComponent<DataController>();
+        data.saveData = _assets.SaveData;
+        data.customerDataCache = _assets.CustomerDataCache;
+        data.staffDataCache = _assets.StaffDataCache;
+        data.mapData = _assets.MapData;
+
+        var game = world.CreateObject("GameController").AddComponent<GameController>();
+        game.saveData = _assets.SaveData;
+        game.unlockData = _assets.SaveData.unlockDataRunTime;
     }
 }

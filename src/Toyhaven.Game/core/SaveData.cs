@@ -37,7 +37,8 @@ public class SaveData
     /// </summary>
     public void InitFileSave()
     {
-        using (BeginBatch())
+        var batch = store.BeginBatch();
+        try
         {
             InitKey(fileSaveData, gameDataRoot);
             InitKey(fileSaveUnlockData, unlockDataGroot);
@@ -45,6 +46,7 @@ public class SaveData
             InitKey(fileSaveStaffData, gameStaftDataGroot);
             InitKey(fileSettingData, settingDataRoot);
         }
+        finally { EndBatch(batch); }
     }
 
     /// <summary>
@@ -65,7 +67,8 @@ public class SaveData
     /// <summary>Saves every runtime record under its key, writing the file once; a failing record is logged and skipped.</summary>
     public void SaveGameData()
     {
-        using (BeginBatch())
+        var batch = store.BeginBatch();
+        try
         {
             TrySave(fileSaveData, gameDataRunTime);
             TrySave(fileSaveUnlockData, unlockDataRunTime);
@@ -73,12 +76,13 @@ public class SaveData
             TrySave(fileSaveStaffData, gameStaftDataRunTime);
             TrySave(fileSettingData, settingDataRunTime);
         }
+        finally { EndBatch(batch); }
     }
 
     /// <summary>Resets the stored progress: writes every root record over its key. Failures reach the caller.</summary>
     public void ReadGrootData()
     {
-        using (BeginBatch())
+        using (store.BeginBatch())
         {
             store.Save(fileSaveData, gameDataRoot);
             store.Save(fileSaveUnlockData, unlockDataGroot);
@@ -88,7 +92,18 @@ public class SaveData
         }
     }
 
-    private IDisposable? BeginBatch() => null;
+    /// <summary>Ends a batch, which writes the file; a failure there is logged like a failing key.</summary>
+    private void EndBatch(IDisposable batch)
+    {
+        try
+        {
+            batch.Dispose();
+        }
+        catch (Exception e)
+        {
+            log?.Error($"save: the records could not be written: {e.Message}");
+        }
+    }
 
     private void InitKey<T>(string key, T root) where T : class
     {

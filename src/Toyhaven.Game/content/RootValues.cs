@@ -1,0 +1,58 @@
+namespace Toyhaven.Game;
+
+/// <summary>
+/// The new-game records. Each call builds fresh objects, so the same values serve as the root
+/// records and as the starting contents of the runtime records.
+/// </summary>
+public static class RootValues
+{
+    public const int StartCoin = 50;
+
+    public static GameData Game() => new()
+    {
+        isFirtOpen = true,
+        coin = StartCoin,
+        playerLevelData = new PlayerLevelData(),
+    };
+
+    /// <summary>Unlock spots with their full costs. The first shop is open so the keeper starts there.</summary>
+    public static GameUnlockData Unlocks() => new()
+    {
+        unlockDatas =
+        {
+            Spot(GameIds.UnlockShop1, 0, isOpen: true),
+            Spot(GameIds.UnlockShop1DeskRubik, 30),
+            Spot(GameIds.UnlockShop1DeskCar, 150),
+            Spot(GameIds.UnlockShop1Counter2, 300),
+            Spot(GameIds.UnlockShop1Claw, 600),
+            Spot(GameIds.UnlockShop2, 1000),
+            Spot(GameIds.UnlockShop2DeskMusic1, 400),
+            Spot(GameIds.UnlockShop2DeskMusic2, 900),
+            Spot(GameIds.UnlockShop2Counter2, 1400),
+            Spot(GameIds.UnlockShop2Claw, 2000),
+        },
+    };
+
+    /// <summary>Every customer kind at level 0.</summary>
+    public static GameCustomerData Customers(CustomerDataCache kinds)
+    {
+        var record = new GameCustomerData();
+        foreach (var k in kinds.customerInfors) record.customerUpgradeDatas.Add(new CustomerUpgradeData { id = k.id });
+        return record;
+    }
+
+    /// <summary>No staff hired; every helper, desk, claw machine and shipper at level 0.</summary>
+    public static GameStaftData Staff(StaffDataCache kinds)
+    {
+        var record = new GameStaftData();
+        foreach (var k in kinds.staffHelperInfors) record.staffHelperUpgradeDatas.Add(new StaffHelperUpgradeData { id = k.id });
+        foreach (var k in kinds.staffScraftInfors) record.staffScaftUpgradeDatas.Add(new StaffScaftUpgradeData { id = k.id });
+        foreach (var k in kinds.clawnMachineInfors) record.clawnMachineUpgaradeDatas.Add(new ClawnMachineUpgradeData { id = k.id });
+        foreach (var k in kinds.staffShipperInfors) record.staffShipperUpgradeDatas.Add(new StaffShipperUpgradeData { id = k.id });
+        return record;
+    }
+
+    public static SettingData Settings() => new() { isBgMusic = true, isSoundEFX = true, isVibration = true };
+
+    private static UnlockInfor Spot(string id, int cost, bool isOpen = false) => new() { id = id, cost = cost, isOpen = isOpen };
+}

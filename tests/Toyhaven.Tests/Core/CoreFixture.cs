@@ -1,0 +1,39 @@
+using Toyhaven.Engine;
+using Toyhaven.Game;
+
+namespace Toyhaven.Tests.Core;
+
+internal static class CoreFixture
+{
+    public static DevLog QuietLog() => new() { EchoToStdErr = false };
+
+    public static GameAssets Assets(ISaveStore store, DevLog? log = null) => new(store, log ?? QuietLog());
+
+    /// <summary>Plays a little: coins, levels, an opened spot, a hired slot, a switch turned off.</summary>
+    public static void MakeProgress(SaveData save)
+    {
+        save.gameDataRunTime.coin = 777;
+        save.gameDataRunTime.isFirtOpen = false;
+        save.gameDataRunTime.playerLevelData.levelSpeed = 2;
+        var spot = save.unlockDataRunTime.GetUnlockInfor(GameIds.UnlockShop1DeskRubik)!;
+        spot.cost = 0;
+        spot.isOpen = true;
+        save.gameCustomerDataRunTime.GetCustomerLevelData(GameIds.CustomerVip)!.levelPopularity = 3;
+        save.gameStaftDataRunTime.HireStaffcomplete(GameIds.HireShop1Helper1);
+        save.gameStaftDataRunTime.GetStaffScaftLevelData(GameIds.DeskShop1Rubik)!.levelTimeProduce = 1;
+        save.settingDataRunTime.isBgMusic = false;
+    }
+
+    public static string[] Keys =>
+        new[] { SaveData.fileSaveData, SaveData.fileSaveUnlockData, SaveData.fileSaveCustomerData, SaveData.fileSaveStaffData, SaveData.fileSettingData };
+
+    /// <summary>The runtime and root record stored under <paramref name="key"/>, as JSON text.</summary>
+    public static (string runtime, string root) Pair(SaveData s, string key) => key switch
+    {
+        SaveData.fileSaveData => (FakeSaveStore.Dump(s.gameDataRunTime), FakeSaveStore.Dump(s.gameDataRoot)),
+        SaveData.fileSaveUnlockData => (FakeSaveStore.Dump(s.unlockDataRunTime), FakeSaveStore.Dump(s.unlockDataGroot)),
+        SaveData.fileSaveCustomerData => (FakeSaveStore.Dump(s.gameCustomerDataRunTime), FakeSaveStore.Dump(s.gameCustomerDataGroot)),
+        SaveData.fileSaveStaffData => (FakeSaveStore.Dump(s.gameStaftDataRunTime), FakeSaveStore.Dump(s.gameStaftDataGroot)),
+        _ => (FakeSaveStore.Dump(s.settingDataRunTime), FakeSaveStore.Dump(s.settingDataRoot)),
+    };
+}

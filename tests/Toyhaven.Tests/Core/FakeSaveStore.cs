@@ -1,0 +1,37 @@
+using System.Reflection;
+using System.Text.Json;
+using System.Text.Json.Nodes;
+using Toyhaven.Engine;
+
+namespace Toyhaven.Tests.Core;
+
+/// <summary>A keyed JSON store in memory that counts calls and can be told to fail on a key.</summary>
+internal sealed class FakeSaveStore : ISaveStore
+{
+    private static readonly JsonSerializerOptions Json = new() { IncludeFields = true };
+
+    public readonly Dictionary<string, string> Values = new();
+    public readonly HashSet<string> FailSave = new();
+    public int SaveCount;
+    public int LoadCount;
+
+    public bool KeyExists(string key) => Values.ContainsKey(key);
+
+    public void Save<T>(string key, T record) where T : class
+    {
+        if (FailSave.Contains(key)) throw new IOException($"disk full writing {key}");
+        SaveCount++;
+        Values[key] = JsonSerializer.Serialize(record, Json);
+    }
+
+    public void LoadInto<T>(string key, T record) where T : class
+    {
+        LoadCount++;
+        if (!Values.TryGetValue(key, out var text)) throw new KeyNotFoundException($"no value under {key}");
+        var loaded = JsonSerializer.Deserialize<T>(text, Json) ?? throw new InvalidDataException($"{key} is null");
+        foreach (var f in typeof(T).GetFields(BindingFlags.Public | BindingFlags.Instance))
+            f.SetValue(record, f.GetValue(loaded));
+    }
+
+    public static string Dump<T>(T record) => JsonSerializer.Serialize(record, Json);
+}
