@@ -14,7 +14,15 @@ public sealed class GameSceneBuilder : ISceneBuilder
     public void Build(World world)
     {
         BuildStartUp(world);
+        BuildSystems(world);
         world.CreateObject("Shop");
+    }
+
+    /// <summary>The systems that walk the registry; each empties its lists of an earlier load when created.</summary>
+    private void BuildSystems(World world)
+    {
+        var stacks = world.CreateObject("StackSystem").AddComponent<StackSystem>();
+        stacks.soRunTime = _assets.SoRunTime;
     }
 
     /// <summary>The data controller (created before everything else) and the game controller.</summary>

@@ -78,6 +78,21 @@ public class GameStartSliceTests
         Assert.Single(AllObjects(game.World), o => o.Name == "GameController");
     }
 
+    [Fact]
+    public void Reloading_the_game_scene_leaves_no_flying_element_of_the_previous_load()
+    {
+        var (game, host) = Boot(new FakeSaveStore());
+        var registry = game.Assets.SoRunTime;
+        var element = game.World.CreateObject("toy in flight").AddComponent<StackElement>();
+        registry.elementsMove.Add(element);
+
+        game.World.Scenes.LoadScene(LoadScene.GameSceneIndex);
+        host.RunSteps(1);
+
+        Assert.True(element.IsDestroyed);
+        Assert.Empty(registry.elementsMove);
+    }
+
     internal static GameController Controller(ToyhavenGame game) =>
         AllObjects(game.World).Select(o => o.GetComponent<GameController>()).Single(c => c != null)!;
 
