@@ -5,4 +5,10 @@ namespace Toyhaven.Game;
 /// <summary>A raw item object made from an item template.</summary>
 public class ItemController : Component
 {
+    /// <summary>The item's kind, set on the template.</summary>
+    public ItemType itemType;
+    /// <summary>The item's stack element, on the same object.</summary>
+    public StackElement stackE = null!;
+    /// <summary>Set on the template; nothing reads it.</summary>
+    public Transform? target;
 }
