@@ -126,7 +126,7 @@ public class SaveData
         }
         catch (Exception e)
         {
-            log?.Error($"save: \"{key}\" could not be read and keeps its current values: {e.Message}");
+            log?.Error($"save: \"{key}\" could not be read, so that record keeps the values it had (new-game values at start-up): {e.Message}");
             return false;
         }
     }
