@@ -16,6 +16,7 @@ public sealed class GameSceneBuilder : ISceneBuilder
         BuildStartUp(world);
         BuildSystems(world);
         world.CreateObject("Shop");
+        StackDemo.Build(world, _assets.SoRunTime, System.Numerics.Vector3.Zero);
     }
 
     /// <summary>The systems that walk the registry; each empties its lists of an earlier load when created.</summary>
