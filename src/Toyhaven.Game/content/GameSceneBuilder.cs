@@ -6,6 +6,7 @@ namespace Toyhaven.Game;
 public sealed class GameSceneBuilder : ISceneBuilder
 {
     private readonly GameAssets _assets;
+    private ShopContent? _content;
 
     public GameSceneBuilder(GameAssets assets) { _assets = assets; }
 
@@ -15,8 +16,10 @@ public sealed class GameSceneBuilder : ISceneBuilder
     {
         BuildStartUp(world);
         BuildSystems(world);
-        world.CreateObject("Shop");
-        StackDemo.Build(world, _assets.SoRunTime, System.Numerics.Vector3.Zero);
+        _content ??= new ShopContent(world, _assets);
+        ShopLayout.Build(world, _content);
+        // The stacker's show cart runs in the not yet opened second area, out of the shop's way.
+        StackDemo.Build(world, _assets.SoRunTime, ShopLayout.SecondAreaShowcase);
     }
 
     /// <summary>The systems that walk the registry; each empties its lists of an earlier load when created.</summary>
@@ -24,6 +27,11 @@ public sealed class GameSceneBuilder : ISceneBuilder
     {
         var stacks = world.CreateObject("StackSystem").AddComponent<StackSystem>();
         stacks.soRunTime = _assets.SoRunTime;
+        var desks = world.CreateObject("DeskSystem").AddComponent<DeskSystem>();
+        desks.soRunTime = _assets.SoRunTime;
+        _content ??= new ShopContent(world, _assets);
+        desks.materialFull = _content.Palette.Flash;
+        desks.numFade = 0.55f;
     }
 
     /// <summary>The data controller (created before everything else) and the game controller.</summary>

@@ -1,0 +1,29 @@
+using System.Numerics;
+using Toyhaven.Engine;
+
+namespace Toyhaven.Game;
+
+/// <summary>The view of the shop: one camera following the keeper from above and behind, and the mixer that shows it.</summary>
+public static class CameraBuilder
+{
+    public const float Pitch = 50f;
+    public const float Distance = 14f;
+    public const float FieldOfView = 42f;
+    /// <summary>The point looked at, above the keeper's feet.</summary>
+    public static readonly Vector3 Aim = new(0f, 1f, 0.6f);
+
+    public static VirtualCamera Build(World world, Transform keeper)
+    {
+        var mixer = world.CreateObject("CameraMixer").AddComponent<CameraMixer>();
+        var camera = world.CreateObject("KeeperCamera").AddComponent<VirtualCamera>();
+        float pitch = Pitch * MathF.PI / 180f;
+        var forward = new Vector3(0f, -MathF.Sin(pitch), MathF.Cos(pitch));
+        camera.Follow = keeper;
+        camera.Offset = Aim - forward * Distance;
+        camera.Euler = new Vector3(Pitch, 0f, 0f);
+        camera.FieldOfView = FieldOfView;
+        camera.Damping = 0.35f;
+        mixer.Register(camera, 1f);
+        return camera;
+    }
+}
