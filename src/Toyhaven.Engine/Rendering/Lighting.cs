@@ -15,11 +15,11 @@ public sealed class Lighting
     }
 
     public Rgba SunColor { get; set; } = new(255, 244, 226);
-    public float SunIntensity { get; set; } = 0.85f;
+    public float SunIntensity { get; set; } = 0.68f;
     /// <summary>Ambient light from above and from below (hemispheric ambient).</summary>
     public Rgba SkyColor { get; set; } = new(206, 222, 255);
     public Rgba GroundColor { get; set; } = new(168, 146, 128);
-    public float AmbientIntensity { get; set; } = 0.55f;
+    public float AmbientIntensity { get; set; } = 0.48f;
     /// <summary>0 = no shadows, 1 = fully dark shadows.</summary>
     public float ShadowStrength { get; set; } = 0.55f;
     /// <summary>Half size in world units of the square around the camera target that casts shadows.</summary>

@@ -1,0 +1,92 @@
+using System.Numerics;
+using Toyhaven.Engine;
+
+namespace Toyhaven.Rendering;
+
+/// <summary>
+/// Turns the registered mesh renderers into this frame's draw lists: opaque surfaces, blended ones
+/// (sorted back to front), shadow casters around the shadow focus and blob shadows.
+/// </summary>
+internal sealed class SceneCollector
+{
+    private static readonly Comparison<DrawItem> BackToFront = static (a, b) => b.Depth.CompareTo(a.Depth);
+
+    public readonly List<DrawItem> Opaque = new(2048);
+    public readonly List<DrawItem> Blended = new(256);
+    public readonly List<DrawItem> Casters = new(2048);
+    public readonly List<Vector4> Blobs = new(64); // x, y, z, radius
+
+    public int Parts { get; private set; }
+    public int Culled { get; private set; }
+
+    public void Collect(World world, MeshLibrary meshes, PoseCache poses, in CameraView view, in ViewFrustum frustum,
+        Vector3 shadowFocus, float shadowExtent, bool shadows)
+    {
+        Opaque.Clear();
+        Blended.Clear();
+        Casters.Clear();
+        Blobs.Clear();
+        Parts = 0;
+        Culled = 0;
+        var list = world.Presentation.Meshes;
+        float casterRange = shadowExtent * 1.45f;
+        for (int i = 0; i < list.Count; i++)
+        {
+            var r = list[i];
+            var model = r.Model;
+            if (!r.Visible || model == null || model.Parts.Count == 0) continue;
+            var root = r.PoseRoot.Alive() ? r.PoseRoot : null;
+            var world4 = poses.DrawMatrix(r.Transform, root);
+            float scale = MaxScale(world4);
+            var origin = world4.Translation;
+            float radius = model.BoundingRadius * scale;
+            bool seen = frustum.Sees(origin, radius, out _);
+            bool casts = shadows && r.CastShadows && Near(origin, shadowFocus, casterRange + radius);
+            if (r.BlobShadowRadius > 0f && seen)
+            {
+                var ground = root != null ? poses.PositionOf(root) : origin;
+                Blobs.Add(new Vector4(origin.X, ground.Y, origin.Z, r.BlobShadowRadius));
+            }
+            if (!seen && !casts) { Culled += model.Parts.Count; continue; }
+            var parts = model.Parts;
+            for (int p = 0; p < parts.Count; p++)
+            {
+                var part = parts[p];
+                var material = r.MaterialOf(part);
+                float alpha = material.EffectiveAlpha;
+                if (alpha <= 0.003f) continue;
+                int mesh = meshes.Resolve(part, out var local);
+                var m = local * world4;
+                if (casts && !material.IsBlended && !material.Unlit)
+                    Casters.Add(new DrawItem { Mesh = mesh, World = m, Material = material });
+                if (!seen) continue;
+                Parts++;
+                var item = new DrawItem { Mesh = mesh, World = m, Material = material, ReceiveShadows = r.ReceiveShadows, Alpha = 1f };
+                if (material.IsBlended)
+                {
+                    item.Depth = Vector3.Dot(m.Translation - view.Position, view.Forward);
+                    Blended.Add(item);
+                }
+                else Opaque.Add(item);
+            }
+        }
+    }
+
+    public void AddParticle(DrawItem item) => Blended.Add(item);
+
+    public void SortBlended() => Blended.Sort(BackToFront);
+
+    private static bool Near(Vector3 p, Vector3 focus, float range)
+    {
+        float dx = p.X - focus.X, dz = p.Z - focus.Z;
+        return dx * dx + dz * dz <= range * range;
+    }
+
+    public static float MaxScale(in Matrix4x4 m)
+    {
+        float x = new Vector3(m.M11, m.M12, m.M13).LengthSquared();
+        float y = new Vector3(m.M21, m.M22, m.M23).LengthSquared();
+        float z = new Vector3(m.M31, m.M32, m.M33).LengthSquared();
+        return MathF.Sqrt(MathF.Max(x, MathF.Max(y, z)));
+    }
+}

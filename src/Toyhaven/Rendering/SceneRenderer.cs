@@ -1,0 +1,272 @@
+using System.Diagnostics;
+using System.Numerics;
+using Raylib_cs;
+using Toyhaven.Engine;
+
+namespace Toyhaven.Rendering;
+
+/// <summary>
+/// Draws the world: the scene's meshes lit by the sun with soft shadows, blob shadows, particles,
+/// world labels, the screen UI, the floating stick, a status banner and the debug overlay. Poses
+/// are smoothed between the last two fixed steps, so motion is fluid at any frame rate.
+/// Create it after the window opens, <see cref="Load"/> once, call <see cref="CaptureStep"/> after
+/// every fixed step and <see cref="Draw"/> once per frame between BeginDrawing and EndDrawing.
+/// </summary>
+public sealed class SceneRenderer : IDisposable
+{
+    private const float NearPlane = 0.1f;
+    private const float FarPlane = 400f;
+    private const float CameraTeleport = 8f;
+
+    private readonly World _world;
+    private readonly MeshLibrary _meshes = new();
+    private readonly LitShader _lit = new();
+    private readonly ShadowMap _shadow = new(2048);
+    private readonly PoseCache _poses = new();
+    private readonly FontSet _fonts = new();
+    private readonly SceneCollector _collector = new();
+    private SpriteTextures _spriteTextures = null!;
+    private TextDrawer _text = null!;
+    private UiRenderer _ui = null!;
+    private LabelDrawer _labels = null!;
+    private ParticleDrawer _particles = null!;
+    private OverlayDrawer _overlay = null!;
+    private Texture2D _vignette;
+    private CameraView _previousView, _currentView;
+    private bool _hasView, _smoothView;
+    private FloatingJoystick? _stick;
+    private int _stickLookupIn;
+    private FrameStats _stats;
+    private bool _loaded;
+    private readonly Stopwatch _drawWatch = new();
+
+    public SceneRenderer(World world)
+    {
+        _world = world ?? throw new ArgumentNullException(nameof(world));
+    }
+
+    /// <summary>A message shown as a banner at the top of the screen (null or empty hides it).</summary>
+    public string? StatusMessage { get; set; }
+
+    /// <summary>Shows frame rate, draw counts and step cost in the corner.</summary>
+    public bool ShowDebugOverlay { get; set; }
+
+    /// <summary>Step cost figures for the debug overlay (the host's measurements), optional.</summary>
+    public StepStats? StepStats { get; set; }
+
+    /// <summary>Whether the sun's shadow map is in use (false when the GPU refused it).</summary>
+    public bool ShadowsAvailable => _shadow.IsValid && _lit.IsValid;
+
+    /// <summary>Loads shaders, fonts, meshes and the textures of every sprite registered so far.</summary>
+    public void Load()
+    {
+        if (_loaded) return;
+        _meshes.Load();
+        _lit.Load();
+        if (!_lit.IsValid) _world.Log.Warning("the lighting shader did not compile; drawing with raylib's default shader");
+        _shadow.Load();
+        if (!_shadow.IsValid) _world.Log.Warning("shadow map not available on this GPU; drawing without sun shadows");
+        _fonts.Load(_world.Log);
+        _spriteTextures = new SpriteTextures(_fonts);
+        _spriteTextures.Prepare(_world.Presentation.Sprites);
+        _text = new TextDrawer(_fonts, _spriteTextures);
+        _ui = new UiRenderer(_fonts, _spriteTextures, _text);
+        _labels = new LabelDrawer(_fonts, _text);
+        _particles = new ParticleDrawer(_fonts, _spriteTextures);
+        _particles.Load();
+        _overlay = new OverlayDrawer(_fonts, _text);
+        _vignette = TextureFactory.Vignette(256);
+        _loaded = true;
+    }
+
+    /// <summary>Records the poses of everything drawn; call after every fixed step.</summary>
+    public void CaptureStep()
+    {
+        _poses.BeginCapture();
+        var meshes = _world.Presentation.Meshes;
+        for (int i = 0; i < meshes.Count; i++)
+        {
+            var r = meshes[i];
+            if (!r.Visible || r.Model == null) continue;
+            _poses.Capture(r.PoseRoot.Alive() ? r.PoseRoot : r.Transform);
+        }
+        var labels = _world.Presentation.Labels;
+        for (int i = 0; i < labels.Count; i++) _poses.Capture(labels[i].Transform);
+        var elements = _world.Ui.Elements;
+        for (int i = 0; i < elements.Count; i++)
+        {
+            var e = elements[i];
+            if (e.WorldAnchored) _poses.Capture(e.WorldTarget.Alive() ? e.WorldTarget : e.Transform);
+        }
+        var view = _world.Presentation.Camera.GetView();
+        _previousView = _hasView ? _currentView : view;
+        _smoothView = _hasView && Vector3.Distance(_currentView.Position, view.Position) < CameraTeleport;
+        _currentView = view;
+        _hasView = true;
+    }
+
+    /// <summary>Draws the whole frame at <paramref name="interpolation"/> between the last two steps.</summary>
+    public void Draw(float interpolation, float frameSeconds)
+    {
+        if (!_loaded) Load();
+        _drawWatch.Restart();
+        int width = Math.Max(1, Raylib.GetScreenWidth());
+        int height = Math.Max(1, Raylib.GetScreenHeight());
+        var screen = new Vector2(width, height);
+        _poses.BeginFrame(interpolation);
+        var view = CurrentView(interpolation);
+        var lighting = _world.Presentation.Lighting;
+        var frustum = new ViewFrustum(view, (float)width / height, FarPlane);
+        bool shadows = ShadowsAvailable && lighting.ShadowStrength > 0.01f;
+        var focus = Focus(view);
+        if (shadows) _shadow.Aim(focus, lighting.SunDirection, lighting.ShadowExtent);
+
+        _collector.Collect(_world, _meshes, _poses, view, frustum, _shadow.Center, lighting.ShadowExtent, shadows);
+        _particles.CollectMeshes(_world, _collector, _meshes, view, frustum);
+        _collector.SortBlended();
+
+        if (shadows) DrawShadowMap(width, height);
+        DrawBackground(lighting, width, height);
+        Draw3D(view, lighting, frustum, width, height, shadows);
+
+        Rlgl.DisableBackfaceCulling();
+        if (lighting.Vignette > 0f)
+            Raylib.DrawTexturePro(_vignette, new Rectangle(0, 0, _vignette.Width, _vignette.Height), new Rectangle(0, 0, width, height), default, 0f,
+                new Color((byte)255, (byte)255, (byte)255, (byte)(Math.Clamp(lighting.Vignette, 0f, 1f) * 255f)));
+        _labels.Draw(_world, _poses, view, screen);
+        _world.Ui.Layout(screen, view, _poses);
+        _ui.Draw(_world);
+        UiRenderer.DrawJoystick(Joystick());
+        float uiScale = _world.Ui.CanvasScale;
+        _overlay.DrawStatus(StatusMessage, _world.Presentation.Sprites, screen, uiScale);
+        _drawWatch.Stop();
+        _stats.FrameSeconds = frameSeconds;
+        _stats.DrawMilliseconds = (float)_drawWatch.Elapsed.TotalMilliseconds;
+        _stats.Parts = _collector.Parts;
+        _stats.Culled = _collector.Culled;
+        _stats.Casters = _collector.Casters.Count;
+        _stats.Blended = _collector.Blended.Count;
+        _stats.Labels = _labels.Drawn;
+        _stats.Particles = _particles.Drawn;
+        _stats.UiElements = _ui.DrawnElements;
+        _stats.Sprites = _spriteTextures.Count;
+        if (ShowDebugOverlay) _overlay.DrawDebug(_stats, StepStats, _world.Presentation.Sprites, MathF.Max(1f, uiScale));
+        // Flush now, so the frame is complete when Draw returns (screenshots read it before EndDrawing).
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    private CameraView CurrentView(float interpolation)
+    {
+        if (!_hasView) return _world.Presentation.Camera.GetView();
+        if (!_smoothView) return _currentView;
+        float t = float.IsFinite(interpolation) ? Math.Clamp(interpolation, 0f, 1f) : 1f;
+        return CameraView.Lerp(_previousView, _currentView, t);
+    }
+
+    /// <summary>Where the camera looks on the ground (the centre of the shadowed square).</summary>
+    private static Vector3 Focus(in CameraView view)
+    {
+        var f = view.Forward;
+        float t = f.Y < -0.05f ? Math.Clamp(-view.Position.Y / f.Y, 2f, 60f) : 15f;
+        return view.Position + f * t;
+    }
+
+    private void DrawShadowMap(int width, int height)
+    {
+        _shadow.Begin();
+        var material = _shadow.Material;
+        var casters = _collector.Casters;
+        for (int i = 0; i < casters.Count; i++)
+        {
+            var c = casters[i];
+            Raylib.DrawMesh(_meshes[c.Mesh], material, RayConvert.ToRaylib(c.World));
+        }
+        _shadow.End(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+    }
+
+    private static void DrawBackground(Lighting lighting, int width, int height)
+    {
+        Raylib.ClearBackground(RayConvert.ToColor(lighting.BackgroundBottom));
+        Raylib.DrawRectangleGradientV(0, 0, width, height, RayConvert.ToColor(lighting.BackgroundTop), RayConvert.ToColor(lighting.BackgroundBottom));
+        Rlgl.DrawRenderBatchActive();
+    }
+
+    private void Draw3D(in CameraView view, Lighting lighting, in ViewFrustum frustum, int width, int height, bool shadows)
+    {
+        var camera = new Camera3D(view.Position, view.Position + view.Forward, view.Up, view.FieldOfView, CameraProjection.Perspective);
+        Raylib.BeginMode3D(camera);
+        var projection = GlMatrices.Perspective(view.FieldOfView, (float)width / height, NearPlane, FarPlane);
+        Rlgl.SetMatrixProjection(RayConvert.ToRaylib(projection));
+        Rlgl.SetMatrixModelView(RayConvert.ToRaylib(GlMatrices.View(view)));
+        // The view mirrors handedness (see GlMatrices.View), so outside faces arrive clockwise.
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.SetCullFace(0);
+
+        _lit.ResetCache();
+        float ambient = lighting.AmbientIntensity;
+        _lit.SetScene(lighting.SunDirection, RayConvert.ToVector(lighting.SunColor, lighting.SunIntensity),
+            RayConvert.ToVector(lighting.SkyColor, ambient), RayConvert.ToVector(lighting.GroundColor, ambient),
+            view.Position, RayConvert.ToVector(lighting.FogColor), new Vector2(lighting.FogNear, lighting.FogFar));
+        _lit.SetShadows(shadows, _shadow.ViewProjection, _shadow.DepthTexture, ShadowMap.TextureUnit, 1f / _shadow.Size,
+            Math.Clamp(lighting.ShadowStrength, 0f, 1f), _shadow.TexelWorld * 1.5f);
+
+        var opaque = _collector.Opaque;
+        for (int i = 0; i < opaque.Count; i++) DrawSurface(opaque[i]);
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthMask();
+        Rlgl.DisableBackfaceCulling();
+        _particles.DrawBlobs(_collector.Blobs, view);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+        var blended = _collector.Blended;
+        for (int i = 0; i < blended.Count; i++) DrawSurface(blended[i]);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableBackfaceCulling();
+        _particles.DrawBillboards(_world, view, frustum);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthMask();
+        Rlgl.SetCullFace(1);
+        Raylib.EndMode3D();
+        Rlgl.ActiveTextureSlot(ShadowMap.TextureUnit);
+        Rlgl.DisableTexture();
+        Rlgl.ActiveTextureSlot(0);
+    }
+
+    private void DrawSurface(in DrawItem item)
+    {
+        var m = item.Material;
+        var c = item.HasColor ? item.Color : m.Color;
+        float alpha = (item.HasColor ? c.Af : m.EffectiveAlpha) * (item.HasColor ? 1f : item.Alpha) * (item.HasColor ? m.Alpha : 1f);
+        var color = new Color(c.R, c.G, c.B, (byte)Math.Clamp(alpha * 255f + 0.5f, 0f, 255f));
+        var emissive = m.EmissiveStrength > 0f ? RayConvert.ToVector(m.Emissive, m.EmissiveStrength) : Vector3.Zero;
+        _lit.SetSurface(color, emissive, m.Unlit, item.ReceiveShadows);
+        Raylib.DrawMesh(_meshes[item.Mesh], _lit.Material, RayConvert.ToRaylib(item.World));
+    }
+
+    private FloatingJoystick? Joystick()
+    {
+        if (_stick != null && (_stick.IsDestroyed || !_stick.IsActiveAndEnabled)) _stick = null;
+        if (_stick == null && --_stickLookupIn <= 0)
+        {
+            _stickLookupIn = 30;
+            _stick = SceneSearch.Find<FloatingJoystick>(_world);
+        }
+        return _stick;
+    }
+
+    public void Dispose()
+    {
+        if (!_loaded) return;
+        _loaded = false;
+        _particles.Unload();
+        if (_vignette.Id != 0) Raylib.UnloadTexture(_vignette);
+        _spriteTextures.Dispose();
+        _fonts.Dispose();
+        _shadow.Dispose();
+        _lit.Dispose();
+        _meshes.Dispose();
+        _poses.Clear();
+    }
+}
