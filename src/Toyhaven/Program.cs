@@ -15,6 +15,7 @@ public static class Program
     {
         var sinceStart = Stopwatch.StartNew();
         if (args.Length > 0 && args[0] == ScreenshotCheck.Flag) return ScreenshotCheck.Run(args, Console.Out, Console.Error);
+        if (args.Length > 0 && args[0] == RenderTestFlag) return RunRenderTest(args);
         var parsed = CommandLineParser.Parse(args);
         if (!parsed.IsValid)
         {
@@ -30,6 +31,19 @@ public static class Program
             return ExitCodes.NoDisplay;
         }
         return RunGuarded(options, args, sinceStart);
+    }
+
+    /// <summary>Hidden: plays the renderer's sample scene and saves its last frame (--render-test [FILE]).</summary>
+    public const string RenderTestFlag = "--render-test";
+
+    private static int RunRenderTest(string[] args)
+    {
+        if (!DisplayCheck.HasDisplay(Environment.GetEnvironmentVariable, DisplayCheck.IsUnixDesktop))
+        {
+            Console.Error.WriteLine(DisplayCheck.NoDisplayMessage);
+            return ExitCodes.NoDisplay;
+        }
+        return Rendering.RenderTest.Run(args.Length > 1 ? args[1] : null);
     }
 
     private static int RunGuarded(LaunchOptions options, string[] args, Stopwatch sinceStart)

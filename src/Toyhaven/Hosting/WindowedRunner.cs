@@ -4,6 +4,7 @@ using Toyhaven.Audio;
 using Toyhaven.CommandLine;
 using Toyhaven.Engine;
 using Toyhaven.Input;
+using Toyhaven.Rendering;
 
 namespace Toyhaven.Hosting;
 
@@ -28,8 +29,9 @@ public static class WindowedRunner
         {
             int seed = options.ResolveSeed(TimeSeed.Next);
             var session = GameSession.Start(options, context, log, audio, seed);
-            using var renderer = new PlaceholderRenderer(session.World);
+            using var renderer = new SceneRenderer(session.World);
             renderer.StatusMessage = session.StatusMessage;
+            renderer.StepStats = session.Host.Stats;
             renderer.Load();
             RunLoop(options, session, renderer, audio, signal, log, sinceStart);
             string? screenshotError = options.ScreenshotPath is null ? null : DrawFinalFrame(renderer, options.ScreenshotPath, log);
@@ -75,7 +77,7 @@ public static class WindowedRunner
         if (options.Fullscreen) Raylib.ToggleBorderlessWindowed();
     }
 
-    private static void RunLoop(LaunchOptions options, GameSession session, PlaceholderRenderer renderer,
+    private static void RunLoop(LaunchOptions options, GameSession session, SceneRenderer renderer,
         IAudioBackend audio, ShutdownSignal signal, DevLog log, Stopwatch sinceStart)
     {
         var world = session.World;
@@ -126,7 +128,7 @@ public static class WindowedRunner
         else log.Warning(text + $" (more than {FirstFrameBudgetSeconds:F1} s)");
     }
 
-    private static void HandleHotkeys(PlaceholderRenderer renderer)
+    private static void HandleHotkeys(SceneRenderer renderer)
     {
         bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
         bool enter = Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.KpEnter);
@@ -138,7 +140,7 @@ public static class WindowedRunner
     /// Draws one more frame of the final state and saves it before it is shown. Returns why it
     /// could not be saved, or null.
     /// </summary>
-    private static string? DrawFinalFrame(PlaceholderRenderer renderer, string path, DevLog log)
+    private static string? DrawFinalFrame(SceneRenderer renderer, string path, DevLog log)
     {
         Raylib.BeginDrawing();
         renderer.Draw(0f, 0f);
