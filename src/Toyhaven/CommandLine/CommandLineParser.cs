@@ -22,22 +22,22 @@ public static class CommandLineParser
                 return Fail($"unexpected argument '{arg}'; options start with -- (see --help)");
 
             SplitInlineValue(arg, out string name, out string? inline);
-            if (!OptionTable.TryFind(name, out var spec))
+            if (!OptionTable.TryFind(name, out var option))
                 return Fail($"unknown option '{name}' (see --help for the valid options)");
 
             string? value = null;
-            if (spec.TakesValue)
+            if (option.TakesValue)
             {
                 if (inline is not null) value = inline;
                 else if (i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal)) value = args[++i];
-                else return Fail($"{name} needs a value; use {spec.Usage}");
+                else return Fail($"{name} needs a value; use {option.Usage}");
             }
             else if (inline is not null)
             {
-                return Fail($"{name} takes no value; use {spec.Usage}");
+                return Fail($"{name} takes no value; use {option.Usage}");
             }
 
-            string? error = Apply(ref options, name, value, spec.Usage);
+            string? error = Apply(ref options, name, value, option.Usage);
             if (error is not null) return Fail(error);
         }
         return CheckCombination(options);

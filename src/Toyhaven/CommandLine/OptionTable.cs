@@ -3,7 +3,7 @@ namespace Toyhaven.CommandLine;
 /// <summary>Every option the program knows, in the order the help text lists them.</summary>
 public static class OptionTable
 {
-    public static readonly OptionSpec[] All =
+    public static readonly OptionInfo[] All =
     {
         new("--headless", false, "--headless", "run without a window, sound or graphics library (needs --sim-seconds)"),
         new("--sim-seconds", true, "--sim-seconds N with 0 < N <= 86400", "stop after N seconds of game time and print a summary line"),
@@ -18,13 +18,13 @@ public static class OptionTable
         new("--version", false, "--version", "print the version and exit"),
     };
 
-    public static bool TryFind(string name, out OptionSpec spec)
+    public static bool TryFind(string name, out OptionInfo option)
     {
         foreach (var s in All)
         {
-            if (string.Equals(s.Name, name, StringComparison.Ordinal)) { spec = s; return true; }
+            if (string.Equals(s.Name, name, StringComparison.Ordinal)) { option = s; return true; }
         }
-        spec = default;
+        option = default;
         return false;
     }
 }

@@ -1,4 +1,4 @@
 namespace Toyhaven.CommandLine;
 
 /// <summary>One option: its name, whether a value follows, its valid form and what it does.</summary>
-public readonly record struct OptionSpec(string Name, bool TakesValue, string Usage, string Help);
+public readonly record struct OptionInfo(string Name, bool TakesValue, string Usage, string Help);
