@@ -47,7 +47,16 @@ run_game() { dotnet run -c Release --no-build --project "$PROJECT" -- "$@"; }
 
 # --- unit and slice tests -------------------------------------------------------------------
 step "dotnet test"
-dotnet test Toyhaven.slnx -c Release --nologo
+set +e
+dotnet test Toyhaven.slnx -c Release --nologo 2>&1 | tee "$WORK/dotnet-test.out"
+test_status=${PIPESTATUS[0]}
+set -e
+# The runner's own totals line, e.g. "Passed!  - Failed: 0, Passed: 509, ..."
+count_of() { grep -Eo "$1: +[0-9]+" "$WORK/dotnet-test.out" | awk '{ n += $2 } END { print n + 0 }'; }
+passed=$(count_of Passed)
+failed=$(count_of Failed)
+[[ "$test_status" == 0 ]] || { echo "tests: ${passed:-0} passed, ${failed:-0} failed"; fail "dotnet test"; }
+[[ "${passed:-0}" -gt 0 ]] || fail "dotnet test ran no test"
 dotnet build -c Release --nologo -v quiet "$PROJECT" >/dev/null
 
 # --- windowed smoke run -------------------------------------------------------------------
@@ -92,3 +101,4 @@ echo "test.sh: exit codes 2 and 3 as expected"
 
 echo
 echo "test.sh: all passed"
+echo "tests: ${passed} passed, ${failed} failed"
