@@ -146,6 +146,8 @@ public sealed class Lifecycle
             c.RunFixedStep();
         }
         if (_steppingHoles > 0) Compact(_stepping, ref _steppingHoles, frames: false);
+        // Runs without a window draw no frames: the frame list is tidied here too once holes pile up.
+        if (_framingHoles > 32 && _framingHoles * 2 >= _framing.Count) Compact(_framing, ref _framingHoles, frames: true);
     }
 
     internal void RunFrames(float dt)
