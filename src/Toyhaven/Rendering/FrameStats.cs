@@ -5,5 +5,7 @@ internal struct FrameStats
 {
     public float FrameSeconds;
     public float DrawMilliseconds;
-    public int Parts, Culled, Casters, Blended, Labels, Particles, UiElements, Sprites;
+    public float CollectMilliseconds;
+    public float ShadowMilliseconds;
+    public int Parts, Culled, Batches, Casters, Blended, Labels, Particles, UiElements, Sprites;
 }

@@ -5,53 +5,73 @@ using RlMaterial = Raylib_cs.Material;
 namespace Toyhaven.Rendering;
 
 /// <summary>
-/// The scene's lighting shader and the raylib material that carries it. Per-draw values are sent
-/// only when they differ from the last draw.
+/// The scene's lighting: one fragment program behind two vertex programs, one for single draws
+/// (blended surfaces, particles) and one for instanced batches (opaque parts). Scene-wide values
+/// go to both; per-draw values of single draws are sent only when they change.
 /// </summary>
 internal sealed unsafe class LitShader : IDisposable
 {
-    private Shader _shader;
-    private RlMaterial _material;
-    private int _emissive, _unlit, _receive, _sunDir, _sunColor, _sky, _ground, _viewPos, _fogColor, _fogRange;
-    private int _lightVP, _shadowMap, _shadowTexel, _shadowStrength, _shadowsOn, _normalOffset;
+    private sealed class Program
+    {
+        public Shader Shader;
+        public RlMaterial Material;
+        public int SunDir, SunColor, Sky, Ground, ViewPos, FogColor, FogRange;
+        public int LightVP, ShadowMap, ShadowTexel, ShadowStrength, ShadowsOn, NormalOffset;
+    }
+
+    private readonly Program _single = new();
+    private readonly Program _instanced = new();
+    private int _color, _emissive, _unlit, _receive;
+    private Vector4 _lastColor = new(-1f);
     private Vector3 _lastEmissive = new(-1f);
     private float _lastUnlit = -1f, _lastReceive = -1f;
     private uint _lastTexture;
 
     public bool IsValid { get; private set; }
-    public Shader Shader => _shader;
-    public RlMaterial Material => _material;
+    public RlMaterial Material => _single.Material;
+    public RlMaterial InstancedMaterial => _instanced.Material;
 
     public void Load()
     {
-        _shader = Raylib.LoadShaderFromMemory(ShaderSources.LitVertex, ShaderSources.LitFragment);
-        IsValid = Raylib.IsShaderValid(_shader);
-        if (!IsValid) _shader = Raylib.LoadShaderFromMemory((string)null!, (string)null!);
-        _emissive = Loc("emissive");
-        _unlit = Loc("unlit");
-        _receive = Loc("receiveShadows");
-        _sunDir = Loc("sunDirection");
-        _sunColor = Loc("sunColor");
-        _sky = Loc("skyColor");
-        _ground = Loc("groundColor");
-        _viewPos = Loc("viewPos");
-        _fogColor = Loc("fogColor");
-        _fogRange = Loc("fogRange");
-        _lightVP = Loc("lightVP");
-        _shadowMap = Loc("shadowMap");
-        _shadowTexel = Loc("shadowTexel");
-        _shadowStrength = Loc("shadowStrength");
-        _shadowsOn = Loc("shadowsOn");
-        _normalOffset = Loc("normalOffset");
-        _material = Raylib.LoadMaterialDefault();
-        _material.Shader = _shader;
+        bool a = LoadProgram(_single, ShaderSources.LitVertex);
+        bool b = LoadProgram(_instanced, ShaderSources.LitInstancedVertex);
+        IsValid = a && b;
+        _instanced.Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(_instanced.Shader, "instanceTransform");
+        _color = Raylib.GetShaderLocation(_single.Shader, "colDiffuse");
+        _emissive = Raylib.GetShaderLocation(_single.Shader, "emissive");
+        _unlit = Raylib.GetShaderLocation(_single.Shader, "unlit");
+        _receive = Raylib.GetShaderLocation(_single.Shader, "receiveShadows");
+        // raylib would send the material colour as colDiffuse itself; it is sent here instead.
+        _single.Shader.Locs[(int)ShaderLocationIndex.ColorDiffuse] = -1;
         ResetCache();
     }
 
-    private int Loc(string name) => Raylib.GetShaderLocation(_shader, name);
+    private static bool LoadProgram(Program p, string vertex)
+    {
+        p.Shader = Raylib.LoadShaderFromMemory(vertex, ShaderSources.LitFragment);
+        bool ok = Raylib.IsShaderValid(p.Shader) && p.Shader.Id != Rlgl.GetShaderIdDefault();
+        int Loc(string name) => Raylib.GetShaderLocation(p.Shader, name);
+        p.SunDir = Loc("sunDirection");
+        p.SunColor = Loc("sunColor");
+        p.Sky = Loc("skyColor");
+        p.Ground = Loc("groundColor");
+        p.ViewPos = Loc("viewPos");
+        p.FogColor = Loc("fogColor");
+        p.FogRange = Loc("fogRange");
+        p.LightVP = Loc("lightVP");
+        p.ShadowMap = Loc("shadowMap");
+        p.ShadowTexel = Loc("shadowTexel");
+        p.ShadowStrength = Loc("shadowStrength");
+        p.ShadowsOn = Loc("shadowsOn");
+        p.NormalOffset = Loc("normalOffset");
+        p.Material = Raylib.LoadMaterialDefault();
+        p.Material.Shader = p.Shader;
+        return ok;
+    }
 
     public void ResetCache()
     {
+        _lastColor = new Vector4(-1f);
         _lastEmissive = new Vector3(-1f);
         _lastUnlit = -1f;
         _lastReceive = -1f;
@@ -60,51 +80,66 @@ internal sealed unsafe class LitShader : IDisposable
 
     public void SetScene(Vector3 sunDirection, Vector3 sunColor, Vector3 sky, Vector3 ground, Vector3 viewPos, Vector3 fogColor, Vector2 fogRange)
     {
-        Raylib.SetShaderValue(_shader, _sunDir, sunDirection, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(_shader, _sunColor, sunColor, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(_shader, _sky, sky, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(_shader, _ground, ground, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(_shader, _viewPos, viewPos, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(_shader, _fogColor, fogColor, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(_shader, _fogRange, fogRange, ShaderUniformDataType.Vec2);
+        foreach (var p in Both())
+        {
+            Raylib.SetShaderValue(p.Shader, p.SunDir, sunDirection, ShaderUniformDataType.Vec3);
+            Raylib.SetShaderValue(p.Shader, p.SunColor, sunColor, ShaderUniformDataType.Vec3);
+            Raylib.SetShaderValue(p.Shader, p.Sky, sky, ShaderUniformDataType.Vec3);
+            Raylib.SetShaderValue(p.Shader, p.Ground, ground, ShaderUniformDataType.Vec3);
+            Raylib.SetShaderValue(p.Shader, p.ViewPos, viewPos, ShaderUniformDataType.Vec3);
+            Raylib.SetShaderValue(p.Shader, p.FogColor, fogColor, ShaderUniformDataType.Vec3);
+            Raylib.SetShaderValue(p.Shader, p.FogRange, fogRange, ShaderUniformDataType.Vec2);
+        }
     }
+
+    private Program[] _both = Array.Empty<Program>();
+    private Program[] Both() => _both.Length == 2 ? _both : _both = new[] { _single, _instanced };
 
     /// <summary>Binds the shadow map to texture unit <paramref name="unit"/> for the coming draws.</summary>
     public void SetShadows(bool on, in Matrix4x4 lightViewProjection, uint depthTexture, int unit, float texel, float strength, float normalOffset)
     {
-        Raylib.SetShaderValue(_shader, _shadowsOn, on ? 1f : 0f, ShaderUniformDataType.Float);
-        Raylib.SetShaderValue(_shader, _shadowStrength, strength, ShaderUniformDataType.Float);
-        Raylib.SetShaderValue(_shader, _shadowTexel, texel, ShaderUniformDataType.Float);
-        Raylib.SetShaderValue(_shader, _normalOffset, normalOffset, ShaderUniformDataType.Float);
-        Raylib.SetShaderValueMatrix(_shader, _lightVP, RayConvert.ToRaylib(lightViewProjection));
+        var lightVP = RayConvert.ToRaylib(lightViewProjection);
+        foreach (var p in Both())
+        {
+            Raylib.SetShaderValue(p.Shader, p.ShadowsOn, on ? 1f : 0f, ShaderUniformDataType.Float);
+            Raylib.SetShaderValue(p.Shader, p.ShadowStrength, strength, ShaderUniformDataType.Float);
+            Raylib.SetShaderValue(p.Shader, p.ShadowTexel, texel, ShaderUniformDataType.Float);
+            Raylib.SetShaderValue(p.Shader, p.NormalOffset, normalOffset, ShaderUniformDataType.Float);
+            Raylib.SetShaderValueMatrix(p.Shader, p.LightVP, lightVP);
+            Raylib.SetShaderValue(p.Shader, p.ShadowMap, unit, ShaderUniformDataType.Int);
+        }
         Rlgl.ActiveTextureSlot(unit);
         Rlgl.EnableTexture(on ? depthTexture : Rlgl.GetTextureIdDefault());
         Rlgl.ActiveTextureSlot(0);
-        Raylib.SetShaderValue(_shader, _shadowMap, unit, ShaderUniformDataType.Int);
     }
 
-    /// <summary>Sets the values of one draw: colour (with alpha), emissive light, lighting and shadow flags, texture.</summary>
+    /// <summary>Sets the values of one single draw: colour (with alpha), emissive light, flags, texture.</summary>
     public void SetSurface(Color color, Vector3 emissive, bool unlit, bool receiveShadows, uint texture = 0)
     {
-        _material.Maps[(int)MaterialMapIndex.Albedo].Color = color;
+        var s = _single.Shader;
+        var c = new Vector4(color.R / 255f, color.G / 255f, color.B / 255f, color.A / 255f);
+        if (c != _lastColor) { Raylib.SetShaderValue(s, _color, c, ShaderUniformDataType.Vec4); _lastColor = c; }
         if (texture == 0) texture = Rlgl.GetTextureIdDefault();
         if (texture != _lastTexture)
         {
-            _material.Maps[(int)MaterialMapIndex.Albedo].Texture.Id = texture;
+            _single.Material.Maps[(int)MaterialMapIndex.Albedo].Texture.Id = texture;
             _lastTexture = texture;
         }
-        if (emissive != _lastEmissive) { Raylib.SetShaderValue(_shader, _emissive, emissive, ShaderUniformDataType.Vec3); _lastEmissive = emissive; }
+        if (emissive != _lastEmissive) { Raylib.SetShaderValue(s, _emissive, emissive, ShaderUniformDataType.Vec3); _lastEmissive = emissive; }
         float u = unlit ? 1f : 0f;
-        if (u != _lastUnlit) { Raylib.SetShaderValue(_shader, _unlit, u, ShaderUniformDataType.Float); _lastUnlit = u; }
+        if (u != _lastUnlit) { Raylib.SetShaderValue(s, _unlit, u, ShaderUniformDataType.Float); _lastUnlit = u; }
         float r = receiveShadows ? 1f : 0f;
-        if (r != _lastReceive) { Raylib.SetShaderValue(_shader, _receive, r, ShaderUniformDataType.Float); _lastReceive = r; }
+        if (r != _lastReceive) { Raylib.SetShaderValue(s, _receive, r, ShaderUniformDataType.Float); _lastReceive = r; }
     }
 
     public void Dispose()
     {
-        if (_shader.Id != 0) Raylib.UnloadShader(_shader);
-        _shader = default;
-        if (_material.Maps != null) Raylib.MemFree(_material.Maps);
-        _material = default;
+        foreach (var p in Both())
+        {
+            if (p.Shader.Id != 0 && p.Shader.Id != Rlgl.GetShaderIdDefault()) Raylib.UnloadShader(p.Shader);
+            p.Shader = default;
+            if (p.Material.Maps != null) Raylib.MemFree(p.Material.Maps);
+            p.Material = default;
+        }
     }
 }

@@ -46,9 +46,10 @@ internal sealed class OverlayDrawer
                 ? string.Format(c, "step p50 {0:F1} µs  p99 {1:F1} µs  alloc {2:F0} B/step", steps.Percentile(0.5), steps.Percentile(0.99), steps.AllocBytesPerStep)
                 : "step cost: not measured yet";
             _debug.Text = string.Format(c,
-                "{0} fps  frame {1:F2} ms  draw {2:F2} ms\nparts {3} (culled {4})  casters {5}  blended {6}\nlabels {7}  particles {8}  ui {9}  sprites {10}\n{11}",
+                "{0} fps  frame {1:F2} ms  draw {2:F2} ms (collect {12:F2}, shadows {13:F2})\nparts {3} (culled {4})  casters {5}  blended {6}  draw calls {14}\nlabels {7}  particles {8}  ui {9}  sprites {10}\n{11}",
                 Raylib.GetFPS(), stats.FrameSeconds * 1000f, stats.DrawMilliseconds, stats.Parts, stats.Culled, stats.Casters,
-                stats.Blended, stats.Labels, stats.Particles, stats.UiElements, stats.Sprites, stepText);
+                stats.Blended, stats.Labels, stats.Particles, stats.UiElements, stats.Sprites, stepText,
+                stats.CollectMilliseconds, stats.ShadowMilliseconds, stats.Batches);
         }
         float size = 15f * uiScale;
         _layout.Build(_fonts, sprites, _debug.Text, _debug.Runs, size, new Color(240, 250, 255, 255), bold: false);

@@ -1,5 +1,7 @@
 using System.Numerics;
+using Raylib_cs;
 using Toyhaven.Engine;
+using Material = Toyhaven.Engine.Material;
 
 namespace Toyhaven.Rendering;
 
@@ -11,9 +13,9 @@ internal sealed class SceneCollector
 {
     private static readonly Comparison<DrawItem> BackToFront = static (a, b) => b.Depth.CompareTo(a.Depth);
 
-    public readonly List<DrawItem> Opaque = new(2048);
+    public readonly InstanceBatch Opaque = new();
     public readonly List<DrawItem> Blended = new(256);
-    public readonly List<DrawItem> Casters = new(2048);
+    public readonly InstanceBatch Casters = new();
     public readonly List<Vector4> Blobs = new(64); // x, y, z, radius
 
     public int Parts { get; private set; }
@@ -57,22 +59,36 @@ internal sealed class SceneCollector
                 if (alpha <= 0.003f) continue;
                 int mesh = meshes.Resolve(part, out var local);
                 var m = local * world4;
-                if (casts && !material.IsBlended && !material.Unlit)
-                    Casters.Add(new DrawItem { Mesh = mesh, World = m, Material = material });
+                if (casts && !material.IsBlended && !material.Unlit) Casters.Add(mesh, m);
                 if (!seen) continue;
                 Parts++;
-                var item = new DrawItem { Mesh = mesh, World = m, Material = material, ReceiveShadows = r.ReceiveShadows, Alpha = 1f };
                 if (material.IsBlended)
                 {
-                    item.Depth = Vector3.Dot(m.Translation - view.Position, view.Forward);
-                    Blended.Add(item);
+                    Blended.Add(new DrawItem
+                    {
+                        Mesh = mesh, World = m, Material = material, ReceiveShadows = r.ReceiveShadows, Alpha = 1f,
+                        Depth = Vector3.Dot(m.Translation - view.Position, view.Forward),
+                    });
                 }
-                else Opaque.Add(item);
+                else
+                {
+                    var c = material.Color;
+                    Opaque.AddSurface(mesh, m, new Color(c.R, c.G, c.B, (byte)255), Glow(material), material.Unlit, r.ReceiveShadows);
+                }
             }
         }
     }
 
     public void AddParticle(DrawItem item) => Blended.Add(item);
+
+    /// <summary>Emissive colour × strength, clamped to what a pixel can show.</summary>
+    public static Color Glow(Material m)
+    {
+        if (m.EmissiveStrength <= 0f) return default;
+        var e = m.Emissive;
+        float k = m.EmissiveStrength;
+        return new Color((byte)MathF.Min(255f, e.R * k), (byte)MathF.Min(255f, e.G * k), (byte)MathF.Min(255f, e.B * k), (byte)255);
+    }
 
     public void SortBlended() => Blended.Sort(BackToFront);
 

@@ -124,8 +124,10 @@ public sealed class SceneRenderer : IDisposable
         _collector.Collect(_world, _meshes, _poses, view, frustum, _shadow.Center, lighting.ShadowExtent, shadows);
         _particles.CollectMeshes(_world, _collector, _meshes, view, frustum);
         _collector.SortBlended();
+        _stats.CollectMilliseconds = (float)_drawWatch.Elapsed.TotalMilliseconds;
 
         if (shadows) DrawShadowMap(width, height);
+        _stats.ShadowMilliseconds = (float)_drawWatch.Elapsed.TotalMilliseconds - _stats.CollectMilliseconds;
         DrawBackground(lighting, width, height);
         Draw3D(view, lighting, frustum, width, height, shadows);
 
@@ -144,7 +146,8 @@ public sealed class SceneRenderer : IDisposable
         _stats.DrawMilliseconds = (float)_drawWatch.Elapsed.TotalMilliseconds;
         _stats.Parts = _collector.Parts;
         _stats.Culled = _collector.Culled;
-        _stats.Casters = _collector.Casters.Count;
+        _stats.Casters = _collector.Casters.Total;
+        _stats.Batches = _collector.Opaque.Batches + _collector.Casters.Batches + _collector.Blended.Count;
         _stats.Blended = _collector.Blended.Count;
         _stats.Labels = _labels.Drawn;
         _stats.Particles = _particles.Drawn;
@@ -175,13 +178,7 @@ public sealed class SceneRenderer : IDisposable
     private void DrawShadowMap(int width, int height)
     {
         _shadow.Begin();
-        var material = _shadow.Material;
-        var casters = _collector.Casters;
-        for (int i = 0; i < casters.Count; i++)
-        {
-            var c = casters[i];
-            Raylib.DrawMesh(_meshes[c.Mesh], material, RayConvert.ToRaylib(c.World));
-        }
+        _collector.Casters.Draw(_meshes, _shadow.Material);
         _shadow.End(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
     }
 
@@ -211,8 +208,7 @@ public sealed class SceneRenderer : IDisposable
         _lit.SetShadows(shadows, _shadow.ViewProjection, _shadow.DepthTexture, ShadowMap.TextureUnit, 1f / _shadow.Size,
             Math.Clamp(lighting.ShadowStrength, 0f, 1f), _shadow.TexelWorld * 1.5f);
 
-        var opaque = _collector.Opaque;
-        for (int i = 0; i < opaque.Count; i++) DrawSurface(opaque[i]);
+        _collector.Opaque.Draw(_meshes, _lit.InstancedMaterial);
 
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();

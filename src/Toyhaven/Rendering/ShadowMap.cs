@@ -35,7 +35,12 @@ internal sealed unsafe class ShadowMap : IDisposable
     {
         _shader = Raylib.LoadShaderFromMemory(ShaderSources.DepthVertex, ShaderSources.DepthFragment);
         _material = Raylib.LoadMaterialDefault();
-        if (Raylib.IsShaderValid(_shader)) _material.Shader = _shader;
+        if (Raylib.IsShaderValid(_shader))
+        {
+            _shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(_shader, "instanceTransform");
+            _material.Shader = _shader;
+        }
+        else return;
         _fbo = Rlgl.LoadFramebuffer();
         if (_fbo == 0) return;
         Rlgl.EnableFramebuffer(_fbo);
@@ -66,7 +71,7 @@ internal sealed unsafe class ShadowMap : IDisposable
         ViewProjection = View * Projection;
     }
 
-    /// <summary>Starts drawing depth from the light; draw casters with <see cref="Material"/>, then call <see cref="End"/>.</summary>
+    /// <summary>Starts drawing depth from the light; draw casters instanced with <see cref="Material"/>, then call <see cref="End"/>.</summary>
     public void Begin()
     {
         Rlgl.DrawRenderBatchActive();
