@@ -6,7 +6,7 @@ namespace Toyhaven.Game;
 /// <summary>
 /// The keeper: a walking figure with its value components, a capsule that keeps it out of walls
 /// and desks, the two carried stacks and the three anchors on its back, and the floating stick
-/// it walks by (drawn where it is held).
+/// it walks by.
 /// </summary>
 public static class KeeperBuilder
 {
@@ -104,35 +104,12 @@ public static class KeeperBuilder
         return stack;
     }
 
-    /// <summary>The floating stick with its ring and knob.</summary>
+    /// <summary>The floating stick; the renderer draws it where it is held.</summary>
     public static FloatingJoystick Stick(World world)
     {
-        var obj = world.CreateObject("Joystick");
-        var stick = obj.AddComponent<FloatingJoystick>();
+        var stick = world.CreateObject("Joystick").AddComponent<FloatingJoystick>();
         stick.Radius = StickRadius;
         stick.DeadZone = 0.08f;
-        var ring = StickImage(world, "StickRing", obj.Transform, new Rgba(255, 255, 255, 90), new Rgba(255, 255, 255, 200), 900);
-        var knob = StickImage(world, "StickKnob", obj.Transform, new Rgba(255, 255, 255, 235), new Rgba(120, 110, 140, 160), 901);
-        knob.Shadow = 4f;
-        var view = obj.AddComponent<JoystickView>();
-        view.joystick = stick;
-        view.background = ring;
-        view.handle = knob;
         return stick;
-    }
-
-    private static UiImage StickImage(World world, string name, Transform parent, Rgba color, Rgba outline, int order)
-    {
-        var obj = world.CreateObject(name, parent);
-        var image = obj.AddComponent<UiImage>();
-        image.AnchorMin = Vector2.Zero;
-        image.AnchorMax = Vector2.Zero;
-        image.Pivot = new Vector2(0.5f, 0.5f);
-        image.Color = color;
-        image.OutlineColor = outline;
-        image.OutlineWidth = 3f;
-        image.SortOrder = order;
-        image.Visible = false;
-        return image;
     }
 }

@@ -7,11 +7,11 @@ namespace Toyhaven.Tests.Slice;
 public class StickTests
 {
     [Fact]
-    public void A_pointer_drag_walks_the_keeper_and_the_stick_is_drawn_where_it_is_held()
+    public void A_pointer_drag_walks_the_keeper_and_holds_the_stick_where_it_was_pressed()
     {
         var run = new ShopRun();
         var input = run.World.Input;
-        var view = run.Find<JoystickView>().Single();
+        var stick = run.Keeper.variableJoystick!;
         var start = run.Keeper.Transform.Position;
 
         input.PointerPosition = new Vector2(900f, 500f);
@@ -21,26 +21,22 @@ public class StickTests
         input.PointerPressed = false;
         input.PointerPosition = new Vector2(900f, 380f); // screen up: away from the camera
         run.Step(25);
-        run.World.Frame(0.016f);
 
         var moved = run.Keeper.Transform.Position - start;
         Assert.True(moved.Z > 1f, $"the keeper moved {moved}");
         Assert.Equal(0f, moved.X, 3);
-        Assert.True(view.background.Visible);
-        float scale = run.World.Ui.CanvasScale;
-        Assert.Equal(new Vector2(900f, 500f) / scale, view.background.Offset);
-        Assert.Equal(new Vector2(900f, 500f - KeeperBuilder.StickRadius) / scale, view.handle.Offset);
+        Assert.True(stick.IsHeld && stick.Visible);
+        Assert.Equal(new Vector2(900f, 500f), stick.BasePosition);
+        Assert.Equal(new Vector2(900f, 500f - KeeperBuilder.StickRadius), stick.HandlePosition);
 
         input.PointerDown = false;
         input.PointerReleased = true;
         run.Step();
         input.PointerReleased = false;
-        run.World.Frame(0.016f);
         var stopped = run.Keeper.Transform.Position;
         run.Step(5);
         Assert.Equal(stopped, run.Keeper.Transform.Position);
-        Assert.False(view.background.Visible);
-        Assert.False(view.handle.Visible);
+        Assert.False(stick.Visible);
     }
 
     [Fact]
