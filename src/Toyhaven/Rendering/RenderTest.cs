@@ -10,14 +10,14 @@ namespace Toyhaven.Rendering;
 /// </summary>
 public static class RenderTest
 {
-    public static int Run(string? screenshotPath, int width = 1280, int height = 720, double seconds = 3.0)
+    public static int Run(string? screenshotPath, int width = 1280, int height = 720, double seconds = 3.0, bool withPanel = false)
     {
         Raylib.SetConfigFlags(ConfigFlags.Msaa4xHint | ConfigFlags.ResizableWindow);
         Raylib.InitWindow(width, height, "Toyhaven render test");
         if (!Raylib.IsWindowReady()) return 3;
         var world = new World(seed: 1);
         world.Input.ScreenSize = new Vector2(width, height);
-        SampleScene.Build(world);
+        SampleScene.Build(world, withPanel);
         using var renderer = new SceneRenderer(world) { StatusMessage = "Render test: sample scene", ShowDebugOverlay = true };
         renderer.Load();
         long steps = (long)(seconds * GameTime.StepsPerSecond);

@@ -10,7 +10,7 @@ namespace Toyhaven.Rendering;
 /// </summary>
 public static class SampleScene
 {
-    public static void Build(World world)
+    public static void Build(World world, bool withPanel = false)
     {
         RegisterSprites(world.Presentation.Sprites);
         using (world.Lifecycle.Batch())
@@ -163,6 +163,64 @@ public static class SampleScene
             world.CreateObject("Stick").AddComponent<FloatingJoystick>();
 
             BuildHud(world, fill, flash);
+            if (withPanel) BuildPanel(world);
+        }
+    }
+
+    private static void BuildPanel(World world)
+    {
+        var panel = world.CreateObject("UpgradePanel").AddComponent<UiPanel>();
+        panel.Place(UiAnchor.Center, Vector2.Zero, new Vector2(560f, 420f));
+        panel.Modal = true;
+        panel.SortOrder = 10;
+        var header = world.CreateObject("Header", panel.Transform).AddComponent<UiImage>();
+        header.Place(UiAnchor.StretchTop, Vector2.Zero, new Vector2(0f, 76f));
+        header.Color = new Rgba(255, 166, 72);
+        header.CornerRadius = 22f;
+        var title = world.CreateObject("Title", header.Transform).AddComponent<UiText>();
+        title.Place(UiAnchor.Stretch, Vector2.Zero, Vector2.Zero);
+        title.Text = "Upgrades";
+        title.FontSize = 36f;
+        title.OutlineColor = new Rgba(190, 90, 30);
+        title.OutlineWidth = 3f;
+        var close = world.CreateObject("Close", panel.Transform).AddComponent<UiButton>();
+        close.Place(UiAnchor.TopRight, new Vector2(14f, -14f), new Vector2(56f, 56f));
+        close.Color = new Rgba(236, 84, 84);
+        close.CornerRadius = 28f;
+        var x = world.CreateObject("X", close.Transform).AddComponent<UiText>();
+        x.Place(UiAnchor.Stretch, Vector2.Zero, Vector2.Zero);
+        x.Text = "×";
+        x.FontSize = 40f;
+        string[] names = { "Speed", "Capacity", "Profit" };
+        for (int i = 0; i < names.Length; i++)
+        {
+            var row = world.CreateObject("Row", panel.Transform).AddComponent<UiImage>();
+            row.Place(UiAnchor.Top, new Vector2(0f, 100f + i * 100f), new Vector2(500f, 84f));
+            row.Color = new Rgba(246, 236, 222);
+            row.CornerRadius = 16f;
+            var label = world.CreateObject("Name", row.Transform).AddComponent<UiText>();
+            label.Place(UiAnchor.Left, new Vector2(24f, 0f), new Vector2(220f, 40f));
+            label.Alignment = UiTextAlign.Left;
+            label.Color = new Rgba(90, 70, 60);
+            label.Text = $"{names[i]}  <size=70%><color=#A08878>Lv {i + 2}</color></size>";
+            var level = world.CreateObject("Level", row.Transform).AddComponent<UiImage>();
+            level.Place(UiAnchor.Left, new Vector2(24f, 24f), new Vector2(180f, 12f));
+            level.Color = new Rgba(220, 206, 190);
+            level.CornerRadius = 6f;
+            var levelFill = world.CreateObject("Fill", level.Transform).AddComponent<UiImage>();
+            levelFill.Place(UiAnchor.Stretch, Vector2.Zero, Vector2.Zero);
+            levelFill.Color = new Rgba(255, 176, 60);
+            levelFill.CornerRadius = 6f;
+            levelFill.FillAmount = 0.25f + i * 0.25f;
+            var buy = world.CreateObject("Buy", row.Transform).AddComponent<UiButton>();
+            buy.Place(UiAnchor.Right, new Vector2(-14f, 0f), new Vector2(170f, 60f));
+            buy.Color = i == 2 ? new Rgba(80, 160, 240) : new Rgba(96, 196, 96);
+            buy.Interactable = i != 1;
+            var price = world.CreateObject("Price", buy.Transform).AddComponent<UiText>();
+            price.Place(UiAnchor.Stretch, Vector2.Zero, Vector2.Zero);
+            price.FontSize = 26f;
+            price.Text = i == 2 ? "Free  ▶" : $"<sprite=\"Dola\" name=\"dola\"> {(i + 1) * 150}";
+            price.ShrinkToFit = true;
         }
     }
 
