@@ -5,7 +5,8 @@ namespace Toyhaven.Engine;
 /// <summary>
 /// The view the scene is seen through: the active <see cref="CameraMixer"/>'s blend, or a fixed
 /// three-quarter view of the origin when the scene has none. The mixer is looked up in the scene
-/// and cached; a missing one is looked for again at most every half second of lookups.
+/// and cached; when it goes away another is looked for at once, and while there is none, every
+/// 25th lookup searches again.
 /// </summary>
 public sealed class SceneCamera
 {
@@ -25,7 +26,7 @@ public sealed class SceneCamera
     {
         get
         {
-            if (_mixer != null && (_mixer.IsDestroyed || !_mixer.IsActiveAndEnabled)) _mixer = null;
+            if (_mixer != null && (_mixer.IsDestroyed || !_mixer.IsActiveAndEnabled)) { _mixer = null; _retryIn = 0; }
             if (_mixer == null && --_retryIn <= 0)
             {
                 _retryIn = 25;

@@ -34,7 +34,7 @@ internal sealed class ParticleDrawer
     }
 
     /// <summary>Adds the mesh particles (spheres, cubes) to the blended list.</summary>
-    public void CollectMeshes(World world, SceneCollector collector, MeshLibrary meshes, in CameraView view, in ViewFrustum frustum)
+    public void CollectMeshes(World world, SceneCollector collector, MeshLibrary meshes, PoseCache poses, in ViewFrustum frustum)
     {
         Drawn = 0;
         var emitters = world.Presentation.Emitters;
@@ -44,7 +44,7 @@ internal sealed class ParticleDrawer
         {
             var e = emitters[i];
             if (e.Shape != ParticleShape.Sphere && e.Shape != ParticleShape.Cube) continue;
-            var space = e.SpaceToWorld;
+            var space = SpaceOf(e, poses);
             var particles = e.Particles;
             for (int p = 0; p < particles.Length; p++)
             {
@@ -73,11 +73,15 @@ internal sealed class ParticleDrawer
         }
     }
 
+    /// <summary>Emitter space to world, smoothed like the emitter's object for local-space effects.</summary>
+    private static Matrix4x4 SpaceOf(ParticleEmitter e, PoseCache poses) =>
+        e.Space == ParticleSpace.Local ? poses.DrawMatrix(e.Transform, null) : Matrix4x4.Identity;
+
     private static readonly MeshPart SphereProbe = new(MeshShape.Sphere, Vector3.Zero, Vector3.One, new EngineMaterial());
     private static readonly MeshPart CubeProbe = new(MeshShape.Box, Vector3.Zero, Vector3.One, new EngineMaterial());
 
     /// <summary>Draws discs, sprites and text particles as quads facing the camera (inside the 3D pass).</summary>
-    public void DrawBillboards(World world, in CameraView view, in ViewFrustum frustum)
+    public void DrawBillboards(World world, PoseCache poses, in CameraView view, in ViewFrustum frustum)
     {
         var emitters = world.Presentation.Emitters;
         var right = view.Right;
@@ -89,7 +93,7 @@ internal sealed class ParticleDrawer
             if (e.Shape == ParticleShape.Sphere || e.Shape == ParticleShape.Cube) continue;
             var particles = e.Particles;
             if (particles.Length == 0) continue;
-            var space = e.SpaceToWorld;
+            var space = SpaceOf(e, poses);
             Texture2D tex = _disc;
             if (e.Shape == ParticleShape.Sprite)
             {

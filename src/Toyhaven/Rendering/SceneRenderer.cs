@@ -92,6 +92,9 @@ public sealed class SceneRenderer : IDisposable
         }
         var labels = _world.Presentation.Labels;
         for (int i = 0; i < labels.Count; i++) _poses.Capture(labels[i].Transform);
+        var emitters = _world.Presentation.Emitters;
+        for (int i = 0; i < emitters.Count; i++)
+            if (emitters[i].Space == ParticleSpace.Local) _poses.Capture(emitters[i].Transform);
         var elements = _world.Ui.Elements;
         for (int i = 0; i < elements.Count; i++)
         {
@@ -122,7 +125,7 @@ public sealed class SceneRenderer : IDisposable
         if (shadows) _shadow.Aim(focus, lighting.SunDirection, lighting.ShadowExtent);
 
         _collector.Collect(_world, _meshes, _poses, view, frustum, _shadow.Center, lighting.ShadowExtent, shadows);
-        _particles.CollectMeshes(_world, _collector, _meshes, view, frustum);
+        _particles.CollectMeshes(_world, _collector, _meshes, _poses, frustum);
         _collector.SortBlended();
         _stats.CollectMilliseconds = (float)_drawWatch.Elapsed.TotalMilliseconds;
 
@@ -220,7 +223,7 @@ public sealed class SceneRenderer : IDisposable
         for (int i = 0; i < blended.Count; i++) DrawSurface(blended[i]);
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
-        _particles.DrawBillboards(_world, view, frustum);
+        _particles.DrawBillboards(_world, _poses, view, frustum);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthMask();
         Rlgl.SetCullFace(1);
@@ -243,7 +246,7 @@ public sealed class SceneRenderer : IDisposable
 
     private FloatingJoystick? Joystick()
     {
-        if (_stick != null && (_stick.IsDestroyed || !_stick.IsActiveAndEnabled)) _stick = null;
+        if (_stick != null && (_stick.IsDestroyed || !_stick.IsActiveAndEnabled)) { _stick = null; _stickLookupIn = 0; }
         if (_stick == null && --_stickLookupIn <= 0)
         {
             _stickLookupIn = 30;
