@@ -60,7 +60,7 @@ public static class DeskBuilder
         SceneParts.Mesh(piece, content.Toys.ModelOf(s.toy));
         var sparks = SceneParts.Object(world, "Sparks", piece.Transform, new Vector3(0f, 0.3f, 0f)).AddComponent<ParticleEmitter>();
         Sparkle(sparks);
-        var count = ProductionBar(world, palette, produce.Transform, new Vector3(0f, 2.5f, 0.75f));
+        var count = ProductionBar(world, palette, produce.Transform, new Vector3(0f, 2.2f, 0.55f));
 
         var stand = SceneParts.Object(world, "DisplayStand", root.Transform, new Vector3(0.78f, TableHeight, -0.2f));
         SceneParts.Mesh(stand, StandModel(palette));
@@ -71,7 +71,7 @@ public static class DeskBuilder
         var toyStack = ToyShelf(world, content, root.Transform, out var fullObject);
 
         var inputPlace = SceneParts.Place(world, "InputPlace", root.Transform, InputPlaceOffset, new Vector2(1.5f, 1.3f),
-            WaitType.Desk, s.timeWaitDetteck, palette.PadItem, palette.PadEdge);
+            WaitType.Desk, s.timeWaitDetteck, palette.PadItem, ItemSourceBuilder.KindEdge(s.item));
         var helperPoint = SceneParts.Object(world, "HelperPoint", inputPlace.Transform, Vector3.Zero);
         var desk = inputPlace.AddComponent<DeskStaff>();
         desk.soRuntime = assets.SoRunTime;
@@ -204,7 +204,7 @@ public static class DeskBuilder
         fullMark.GameObject.SetActive(false);
 
         var placeObj = SceneParts.Place(world, "ToyPlace", parent, ToyPlaceOffset, new Vector2(1.4f, 1.3f),
-            WaitType.ToyStack, 0.2f, palette.PadToy, palette.PadEdge);
+            WaitType.ToyStack, 0.2f, palette.PadToy, palette.PadToyEdge);
         var stack = placeObj.AddComponent<ToyStack>();
         stack.stackToy = pile;
         stack.objFull = fullMark.GameObject;

@@ -42,7 +42,7 @@ public static class ItemSourceBuilder
         pile.stackParent = pileObj.Transform;
 
         var placeObj = SceneParts.Place(world, "Place", root.Transform, PlaceOffset, new Vector2(1.5f, 1.3f),
-            WaitType.ItemStack, settings.timeWaitDetteck, palette.PadItem, palette.PadEdge);
+            WaitType.ItemStack, settings.timeWaitDetteck, palette.PadItem, KindEdge(kind));
         var source = placeObj.AddComponent<ItemStack>();
         source.stackingControl = pile;
         source.itemTemplate = content.Items.Of(kind);
@@ -53,6 +53,9 @@ public static class ItemSourceBuilder
         source.txtNumCapity = SceneParts.Label(world, "Count", root.Transform, new Vector3(0f, 2.55f, 0f), 0.5f);
         return source;
     }
+
+    /// <summary>The rim of a pad for items of <paramref name="kind"/>.</summary>
+    public static Material KindEdge(ItemType kind) => new(ItemTemplates.ColorOf(kind), "pad edge " + kind);
 
     /// <summary>The countdown bar: a dark rounded frame with a green fill, shown over the source while picking up.</summary>
     public static BarCountDown Bar(World world, Transform parent, Vector3 localPosition)

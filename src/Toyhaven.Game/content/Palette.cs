@@ -25,10 +25,11 @@ public sealed class Palette
     public readonly Material Plant = new(new Rgba(96, 176, 104), "plant");
     public readonly Material Pot = new(new Rgba(214, 112, 80), "pot");
 
-    /// <summary>Item pads: where the keeper stands to pick up or hand in.</summary>
-    public readonly Material PadItem = new(new Rgba(255, 255, 255, 150), "pad item") { Unlit = true, Transparent = true };
-    public readonly Material PadToy = new(new Rgba(255, 214, 90, 170), "pad toy") { Unlit = true, Transparent = true };
-    public readonly Material PadEdge = new(new Rgba(255, 255, 255), "pad edge") { Unlit = true };
+    /// <summary>Pads on the floor where the keeper stands to pick up, hand in or take toys.</summary>
+    public readonly Material PadItem = new(new Rgba(252, 248, 238), "pad item");
+    public readonly Material PadToy = new(new Rgba(255, 232, 150), "pad toy");
+    public readonly Material PadEdge = new(new Rgba(255, 255, 255), "pad edge");
+    public readonly Material PadToyEdge = new(new Rgba(240, 176, 40), "pad toy edge");
 
     /// <summary>Production bar: its frame and its fill.</summary>
     public readonly Material BarBack = new(new Rgba(52, 48, 64), "bar back");

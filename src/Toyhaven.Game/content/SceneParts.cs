@@ -56,7 +56,7 @@ public static class SceneParts
     {
         var m = new Model("pad");
         m.Add(MeshShape.RoundedBox, new Vector3(0f, 0.012f, 0f), new Vector3(size.X, 0.024f, size.Y), edge).Roundness = 0.2f;
-        m.Add(MeshShape.RoundedBox, new Vector3(0f, 0.02f, 0f), new Vector3(size.X - 0.14f, 0.024f, size.Y - 0.14f), fill).Roundness = 0.16f;
+        m.Add(MeshShape.RoundedBox, new Vector3(0f, 0.02f, 0f), new Vector3(size.X - 0.2f, 0.024f, size.Y - 0.2f), fill).Roundness = 0.14f;
         return m;
     }
 

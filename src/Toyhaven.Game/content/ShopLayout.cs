@@ -21,7 +21,7 @@ public static class ShopLayout
     /// <summary>A free spot in the middle of the second area.</summary>
     public static readonly Vector3 SecondAreaShowcase = new(21.5f, 0f, -1f);
 
-    public static readonly Vector3 KeeperStart = new(-2f, 0f, 2f);
+    public static readonly Vector3 KeeperStart = new(-1.6f, 0f, 4.4f);
     public static readonly Vector3 SourceToy1 = new(-8.2f, 0f, 8.8f);
     public static readonly Vector3 SourceToy2 = new(-4.4f, 0f, 8.8f);
     public static readonly Vector3 DeskRubik = new(0.6f, 0f, 8.7f);
@@ -161,7 +161,7 @@ public static class ShopLayout
         Plant(world, palette, parent, new Vector3(11.1f, 0f, 11.1f));
         Plant(world, palette, parent, new Vector3(-11.1f, 0f, -1.0f));
         Plant(world, palette, parent, new Vector3(11.1f, 0f, -9.1f));
-        var sign = SceneParts.Label(world, "ShopSign", parent, new Vector3(-1.5f, 3.3f, Back), 0.9f, "Toyhaven");
+        var sign = SceneParts.Label(world, "ShopSign", parent, new Vector3(-1.5f, WallHeight + 0.35f, Back), 0.7f, "Toyhaven");
         sign.Background = new Rgba(240, 110, 90, 235);
         sign.MaxPixelSize = 48f;
     }
