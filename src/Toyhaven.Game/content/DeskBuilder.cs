@@ -193,10 +193,7 @@ public static class DeskBuilder
         var gauge = SceneParts.Object(world, "Gauge", shelf.Transform, new Vector3(0f, ShelfHeight, 0f));
         gauge.Transform.LocalScale = new Vector3(1f, ToyTemplates.Size / (cols * rows), 1f);
         var full = SceneParts.Object(world, "FullGauge", gauge.Transform, Vector3.Zero);
-        var gaugeModel = new Model("full gauge");
-        gaugeModel.Add(MeshShape.RoundedBox, new Vector3(0f, 0.5f, 0f), new Vector3(1.12f, 1f, 1.12f), palette.GaugeGlass).Roundness = 0.04f;
-        gaugeModel.Add(MeshShape.Box, new Vector3(0f, 0.5f, 0f), new Vector3(1.16f, 1f, 1.16f), palette.Flash);
-        SceneParts.Mesh(full, gaugeModel, castShadows: false);
+        SceneParts.Mesh(full, GaugeModel(palette), castShadows: false);
         fullObject = full.Transform;
 
         var fullMark = SceneParts.Label(world, "FullMarker", shelf.Transform, new Vector3(0f, 1.9f, 0f), 0.42f, "FULL");
@@ -210,6 +207,24 @@ public static class DeskBuilder
         stack.objFull = fullMark.GameObject;
         stack.soRunTime = content.Assets.SoRunTime;
         return stack;
+    }
+
+    /// <summary>
+    /// Four corner posts one unit high (the gauge's scale makes them as high as a full pile), a
+    /// faint glass and the glow that the desk system flashes.
+    /// </summary>
+    private static Model GaugeModel(Palette palette)
+    {
+        var m = new Model("full gauge");
+        m.Add(MeshShape.Box, new Vector3(0f, 0.5f, 0f), new Vector3(1.1f, 1f, 1.1f), palette.GaugeGlass);
+        for (int x = -1; x <= 1; x += 2)
+            for (int z = -1; z <= 1; z += 2)
+            {
+                var corner = new Vector3(x * 0.54f, 0.5f, z * 0.54f);
+                m.Add(MeshShape.Box, corner, new Vector3(0.06f, 1f, 0.06f), palette.White);
+                m.Add(MeshShape.Box, corner, new Vector3(0.1f, 1f, 0.1f), palette.Flash);
+            }
+        return m;
     }
 
     private static void Sparkle(ParticleEmitter p)

@@ -39,6 +39,6 @@ public sealed class Palette
     public readonly Material Hint = new(new Rgba(255, 220, 70), "hint") { Unlit = true };
 
     /// <summary>The glass column beside each toy stack; the desk system fades its alpha.</summary>
-    public readonly Material Flash = new(new Rgba(255, 244, 170), "flash") { Unlit = true, Transparent = true, Alpha = 0f };
-    public readonly Material GaugeGlass = new(new Rgba(255, 255, 255, 46), "gauge glass") { Transparent = true };
+    public readonly Material Flash = new(new Rgba(255, 226, 90), "flash") { Unlit = true, Transparent = true, Alpha = 0f };
+    public readonly Material GaugeGlass = new(new Rgba(255, 255, 255, 22), "gauge glass") { Transparent = true };
 }
