@@ -48,7 +48,57 @@ internal static class RecordJson
             throw new SaveStoreException(key, $"the value saved under \"{key}\" does not fit a {type.Name}: {e.Message}", e);
         }
         if (fresh == null) throw new SaveStoreException(key, $"the value saved under \"{key}\" holds no {type.Name}");
+        string? hole = FindNullHole(fresh, type.Name, 0);
+        if (hole != null) throw new SaveStoreException(key, $"the value saved under \"{key}\" has null for {hole}");
         CopyMembers(fresh, record);
+    }
+
+    /// <summary>
+    /// A hand-edited or damaged file can hold null where a record always has a nested record, a
+    /// list or a list entry. Such a value is refused as a whole, so the record keeps what it had
+    /// instead of carrying a hole into the game. Returns the path of the first hole, or null.
+    /// </summary>
+    private static string? FindNullHole(object value, string path, int depth)
+    {
+        if (depth > 16) return null;
+        if (value is System.Collections.IList list)
+        {
+            for (int i = 0; i < list.Count; i++)
+            {
+                var item = list[i];
+                if (item == null) return $"{path}[{i}]";
+                if (IsRecord(item.GetType()) && FindNullHole(item, $"{path}[{i}]", depth + 1) is { } inner) return inner;
+            }
+            return null;
+        }
+        var type = value.GetType();
+        var members = Members.GetOrAdd(type, FindMembers);
+        object? defaults = null;
+        foreach (var m in members)
+        {
+            var memberType = m is FieldInfo f ? f.FieldType : ((PropertyInfo)m).PropertyType;
+            if (memberType == typeof(string) || memberType.IsValueType) continue;
+            object? current = m is FieldInfo fi ? fi.GetValue(value) : ((PropertyInfo)m).GetValue(value);
+            string memberPath = $"{path}.{m.Name}";
+            if (current == null)
+            {
+                defaults ??= TryCreate(type);
+                object? fallback = defaults == null ? null : m is FieldInfo fd ? fd.GetValue(defaults) : ((PropertyInfo)m).GetValue(defaults);
+                if (fallback != null) return memberPath;
+                continue;
+            }
+            if ((current is System.Collections.IList || IsRecord(current.GetType())) && FindNullHole(current, memberPath, depth + 1) is { } inner)
+                return inner;
+        }
+        return null;
+    }
+
+    private static bool IsRecord(Type type) => type.IsClass && type != typeof(string) && type.GetConstructor(Type.EmptyTypes) != null;
+
+    private static object? TryCreate(Type type)
+    {
+        try { return Activator.CreateInstance(type); }
+        catch (MissingMethodException) { return null; }
     }
 
     private static void CopyMembers(object from, object to)

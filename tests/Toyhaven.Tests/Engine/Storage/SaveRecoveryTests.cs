@@ -54,6 +54,25 @@ public class SaveRecoveryTests : IDisposable
         Assert.True(store.IsPersistent, what);
     }
 
+    [Theory]
+    [InlineData("{\"coin\": 5, \"playerLevelData\": null}", "playerLevelData")]
+    [InlineData("{\"coin\": 5, \"unlockDatas\": null}", "unlockDatas")]
+    [InlineData("{\"coin\": 5, \"unlockDatas\": [{\"id\": \"a\"}, null]}", "unlockDatas[1]")]
+    public void Null_where_the_record_always_has_a_value_is_refused_and_the_record_keeps_its_values(string value, string hole)
+    {
+        File.WriteAllText(_f.SavePath, "{\"GameData\": " + value + "}");
+        var store = _f.Open();
+        var record = SomeProgress();
+        var levels = record.playerLevelData;
+
+        var error = Assert.Throws<SaveStoreException>(() => store.LoadInto("GameData", record));
+
+        Assert.Contains(hole, error.Message);
+        Assert.Equal(1250, record.coin);
+        Assert.Same(levels, record.playerLevelData);
+        Assert.Equal(2, record.unlockDatas.Count);
+    }
+
     [Fact]
     public void Value_that_does_not_fit_its_record_is_copied_aside_before_that_key_is_replaced()
     {
