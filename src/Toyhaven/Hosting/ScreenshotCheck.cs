@@ -22,16 +22,16 @@ public static class ScreenshotCheck
         }
         try
         {
-            var r = PngInspector.Inspect(File.ReadAllBytes(args[1]));
+            var r = PngAnalyzer.Inspect(File.ReadAllBytes(args[1]));
             string facts = $"{r.Width}x{r.Height}, {r.DistinctColours} colours, luma spread {r.LumaSpread.ToString("F1", CultureInfo.InvariantCulture)}";
             if (r.Width != width || r.Height != height)
             {
                 error.WriteLine($"screenshot {args[1]}: {facts}; expected {width}x{height}");
                 return ExitCodes.UnexpectedError;
             }
-            if (!PngInspector.LooksDrawn(r))
+            if (!PngAnalyzer.LooksDrawn(r))
             {
-                error.WriteLine($"screenshot {args[1]}: {facts}; looks blank (needs {PngInspector.MinDistinctColours} colours and a spread of {PngInspector.MinLumaSpread})");
+                error.WriteLine($"screenshot {args[1]}: {facts}; looks blank (needs {PngAnalyzer.MinDistinctColours} colours and a spread of {PngAnalyzer.MinLumaSpread})");
                 return ExitCodes.UnexpectedError;
             }
             output.WriteLine($"screenshot {args[1]}: {facts}");

@@ -7,7 +7,7 @@ namespace Toyhaven.Hosting;
 /// Reads an 8-bit PNG far enough to tell its size and whether it shows a picture rather than a
 /// blank or nearly blank screen. Used by the smoke test on the frame a windowed run saves.
 /// </summary>
-public static class PngInspector
+public static class PngAnalyzer
 {
     public const int MinDistinctColours = 48;
     public const double MinLumaSpread = 6.0;

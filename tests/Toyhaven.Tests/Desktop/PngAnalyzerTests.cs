@@ -4,7 +4,7 @@ using Toyhaven.Hosting;
 
 namespace Toyhaven.Tests.Desktop;
 
-public class PngInspectorTests
+public class PngAnalyzerTests
 {
     /// <summary>An RGBA PNG; with <paramref name="upFilter"/> every row after the first is stored as its difference to the row above.</summary>
     private static byte[] Png(int w, int h, Func<int, int, (byte R, byte G, byte B)> pixel, bool upFilter = false)
@@ -57,25 +57,25 @@ public class PngInspectorTests
     [Fact]
     public void A_drawn_picture_passes_with_its_size()
     {
-        var r = PngInspector.Inspect(Png(64, 48, Gradient));
+        var r = PngAnalyzer.Inspect(Png(64, 48, Gradient));
         Assert.Equal((64, 48), (r.Width, r.Height));
-        Assert.True(PngInspector.LooksDrawn(r), r.ToString());
+        Assert.True(PngAnalyzer.LooksDrawn(r), r.ToString());
     }
 
     [Fact]
     public void Filtered_rows_decode_to_the_same_picture() =>
-        Assert.Equal(PngInspector.Inspect(Png(64, 48, Gradient)), PngInspector.Inspect(Png(64, 48, Gradient, upFilter: true)));
+        Assert.Equal(PngAnalyzer.Inspect(Png(64, 48, Gradient)), PngAnalyzer.Inspect(Png(64, 48, Gradient, upFilter: true)));
 
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
     public void A_blank_or_two_tone_screen_fails(bool twoTone)
     {
-        var r = PngInspector.Inspect(Png(64, 48, (x, _) => twoTone && x < 10 ? ((byte)0, (byte)0, (byte)0) : ((byte)250, (byte)236, (byte)214)));
-        Assert.False(PngInspector.LooksDrawn(r));
+        var r = PngAnalyzer.Inspect(Png(64, 48, (x, _) => twoTone && x < 10 ? ((byte)0, (byte)0, (byte)0) : ((byte)250, (byte)236, (byte)214)));
+        Assert.False(PngAnalyzer.LooksDrawn(r));
     }
 
     [Fact]
     public void Garbage_is_reported_as_invalid() =>
-        Assert.Throws<InvalidDataException>(() => PngInspector.Inspect(new byte[] { 1, 2, 3 }));
+        Assert.Throws<InvalidDataException>(() => PngAnalyzer.Inspect(new byte[] { 1, 2, 3 }));
 }
