@@ -42,13 +42,7 @@ internal sealed unsafe class SpriteTextures : IDisposable
         var pixels = SpriteRasterizer.Rasterize(sprite, size, _glyphs);
         var data = (byte*)Raylib.MemAlloc((uint)pixels.Length);
         for (int i = 0; i < pixels.Length; i++) data[i] = pixels[i];
-        var image = new Image { Data = data, Width = size, Height = size, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-        var texture = Raylib.LoadTextureFromImage(image);
-        Raylib.UnloadImage(image);
-        Raylib.GenTextureMipmaps(&texture);
-        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
-        Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
-        return texture;
+        return TextureFactory.Upload((Color*)data, size, size);
     }
 
     public void Dispose()

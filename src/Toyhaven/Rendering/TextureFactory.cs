@@ -40,7 +40,8 @@ internal static unsafe class TextureFactory
         return Upload(data, size, size);
     }
 
-    private static Texture2D Upload(Color* data, int w, int h)
+    /// <summary>Hands pixels allocated with MemAlloc to the GPU as a mipmapped, clamped texture; frees them.</summary>
+    internal static Texture2D Upload(Color* data, int w, int h)
     {
         var image = new Image { Data = data, Width = w, Height = h, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
         var texture = Raylib.LoadTextureFromImage(image);
