@@ -161,7 +161,7 @@ public static class ShopLayout
         Plant(world, palette, parent, new Vector3(11.1f, 0f, 11.1f));
         Plant(world, palette, parent, new Vector3(-11.1f, 0f, -1.0f));
         Plant(world, palette, parent, new Vector3(11.1f, 0f, -9.1f));
-        var sign = SceneParts.Label(world, "ShopSign", parent, new Vector3(-1.5f, WallHeight + 0.35f, Back), 0.7f, "Toyhaven");
+        var sign = SceneParts.Label(world, "ShopSign", parent, new Vector3(-1.5f, WallHeight - 0.55f, Back - 0.05f), 0.7f, "Toyhaven");
         sign.Background = new Rgba(240, 110, 90, 235);
         sign.MaxPixelSize = 48f;
     }

@@ -36,6 +36,8 @@ public static unsafe class RaylibLogBridge
                 _ => LogLevel.Info,
             };
             if (level < (int)TraceLogLevel.Info) return;
+            // A machine without a sound card is reported once by the audio backend in plain words.
+            if (kind == LogLevel.Warning && text.StartsWith("AUDIO:", StringComparison.Ordinal)) kind = LogLevel.Info;
             log.Write(kind, "raylib: " + text);
         }
         catch
