@@ -51,7 +51,7 @@ public static class DeskBuilder
         var worker = Worker(world, s, root.Transform);
         var input = Pile(world, "Input", root.Transform, new Vector3(-0.7f, TableHeight, -0.4f), 2, 2, ItemSpacing, ItemTemplates.Size);
         var hint = Hint(world, palette, root.Transform, new Vector3(-0.7f, TableHeight, -0.22f));
-        var label = SceneParts.Label(world, "Capacity", root.Transform, new Vector3(-0.7f, 2.35f, -0.3f), 0.45f);
+        var label = SceneParts.Label(world, "Capacity", root.Transform, new Vector3(-0.7f, 2.05f, 0.15f), 0.45f);
         label.Background = new Rgba(40, 36, 52, 200);
 
         var produce = SceneParts.Object(world, "Produce", root.Transform, Vector3.Zero);
