@@ -23,6 +23,14 @@ public sealed class Palette
     public readonly Material Dark = new(new Rgba(60, 56, 72), "dark");
     public readonly Material White = new(new Rgba(252, 250, 246), "white");
     public readonly Material Plant = new(new Rgba(96, 176, 104), "plant");
+    public readonly Material Lawn = new(new Rgba(150, 204, 120), "lawn");
+    public readonly Material LawnDark = new(new Rgba(132, 190, 106), "lawn dark");
+    public readonly Material Pavement = new(new Rgba(214, 210, 204), "pavement");
+    public readonly Material Kerb = new(new Rgba(236, 232, 226), "kerb");
+    public readonly Material Trunk = new(new Rgba(150, 104, 70), "trunk");
+    public readonly Material Leaves = new(new Rgba(86, 168, 96), "leaves");
+    public readonly Material LeavesLight = new(new Rgba(120, 192, 104), "leaves light");
+
     public readonly Material Pot = new(new Rgba(214, 112, 80), "pot");
 
     /// <summary>Pads on the floor where the keeper stands to pick up, hand in or take toys.</summary>

@@ -54,6 +54,7 @@ public static class ShopLayout
         CounterCorner(world, content.Palette, area.Transform);
         SecondArea(world, content.Palette, shop.Transform);
         Decor(world, content.Palette, area.Transform);
+        Outdoors.Build(world, content.Palette, shop.Transform);
 
         var built = new Built
         {
