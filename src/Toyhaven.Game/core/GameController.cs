@@ -49,16 +49,11 @@ public sealed class GameController : Component
         playerTraf.Position = new Vector3(p.X, playerTraf.Position.Y, p.Z);
     }
 
+    /// <summary>Losing focus saves unless this pause or focus loss has been saved already.</summary>
     protected override void OnApplicationFocus(bool focused)
     {
         if (focused) isPaused = false;
-        else SaveOnce();
-    }
-
-    protected override void OnApplicationPause(bool paused)
-    {
-        if (paused) SaveOnce();
-        else isPaused = false;
+        else if (!isPaused) Save();
     }
 
     /// <summary>
@@ -66,12 +61,17 @@ public sealed class GameController : Component
     /// running while its window is in the background, so a pause that comes after the game has
     /// stepped on since that save (closing a background window, a termination signal) saves again.
     /// </summary>
-    private void SaveOnce()
+    protected override void OnApplicationPause(bool paused)
     {
-        long step = World.Time.StepCount;
-        if (isPaused && step == _savedAtStep) return;
+        if (!paused) { isPaused = false; return; }
+        if (isPaused && World.Time.StepCount == _savedAtStep) return;
+        Save();
+    }
+
+    private void Save()
+    {
         isPaused = true;
-        _savedAtStep = step;
+        _savedAtStep = World.Time.StepCount;
         saveData.SaveGameData();
     }
 

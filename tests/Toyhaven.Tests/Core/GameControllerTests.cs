@@ -103,4 +103,37 @@ public class GameControllerTests
 
         Assert.Equal(2 * perSave, s.Store.SaveCount);
     }
+
+    /// <summary>
+    /// P pause, R resume, F focus lost, G focus gained, s one game step; the number of saves made.
+    /// </summary>
+    [Theory]
+    [InlineData("P F", 1)]
+    [InlineData("F P", 1)]
+    [InlineData("P s F", 1)]    // a focus loss after a pause save waits for the next resume
+    [InlineData("F s F", 1)]
+    [InlineData("F s P", 2)]    // closing a background window keeps what it earned meanwhile
+    [InlineData("P s P", 2)]
+    [InlineData("P R F", 2)]
+    [InlineData("F G P", 2)]
+    [InlineData("P s R s F", 2)]
+    public void Pause_and_focus_sequences_save_as_often_as_expected(string events, int saves)
+    {
+        var s = new Scene();
+        s.Build();
+
+        foreach (var e in events.Split(' '))
+        {
+            switch (e)
+            {
+                case "P": s.World.SendApplicationPause(true); break;
+                case "R": s.World.SendApplicationPause(false); break;
+                case "F": s.World.SendApplicationFocus(false); break;
+                case "G": s.World.SendApplicationFocus(true); break;
+                default: s.World.Step(); break;
+            }
+        }
+
+        Assert.Equal(saves * CoreFixture.Keys.Length, s.Store.SaveCount);
+    }
 }
