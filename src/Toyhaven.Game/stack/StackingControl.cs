@@ -92,8 +92,10 @@ public class StackingControl : Component
     /// <summary>Removes the last <paramref name="num"/> members; the next member takes the first freed slot.</summary>
     public void RemoveStack(int num)
     {
+        // A negative count removes nothing and leaves the cursor alone.
+        if (num < 0) return;
         int count = stackElements.Count;
-        int n = num < 0 ? 0 : num > count ? count : num;
+        int n = num > count ? count : num;
         if (n > 0) stackElements.RemoveRange(count - n, n);
         RewindCursor();
     }

@@ -236,6 +236,24 @@ public class StackingControlTests
     }
 
     [Fact]
+    public void A_negative_count_leaves_members_and_cursor_alone()
+    {
+        var fx = new StackFixture();
+        var stack = fx.Stack(Grid(2, 1), Origin);
+        var other = fx.Stack(Grid(2, 1), Vector3.Zero);
+        var a = fx.Element(Vector3.Zero);
+        var b = fx.Element(Vector3.Zero);
+        stack.Stacking(a);
+        stack.Stacking(b);
+        other.Stacking(b); // laid on another stack without leaving this one: its slot now names the other stack's
+
+        stack.RemoveStack(-1);
+
+        Assert.Equal(new[] { a, b }, stack.stackElements);
+        Assert.Equal((0, 0, 1), Cursor(stack));
+    }
+
+    [Fact]
     public void A_member_placed_again_keeps_its_one_slot()
     {
         var fx = new StackFixture();
