@@ -111,7 +111,7 @@ public class PlayerController : CharacterControl
 
     private readonly Action<bool> _onSetMove;
     private readonly Action _onUpPlayerdata;
-    private readonly float[] _hitDistances = new float[16];
+    private float[] _hitDistances = new float[16];
     private int _hitCount;
 
     public PlayerController()
@@ -287,6 +287,7 @@ public class PlayerController : CharacterControl
     /// </summary>
     private void FindPlaces(Vector3 position)
     {
+        if (_hitDistances.Length < hitColliders.Length) _hitDistances = new float[hitColliders.Length];
         int found = World.Physics.OverlapSphereNonAlloc(position, radius, hitColliders, layerWaitPlace);
         int n = 0;
         for (int i = 0; i < found; i++)
@@ -412,7 +413,11 @@ public class PlayerController : CharacterControl
 
     public void StartItemStackCollider()
     {
-        itemStack = waitPlace!.GetComponent<ItemStack>();
+        var source = waitPlace!.GetComponent<ItemStack>();
+        // Walked straight over from another source: its bar and label are not ours to show any more.
+        if (itemStack != null && !ReferenceEquals(itemStack, source)) itemStack.SetTextMeshCapity("");
+        if (barCount != null && (source == null || !ReferenceEquals(barCount, source.barCount))) HideBar();
+        itemStack = source;
         if (itemStack == null) return;
         timeCount = World.Time.Now + playerInfor.speedCollect;
         barCount = itemStack.barCount;
@@ -514,6 +519,7 @@ public class PlayerController : CharacterControl
     public void StartToyStackCollider()
     {
         toyStack = waitPlace!.GetComponent<ToyStack>();
+        if (toyStack == null) return;
         ToyStackCollider();
         EV_ShowTut.Raise(TutTakeToy);
     }

@@ -147,5 +147,75 @@ public class PlaceDetectionTests
         Assert.InRange(first - entered, keeper.playerInfor.speedCollect - 1e-4f, keeper.playerInfor.speedCollect + GameTime.FixedDelta);
     }
 
+    [Fact]
+    public void Walking_straight_from_one_source_onto_the_next_leaves_no_bar_or_label_over_the_first()
+    {
+        var f = new ShopFixture();
+        var a = f.Source(ItemType.toy1, new Vector3(0f, 0f, 1.55f), init: 6, wait: 0.1f);
+        var b = f.Source(ItemType.toy2, new Vector3(2.5f, 0f, 1.55f), init: 6, wait: 0.1f);
+        var keeper = f.Keeper(Vector3.Zero, a.barCount);
+        f.Run(0.3);
+        Assert.True(a.barCount.GameObject.ActiveSelf);
+        Assert.Equal("0/5", a.txtNumCapity.Text);
+
+        Teleport(keeper, new Vector3(2.5f, 0f, 0f));
+        f.Run(0.3);
+        Assert.Same(b, keeper.itemStack);
+        Assert.True(b.barCount.GameObject.ActiveSelf);
+        Assert.Equal("0/5", b.txtNumCapity.Text);
+        Assert.False(a.barCount.GameObject.ActiveSelf);
+        Assert.Equal("", a.txtNumCapity.Text);
+    }
+
+    [Theory]
+    [InlineData(WaitType.ItemStack)]
+    [InlineData(WaitType.Desk)]
+    [InlineData(WaitType.ToyStack)]
+    public void A_place_missing_its_component_does_nothing_and_leaves_no_label_or_bar_behind(WaitType kind)
+    {
+        var f = new ShopFixture();
+        var source = f.Source(ItemType.toy1, new Vector3(-6f, 0f, 1.55f), init: 6, wait: 0f);
+        var parts = f.Desk(ShopFixture.DeskData(capityToy: 8), new Vector3(6f, 0f, 0f));
+        for (int i = 0; i < 3; i++) { parts.toyStack.AddToys(f.Toy(ToyType.Rubik, Vector3.Zero)); parts.toyStack.capityToy++; parts.toyStack.fakeCaptyToy++; }
+        var bare = Place(f, new Vector3(0f, 0f, 8f), new Vector2(1.4f, 1.4f), wait: 0f, kind: kind);
+        Vector3 real = kind switch
+        {
+            WaitType.ItemStack => new Vector3(-6f, 0f, 0f),
+            WaitType.Desk => ShopRunPoint(parts.desk),
+            _ => ShopRunPoint(parts.toyStack),
+        };
+        var keeper = f.Keeper(real, source.barCount);
+        f.Run(0.5);
+        var log = new ChannelLog(f.World, f.Channels);
+
+        Teleport(keeper, bare.Transform.Position);
+        f.Run(0.3);
+        Assert.Same(bare, keeper.waitPlace);
+        Assert.True(keeper.isDettecked);
+        Assert.Equal(0, log.Count("tut -2"));
+        Assert.Equal(0, log.Count("ads off"));
+        Assert.Equal(0, log.Count("vibrate"));
+
+        Teleport(keeper, new Vector3(0f, 0f, -10f));
+        f.Step();
+        Assert.Equal("", source.txtNumCapity.Text);
+        Assert.False(source.barCount.GameObject.ActiveSelf);
+        Assert.False(parts.desk.txtmeshCapacity.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_larger_hit_buffer_set_on_the_keeper_is_used_whole()
+    {
+        var f = new ShopFixture();
+        var keeper = f.Keeper(new Vector3(0f, 0f, -8f));
+        keeper.hitColliders = new Collider?[40];
+        for (int i = 0; i < 24; i++) Place(f, new Vector3(0.01f * i, 0f, 0f), new Vector2(1f, 1f));
+        f.Step();
+        Teleport(keeper, Vector3.Zero);
+        f.Step();
+        Assert.Equal(24, keeper.hitCount);
+        Assert.NotNull(keeper.waitPlace);
+    }
+
     private static Vector3 ShopRunPoint(Component place) => place.Transform.Position with { Y = 0f };
 }
