@@ -1,24 +1,21 @@
+using System.Collections.Concurrent;
+
 namespace Toyhaven.Game;
 
 /// <summary>
 /// The "{0}/{1}" texts of the count labels, made once per pair of numbers and kept, so that
-/// refreshing a label every step allocates nothing once its numbers have been shown.
+/// refreshing a label every step allocates nothing once its numbers have been shown. Reads take
+/// no lock, so several games in one process (tests) never wait on each other here.
 /// </summary>
 public static class CapacityText
 {
-    private static readonly Dictionary<long, string> Texts = new();
-    private static readonly object Gate = new();
+    private static readonly ConcurrentDictionary<long, string> Texts = new();
 
     /// <summary>"<paramref name="count"/>/<paramref name="capacity"/>".</summary>
     public static string Format(int count, int capacity)
     {
         long key = ((long)count << 32) | (uint)capacity;
-        lock (Gate)
-        {
-            if (Texts.TryGetValue(key, out var text)) return text;
-            text = string.Format("{0}/{1}", count, capacity);
-            Texts[key] = text;
-            return text;
-        }
+        if (Texts.TryGetValue(key, out var text)) return text;
+        return Texts.GetOrAdd(key, static k => string.Format("{0}/{1}", (int)(k >> 32), (int)(uint)k));
     }
 }

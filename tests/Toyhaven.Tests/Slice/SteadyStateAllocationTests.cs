@@ -5,6 +5,7 @@ using Toyhaven.Game;
 namespace Toyhaven.Tests.Slice;
 
 /// <summary>Once the pools hold enough copies, playing the loop allocates nothing on the fixed step.</summary>
+[Collection(AllocationCollection.Name)]
 public class SteadyStateAllocationTests
 {
     [Fact]

@@ -2,6 +2,7 @@ using Toyhaven.Engine;
 
 namespace Toyhaven.Tests.Engine.Animation;
 
+[Collection(AllocationCollection.Name)]
 public class AnimatorTests
 {
     private static Animator NewAnimator(World world) => world.CreateObject("worker").AddComponent<Animator>();

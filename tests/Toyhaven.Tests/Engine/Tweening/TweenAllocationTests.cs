@@ -3,6 +3,7 @@ using static Toyhaven.Tests.Engine.Tweening.TweenTestKit;
 
 namespace Toyhaven.Tests.Engine.Tweening;
 
+[Collection(AllocationCollection.Name)]
 public class TweenAllocationTests
 {
     /// <summary>Starts a fade-up, fade-down chain whenever the last one has ended, like a flashing lamp.</summary>
