@@ -114,6 +114,58 @@ public class LifecycleTests
         Assert.Single(world.Scenes.Current.RootObjects);
     }
 
+    [Fact]
+    public void Disabling_a_component_stops_its_steps_and_start_runs_only_once_across_reenabling()
+    {
+        var (world, journal) = NewWorld();
+        var probe = world.CreateObject("a").AddComponent(new Probe { Id = "a" });
+        world.Step();
+        probe.Enabled = false;
+        world.Step();
+        probe.Enabled = true;
+        world.Step();
+        Assert.Equal(new[] { "a:create", "a:enable", "a:start", "a:step", "a:disable", "a:enable", "a:step" }, journal);
+    }
+
+    [Fact]
+    public void A_component_enabled_during_a_step_starts_and_steps_from_the_next_step()
+    {
+        var (world, journal) = NewWorld();
+        var late = world.CreateObject("late");
+        late.SetActive(false);
+        late.AddComponent(new Probe { Id = "late" });
+        world.CreateObject("trigger").AddComponent(new Activator { Target = late });
+        world.Step();
+        world.Step();
+        Assert.Equal(new[] { "late:create", "late:enable", "late:start", "late:step" }, journal);
+    }
+
+    private sealed class Activator : Component
+    {
+        public GameObject Target = null!;
+        protected override void FixedStep() => Target.SetActive(true);
+    }
+
+    [Fact]
+    public void Steps_go_on_when_a_component_destroys_another_mid_walk()
+    {
+        var (world, journal) = NewWorld();
+        var victim = world.CreateObject("victim");
+        world.CreateObject("killer").AddComponent(new Killer { Victim = victim });
+        victim.AddComponent(new Probe { Id = "v" });
+        world.CreateObject("after").AddComponent(new Probe { Id = "after" });
+        world.Step();
+        world.Step();
+        Assert.DoesNotContain("v:step", journal);
+        Assert.Equal(2, journal.Count(j => j == "after:step"));
+    }
+
+    private sealed class Killer : Component
+    {
+        public GameObject Victim = null!;
+        protected override void FixedStep() => Victim.Destroy();
+    }
+
     private sealed class Builder(string name, Action<World> build) : ISceneBuilder
     {
         public string Name => name;
