@@ -14,10 +14,11 @@ public sealed class GameSceneBuilder : ISceneBuilder
 
     public void Build(World world)
     {
-        BuildStartUp(world);
+        var game = BuildStartUp(world);
         BuildSystems(world);
         _content ??= new ShopContent(world, _assets);
-        ShopLayout.Build(world, _content);
+        var shop = ShopLayout.Build(world, _content);
+        game.playerTraf = shop.keeper.Transform;
         // The stacker's show cart runs in the not yet opened second area, out of the shop's way.
         StackDemo.Build(world, _assets.SoRunTime, ShopLayout.SecondAreaShowcase);
     }
@@ -35,7 +36,7 @@ public sealed class GameSceneBuilder : ISceneBuilder
     }
 
     /// <summary>The data controller (created before everything else) and the game controller.</summary>
-    private void BuildStartUp(World world)
+    private GameController BuildStartUp(World world)
     {
         var data = world.CreateObject("DataController").AddComponent<DataController>();
         data.saveData = _assets.SaveData;
@@ -46,5 +47,6 @@ public sealed class GameSceneBuilder : ISceneBuilder
         var game = world.CreateObject("GameController").AddComponent<GameController>();
         game.saveData = _assets.SaveData;
         game.unlockData = _assets.SaveData.unlockDataRunTime;
+        return game;
     }
 }
