@@ -63,6 +63,9 @@ public sealed class CameraMixer : Component
         return Blend(total);
     }
 
+    protected override void OnEnable() => World.Presentation.Camera.Attach(this);
+    protected override void OnDisable() => World.Presentation.Camera.Detach(this);
+
     protected override void FixedStep()
     {
         if (!Output.Alive()) return;

@@ -6,7 +6,7 @@ namespace Toyhaven.Engine;
 /// </summary>
 public sealed class Presentation
 {
-    internal Presentation(World world) { Camera = new SceneCamera(world); }
+    internal Presentation(World world) { Camera = new SceneCamera(); }
 
     /// <summary>The view the scene is drawn through.</summary>
     public SceneCamera Camera { get; }

@@ -3,18 +3,15 @@ using System.Numerics;
 namespace Toyhaven.Engine;
 
 /// <summary>
-/// The view the scene is seen through: the active <see cref="CameraMixer"/>'s blend, or a fixed
-/// three-quarter view of the origin when the scene has none. The mixer is looked up in the scene
-/// and cached; when it goes away another is looked for at once, and while there is none, every
-/// 25th lookup searches again.
+/// The view the scene is seen through: the blend of the camera mixer enabled last, or a fixed
+/// three-quarter view of the origin when the scene has none. Mixers announce themselves on
+/// activation and leave on deactivation, so nothing searches the scene.
 /// </summary>
 public sealed class SceneCamera
 {
-    private readonly World _world;
-    private CameraMixer? _mixer;
-    private int _retryIn;
+    private readonly List<CameraMixer> _mixers = new(2);
 
-    internal SceneCamera(World world) { _world = world; }
+    internal SceneCamera() { }
 
     /// <summary>The view used when the scene has no camera mixer.</summary>
     public static CameraView FallbackView { get; } = new(
@@ -22,22 +19,11 @@ public sealed class SceneCamera
         CameraMath.LookRotation(-new Vector3(0f, 14f, -12f)),
         45f);
 
-    public CameraMixer? Mixer
-    {
-        get
-        {
-            if (_mixer != null && (_mixer.IsDestroyed || !_mixer.IsActiveAndEnabled)) { _mixer = null; _retryIn = 0; }
-            if (_mixer == null && --_retryIn <= 0)
-            {
-                _retryIn = 25;
-                _mixer = SceneSearch.Find<CameraMixer>(_world);
-            }
-            return _mixer;
-        }
-    }
+    /// <summary>The mixer whose view is shown: the one enabled last that is still active.</summary>
+    public CameraMixer? Mixer => _mixers.Count == 0 ? null : _mixers[^1];
 
-    /// <summary>Makes the next lookup search the scene at once (after a scene load).</summary>
-    public void Refresh() { _mixer = null; _retryIn = 0; }
+    internal void Attach(CameraMixer mixer) => _mixers.Add(mixer);
+    internal void Detach(CameraMixer mixer) => _mixers.Remove(mixer);
 
     public CameraView GetView()
     {

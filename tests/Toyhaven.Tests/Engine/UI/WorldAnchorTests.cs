@@ -65,7 +65,6 @@ public class WorldAnchorTests
             var mixer = world.CreateObject("mixer").AddComponent<CameraMixer>();
             mixer.Register(cam, 1f);
         }
-        world.Presentation.Camera.Refresh();
         world.Step();
         var view = world.Presentation.Camera.GetView();
         Assert.Equal(new Vector3(3f, 12f, -9f), view.Position);
