@@ -10,7 +10,7 @@ namespace Toyhaven.Game;
 /// to craft desks and taking toys from toy stacks. It carries items and toys in two stacks on
 /// its back.
 /// </summary>
-public class PlayerController : CharacterControl
+public partial class PlayerController : CharacterControl
 {
     private const string RunSound = "nameRunSound";
     private const string UnlockSound = "UnlockSound";
@@ -37,10 +37,10 @@ public class PlayerController : CharacterControl
     /// <summary>Facing vector.</summary>
     public Vector3 vtVelocity;
     public bool isCanMove;
-    public BoolEventChannel EV_SETMOVE = new(nameof(EV_SETMOVE));
-    public EventChannel EV_UpPlayerdata = new(nameof(EV_UpPlayerdata));
-    public StringEventChannel EV_PlaySoundEfx = new(nameof(EV_PlaySoundEfx));
-    public StringEventChannel EV_StopSound = new(nameof(EV_StopSound));
+    public BoolEventChannel EV_SETMOVE = null!;
+    public EventChannel EV_UpPlayerdata = null!;
+    public StringEventChannel EV_PlaySoundEfx = null!;
+    public StringEventChannel EV_StopSound = null!;
     /// <summary>Layers on which places are searched.</summary>
     public int layerWaitPlace;
     /// <summary>The place currently under the keeper.</summary>
@@ -59,12 +59,12 @@ public class PlayerController : CharacterControl
     public bool isDettecked;
     /// <summary>A place is under the keeper this step.</summary>
     public bool isDetteckWaitPlace;
-    public BoolEventChannel EV_SetCanShowIntertisal = new(nameof(EV_SetCanShowIntertisal));
+    public BoolEventChannel EV_SetCanShowIntertisal = null!;
 
     // Carrying and transfers.
     public SoRunTime soRunTime = null!;
-    public IntEventChannel EV_ShowTut = new(nameof(EV_ShowTut));
-    public EventChannel EV_Vibration = new(nameof(EV_Vibration));
+    public IntEventChannel EV_ShowTut = null!;
+    public EventChannel EV_Vibration = null!;
     /// <summary>Anchor points on the keeper's back for the carried stacks.</summary>
     public Transform tranfMid = null!, tranfLeft = null!, tranfRight = null!;
     /// <summary>The carried item stack.</summary>
@@ -93,7 +93,7 @@ public class PlayerController : CharacterControl
     public float timeRemoveToyToCustomer = 0.2f;
     /// <summary>The claw machine last entered.</summary>
     public ClawnMachine? clawnMachine;
-    public ClawnMachineGameEvent showUpgradeClawnMachine = new(nameof(showUpgradeClawnMachine));
+    public ClawnMachineGameEvent showUpgradeClawnMachine = null!;
     /// <summary>The claw machine panel was opened during the current visit.</summary>
     public bool isShowUpgrade;
     /// <summary>Seconds between two payments into an unlock spot.</summary>
@@ -104,10 +104,10 @@ public class PlayerController : CharacterControl
     public AreaUnlock? _areaUnlock;
     /// <summary>The last payment made.</summary>
     public int num;
-    public EventChannel EV_UpdateCoin = new(nameof(EV_UpdateCoin));
-    public EventChannel EV_ShowUpgadeCharacterUI = new(nameof(EV_ShowUpgadeCharacterUI));
-    public StringEventChannel EV_CheckShop = new(nameof(EV_CheckShop));
-    public ShopObjectGameEvent EV_ShowUpgradeCutomer = new(nameof(EV_ShowUpgradeCutomer));
+    public EventChannel EV_UpdateCoin = null!;
+    public EventChannel EV_ShowUpgadeCharacterUI = null!;
+    public StringEventChannel EV_CheckShop = null!;
+    public ShopObjectGameEvent EV_ShowUpgradeCutomer = null!;
 
     private readonly Action<bool> _onSetMove;
     private readonly Action _onUpPlayerdata;
@@ -370,213 +370,4 @@ public class PlayerController : CharacterControl
     {
         if (barCount != null) barCount.GameObject.SetActive(false);
     }
-
-    // ---- carried stacks ----
-
-    /// <summary>One carried kind sits in the middle of the back; both together sit side by side.</summary>
-    public void SetupPositionStack()
-    {
-        if (capityItem <= 0) PlaceStack(stackingToy, tranfMid);
-        else if (capityToy <= 0) PlaceStack(stackingItem, tranfMid);
-        else
-        {
-            PlaceStack(stackingItem, tranfLeft);
-            PlaceStack(stackingToy, tranfRight);
-        }
-    }
-
-    private static void PlaceStack(StackingControl stack, Transform anchor)
-    {
-        if (stack == null || anchor == null) return;
-        stack.Transform.Position = anchor.Position;
-    }
-
-    /// <summary>Takes the carried item at <paramref name="index"/> off the back; the rest close up at once.</summary>
-    public void RemoveItem(int index)
-    {
-        if (index < 0 || index >= items.Count) return;
-        items.RemoveAt(index);
-        stackingItem.RemoveStackAt(index);
-        capityItem--;
-    }
-
-    /// <summary>Takes the carried toy at <paramref name="index"/> off the back; the rest close up at once.</summary>
-    public void RemoveToy(int index)
-    {
-        if (index < 0 || index >= toys.Count) return;
-        toys.RemoveAt(index);
-        stackingToy.RemoveStackAt(index);
-        capityToy--;
-    }
-
-    // ---- item source ----
-
-    public void StartItemStackCollider()
-    {
-        var source = waitPlace!.GetComponent<ItemStack>();
-        // Walked straight over from another source: its bar and label are not ours to show any more.
-        if (itemStack != null && !ReferenceEquals(itemStack, source)) itemStack.SetTextMeshCapity("");
-        if (barCount != null && (source == null || !ReferenceEquals(barCount, source.barCount))) HideBar();
-        itemStack = source;
-        if (itemStack == null) return;
-        timeCount = World.Time.Now + playerInfor.speedCollect;
-        barCount = itemStack.barCount;
-        if (barCount != null)
-        {
-            barCount.SetCount(0f);
-            barCount.GameObject.SetActive(true);
-        }
-        SetUpTextCapacity();
-    }
-
-    /// <summary>Shows the carried item count over the source.</summary>
-    public void SetUpTextCapacity()
-    {
-        if (itemStack != null) itemStack.SetTextMeshCapity(CapacityText.Format(capityItem, playerInfor.capityItem));
-    }
-
-    public void ItemStackCollider()
-    {
-        if (itemStack == null) return;
-        if (capityItem < playerInfor.capityItem)
-        {
-            EV_SetCanShowIntertisal.Raise(false);
-            barCount?.SetCount(0f);
-            AddItem();
-            timeCount = World.Time.Now + playerInfor.speedCollect;
-            EV_ShowTut.Raise(TutPickItem);
-            return;
-        }
-        HideBar();
-        EV_SetCanShowIntertisal.Raise(true);
-    }
-
-    /// <summary>Takes the source's top item onto the back; the bar is hidden when nothing came or the keeper is full.</summary>
-    public void AddItem()
-    {
-        var item = itemStack?.RemoveItem();
-        if (item != null)
-        {
-            barCount?.SetCount(1f);
-            stackingItem.Stacking(item.stackE, true);
-            capityItem++;
-            items.Add(item);
-            SetupPositionStack();
-            soRunTime.elementsMove.Add(item.stackE);
-            EV_PlaySoundEfx.Raise(MoveItemSound);
-            EV_Vibration.Raise();
-            SetUpTextCapacity();
-            if (capityItem < playerInfor.capityItem) return;
-        }
-        HideBar();
-    }
-
-    // ---- craft desk ----
-
-    public void StartDeskStaffCollider()
-    {
-        if (deskStaff != null) deskStaff.UpdateTextCapacity(false);
-        deskStaff = waitPlace!.GetComponent<DeskStaff>();
-        if (deskStaff == null) return;
-        deskStaff.UpdateTextCapacity(true);
-        DeskStaffCollider();
-    }
-
-    public void DeskStaffCollider()
-    {
-        if (deskStaff == null) return;
-        deskStaff.UpdateTextCapacity(true);
-        if (capityItem <= 0 || !deskStaff.CheckCapity())
-        {
-            EV_SetCanShowIntertisal.Raise(true);
-            return;
-        }
-        EV_SetCanShowIntertisal.Raise(false);
-        RemoveItemToDesk();
-        EV_ShowTut.Raise(TutGiveItem);
-        timeCount = World.Time.Now + timeRemoveItemToDesk;
-    }
-
-    /// <summary>Hands the topmost carried item of the desk's kind to the desk; other kinds stay on the back.</summary>
-    public void RemoveItemToDesk()
-    {
-        if (capityItem <= 0 || deskStaff == null) return;
-        for (int i = items.Count - 1; i >= 0; i--)
-        {
-            var item = items[i];
-            if (item.itemType != deskStaff.itemType) continue;
-            deskStaff.AddItem(item);
-            RemoveItem(i);
-            SetupPositionStack();
-            EV_PlaySoundEfx.Raise(MoveItemSound);
-            EV_Vibration.Raise();
-            return;
-        }
-    }
-
-    // ---- toy stack ----
-
-    public void StartToyStackCollider()
-    {
-        toyStack = waitPlace!.GetComponent<ToyStack>();
-        if (toyStack == null) return;
-        ToyStackCollider();
-        EV_ShowTut.Raise(TutTakeToy);
-    }
-
-    public void ToyStackCollider()
-    {
-        if (toyStack == null) return;
-        if (capityToy >= playerInfor.capityToy || !toyStack.IsHaveToy())
-        {
-            EV_SetCanShowIntertisal.Raise(true);
-            return;
-        }
-        EV_SetCanShowIntertisal.Raise(false);
-        AddToy();
-        timeCount = World.Time.Now + timeAddToy;
-    }
-
-    /// <summary>Takes the top toy of the toy stack onto the back.</summary>
-    public void AddToy()
-    {
-        var toy = toyStack?.RemoveToys();
-        if (toy == null) return;
-        stackingToy.Stacking(toy.stackE, true);
-        soRunTime.elementsMove.Add(toy.stackE);
-        capityToy++;
-        toys.Add(toy);
-        SetupPositionStack();
-        EV_Vibration.Raise();
-        EV_PlaySoundEfx.Raise(TakeToySound);
-    }
-
-    // ---- places whose behaviour comes with the customers, unlock spots, staff desks and claw machines ----
-
-    /// <summary>Entry at a customer desk.</summary>
-    public virtual void StartDeskCustomerCollider() { }
-
-    /// <summary>Repeat at a customer desk.</summary>
-    public virtual void DeskCustomerCollider() { }
-
-    /// <summary>Entry at an unlock spot.</summary>
-    public virtual void StartAreUnlockCollider() { }
-
-    /// <summary>Repeat at an unlock spot.</summary>
-    public virtual void AreUnlockCollider() { }
-
-    /// <summary>Entry at the keeper upgrade desk.</summary>
-    public virtual void ShowUpgrade() { }
-
-    /// <summary>Entry at the staff hiring desk.</summary>
-    public virtual void ShowUpgradeShop() { }
-
-    /// <summary>Entry at a claw machine.</summary>
-    public virtual void StartClawnMachine() { }
-
-    /// <summary>Repeat at a claw machine.</summary>
-    public virtual void ClawnMachineCollider() { }
-
-    /// <summary>Entry at the customer care desk.</summary>
-    public virtual void ShowUpgradeCustomer() { }
 }

@@ -1,0 +1,44 @@
+using System.Numerics;
+using Toyhaven.Engine;
+
+namespace Toyhaven.Game;
+
+/// <summary>The keeper: where the two carried stacks sit on its back, and taking one member off.</summary>
+public partial class PlayerController
+{
+    /// <summary>One carried kind sits in the middle of the back; both together sit side by side.</summary>
+    public void SetupPositionStack()
+    {
+        if (capityItem <= 0) PlaceStack(stackingToy, tranfMid);
+        else if (capityToy <= 0) PlaceStack(stackingItem, tranfMid);
+        else
+        {
+            PlaceStack(stackingItem, tranfLeft);
+            PlaceStack(stackingToy, tranfRight);
+        }
+    }
+
+    private static void PlaceStack(StackingControl stack, Transform anchor)
+    {
+        if (stack == null || anchor == null) return;
+        stack.Transform.Position = anchor.Position;
+    }
+
+    /// <summary>Takes the carried item at <paramref name="index"/> off the back; the rest close up at once.</summary>
+    public void RemoveItem(int index)
+    {
+        if (index < 0 || index >= items.Count) return;
+        items.RemoveAt(index);
+        stackingItem.RemoveStackAt(index);
+        capityItem--;
+    }
+
+    /// <summary>Takes the carried toy at <paramref name="index"/> off the back; the rest close up at once.</summary>
+    public void RemoveToy(int index)
+    {
+        if (index < 0 || index >= toys.Count) return;
+        toys.RemoveAt(index);
+        stackingToy.RemoveStackAt(index);
+        capityToy--;
+    }
+}
