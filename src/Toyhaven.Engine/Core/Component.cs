@@ -17,6 +17,8 @@ public abstract class Component
     internal bool Pending;
     internal int StepSlot = -1;
     internal int FrameSlot = -1;
+    internal int StepBucket = -1;
+    internal int FrameBucket = -1;
     internal int StartSlot = -1;
     internal long Sequence;
 

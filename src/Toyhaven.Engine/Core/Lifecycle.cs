@@ -6,23 +6,21 @@ namespace Toyhaven.Engine;
 /// <summary>
 /// Drives component callbacks: creation batches sorted by <see cref="RunOrderAttribute"/>,
 /// activation, the start queue, and the lists of components that take fixed steps and frames.
-/// Lists keep activation order; removed entries leave holes that are compacted between steps,
+/// Steps and frames run in run order, then activation order; removed entries leave holes that are compacted between steps,
 /// so nothing allocates while the game runs in steady state.
 /// </summary>
 public sealed class Lifecycle
 {
     private static readonly ConcurrentDictionary<Type, TypeInfo> TypeInfos = new();
 
-    private readonly List<Component?> _stepping = new(256);
-    private readonly List<Component?> _framing = new(256);
+    private readonly RunList _stepping = new(frames: false);
+    private readonly RunList _framing = new(frames: true);
     private readonly List<Component> _starting = new(64);
     private readonly List<Component> _pending = new(256);
-    private int _steppingHoles;
-    private int _framingHoles;
     private int _batchDepth;
     private long _sequence;
 
-    public int SteppingCount => _stepping.Count - _steppingHoles;
+    public int SteppingCount => _stepping.Count;
 
     internal readonly record struct TypeInfo(int Order, bool Steps, bool Frames);
 
@@ -90,16 +88,16 @@ public sealed class Lifecycle
         {
             c.Active = true;
             var info = InfoOf(c.GetType());
-            if (info.Steps) { c.StepSlot = _stepping.Count; _stepping.Add(c); }
-            if (info.Frames) { c.FrameSlot = _framing.Count; _framing.Add(c); }
+            if (info.Steps) _stepping.Add(c, info.Order);
+            if (info.Frames) _framing.Add(c, info.Order);
             if (!c.Started && c.StartSlot < 0) { c.StartSlot = _starting.Count; _starting.Add(c); }
             c.RunEnable();
         }
         else if (!want && c.Active)
         {
             c.Active = false;
-            if (c.StepSlot >= 0) { _stepping[c.StepSlot] = null; c.StepSlot = -1; _steppingHoles++; }
-            if (c.FrameSlot >= 0) { _framing[c.FrameSlot] = null; c.FrameSlot = -1; _framingHoles++; }
+            _stepping.Remove(c);
+            _framing.Remove(c);
             c.RunDisable();
         }
     }
@@ -111,8 +109,8 @@ public sealed class Lifecycle
         {
             // The object is still flagged active only when a single component is destroyed.
             c.Active = false;
-            if (c.StepSlot >= 0) { _stepping[c.StepSlot] = null; c.StepSlot = -1; _steppingHoles++; }
-            if (c.FrameSlot >= 0) { _framing[c.FrameSlot] = null; c.FrameSlot = -1; _framingHoles++; }
+            _stepping.Remove(c);
+            _framing.Remove(c);
             c.RunDisable();
         }
         bool wasCreated = c.Created;
@@ -138,40 +136,17 @@ public sealed class Lifecycle
 
     internal void RunFixedSteps()
     {
-        // Components enabled during the walk are appended and stepped in the same pass.
-        for (int i = 0; i < _stepping.Count; i++)
-        {
-            var c = _stepping[i];
-            if (c == null || !c.Started) continue;
-            c.RunFixedStep();
-        }
-        if (_steppingHoles > 0) Compact(_stepping, ref _steppingHoles, frames: false);
+        // Run order first, then activation order; components enabled during the walk are stepped in
+        // the same pass when their run order has not been walked yet.
+        _stepping.Walk(0f);
+        _stepping.Compact(1, onlyWhenHalfEmpty: false);
         // Runs without a window draw no frames: the frame list is tidied here too once holes pile up.
-        if (_framingHoles > 32 && _framingHoles * 2 >= _framing.Count) Compact(_framing, ref _framingHoles, frames: true);
+        _framing.Compact(33, onlyWhenHalfEmpty: true);
     }
 
     internal void RunFrames(float dt)
     {
-        for (int i = 0; i < _framing.Count; i++)
-        {
-            var c = _framing[i];
-            if (c == null || !c.Started) continue;
-            c.RunFrame(dt);
-        }
-        if (_framingHoles > 0) Compact(_framing, ref _framingHoles, frames: true);
-    }
-
-    private static void Compact(List<Component?> list, ref int holes, bool frames)
-    {
-        int w = 0;
-        for (int r = 0; r < list.Count; r++)
-        {
-            var c = list[r];
-            if (c == null) continue;
-            if (frames) c.FrameSlot = w; else c.StepSlot = w;
-            list[w++] = c;
-        }
-        list.RemoveRange(w, list.Count - w);
-        holes = 0;
+        _framing.Walk(dt);
+        _framing.Compact(1, onlyWhenHalfEmpty: false);
     }
 }

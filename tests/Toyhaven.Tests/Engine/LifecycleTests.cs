@@ -172,3 +172,64 @@ public class LifecycleTests
         public void Build(World world) => build(world);
     }
 }
+
+public class RunOrderStepTests
+{
+    private sealed class Journal { public readonly List<string> Lines = new(); }
+
+    private class Stepper : Component
+    {
+        public Journal journal = null!;
+        public string id = "";
+        protected override void FixedStep() => journal.Lines.Add(id);
+    }
+
+    [RunOrder(-100)] private sealed class EarlyStepper : Stepper { }
+    [RunOrder(50)] private sealed class LateStepper : Stepper { }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Steps_follow_run_order_then_activation_order_also_after_a_re_activation(bool toggleEarly)
+    {
+        var world = new World();
+        var journal = new Journal();
+        var late = world.CreateObject("late").AddComponent(new LateStepper { journal = journal, id = "late" });
+        var plainA = world.CreateObject("a").AddComponent(new Stepper { journal = journal, id = "a" });
+        var early = world.CreateObject("early").AddComponent(new EarlyStepper { journal = journal, id = "early" });
+        var plainB = world.CreateObject("b").AddComponent(new Stepper { journal = journal, id = "b" });
+        world.Step();
+        Assert.Equal(new[] { "early", "a", "b", "late" }, journal.Lines);
+
+        // Switching objects off and on again keeps each in its run order; within an order it goes last.
+        var toggled = toggleEarly ? early.GameObject : plainA.GameObject;
+        toggled.SetActive(false);
+        world.Step();
+        toggled.SetActive(true);
+        late.GameObject.SetActive(false);
+        late.GameObject.SetActive(true);
+        journal.Lines.Clear();
+        world.Step();
+        Assert.Equal(toggleEarly ? new[] { "early", "a", "b", "late" } : new[] { "early", "b", "a", "late" }, journal.Lines);
+        _ = plainB;
+    }
+
+    [Fact]
+    public void A_new_run_order_met_after_others_are_live_slots_in_without_losing_anyone()
+    {
+        var world = new World();
+        var journal = new Journal();
+        var a = world.CreateObject("a").AddComponent(new Stepper { journal = journal, id = "a" });
+        var late = world.CreateObject("late").AddComponent(new LateStepper { journal = journal, id = "late" });
+        world.Step();
+        world.CreateObject("early").AddComponent(new EarlyStepper { journal = journal, id = "early" });
+        late.GameObject.SetActive(false);
+        late.GameObject.SetActive(true);
+        a.GameObject.SetActive(false);
+        journal.Lines.Clear();
+        world.Step();
+        world.Step();
+        Assert.Equal(new[] { "early", "late", "early", "late" }, journal.Lines);
+        Assert.Equal(2, world.Lifecycle.SteppingCount);
+    }
+}

@@ -48,4 +48,33 @@ public class StickTests
         float wall = -ShopLayout.HalfWidth;
         Assert.InRange(run.Keeper.Transform.Position.X, wall + KeeperBuilder.BodyRadius - 0.01f, wall + KeeperBuilder.BodyRadius + 0.05f);
     }
+
+    [Fact]
+    public void After_walking_is_switched_off_and_on_the_keeper_still_moves_in_the_first_pushed_step()
+    {
+        var run = new ShopRun();
+        var channels = run.Game.Assets.Channels;
+        float FirstPushedStep()
+        {
+            var before = run.Keeper.Transform.Position;
+            run.World.Input.DirectionAxes = new Vector2(0f, 1f);
+            run.Step();
+            run.World.Input.DirectionAxes = Vector2.Zero;
+            float moved = run.Keeper.Transform.Position.Z - before.Z;
+            run.Step(3);
+            return moved;
+        }
+
+        float fresh = FirstPushedStep();
+        channels.EV_SETMOVE.Raise(false);
+        run.Keeper.GameObject.SetActive(false);
+        run.Step();
+        run.Keeper.GameObject.SetActive(true);
+        channels.EV_SETMOVE.Raise(true);
+        run.Step();
+        float afterToggle = FirstPushedStep();
+
+        Assert.True(fresh > 0.05f, $"moved {fresh}");
+        Assert.Equal(fresh, afterToggle, 3);
+    }
 }
