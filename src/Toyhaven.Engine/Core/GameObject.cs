@@ -6,6 +6,10 @@ public sealed class GameObject
     private readonly List<Component> _components = new(2);
     private bool _activeSelf = true;
     private bool _activeInHierarchy;
+    /// <summary>Index among its scene's roots, or -1 while it has a parent.</summary>
+    internal int RootSlot = -1;
+    /// <summary>Tweens bound to this object or one of its components (running or not yet reset).</summary>
+    internal int BoundTweens;
 
     public GameObject(World world, string name, Transform? parent = null) : this(world, name, parent, persistent: false) { }
 
@@ -131,6 +135,16 @@ public sealed class GameObject
         IsDestroyed = true;
         if (Transform.Parent == null) World.Scenes.RemoveRoot(this);
         Transform.DetachFromParentSilently();
+    }
+
+    /// <summary>True when a tween is bound to this object, one of its components or anything below it.</summary>
+    internal bool HasBoundTweensInHierarchy()
+    {
+        if (BoundTweens > 0) return true;
+        var children = Transform.Children;
+        for (int i = 0; i < children.Count; i++)
+            if (children[i].GameObject.HasBoundTweensInHierarchy()) return true;
+        return false;
     }
 
     public override string ToString() => Name;

@@ -46,25 +46,26 @@ public sealed class SceneManager
     private void Unload(Scene scene)
     {
         if (scene == _persistent) return;
-        var roots = scene.Roots.ToArray();
+        var roots = new GameObject[scene.RootObjects.Count];
+        for (int i = 0; i < roots.Length; i++) roots[i] = scene.RootObjects[i];
         foreach (var root in roots) root.SetActive(false);
         foreach (var root in roots) root.Destroy();
-        scene.Roots.Clear();
+        scene.ClearRoots();
         scene.IsUnloaded = true;
     }
 
     internal void AddRoot(GameObject obj)
     {
-        var scene = obj.Scene ?? Current;
-        if (!scene.Roots.Contains(obj)) scene.Roots.Add(obj);
+        (obj.Scene ?? Current).AddRoot(obj);
     }
 
-    internal void RemoveRoot(GameObject obj) => (obj.Scene ?? Current).Roots.Remove(obj);
+    internal void RemoveRoot(GameObject obj) => (obj.Scene ?? Current).RemoveRoot(obj);
 
     /// <summary>Every live object of the current scene, depth first.</summary>
     public void CollectObjects(List<GameObject> results)
     {
-        foreach (var root in Current.Roots) Collect(root, results);
+        var roots = Current.RootObjects;
+        for (int i = 0; i < roots.Count; i++) Collect(roots[i], results);
     }
 
     private static void Collect(GameObject obj, List<GameObject> results)

@@ -16,6 +16,7 @@ public abstract class Collider : Component
 
     /// <summary>True while the collider takes part in queries (its object is active and it is enabled).</summary>
     public bool IsRegistered { get; internal set; }
+    internal int PhysicsSlot = -1;
 
     public int Layer => GameObject.Layer;
 

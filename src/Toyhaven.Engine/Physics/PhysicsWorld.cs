@@ -10,7 +10,10 @@ namespace Toyhaven.Engine;
 public sealed class PhysicsWorld
 {
     private readonly World _world;
-    private readonly List<Collider> _colliders = new(256);
+    // Registration order with holes: a collider switched off leaves a hole (O(1)), and holes are
+    // closed once they make up half the list, or when the list is read from outside.
+    private readonly List<Collider?> _colliders = new(256);
+    private int _holes;
 
     internal PhysicsWorld(World world) { _world = world; }
 
@@ -20,15 +23,23 @@ public sealed class PhysicsWorld
     /// <summary>Downward acceleration, world units per second squared, for bodies with gravity.</summary>
     public float Gravity { get; set; } = 9.81f;
 
-    public int ColliderCount => _colliders.Count;
+    public int ColliderCount => _colliders.Count - _holes;
 
     /// <summary>The registered colliders in registration order.</summary>
-    public IReadOnlyList<Collider> Colliders => _colliders;
+    public IReadOnlyList<Collider> Colliders
+    {
+        get
+        {
+            if (_holes > 0) Compact();
+            return _colliders!;
+        }
+    }
 
     internal void Register(Collider collider)
     {
         if (collider.IsRegistered) return;
         collider.IsRegistered = true;
+        collider.PhysicsSlot = _colliders.Count;
         _colliders.Add(collider);
         _world.Navigation.OnSolidChanged(collider);
     }
@@ -37,7 +48,14 @@ public sealed class PhysicsWorld
     {
         if (!collider.IsRegistered) return;
         collider.IsRegistered = false;
-        _colliders.Remove(collider);
+        int slot = collider.PhysicsSlot;
+        collider.PhysicsSlot = -1;
+        if (slot >= 0 && slot < _colliders.Count && ReferenceEquals(_colliders[slot], collider))
+        {
+            _colliders[slot] = null;
+            _holes++;
+            if (_holes > 8 && _holes * 2 > _colliders.Count) Compact();
+        }
         _world.Navigation.OnSolidChanged(collider);
     }
 
@@ -52,7 +70,7 @@ public sealed class PhysicsWorld
         for (int i = 0; i < _colliders.Count; i++)
         {
             var c = _colliders[i];
-            if (Matches(c, center, radius, layerMask, includeTriggers)) results.Add(c);
+            if (c != null && Matches(c, center, radius, layerMask, includeTriggers)) results.Add(c);
         }
         return results.Count;
     }
@@ -68,7 +86,7 @@ public sealed class PhysicsWorld
         for (int i = 0; i < _colliders.Count && count < results.Length; i++)
         {
             var c = _colliders[i];
-            if (Matches(c, center, radius, layerMask, includeTriggers)) results[count++] = c;
+            if (c != null && Matches(c, center, radius, layerMask, includeTriggers)) results[count++] = c;
         }
         Array.Clear(results, count, results.Length - count);
         return count;
@@ -91,7 +109,7 @@ public sealed class PhysicsWorld
         for (int i = 0; i < _colliders.Count; i++)
         {
             var c = _colliders[i];
-            if (c.IsTrigger || !LayerMask.Contains(layerMask, c.Layer)) continue;
+            if (c == null || c.IsTrigger || !LayerMask.Contains(layerMask, c.Layer)) continue;
             var shape = c.WorldShape();
             shape.GetBounds(out var cMin, out var cMax);
             if (cMax.X < min.X || cMin.X > max.X || cMax.Y < min.Y || cMin.Y > max.Y || cMax.Z < min.Z || cMin.Z > max.Z) continue;
@@ -105,5 +123,19 @@ public sealed class PhysicsWorld
         for (var p = t; p != null; p = p.Parent)
             if (p == root) return true;
         return false;
+    }
+
+    private void Compact()
+    {
+        int w = 0;
+        for (int r = 0; r < _colliders.Count; r++)
+        {
+            var c = _colliders[r];
+            if (c == null) continue;
+            c.PhysicsSlot = w;
+            _colliders[w++] = c;
+        }
+        _colliders.RemoveRange(w, _colliders.Count - w);
+        _holes = 0;
     }
 }

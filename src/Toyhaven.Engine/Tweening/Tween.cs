@@ -64,6 +64,8 @@ internal sealed class Tween
 
     internal void SetTarget(object? target)
     {
+        var before = BoundObject;
+        if (before != null) before.BoundTweens--;
         Target = target;
         _targetComponent = target as Component;
         _targetObject = target switch
@@ -72,7 +74,11 @@ internal sealed class Tween
             Transform transform => transform.GameObject,
             _ => null,
         };
+        var after = BoundObject;
+        if (after != null) after.BoundTweens++;
     }
+
+    private GameObject? BoundObject => _targetObject ?? _targetComponent?.GameObject;
 
     /// <summary>True when the tween's target (a component, object or transform) has been destroyed.</summary>
     internal bool TargetDestroyed()

@@ -183,6 +183,8 @@ public sealed class TweenManager
     public int KillTweensOfHierarchy(GameObject root, bool complete = false)
     {
         if (root == null) return 0;
+        // Most recycled copies have nothing running on them: no need to look at every tween.
+        if (!root.HasBoundTweensInHierarchy()) return 0;
         int killed = 0;
         int count = _running.Count;
         for (int i = 0; i < count && i < _running.Count; i++)
