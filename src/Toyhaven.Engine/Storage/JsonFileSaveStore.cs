@@ -111,8 +111,10 @@ public sealed class JsonFileSaveStore : ISaveStore
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
+            // Said once per run of failures: a full disk would otherwise repeat it at every save.
+            if (!LastWriteFailed)
+                _log.Error($"save: {FilePath} could not be written ({e.Message}); progress stays in memory and the next saves try again");
             LastWriteFailed = true;
-            _log.Error($"save: {FilePath} could not be written ({e.Message}); progress stays in memory and is written at the next save");
             TryDelete(TempPath);
         }
     }
@@ -154,6 +156,12 @@ public sealed class JsonFileSaveStore : ISaveStore
 
     private bool ReadFile()
     {
+        foreach (var path in new[] { FilePath, TempPath })
+            if (Directory.Exists(path))
+            {
+                _log.Error($"save: {path} is a folder, so no save can be written; it is left untouched and progress is kept in memory only this session");
+                return false;
+            }
         if (!File.Exists(FilePath)) return AdoptLeftoverTemp();
         byte[] bytes;
         try

@@ -39,11 +39,14 @@ public sealed class ShutdownSignal : IDisposable
         catch (PlatformNotSupportedException) { }
     }
 
-    private void OnSignal(PosixSignalContext context)
+    /// <summary>
+    /// Every stop signal is taken over: the first asks the run to stop, and later ones while that
+    /// stop is under way are ignored, so a second SIGTERM cannot kill the process before its quit save.
+    /// </summary>
+    internal void OnSignal(PosixSignalContext context)
     {
-        // A second request while the first is being handled ends the process the usual way.
-        if (_requested) return;
         context.Cancel = true;
+        if (_requested) return;
         Request(context.Signal);
     }
 

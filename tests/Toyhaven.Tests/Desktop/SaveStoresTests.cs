@@ -36,4 +36,23 @@ public class SaveStoresTests : IDisposable
         bool known = true;
         Assert.IsType<InMemorySaveStore>(SaveStores.Create(_root, _log, ref known));
     }
+
+    [Theory]
+    [InlineData("save.json")]
+    [InlineData("save.json.tmp")]
+    public void A_folder_where_the_save_file_belongs_keeps_progress_in_memory_and_says_so_once(string blocked)
+    {
+        Directory.CreateDirectory(Path.Combine(_root, blocked));
+        bool inMemory = false;
+        var store = SaveStores.Create(_root, _log, ref inMemory);
+        Assert.True(inMemory);
+        store.Save("GameData", new Probe { coin = 5 });
+        store.Save("GameData", new Probe { coin = 6 });
+        var errors = _log.Recent.Where(l => l.Contains(" error: ")).ToArray();
+        Assert.Single(errors);
+        Assert.Contains("is a folder", errors[0]);
+        Assert.True(Directory.Exists(Path.Combine(_root, blocked)));
+    }
+
+    private sealed class Probe { public int coin; }
 }
