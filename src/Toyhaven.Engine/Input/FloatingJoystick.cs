@@ -53,7 +53,13 @@ public sealed class FloatingJoystick : Component
         HandlePosition = BasePosition;
     }
 
-    protected override void OnDisable() => Hide();
+    protected override void OnEnable() => World.Presentation.Stick = this;
+
+    protected override void OnDisable()
+    {
+        Hide();
+        if (ReferenceEquals(World.Presentation.Stick, this)) World.Presentation.Stick = null;
+    }
 
     private void Grab(Vector2 pointer)
     {

@@ -36,8 +36,73 @@ public sealed class RigidBody : Component
         set => Transform.Position = value;
     }
 
-    /// <summary>Moves towards <paramref name="target"/>, sliding along the solids in the way.</summary>
-    public void MovePosition(Vector3 target) => MoveTo(target, slide: false);
+    /// <summary>
+    /// Moves towards <paramref name="target"/>, sliding along the solids in the way. A short move
+    /// (a walking step) stopped head-on by an obstacle whose nearer end is close (a post, the end of
+    /// a shelf, a door edge) steps sideways towards that end instead, so a character steered into a
+    /// small obstacle slips round it; a long wall still simply stops it.
+    /// </summary>
+    public void MovePosition(Vector3 target)
+    {
+        var start = Position;
+        MoveTo(target, slide: false);
+        var wanted = new Vector2(target.X - start.X, target.Z - start.Z);
+        float length = wanted.Length();
+        var shape = Shape();
+        if (shape == null || IsKinematic || length < 1e-5f) return;
+        GetShape(shape, start, out var offset, out float radius, out float halfSegment);
+        if (length > radius) return;
+        var dir = wanted / length;
+        var reached = Position;
+        if (Progress(start, reached, dir) >= length * BlockedShare) return;
+        if (!SideStep(reached, dir, offset, radius, halfSegment, out var side)) return;
+        MoveTo(reached + side * length, slide: false);
+    }
+
+    /// <summary>A step that gets less than this share of its length along the wanted direction counts as blocked.</summary>
+    private const float BlockedShare = 0.3f;
+    /// <summary>How far the end of a blocking obstacle may be for the body to step round it.</summary>
+    private const float CornerReach = 0.75f;
+
+    private static float Progress(Vector3 from, Vector3 to, Vector2 dir) => (to.X - from.X) * dir.X + (to.Z - from.Z) * dir.Y;
+
+    /// <summary>
+    /// The sideways direction towards the nearer end of the solid that blocks a step along
+    /// <paramref name="dir"/> from <paramref name="at"/>, when that end is within <see cref="CornerReach"/>.
+    /// </summary>
+    private bool SideStep(Vector3 at, Vector2 dir, Vector3 offset, float radius, float halfSegment, out Vector3 side)
+    {
+        side = default;
+        var ahead = new Vector3(dir.X, 0f, dir.Y) * (radius * 0.25f);
+        var center = at + offset + ahead;
+        var reach = new Vector3(radius * 2f, halfSegment + radius, radius * 2f);
+        World.Physics.GatherSolids(center - reach, center + reach, CollisionMask, Transform, _candidates);
+        bool found = false;
+        for (int i = 0; i < _candidates.Count && !found; i++)
+        {
+            var other = _candidates[i];
+            float y = Math.Clamp(other.Center.Y, center.Y - halfSegment, center.Y + halfSegment);
+            if (!other.Penetration(new Vector3(center.X, y, center.Z), radius, horizontal: true, out _, out _)) continue;
+            // Along the tangent of the step, how far each end of the obstacle lies from the body's axis.
+            var tangent = new Vector2(-dir.Y, dir.X);
+            other.GetBounds(out var min, out var max);
+            float lo = float.MaxValue, hi = float.MinValue;
+            for (int c = 0; c < 4; c++)
+            {
+                float x = (c & 1) == 0 ? min.X : max.X, z = (c & 2) == 0 ? min.Z : max.Z;
+                float t = (x - center.X) * tangent.X + (z - center.Z) * tangent.Y;
+                lo = MathF.Min(lo, t);
+                hi = MathF.Max(hi, t);
+            }
+            float clearPositive = hi + radius, clearNegative = radius - lo;
+            float sign = clearPositive <= clearNegative ? 1f : -1f;
+            if (MathF.Min(clearPositive, clearNegative) > CornerReach) break;
+            side = new Vector3(tangent.X * sign, 0f, tangent.Y * sign);
+            found = true;
+        }
+        _candidates.Clear();
+        return found;
+    }
 
     protected override void FixedStep()
     {

@@ -16,6 +16,8 @@ public sealed class Presentation
     public SlotList<MeshRenderer> Meshes { get; } = new();
     public SlotList<TextLabel> Labels { get; } = new();
     public SlotList<ParticleEmitter> Emitters { get; } = new();
+    /// <summary>The floating stick to draw: the last one switched on, until it is switched off.</summary>
+    public FloatingJoystick? Stick { get; internal set; }
 
     private int _effectSeeds;
 

@@ -19,7 +19,7 @@ public static class DeskBuilder
     /// <summary>The input place and the toy stack's place, relative to the desk.</summary>
     public static readonly Vector3 InputPlaceOffset = new(-0.7f, 0f, -1.45f);
     public static readonly Vector3 ToyPlaceOffset = new(2.05f, 0f, -1.45f);
-    public static readonly Vector3 ToyShelfOffset = new(2.05f, 0f, 0.05f);
+    public static readonly Vector3 ToyShelfOffset = new(1.9f, 0f, 0.05f);
 
     /// <summary>What a desk is: its kinds, its stat record and its worker's look.</summary>
     public sealed class Settings

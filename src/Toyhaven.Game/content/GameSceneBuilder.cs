@@ -19,8 +19,6 @@ public sealed class GameSceneBuilder : ISceneBuilder
         _content ??= new ShopContent(world, _assets);
         var shop = ShopLayout.Build(world, _content);
         game.playerTraf = shop.keeper.Transform;
-        // The stacker's show cart runs in the not yet opened second area, out of the shop's way.
-        StackDemo.Build(world, _assets.SoRunTime, ShopLayout.SecondAreaShowcase);
     }
 
     /// <summary>The systems that walk the registry; each empties its lists of an earlier load when created.</summary>

@@ -101,7 +101,7 @@ public static class ItemSourceBuilder
     private static void Sign(World world, ShopContent content, ItemType kind, Transform parent)
     {
         var palette = content.Palette;
-        var post = SceneParts.Solid(world, "Sign", parent, new Vector3(1.2f, 0f, 0.2f), new Vector3(0.2f, 1.6f, 0.2f), new Vector3(0f, 0.8f, 0f));
+        var post = SceneParts.Solid(world, "Sign", parent, new Vector3(0.9f, 0f, 0.2f), new Vector3(0.2f, 1.6f, 0.2f), new Vector3(0f, 0.8f, 0f));
         var m = new Model("sign");
         m.Add(MeshShape.Cylinder, new Vector3(0f, 0.7f, 0f), new Vector3(0.1f, 1.4f, 0.1f), palette.WoodDark);
         m.Add(MeshShape.Cylinder, new Vector3(0f, 1.45f, 0f), new Vector3(0.5f, 0.06f, 0.5f), new Material(ItemTemplates.ColorOf(kind).Scale(1.1f), "sign plate"));

@@ -18,8 +18,6 @@ public static class ShopLayout
     public const float WallThickness = 0.4f;
     /// <summary>The second area's floor runs from the dividing wall to here.</summary>
     public const float SecondAreaRight = 30f;
-    /// <summary>A free spot in the middle of the second area.</summary>
-    public static readonly Vector3 SecondAreaShowcase = new(21.5f, 0f, -1f);
 
     public static readonly Vector3 KeeperStart = new(-1.6f, 0f, 4.4f);
     public static readonly Vector3 SourceToy1 = new(-8.2f, 0f, 8.8f);
@@ -158,10 +156,10 @@ public static class ShopLayout
 
     private static void Decor(World world, Palette palette, Transform parent)
     {
-        Plant(world, palette, parent, new Vector3(-11.1f, 0f, 11.1f));
-        Plant(world, palette, parent, new Vector3(11.1f, 0f, 11.1f));
-        Plant(world, palette, parent, new Vector3(-11.1f, 0f, -1.0f));
-        Plant(world, palette, parent, new Vector3(11.1f, 0f, -9.1f));
+        Plant(world, palette, parent, new Vector3(-11.65f, 0f, 11.65f));
+        Plant(world, palette, parent, new Vector3(11.65f, 0f, 11.65f));
+        Plant(world, palette, parent, new Vector3(-11.65f, 0f, -1.0f));
+        Plant(world, palette, parent, new Vector3(11.65f, 0f, -9.65f));
         var sign = SceneParts.Label(world, "ShopSign", parent, new Vector3(-1.5f, WallHeight - 0.55f, Back - 0.05f), 0.7f, "Toyhaven");
         sign.Background = new Rgba(240, 110, 90, 235);
         sign.MaxPixelSize = 48f;

@@ -164,8 +164,21 @@ public static class SampleScene
 
             BuildHud(world, fill, flash);
             if (withPanel) BuildPanel(world);
+            BuildStackDemo(world);
         }
     }
+
+    /// <summary>The stacker's show: a cart whose blocks fly to a shelf and back, driven by its own stack system.</summary>
+    public static StackDemo BuildStackDemo(World world)
+    {
+        var runtime = new Toyhaven.Game.SoRunTime();
+        var stacks = world.CreateObject("StackSystem").AddComponent<Toyhaven.Game.StackSystem>();
+        stacks.soRunTime = runtime;
+        return StackDemo.Build(world, runtime, StackDemoAt);
+    }
+
+    /// <summary>Where the stacker's show stands: on the free floor to the keeper's right.</summary>
+    public static readonly Vector3 StackDemoAt = new(5.5f, 0f, 1.5f);
 
     private static void BuildPanel(World world)
     {

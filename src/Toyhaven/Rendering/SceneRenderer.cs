@@ -34,8 +34,6 @@ public sealed class SceneRenderer : IDisposable
     private Texture2D _vignette;
     private CameraView _previousView, _currentView;
     private bool _hasView, _smoothView;
-    private FloatingJoystick? _stick;
-    private int _stickLookupIn;
     private FrameStats _stats;
     private bool _loaded;
     private readonly Stopwatch _drawWatch = new();
@@ -141,7 +139,7 @@ public sealed class SceneRenderer : IDisposable
         _labels.Draw(_world, _poses, view, screen);
         _world.Ui.Layout(screen, view, _poses);
         _ui.Draw(_world);
-        UiRenderer.DrawJoystick(Joystick());
+        UiRenderer.DrawJoystick(_world.Presentation.Stick);
         float uiScale = _world.Ui.CanvasScale;
         _overlay.DrawStatus(StatusMessage, _world.Presentation.Sprites, screen, uiScale);
         _drawWatch.Stop();
@@ -242,17 +240,6 @@ public sealed class SceneRenderer : IDisposable
         var emissive = m.EmissiveStrength > 0f ? RayConvert.ToVector(m.Emissive, m.EmissiveStrength) : Vector3.Zero;
         _lit.SetSurface(color, emissive, m.Unlit, item.ReceiveShadows);
         Raylib.DrawMesh(_meshes[item.Mesh], _lit.Material, RayConvert.ToRaylib(item.World));
-    }
-
-    private FloatingJoystick? Joystick()
-    {
-        if (_stick != null && (_stick.IsDestroyed || !_stick.IsActiveAndEnabled)) { _stick = null; _stickLookupIn = 0; }
-        if (_stick == null && --_stickLookupIn <= 0)
-        {
-            _stickLookupIn = 30;
-            _stick = SceneSearch.Find<FloatingJoystick>(_world);
-        }
-        return _stick;
     }
 
     public void Dispose()

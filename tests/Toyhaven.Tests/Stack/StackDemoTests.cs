@@ -1,5 +1,6 @@
 using Toyhaven.Engine;
 using Toyhaven.Game;
+using Toyhaven.Rendering;
 
 namespace Toyhaven.Tests.Stack;
 
@@ -20,26 +21,42 @@ public class StackDemoTests
     {
         var world = new World(seed: 7);
         world.Log.EchoToStdErr = false;
-        var game = new ToyhavenGame(world);
         var host = new GameHost(world);
-        game.Start();
+        var runtime = new SoRunTime();
+        StackDemo? built;
+        using (world.Lifecycle.Batch())
+        {
+            world.CreateObject("StackSystem").AddComponent<StackSystem>().soRunTime = runtime;
+            built = StackDemo.Build(world, runtime, SampleScene.StackDemoAt);
+        }
         host.RunSeconds(1);
         var demo = FindDemo(world);
-        Assert.NotNull(demo);
+        Assert.Same(built, demo);
         Assert.True(demo!.cart.GetCountStack() + demo.shelf.GetCountStack() == demo.count);
 
         int seenInFlight = 0;
         for (int i = 0; i < 50 * 4; i++)
         {
             host.Step();
-            seenInFlight = Math.Max(seenInFlight, game.Assets.SoRunTime.elementsMove.Count);
+            seenInFlight = Math.Max(seenInFlight, runtime.elementsMove.Count);
         }
 
         Assert.True(demo.shelf.GetCountStack() > 0);
         Assert.True(seenInFlight > 0);
         Assert.Equal(demo.count, demo.cart.GetCountStack() + demo.shelf.GetCountStack());
         foreach (var block in demo.shelf.stackElements)
-            if (!game.Assets.SoRunTime.elementsMove.Contains(block))
+            if (!runtime.elementsMove.Contains(block))
                 Assert.Equal(demo.shelf.GetPosition(block), block.Transform.Position);
+    }
+
+    [Fact]
+    public void The_game_scene_has_no_stacker_show()
+    {
+        var world = new World(seed: 7);
+        world.Log.EchoToStdErr = false;
+        var game = new ToyhavenGame(world);
+        game.Start();
+        new GameHost(world).RunSteps(3);
+        Assert.Null(FindDemo(world));
     }
 }

@@ -95,4 +95,34 @@ public class RigidBodyTests
         ghost.MovePosition(new Vector3(0f, 0f, 5f));
         Assert.Equal(new Vector3(0f, 0f, 5f), ghost.Position);
     }
+
+    [Theory]
+    [InlineData(0f)]     // dead centre
+    [InlineData(0.05f)]  // a little off to one side
+    [InlineData(-0.1f)]  // a little off to the other
+    public void Body_walked_head_on_into_a_thin_post_slips_round_it(float offset)
+    {
+        var world = new World();
+        var post = Box(world, "post", new Vector3(0f, 0.8f, 0f), new Vector3(0.2f, 1.6f, 0.2f));
+        var body = Walker(world, new Vector3(offset, 0f, -2f), radius: 0.32f);
+        for (int i = 0; i < 60; i++)
+        {
+            body.MovePosition(body.Position + new Vector3(0f, 0f, 0.1f));
+            Assert.True(Gap(post, body) >= 0.32f - 1e-3f, $"step {i}: inside the post");
+        }
+        Assert.True(body.Position.Z > 1f, $"the walker stuck at {body.Position}");
+    }
+
+    [Fact]
+    public void Body_walked_head_on_into_a_long_wall_stays_put_without_jitter()
+    {
+        var world = new World();
+        Box(world, "wall", new Vector3(0f, 1f, 0f), new Vector3(10f, 2f, 0.2f));
+        var body = Walker(world, new Vector3(0f, 0f, -2f), radius: 0.32f);
+        for (int i = 0; i < 40; i++) body.MovePosition(body.Position + new Vector3(0f, 0f, 0.1f));
+        var held = body.Position;
+        for (int i = 0; i < 20; i++) body.MovePosition(body.Position + new Vector3(0f, 0f, 0.1f));
+        Assert.Equal(held, body.Position);
+        Assert.Equal(0f, held.X, 3);
+    }
 }

@@ -1,10 +1,12 @@
 using System.Numerics;
 using Toyhaven.Engine;
 
-namespace Toyhaven.Game;
+using Toyhaven.Game;
+
+namespace Toyhaven.Rendering;
 
 /// <summary>
-/// A small show of the stacker while the shop floor is being built: a cart glides back and forth
+/// A small show of the stacker in the renderer's sample scene: a cart glides back and forth
 /// on a path mover with a pile of toy blocks, and the blocks fly one by one onto a shelf and back
 /// again, following the cart while it moves.
 /// </summary>
