@@ -177,8 +177,8 @@ public static class SampleScene
         return StackDemo.Build(world, runtime, StackDemoAt);
     }
 
-    /// <summary>Where the stacker's show stands: on the free floor to the keeper's right.</summary>
-    public static readonly Vector3 StackDemoAt = new(5.5f, 0f, 1.5f);
+    /// <summary>Where the stacker's show stands: on the free floor to the keeper's left.</summary>
+    public static readonly Vector3 StackDemoAt = new(-5.5f, 0f, -1.5f);
 
     private static void BuildPanel(World world)
     {
