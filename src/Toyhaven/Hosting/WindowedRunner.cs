@@ -23,6 +23,9 @@ public static class WindowedRunner
         var synth = Task.Run(ClipSynth.RenderAll);
         RaylibLogBridge.Install(log);
         OpenWindow(options, log);
+        using var splash = new SplashScreen();
+        splash.Load();
+        ShowSplashUntil(splash, synth);
         IAudioBackend audio = RaylibAudioBackend.Create(log, synth.GetAwaiter().GetResult());
         int exitCode = ExitCodes.Success;
         try
@@ -33,6 +36,7 @@ public static class WindowedRunner
             renderer.StatusMessage = session.StatusMessage;
             renderer.StepStats = session.Host.Stats;
             renderer.Load();
+            splash.Dispose();
             RunLoop(options, session, renderer, audio, signal, log, sinceStart);
             string? screenshotError = options.ScreenshotPath is null ? null : DrawFinalFrame(renderer, options.ScreenshotPath, log);
             session.World.SendApplicationPause(true);
@@ -54,6 +58,14 @@ public static class WindowedRunner
             log.Close();
         }
         return exitCode;
+    }
+
+    /// <summary>Keeps the splash on screen (at least one frame) until the background work is done.</summary>
+    private static void ShowSplashUntil(SplashScreen splash, Task work)
+    {
+        var shown = Stopwatch.StartNew();
+        do splash.DrawFrame((float)shown.Elapsed.TotalSeconds);
+        while (!work.IsCompleted && !Raylib.WindowShouldClose());
     }
 
     private static void OpenWindow(LaunchOptions options, DevLog log)
