@@ -15,7 +15,7 @@ public static class HeadlessRunner
         var session = GameSession.Start(options, context, log, new SilentAudioBackend(), seed);
         long target = GameHost.StepsFor(options.SimSeconds ?? 0);
         while (session.Steps < target && !signal.IsRequested) session.Host.Step();
-        if (signal.IsRequested) log.Info($"stop requested by {signal.Signal} after {session.Steps} steps");
+        if (signal.IsRequested) log.Info(WindowedRunner.StopLine(signal.Signal?.ToString() ?? "signal", session.Steps));
 
         session.World.SendApplicationPause(true);
         context.Output.WriteLine(session.Summary());

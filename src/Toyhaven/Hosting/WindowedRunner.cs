@@ -130,8 +130,12 @@ public static class WindowedRunner
                 LogFirstFrame(log, sinceStart.Elapsed.TotalSeconds);
             }
         }
-        if (signal.IsRequested) log.Info($"stop requested by {signal.Signal}");
+        // A closed window stops the game the same way as a signal, and says so in the same words.
+        if (signal.IsRequested) log.Info(StopLine(signal.Signal?.ToString() ?? "signal", session.Steps));
+        else if (Raylib.WindowShouldClose()) log.Info(StopLine("window close", session.Steps));
     }
+
+    public static string StopLine(string by, long steps) => $"stop requested by {by} after {steps} steps";
 
     private static void LogFirstFrame(DevLog log, double seconds)
     {

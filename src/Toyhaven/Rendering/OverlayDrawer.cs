@@ -35,7 +35,7 @@ internal sealed class OverlayDrawer
         _drawer.Draw(_layout, new Vector2(box.X + padX, box.Y + padY), new Vector2(_layout.Width, _layout.Height), new Vector2(0.5f, 0f), 1f, default, 0f, 0f);
     }
 
-    public void DrawDebug(in FrameStats stats, StepStats? steps, SpriteLibrary sprites, float uiScale)
+    public void DrawDebug(in FrameStats stats, FrameRateMeter rate, StepStats? steps, SpriteLibrary sprites, float uiScale)
     {
         double now = Raylib.GetTime();
         if (now >= _nextDebugText)
@@ -46,8 +46,8 @@ internal sealed class OverlayDrawer
                 ? string.Format(c, "step p50 {0:F1} µs  p99 {1:F1} µs  alloc {2:F0} B/step", steps.Percentile(0.5), steps.Percentile(0.99), steps.AllocBytesPerStep)
                 : "step cost: not measured yet";
             _debug.Text = string.Format(c,
-                "{0} fps  frame {1:F2} ms  draw {2:F2} ms (collect {12:F2}, shadows {13:F2})\nparts {3} (culled {4})  casters {5}  blended {6}  draw calls {14}\nlabels {7}  particles {8}  ui {9}  sprites {10}\n{11}",
-                Raylib.GetFPS(), stats.FrameSeconds * 1000f, stats.DrawMilliseconds, stats.Parts, stats.Culled, stats.Casters,
+                "{0:F0} fps  frame {1:F2} ms  draw {2:F2} ms (collect {12:F2}, shadows {13:F2})\nparts {3} (culled {4})  casters {5}  blended {6}  draw calls {14}\nlabels {7}  particles {8}  ui {9}  sprites {10}\n{11}",
+                rate.Fps, rate.FrameMilliseconds, stats.DrawMilliseconds, stats.Parts, stats.Culled, stats.Casters,
                 stats.Blended, stats.Labels, stats.Particles, stats.UiElements, stats.Sprites, stepText,
                 stats.CollectMilliseconds, stats.ShadowMilliseconds, stats.Batches);
         }

@@ -35,6 +35,7 @@ public sealed class SceneRenderer : IDisposable
     private CameraView _previousView, _currentView;
     private bool _hasView, _smoothView;
     private FrameStats _stats;
+    private readonly FrameRateMeter _rate = new();
     private bool _loaded;
     private readonly Stopwatch _drawWatch = new();
 
@@ -144,6 +145,7 @@ public sealed class SceneRenderer : IDisposable
         _overlay.DrawStatus(StatusMessage, _world.Presentation.Sprites, screen, uiScale);
         _drawWatch.Stop();
         _stats.FrameSeconds = frameSeconds;
+        _rate.Add(frameSeconds);
         _stats.DrawMilliseconds = (float)_drawWatch.Elapsed.TotalMilliseconds;
         _stats.Parts = _collector.Parts;
         _stats.Culled = _collector.Culled;
@@ -154,7 +156,7 @@ public sealed class SceneRenderer : IDisposable
         _stats.Particles = _particles.Drawn;
         _stats.UiElements = _ui.DrawnElements;
         _stats.Sprites = _spriteTextures.Count;
-        if (ShowDebugOverlay) _overlay.DrawDebug(_stats, StepStats, _world.Presentation.Sprites, MathF.Max(1f, uiScale));
+        if (ShowDebugOverlay) _overlay.DrawDebug(_stats, _rate, StepStats, _world.Presentation.Sprites, MathF.Max(1f, uiScale));
         // Flush now, so the frame is complete when Draw returns (screenshots read it before EndDrawing).
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
