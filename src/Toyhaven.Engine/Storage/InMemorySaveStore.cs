@@ -11,6 +11,35 @@ public sealed class InMemorySaveStore : ISaveStore
 {
     private readonly JsonObject _values = new();
 
+    /// <summary>
+    /// A store holding what the save file at <paramref name="filePath"/> holds now, read once and
+    /// never written back: for a run that must see the player's progress without touching it. A
+    /// missing or unreadable file gives what could be read (possibly nothing), with a warning.
+    /// </summary>
+    public static InMemorySaveStore CopyOf(string filePath, DevLog log)
+    {
+        var store = new InMemorySaveStore();
+        if (!File.Exists(filePath)) return store;
+        try
+        {
+            var read = SaveFileReader.Read(File.ReadAllBytes(filePath), out var problem);
+            if (problem != null) log.Warning($"save: {filePath} cannot be read whole ({problem}); the readable records are used");
+            var keys = new List<string>(read.Count);
+            foreach (var pair in read) keys.Add(pair.Key);
+            foreach (var key in keys)
+            {
+                var node = read[key];
+                read.Remove(key);
+                store._values[key] = node;
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Warning($"save: {filePath} cannot be read ({e.Message}); starting from a new game in memory");
+        }
+        return store;
+    }
+
     public int Count => _values.Count;
 
     public bool KeyExists(string key) => _values.ContainsKey(key);

@@ -8,13 +8,19 @@ namespace Toyhaven.Hosting;
 /// One started game: the data folder with its log and save store, the world and the game itself.
 /// Shared by the windowed and the headless run; touches no window or sound library.
 /// </summary>
-public sealed class GameSession
+public sealed class GameSession : IDisposable
 {
     public const string LogFileName = "toyhaven.log";
     public const string InMemoryStatus = "Progress is kept in memory only: the data folder cannot be written";
+    public const string SecondCopyStatus = "Another copy of Toyhaven is open on this save: progress here is kept in memory only";
 
-    private GameSession(World world, ToyhavenGame game, string dataDirectory, bool inMemoryOnly)
+    private readonly DataFolderLock? _folderLock;
+    private readonly string? _status;
+
+    private GameSession(World world, ToyhavenGame game, string dataDirectory, bool inMemoryOnly, DataFolderLock? folderLock, string? status)
     {
+        _folderLock = folderLock;
+        _status = status;
         World = world;
         Game = game;
         Host = new GameHost(world);
@@ -28,7 +34,7 @@ public sealed class GameSession
     /// <summary>The resolved data folder, whether or not it turned out to be usable.</summary>
     public string DataDirectory { get; }
     public bool InMemoryOnly { get; }
-    public string? StatusMessage => InMemoryOnly ? InMemoryStatus : null;
+    public string? StatusMessage => _status ?? (InMemoryOnly ? InMemoryStatus : null);
 
     /// <summary>
     /// Reports an unusable data folder on stderr, else starts the log file in it. Runs before
@@ -51,8 +57,23 @@ public sealed class GameSession
         string dir = context.DataDirectory;
         bool inMemory = context.DataProblem is not null;
         log.Info($"toyhaven {AppVersion.Current} starting: seed {seed}, data folder {dir}{(inMemory ? " (not usable)" : "")}");
-        ISaveStore store = SaveStores.Create(dir, log, ref inMemory);
-        if (inMemory && context.DataProblem is null)
+        DataFolderLock? folderLock = null;
+        string? status = null;
+        if (!inMemory)
+        {
+            folderLock = DataFolderLock.TryAcquire(dir, out var lockProblem);
+            if (folderLock is null)
+            {
+                inMemory = true;
+                status = SecondCopyStatus;
+                log.Warning($"save: {lockProblem}; this copy keeps its progress in memory only and never writes the save file");
+            }
+        }
+        // The second copy plays on what the first has saved so far, but never writes it.
+        ISaveStore store = status is not null
+            ? InMemorySaveStore.CopyOf(Path.Combine(dir, JsonFileSaveStore.FileName), log)
+            : SaveStores.Create(dir, log, ref inMemory);
+        if (inMemory && context.DataProblem is null && status is null)
             context.Error.WriteLine($"toyhaven: the save file in {dir} cannot be written; progress is kept in memory only and will be lost when the game ends");
         var world = new World(seed, log, audio);
         var game = new ToyhavenGame(world, new GameOptions
@@ -63,10 +84,13 @@ public sealed class GameSession
             Debug = options.Debug,
         });
         game.Start();
-        return new GameSession(world, game, dir, inMemory);
+        return new GameSession(world, game, dir, inMemory, folderLock, status);
     }
 
     public long Steps => World.Time.StepCount;
+
+    /// <summary>Lets go of the data folder; the save file is not touched.</summary>
+    public void Dispose() => _folderLock?.Dispose();
 
     public string Summary() => SummaryLine.Format(Steps, Game.GetSummary(), Host.Stats);
 }

@@ -12,7 +12,7 @@ public static class HeadlessRunner
     public static int Run(LaunchOptions options, StartupContext context, DevLog log, ShutdownSignal signal)
     {
         int seed = options.ResolveSeed(TimeSeed.Next);
-        var session = GameSession.Start(options, context, log, new SilentAudioBackend(), seed);
+        using var session = GameSession.Start(options, context, log, new SilentAudioBackend(), seed);
         long target = GameHost.StepsFor(options.SimSeconds ?? 0);
         while (session.Steps < target && !signal.IsRequested) session.Host.Step();
         if (signal.IsRequested) log.Info(WindowedRunner.StopLine(signal.Signal?.ToString() ?? "signal", session.Steps));

@@ -31,7 +31,7 @@ public static class WindowedRunner
         try
         {
             int seed = options.ResolveSeed(TimeSeed.Next);
-            var session = GameSession.Start(options, context, log, audio, seed);
+            using var session = GameSession.Start(options, context, log, audio, seed);
             using var renderer = new SceneRenderer(session.World);
             renderer.StatusMessage = session.StatusMessage;
             renderer.StepStats = session.Host.Stats;
