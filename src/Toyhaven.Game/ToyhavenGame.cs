@@ -22,6 +22,9 @@ public sealed class ToyhavenGame
 
     public void Start() => World.Scenes.LoadScene(LoadScene.BootSceneIndex);
 
+    /// <summary>Writes all progress now (the hosts call it on their save timer, between steps).</summary>
+    public void SaveProgress() => Assets.SaveData.SaveGameData();
+
     /// <summary>What the summary line reports about the game; fields the game does not have yet are 0.</summary>
     public RunSummary GetSummary()
     {

@@ -14,7 +14,12 @@ public static class HeadlessRunner
         int seed = options.ResolveSeed(TimeSeed.Next);
         using var session = GameSession.Start(options, context, log, new SilentAudioBackend(), seed);
         long target = GameHost.StepsFor(options.SimSeconds ?? 0);
-        while (session.Steps < target && !signal.IsRequested) session.Host.Step();
+        var autoSave = new AutoSaver(session.Game.SaveProgress);
+        while (session.Steps < target && !signal.IsRequested)
+        {
+            session.Host.Step();
+            if ((session.Steps & 255) == 0) autoSave.Tick();
+        }
         if (signal.IsRequested) log.Info(WindowedRunner.StopLine(signal.Signal?.ToString() ?? "signal", session.Steps));
 
         session.World.SendApplicationPause(true);

@@ -99,6 +99,7 @@ public static class WindowedRunner
         var raylibAudio = audio as RaylibAudioBackend;
         long target = options.SimSeconds is double s ? GameHost.StepsFor(s) : long.MaxValue;
         bool firstFrame = true;
+        var autoSave = new AutoSaver(session.Game.SaveProgress);
 
         while (!Raylib.WindowShouldClose() && !signal.IsRequested && session.Steps < target)
         {
@@ -117,6 +118,7 @@ public static class WindowedRunner
                 renderer.CaptureStep();
             }
 
+            autoSave.Tick();
             world.Frame(frameSeconds);
             raylibAudio?.Update();
             Raylib.BeginDrawing();
