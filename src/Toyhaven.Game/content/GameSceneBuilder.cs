@@ -19,6 +19,7 @@ public sealed class GameSceneBuilder : ISceneBuilder
         _content ??= new ShopContent(world, _assets);
         var shop = ShopLayout.Build(world, _content);
         game.playerTraf = shop.keeper.Transform;
+        AdsBuilder.Build(world, _assets);
         // The stacker's show cart runs in the not yet opened second area, out of the shop's way.
         StackDemo.Build(world, _assets.SoRunTime, ShopLayout.SecondAreaShowcase);
     }
