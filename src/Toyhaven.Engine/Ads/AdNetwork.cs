@@ -51,6 +51,8 @@ public sealed partial class AdNetwork
     public bool IsPaused => _paused;
 
     public bool IsInterstitialReady => _interstitial == LoadState.Ready;
+    /// <summary>An interstitial load has been asked for and is under way.</summary>
+    public bool IsInterstitialLoading => _interstitial == LoadState.Loading;
     public bool IsRewardedVideoAvailable => _rewarded == LoadState.Ready;
     public bool IsBannerLoaded => _banner == LoadState.Ready;
     /// <summary>The banner is loaded and displayed.</summary>
