@@ -22,6 +22,7 @@ public sealed class AnalyticsLog
     private readonly Queue<AnalyticsEvent> _recent = new();
     private readonly MemoryStream _line = new(256);
     private bool _fileFailed;
+    private bool _folderReady;
 
     /// <param name="folder">The data folder; null keeps the events in memory only.</param>
     public AnalyticsLog(string? folder, DevLog? log = null, Func<double>? gameClock = null)
@@ -121,6 +122,11 @@ public sealed class AnalyticsLog
     private void Append()
     {
         string path = FilePath!;
+        if (!_folderReady)
+        {
+            Directory.CreateDirectory(Folder!);
+            _folderReady = true;
+        }
         var info = new FileInfo(path);
         if (info.Exists && info.Length + _line.Length > MaxFileBytes) Rotate(path);
         using var stream = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.Read);

@@ -9,7 +9,8 @@ namespace Toyhaven.Game;
 /// buttons). While a full-window advert is up the shop stands still, as it does behind an advert on
 /// a phone. The player's close and clicks go back to the network, which raises the callbacks.
 /// </summary>
-[RunOrder(-15)]
+[RunOrder(-5)]
+// Steps after the bridge (which runs the network) and the scheduler (which asks for adverts), so a new advert is dressed in the step it opens.
 public sealed partial class AdScreen : Component
 {
     public AdNetwork network = null!;
