@@ -107,6 +107,7 @@ public sealed partial class AdScreen : Component
 
     private void UpdateInterstitial()
     {
+        Pulse(interstitialAction.Transform, 0.035f, 3.5f);
         bool closable = network.CanClose;
         interstitialClose.Interactable = closable;
         interstitialCloseCross.Visible = closable;
@@ -123,6 +124,9 @@ public sealed partial class AdScreen : Component
     private void UpdateRewarded()
     {
         bool earned = network.IsRewardEarned;
+        // The "video": the toy bounces while it plays.
+        if (!earned) Pulse(rewardedIcon.Transform, 0.08f, 5f);
+        else Pulse(rewardedContinue.Transform, 0.04f, 4f);
         rewardedBarFill.FillAmount = network.ShowProgress;
         if (earned)
         {
@@ -152,6 +156,12 @@ public sealed partial class AdScreen : Component
         bannerIcon.Sprite = ad.icon;
         bannerText.Text = ad.bannerLine;
         bannerTag.Color = ad.accent;
+    }
+
+    private void Pulse(Transform t, float amount, float speed)
+    {
+        float k = 1f + amount * MathF.Sin(network.ShowElapsed * speed);
+        t.LocalScale = new System.Numerics.Vector3(k, k, 1f);
     }
 
     private void CloseByPlayer() => network.Close();
