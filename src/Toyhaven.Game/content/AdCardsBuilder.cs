@@ -73,7 +73,7 @@ public static class AdCardsBuilder
         s.rewardedIcon = Image(world, s.rewardedIconDisc, "Icon", UiAnchor.Center, Vector2.Zero, new(210f, 210f));
         s.rewardedTitle = Text(world, card, "Title", UiAnchor.Center, new(0f, 60f), new(900f, 70f), 56f, UiTextAlign.Center);
 
-        var bar = Image(world, card, "Bar", UiAnchor.Center, new(0f, 138f), new(660f, 46f));
+        var bar = Image(world, card, "Bar", UiAnchor.Center, new(0f, 128f), new(660f, 46f));
         bar.Color = new Rgba(0, 0, 0, 90);
         bar.CornerRadius = 23f;
         s.rewardedBarFill = Image(world, bar, "Fill", UiAnchor.Stretch, Vector2.Zero, new(-10f, -10f));
@@ -82,11 +82,11 @@ public static class AdCardsBuilder
         s.rewardedBarText = Text(world, bar, "Label", UiAnchor.Stretch, Vector2.Zero, Vector2.Zero, 26f, UiTextAlign.Center);
         s.rewardedBarText.OutlineColor = Ink;
         s.rewardedBarText.OutlineWidth = 2f;
-        s.rewardedHint = Text(world, card, "Hint", UiAnchor.Center, new(0f, 196f), new(900f, 36f), 24f, UiTextAlign.Center);
+        s.rewardedHint = Text(world, card, "Hint", UiAnchor.Center, new(0f, 184f), new(900f, 36f), 24f, UiTextAlign.Center);
         s.rewardedHint.Bold = false;
-        s.rewardedContinue = Button(world, card, "Continue", UiAnchor.Center, new(0f, 268f), new(300f, 78f));
+        s.rewardedContinue = Button(world, card, "Continue", UiAnchor.Center, new(0f, 246f), new(300f, 72f));
         s.rewardedContinue.Color = new Rgba(88, 196, 110);
-        s.rewardedContinue.CornerRadius = 39f;
+        s.rewardedContinue.CornerRadius = 36f;
         Text(world, s.rewardedContinue, "Label", UiAnchor.Stretch, Vector2.Zero, Vector2.Zero, 32f, UiTextAlign.Center).Text = "Continue";
         s.rewardedClose = CloseButton(world, card, cross, out _);
     }
