@@ -1,4 +1,3 @@
-using System.Globalization;
 using Toyhaven.Engine;
 
 namespace Toyhaven.Game;

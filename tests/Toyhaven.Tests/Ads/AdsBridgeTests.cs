@@ -78,7 +78,7 @@ public sealed class AdsBridgeTests
     }
 
     [Fact]
-    public void A_missing_app_key_serves_nothing_and_says_so_once()
+    public void The_app_key_is_the_setting_else_the_contents_and_a_missing_key_serves_nothing_with_one_warning()
     {
         var f = new AdsFixture();
         using (f.World.Lifecycle.Batch())
