@@ -14,6 +14,12 @@ public sealed class GameOptions
     /// <summary>True when the data folder could not be used and nothing will reach the device.</summary>
     public bool InMemoryOnly { get; init; }
 
+    /// <summary>How the local ad network behaves (app key, fill, who closes adverts); null: headless defaults, adverts close by themselves.</summary>
+    public AdNetworkSettings? Ads { get; init; }
+
+    /// <summary>Writes a crash report for an exception the game records; null: the developer log only.</summary>
+    public Action<Exception>? CrashReporter { get; init; }
+
     /// <summary>Lets F1 open the developer panel.</summary>
     public bool Debug { get; init; }
 }

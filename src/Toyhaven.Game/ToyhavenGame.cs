@@ -10,6 +10,11 @@ public sealed class ToyhavenGame
         World = world;
         Options = options ?? new GameOptions();
         Assets = new GameAssets(Options.Store ?? new InMemorySaveStore(), world.Log);
+        Assets.Options = Options;
+        Assets.Analytics = new AnalyticsLog(Options.DataDirectory, world.Log, () => world.Time.NowPrecise)
+        {
+            CrashReporter = Options.CrashReporter,
+        };
         world.Scenes.Register(LoadScene.BootSceneIndex, new BootSceneBuilder());
         world.Scenes.Register(LoadScene.GameSceneIndex, new GameSceneBuilder(Assets));
     }
@@ -19,6 +24,9 @@ public sealed class ToyhavenGame
 
     /// <summary>The data assets of this game; built once, they outlive reloads of the game scene.</summary>
     public GameAssets Assets { get; }
+
+    /// <summary>Where the game's analytics events go.</summary>
+    public AnalyticsLog Analytics => Assets.Analytics;
 
     public void Start() => World.Scenes.LoadScene(LoadScene.BootSceneIndex);
 

@@ -55,7 +55,7 @@ public static class Program
         };
         try
         {
-            var context = CreateContext(options);
+            var context = CreateContext(options, args);
             crashFolder = context.CrashFolder;
             var log = new DevLog();
             GameSession.OpenLog(context, log);
@@ -71,11 +71,11 @@ public static class Program
         }
     }
 
-    private static StartupContext CreateContext(LaunchOptions options)
+    private static StartupContext CreateContext(LaunchOptions options, string[] args)
     {
         string home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
         string dir = DataFolder.Resolve(options.DataDir, Environment.GetEnvironmentVariable, home);
-        return new StartupContext(dir, DataFolder.Prepare(dir), Console.Out, Console.Error);
+        return new StartupContext(dir, DataFolder.Prepare(dir), Console.Out, Console.Error) { Args = args };
     }
 
     private static void ReportCrash(Exception error, string[] args, string folder)

@@ -32,6 +32,18 @@ internal sealed class ListenerList<TDelegate> where TDelegate : Delegate
         }
     }
 
+    /// <summary>Removes every listener; during a raise the ones not yet called are skipped.</summary>
+    public void Clear()
+    {
+        if (_raising == 0) { _items.Clear(); _holes = 0; return; }
+        for (int i = 0; i < _items.Count; i++)
+        {
+            if (_items[i] == null) continue;
+            _items[i] = null;
+            _holes++;
+        }
+    }
+
     public int BeginRaise() { _raising++; return _items.Count; }
     public TDelegate? At(int i) => _items[i];
 

@@ -63,6 +63,10 @@ public sealed class GameAssets
     public SoRunTime SoRunTime { get; } = new();
     public MapData MapData { get; }
     public GameChannels Channels { get; } = new();
+    /// <summary>Where analytics events go (the data folder's event file, or memory only).</summary>
+    public AnalyticsLog Analytics { get; set; } = new(null);
+    /// <summary>How the game was started (ad network settings, developer switches).</summary>
+    public GameOptions Options { get; set; } = new();
 
     /// <summary>The area with this id; throws for an id the shop does not have (a content error).</summary>
     public ShopAreaData Area(string idShop) =>

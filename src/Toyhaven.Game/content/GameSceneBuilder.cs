@@ -19,6 +19,7 @@ public sealed class GameSceneBuilder : ISceneBuilder
         _content ??= new ShopContent(world, _assets);
         var shop = ShopLayout.Build(world, _content);
         game.playerTraf = shop.keeper.Transform;
+        AdsBuilder.Build(world, _assets);
     }
 
     /// <summary>The systems that walk the registry; each empties its lists of an earlier load when created.</summary>

@@ -82,9 +82,19 @@ public sealed class GameSession : IDisposable
             DataDirectory = inMemory ? null : dir,
             InMemoryOnly = inMemory,
             Debug = options.Debug,
+            Ads = AdSettingsReader.Read(Environment.GetEnvironmentVariable, options.Headless, log),
+            CrashReporter = error => ReportRecorded(error, context, log),
         });
         game.Start();
         return new GameSession(world, game, dir, inMemory, folderLock, status);
+    }
+
+    /// <summary>An exception the game recorded (the crash reporter's test) becomes a crash report like a real crash.</summary>
+    private static void ReportRecorded(Exception error, StartupContext context, DevLog log)
+    {
+        string? path = CrashReport.Write(error, AppVersion.Current, context.Args, DateTime.UtcNow, context.CrashFolder, Path.GetTempPath());
+        if (path is null) log.Warning("the crash report of a recorded exception could not be written");
+        else log.Info($"crash report of a recorded exception written to {path}");
     }
 
     public long Steps => World.Time.StepCount;

@@ -16,6 +16,8 @@ public sealed class StartupContext
     public string? DataProblem { get; }
     public TextWriter Output { get; }
     public TextWriter Error { get; }
+    /// <summary>The command line as given, for crash reports.</summary>
+    public IReadOnlyList<string> Args { get; init; } = Array.Empty<string>();
 
     /// <summary>Where a crash report goes: the data folder when usable, else the temp folder.</summary>
     public string CrashFolder => DataProblem is null ? DataDirectory : Path.GetTempPath();

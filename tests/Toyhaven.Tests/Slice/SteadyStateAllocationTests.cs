@@ -60,4 +60,22 @@ public class SteadyStateAllocationTests
 
         Assert.Equal(0, allocated);
     }
+    [Fact]
+    public void The_advert_scheduler_counting_down_with_the_banner_up_allocates_nothing()
+    {
+        var run = new ShopRun();
+        var channels = run.Game.Assets.Channels;
+        int closed = 0;
+        channels.EV_IntertisalComplete.AddListener(() => closed++);
+        channels.EV_CheckUnlock.Raise(AdsBuilder.Zone1);
+        // One whole round: the countdown, an interstitial shown and closed on the game clock.
+        run.StepUntil(() => closed == 1, 120);
+        run.Wait(1);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        run.Wait(60);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.True(AdsNetworkCache.Current!.network.IsBannerVisible);
+    }
 }

@@ -1,0 +1,9 @@
+namespace Toyhaven.Engine;
+
+/// <summary>The full-window advert kinds the network shows.</summary>
+public enum AdKind
+{
+    None,
+    Interstitial,
+    RewardedVideo,
+}

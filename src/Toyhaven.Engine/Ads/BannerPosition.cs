@@ -1,0 +1,7 @@
+namespace Toyhaven.Engine;
+
+public enum BannerPosition
+{
+    Bottom,
+    Top,
+}

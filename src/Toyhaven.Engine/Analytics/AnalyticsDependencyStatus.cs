@@ -1,0 +1,3 @@
+namespace Toyhaven.Engine;
+
+public enum AnalyticsDependencyStatus { Available, Unavailable }

@@ -1,0 +1,4 @@
+namespace Toyhaven.Engine;
+
+/// <summary>How much the analytics layer writes to the developer log about itself.</summary>
+public enum AnalyticsLogLevel { Warning, Info, Debug }
