@@ -197,7 +197,7 @@ public static class ClipSynth
         b.Note(0, 116.54, 0.12, 0.25f, 0.006, 0.04, Waveform.Sine);
         b.Note(0.15, 185.0, 0.17, 0.5f, 0.006, 0.07, Waveform.SoftSaw);
         b.Note(0.15, 92.5, 0.17, 0.25f, 0.006, 0.07, Waveform.Sine);
-        b.Normalize(0.45f);
+        b.Normalize(0.34f);
         b.FadeOutTail(0.02);
         return b;
     }
