@@ -85,6 +85,8 @@ public sealed class SoundManager : Component
         EV_PlaySoundEfx.AddListener(_onPlay);
         EV_StopSound.AddListener(_onStop);
         EV_Setting.AddListener(_onSetting);
+        // Sounds raised before the first step already follow the saved switches.
+        ApplyMutes();
     }
 
     protected override void OnDisable()
@@ -122,11 +124,16 @@ public sealed class SoundManager : Component
     /// <summary>Applies the music and sound switches; starts the music when it is switched on.</summary>
     public void SettingSound()
     {
+        ApplyMutes();
+        if (settingData.isBgMusic && !audioBg.IsPlaying) audioBg.Play();
+    }
+
+    private void ApplyMutes()
+    {
         bool effects = settingData.isSoundEFX;
         audioEfx.Mute = !effects;
         audioEfxCharacter.Mute = !effects;
         audioBg.Mute = !settingData.isBgMusic;
-        if (settingData.isBgMusic && !audioBg.IsPlaying) audioBg.Play();
     }
 
     /// <summary>The clip a one-shot name plays, or null for a name the manager does not know.</summary>

@@ -74,6 +74,20 @@ public class SoundManagerTests
         Assert.True(scene.Music.Volume > 0f);
     }
 
+    [Fact]
+    public void Sound_saved_as_off_stays_silent_from_the_first_request_and_the_setting_is_kept()
+    {
+        var scene = new SoundScene(s => s.isSoundEFX = false);
+        int before = scene.Audio.Voices.Count;
+        scene.Play(SoundManager.nameBuyToySound);
+        scene.Play(SoundManager.nameRunSound);
+        var started = scene.Audio.Voices.Skip(before).Select(v => v.Value).ToList();
+        Assert.Equal(2, started.Count);
+        Assert.All(started, v => Assert.Equal(0f, v.Volume));
+        Assert.False(scene.Settings.isSoundEFX);
+        Assert.True(scene.Music.Volume > 0f);
+    }
+
     [Theory]
     [InlineData(new[] { "UnlockSound" }, "UnlockSound", false)]
     [InlineData(new[] { "UnlockSound", "nameMoveItemSound" }, "UnlockSound", true)]
