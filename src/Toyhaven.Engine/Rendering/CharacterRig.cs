@@ -68,8 +68,18 @@ public sealed class CharacterRig : Component
     public Transform Mount(CharacterMount place) => _mounts[(int)place]
         ?? throw new InvalidOperationException("the figure is built when the rig is created");
 
-    protected override void OnCreate()
+    protected override void OnCreate() => BuildNow();
+
+    /// <summary>True once the figure's parts exist.</summary>
+    public bool IsBuilt => _rig is not null;
+
+    /// <summary>
+    /// Builds the figure from the fields now instead of on creation. A pooled template calls it in
+    /// its build, so the figure's parts belong to the copy and survive recycling; later calls do nothing.
+    /// </summary>
+    public void BuildNow()
     {
+        if (IsBuilt) return;
         _seed = (World.Presentation.NextEffectSeed() & 0x3FF) / 100f;
         Skin = new Material(SkinColor, "skin");
         Shirt = new Material(ShirtColor, "shirt");

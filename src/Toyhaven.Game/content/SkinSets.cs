@@ -40,14 +40,16 @@ public sealed class SkinSets
     public IReadOnlyList<SkinLook> All { get; }
 
     /// <summary>
-    /// Dresses a figure that is being built (its rig not yet created): the rig leaves hair and hat
-    /// to the looks, and a <see cref="SkinController"/> and a <see cref="SkinWardrobe"/> with
-    /// <paramref name="looks"/> join its object, wearing <paramref name="startLook"/> from creation.
-    /// Change looks later with <see cref="SkinWardrobe.Wear"/> or <see cref="SkinWardrobe.WearRandom"/>.
+    /// Dresses a figure that is being built (its rig not yet created; set its <c>Scale</c>,
+    /// <c>Apron</c> and <c>CastShadows</c> first): the rig leaves hair and hat to the looks, and a
+    /// <see cref="SkinController"/> and a <see cref="SkinWardrobe"/> with <paramref name="looks"/>
+    /// join its object, wearing <paramref name="startLook"/>. The figure and every part are built
+    /// at once, so in a pooled template they belong to the copy. Change looks later with
+    /// <see cref="SkinWardrobe.Wear"/> or <see cref="SkinWardrobe.WearRandom"/>.
     /// </summary>
     public static SkinWardrobe Dress(CharacterRig rig, IReadOnlyList<SkinLook> looks, int startLook = 0)
     {
-        if (rig.Skin != null)
+        if (rig.IsBuilt)
             throw new InvalidOperationException("dress a figure while it is built, before its rig is created");
         rig.HairStyle = CharacterHair.None;
         rig.Hat = CharacterHat.None;
@@ -65,6 +67,7 @@ public sealed class SkinSets
             wardrobe.controller = controller;
             wardrobe.looks.AddRange(looks);
             wardrobe.startLook = startLook;
+            wardrobe.BuildNow();
             return wardrobe;
         }
     }

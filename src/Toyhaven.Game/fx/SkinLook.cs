@@ -32,7 +32,7 @@ public sealed class SkinLook
         rig.HairColor = hair;
         rig.HatColor = hat;
         rig.ApronColor = accent;
-        if (rig.Skin != null) rig.ApplyColors();
+        if (rig.IsBuilt) rig.ApplyColors();
     }
 
     public SkinLook Add(SkinPartDef part)

@@ -7,12 +7,13 @@ namespace Toyhaven.Game;
 /// <see cref="SkinTranform"/> slot on each of the rig's mounts, builds every part of every look
 /// once (each look one outfit of the <see cref="SkinController"/>, mounted on its slots) and
 /// hides them; <see cref="Wear"/> then only recolours the figure and switches parts on and off,
-/// so changing looks on a reused body allocates nothing.
+/// so changing looks on a reused body allocates nothing. A reused pool copy wears its look again
+/// when it is handed out.
 /// </summary>
 [RunOrder(50)]
-public sealed class SkinWardrobe : Component
+public sealed class SkinWardrobe : Component, IPoolable
 {
-    /// <summary>The figure to dress (editor value); it must be created before the wardrobe.</summary>
+    /// <summary>The figure to dress (editor value); the wardrobe builds it first if it is not built yet.</summary>
     public CharacterRig rig = null!;
     public SkinController controller = null!;
     /// <summary>The looks this body can wear (editor value).</summary>
@@ -29,8 +30,20 @@ public sealed class SkinWardrobe : Component
     /// <summary>The outfit (mounted parts) of each look, in look order.</summary>
     public IReadOnlyList<ConceptSkin> Outfits => _outfits;
 
-    protected override void OnCreate()
+    protected override void OnCreate() => BuildNow();
+
+    /// <summary>True once the slots and every look's parts exist.</summary>
+    public bool IsBuilt { get; private set; }
+
+    /// <summary>
+    /// Builds the figure, the slots and every look's parts now instead of on creation, so that in a
+    /// pooled template they belong to the copy; later calls do nothing.
+    /// </summary>
+    public void BuildNow()
     {
+        if (IsBuilt) return;
+        IsBuilt = true;
+        rig.BuildNow();
         BuildSlots();
         foreach (var look in looks) _outfits.Add(BuildOutfit(look));
         foreach (var outfit in _outfits) controller.AddSkin(outfit);
@@ -42,11 +55,22 @@ public sealed class SkinWardrobe : Component
     public void Wear(int index)
     {
         if (index < 0 || index >= looks.Count) return;
-        if (_current >= 0 && _current != index) Show(_outfits[_current], false);
+        // Every other outfit is hidden, not only the last worn: a reused pool copy comes back
+        // with the parts shown that were shown when it was built.
+        for (int i = 0; i < _outfits.Count; i++)
+            if (i != index) Show(_outfits[i], false);
         _current = index;
         looks[index].ApplyColors(rig);
         Show(_outfits[index], true);
     }
+
+    /// <summary>A reused copy wears its look again, parts and colours agreeing.</summary>
+    public void OnSpawn()
+    {
+        if (_current >= 0) Wear(_current);
+    }
+
+    public void OnRecycle() { }
 
     /// <summary>Wears a look drawn uniformly from the list.</summary>
     public void WearRandom(GameRandom random)

@@ -90,6 +90,28 @@ public class SkinWardrobeTests
     }
 
     [Fact]
+    public void A_reused_pool_copy_shows_only_the_look_it_wears()
+    {
+        var world = new World();
+        var template = new Template<SkinWardrobe>("customer", w =>
+        {
+            var rig = w.CreateObject("customer").AddComponent<CharacterRig>();
+            return SkinSets.Dress(rig, Sets.Normal, startLook: 0);
+        });
+        var first = world.Pool.Spawn(template, Vector3.Zero, Quaternion.Identity);
+        first.Wear(3);
+        world.Pool.Recycle(first);
+        var again = world.Pool.Spawn(template, Vector3.Zero, Quaternion.Identity);
+
+        Assert.Same(first, again);
+        Assert.All(again.rig.Renderers, r => Assert.False(r.IsDestroyed));
+        Assert.All(again.Outfits, o => Assert.All(o.skins, p => Assert.False(p.IsDestroyed)));
+        for (int i = 0; i < again.Outfits.Count; i++)
+            Assert.All(again.Outfits[i].skins, p => Assert.Equal(i == again.Current, p.GameObject.ActiveInHierarchy));
+        Assert.Equal(Sets.Normal[again.Current].shirt, again.rig.Shirt.Color);
+    }
+
+    [Fact]
     public void Staff_uniforms_wear_caps_and_differ_from_each_other_and_every_customer_look()
     {
         foreach (var staff in new[] { Sets.Helper, Sets.Shipper })
