@@ -15,7 +15,7 @@ public static class Program
     {
         var sinceStart = Stopwatch.StartNew();
         if (args.Length > 0 && args[0] == ScreenshotCheck.Flag) return ScreenshotCheck.Run(args, Console.Out, Console.Error);
-        if (args.Length > 0 && args[0] == RenderTestFlag) return RunRenderTest(args);
+        if (args.Length > 0 && (args[0] == RenderTestFlag || args[0] == RenderSkinsFlag)) return RunRenderTest(args);
         var parsed = CommandLineParser.Parse(args);
         if (!parsed.IsValid)
         {
@@ -35,6 +35,8 @@ public static class Program
 
     /// <summary>Hidden: plays the renderer's sample scene and saves its last frame (--render-test [FILE]).</summary>
     public const string RenderTestFlag = "--render-test";
+    /// <summary>Hidden: the same for the line-up of every look (--render-skins [FILE]).</summary>
+    public const string RenderSkinsFlag = "--render-skins";
 
     private static int RunRenderTest(string[] args)
     {
@@ -43,7 +45,10 @@ public static class Program
             Console.Error.WriteLine(DisplayCheck.NoDisplayMessage);
             return ExitCodes.NoDisplay;
         }
-        return Rendering.RenderTest.Run(args.Length > 1 ? args[1] : null);
+        string? file = args.Length > 1 ? args[1] : null;
+        return args[0] == RenderSkinsFlag
+            ? Rendering.RenderTest.Run(file, build: Rendering.SkinShowcase.Build, status: "Render test: looks")
+            : Rendering.RenderTest.Run(file);
     }
 
     private static int RunGuarded(LaunchOptions options, string[] args, Stopwatch sinceStart)

@@ -6,7 +6,7 @@ namespace Toyhaven.Engine;
 /// </summary>
 public sealed class World
 {
-    public World(int seed = 1, DevLog? log = null, IAudioBackend? audio = null)
+    public World(int seed = 1, DevLog? log = null, IAudioBackend? audio = null, IHapticsBackend? haptics = null)
     {
         Log = log ?? new DevLog();
         Random = new GameRandom(seed);
@@ -18,6 +18,7 @@ public sealed class World
         Tweens = new TweenManager(this);
         Pool = new ObjectPool(this);
         Audio = audio ?? new SilentAudioBackend();
+        Haptics = haptics ?? new NoHapticsBackend();
         Input = new InputState();
         Presentation = new Presentation(this);
         Ui = new UiEventSystem(this);
@@ -33,6 +34,8 @@ public sealed class World
     public TweenManager Tweens { get; }
     public ObjectPool Pool { get; }
     public IAudioBackend Audio { get; set; }
+    /// <summary>The rumble device; the host hands in a real one, headless runs feel nothing.</summary>
+    public IHapticsBackend Haptics { get; set; }
     /// <summary>What the host read from the devices this frame; joysticks and buttons read it.</summary>
     public InputState Input { get; }
     /// <summary>What the renderer draws: registered meshes, labels, effects, sprites, lighting, camera.</summary>

@@ -18,6 +18,8 @@ public sealed class CharacterRig : Component
     public Rgba ShoeColor = new(70, 52, 44);
     public Rgba HairColor = new(92, 58, 38);
     public CharacterHat Hat = CharacterHat.None;
+    /// <summary>The hair built into the head; <see cref="CharacterHair.None"/> leaves it to outfit parts.</summary>
+    public CharacterHair HairStyle = CharacterHair.Short;
     public Rgba HatColor = new(232, 84, 72);
     public bool Apron;
     public Rgba ApronColor = new(250, 246, 236);
@@ -40,6 +42,7 @@ public sealed class CharacterRig : Component
     private float _seed;
     private CharacterPose _pose;
     private readonly List<MeshRenderer> _renderers = new(8);
+    private readonly Transform[] _mounts = new Transform[8];
 
     public CharacterMotion Motion { get; private set; }
     public Material Skin { get; private set; } = null!;
@@ -58,8 +61,25 @@ public sealed class CharacterRig : Component
     public CharacterPose Pose => _pose;
     public IReadOnlyList<MeshRenderer> Renderers => _renderers;
 
-    protected override void OnCreate()
+    /// <summary>
+    /// The mount point of one body place; outfit parts made children of it move with that part.
+    /// Exists once the rig is created.
+    /// </summary>
+    public Transform Mount(CharacterMount place) => _mounts[(int)place]
+        ?? throw new InvalidOperationException("the figure is built when the rig is created");
+
+    protected override void OnCreate() => BuildNow();
+
+    /// <summary>True once the figure's parts exist.</summary>
+    public bool IsBuilt => _rig is not null;
+
+    /// <summary>
+    /// Builds the figure from the fields now instead of on creation. A pooled template calls it in
+    /// its build, so the figure's parts belong to the copy and survive recycling; later calls do nothing.
+    /// </summary>
+    public void BuildNow()
     {
+        if (IsBuilt) return;
         _seed = (World.Presentation.NextEffectSeed() & 0x3FF) / 100f;
         Skin = new Material(SkinColor, "skin");
         Shirt = new Material(ShirtColor, "shirt");
@@ -118,7 +138,26 @@ public sealed class CharacterRig : Component
         leg.Add(MeshShape.RoundedBox, new Vector3(0f, -0.5f, 0.04f), new Vector3(0.2f, 0.12f, 0.3f), Shoes).Roundness = 0.05f;
         Renderer(_legL, leg);
         Renderer(_legR, leg);
+        BuildMounts(w);
     }
+
+    private void BuildMounts(float w)
+    {
+        SetMount(CharacterMount.Head, _head, Vector3.Zero);
+        SetMount(CharacterMount.Body, _torso, new Vector3(0f, 0.3f, 0f));
+        SetMount(CharacterMount.BodyBottom, _torso, new Vector3(0f, 0.02f, 0f));
+        SetMount(CharacterMount.Neck, _torso, new Vector3(0f, 0.6f, 0f));
+        SetMount(CharacterMount.FootLeft, _legL, new Vector3(0f, -0.5f, 0.04f));
+        SetMount(CharacterMount.FootRight, _legR, new Vector3(0f, -0.5f, 0.04f));
+        SetMount(CharacterMount.HandLeft, _armL, new Vector3(0f, -0.44f, 0f));
+        SetMount(CharacterMount.HandRight, _armR, new Vector3(0f, -0.44f, 0f));
+        // Parts sized for a normal build sit on wider bodies too.
+        _mounts[(int)CharacterMount.Body].LocalScale = new Vector3(w, 1f, 1f);
+        _mounts[(int)CharacterMount.BodyBottom].LocalScale = new Vector3(w, 1f, 1f);
+    }
+
+    private void SetMount(CharacterMount place, Transform parent, Vector3 at) =>
+        _mounts[(int)place] = Child("Mount" + place, parent, at);
 
     private Model HeadModel()
     {
@@ -131,7 +170,7 @@ public sealed class CharacterRig : Component
         head.Add(MeshShape.Sphere, new Vector3(-0.17f, 0.21f, 0.2f), new Vector3(0.08f, 0.05f, 0.04f), cheek);
         head.Add(MeshShape.Sphere, new Vector3(0.17f, 0.21f, 0.2f), new Vector3(0.08f, 0.05f, 0.04f), cheek);
         head.Add(MeshShape.Sphere, new Vector3(0f, 0.25f, 0.26f), new Vector3(0.07f, 0.06f, 0.06f), Skin);
-        if (Hat != CharacterHat.Beanie && Hat != CharacterHat.Chef)
+        if (HairStyle == CharacterHair.Short && Hat != CharacterHat.Beanie && Hat != CharacterHat.Chef)
             head.Add(MeshShape.Hemisphere, new Vector3(0f, 0.3f, -0.02f), new Vector3(0.58f, 0.5f, 0.58f), Hair);
         switch (Hat)
         {
@@ -145,7 +184,8 @@ public sealed class CharacterRig : Component
                 head.Add(MeshShape.Sphere, new Vector3(0f, 0.64f, 0f), new Vector3(0.14f), ApronMaterial);
                 break;
             case CharacterHat.Chef:
-                head.Add(MeshShape.Hemisphere, new Vector3(0f, 0.3f, -0.02f), new Vector3(0.58f, 0.4f, 0.58f), Hair);
+                if (HairStyle == CharacterHair.Short)
+                    head.Add(MeshShape.Hemisphere, new Vector3(0f, 0.3f, -0.02f), new Vector3(0.58f, 0.4f, 0.58f), Hair);
                 head.Add(MeshShape.Cylinder, new Vector3(0f, 0.58f, 0f), new Vector3(0.44f, 0.3f, 0.44f), HatMaterial);
                 head.Add(MeshShape.Sphere, new Vector3(0f, 0.76f, 0f), new Vector3(0.56f, 0.26f, 0.56f), HatMaterial);
                 break;

@@ -16,6 +16,7 @@ public sealed class GameSceneBuilder : ISceneBuilder
     {
         var game = BuildStartUp(world);
         BuildSystems(world);
+        AudioBuilder.Build(world, _assets);
         _content ??= new ShopContent(world, _assets);
         var shop = ShopLayout.Build(world, _content);
         game.playerTraf = shop.keeper.Transform;

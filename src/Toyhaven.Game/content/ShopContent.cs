@@ -21,4 +21,6 @@ public sealed class ShopContent
     public Palette Palette { get; }
     public ItemTemplates Items { get; }
     public ToyTemplates Toys { get; }
+    /// <summary>The looks of customers and staff (dress a figure with <see cref="SkinSets.Dress(CharacterRig, IReadOnlyList{SkinLook}, int)"/>).</summary>
+    public SkinSets Skins { get; } = new();
 }

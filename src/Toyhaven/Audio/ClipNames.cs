@@ -1,3 +1,5 @@
+using Toyhaven.Game;
+
 namespace Toyhaven.Audio;
 
 /// <summary>
@@ -6,27 +8,47 @@ namespace Toyhaven.Audio;
 /// </summary>
 public static class ClipNames
 {
-    public const string Unlock = "unlockSound";
-    public const string UnlockDone = "unlockDoneSound";
-    public const string BuyToy = "buyToySound";
-    public const string MoveItem = "moveItemSound";
-    public const string TakeToy = "takeToySound";
-    public const string Button = "buttonSound";
-    public const string Run = "runSound";
-    public const string Music = "bgMusic";
+    public const string Unlock = SoundClips.Unlock;
+    public const string UnlockDone = SoundClips.UnlockDone;
+    public const string BuyToy = SoundClips.BuyToy;
+    public const string MoveItem = SoundClips.MoveItem;
+    public const string TakeToy = SoundClips.TakeToy;
+    public const string Button = SoundClips.Button;
+    public const string Run = SoundClips.Run;
+    public const string Music = SoundClips.Music;
+    public const string CoinPickup = SoundClips.CoinPickup;
+    public const string CustomerServed = SoundClips.CustomerServed;
+    public const string ClawDrop = SoundClips.ClawDrop;
+    public const string Refuse = SoundClips.Refuse;
+    public const string StackFull = SoundClips.StackFull;
+    public const string Reveal = SoundClips.Reveal;
+    public const string Upgrade = SoundClips.Upgrade;
+    public const string PanelOpen = SoundClips.PanelOpen;
 
-    public static readonly string[] All = { Unlock, UnlockDone, BuyToy, MoveItem, TakeToy, Button, Run, Music };
+    public static readonly string[] All =
+    {
+        Unlock, UnlockDone, BuyToy, MoveItem, TakeToy, Button, Run, Music,
+        CoinPickup, CustomerServed, ClawDrop, Refuse, StackFull, Reveal, Upgrade, PanelOpen,
+    };
 
     /// <summary>Other names a clip is asked for by: the sound names, and common names of the music.</summary>
     public static readonly (string Alias, string Clip)[] Aliases =
     {
-        ("UnlockSound", Unlock),
-        ("nameUnlockDone", UnlockDone),
-        ("nameBuyToySound", BuyToy),
-        ("nameMoveItemSound", MoveItem),
-        ("nameTakeToySound", TakeToy),
-        ("nameUiButtonSound", Button),
-        ("nameRunSound", Run),
+        (SoundManager.nameUnlock, Unlock),
+        (SoundManager.nameUnlockDone, UnlockDone),
+        (SoundManager.nameBuyToySound, BuyToy),
+        (SoundManager.nameMoveItemSound, MoveItem),
+        (SoundManager.nameTakeToySound, TakeToy),
+        (SoundManager.nameUiButtonSound, Button),
+        (SoundManager.nameRunSound, Run),
+        (SoundManager.nameCoinPickupSound, CoinPickup),
+        (SoundManager.nameCustomerServedSound, CustomerServed),
+        (SoundManager.nameClawDropSound, ClawDrop),
+        (SoundManager.nameRefuseSound, Refuse),
+        (SoundManager.nameStackFullSound, StackFull),
+        (SoundManager.nameRevealSound, Reveal),
+        (SoundManager.nameUpgradeSound, Upgrade),
+        (SoundManager.namePanelOpenSound, PanelOpen),
         ("audioBg", Music),
         ("music", Music),
         ("backgroundMusic", Music),

@@ -126,6 +126,25 @@ public sealed class SynthBuffer
         }
     }
 
+    /// <summary>
+    /// A breath of noise that swells in and out over <paramref name="length"/> seconds while its
+    /// filter opens from <paramref name="smoothingFrom"/> to <paramref name="smoothingTo"/>: a whoosh.
+    /// </summary>
+    public void Swell(double start, double length, float amp, float smoothingFrom, float smoothingTo)
+    {
+        int first = (int)(start * SampleRate);
+        int count = (int)(length * SampleRate);
+        float low = 0;
+        for (int i = 0; i < count; i++)
+        {
+            double k = (double)i / count;
+            float smoothing = (float)(smoothingFrom + (smoothingTo - smoothingFrom) * k);
+            low += smoothing * (NextNoise() - low);
+            double env = Math.Sin(Math.PI * k);
+            Add(first + i, (float)(env * env * amp) * low);
+        }
+    }
+
     private float NextNoise()
     {
         _noise ^= _noise << 13;

@@ -52,7 +52,8 @@ public sealed class GameSession : IDisposable
     }
 
     /// <summary>Builds and starts the game on the data folder found at start-up.</summary>
-    public static GameSession Start(LaunchOptions options, StartupContext context, DevLog log, IAudioBackend audio, int seed)
+    public static GameSession Start(LaunchOptions options, StartupContext context, DevLog log, IAudioBackend audio, int seed,
+        IHapticsBackend? haptics = null)
     {
         string dir = context.DataDirectory;
         bool inMemory = context.DataProblem is not null;
@@ -75,7 +76,7 @@ public sealed class GameSession : IDisposable
             : SaveStores.Create(dir, log, ref inMemory);
         if (inMemory && context.DataProblem is null && status is null)
             context.Error.WriteLine($"toyhaven: the save file in {dir} cannot be written; progress is kept in memory only and will be lost when the game ends");
-        var world = new World(seed, log, audio);
+        var world = new World(seed, log, audio, haptics);
         var game = new ToyhavenGame(world, new GameOptions
         {
             Store = store,

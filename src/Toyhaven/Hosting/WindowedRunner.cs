@@ -3,6 +3,7 @@ using Raylib_cs;
 using Toyhaven.Audio;
 using Toyhaven.CommandLine;
 using Toyhaven.Engine;
+using Toyhaven.Haptics;
 using Toyhaven.Input;
 using Toyhaven.Rendering;
 
@@ -31,7 +32,7 @@ public static class WindowedRunner
         try
         {
             int seed = options.ResolveSeed(TimeSeed.Next);
-            using var session = GameSession.Start(options, context, log, audio, seed);
+            using var session = GameSession.Start(options, context, log, audio, seed, new RaylibHapticsBackend(log));
             using var renderer = new SceneRenderer(session.World);
             renderer.StatusMessage = session.StatusMessage;
             renderer.StepStats = session.Host.Stats;

@@ -10,15 +10,17 @@ namespace Toyhaven.Rendering;
 /// </summary>
 public static class RenderTest
 {
-    public static int Run(string? screenshotPath, int width = 1280, int height = 720, double seconds = 3.0, bool withPanel = false)
+    public static int Run(string? screenshotPath, int width = 1280, int height = 720, double seconds = 3.0, bool withPanel = false,
+        Action<World>? build = null, string status = "Render test: sample scene")
     {
         Raylib.SetConfigFlags(ConfigFlags.Msaa4xHint | ConfigFlags.ResizableWindow);
         Raylib.InitWindow(width, height, "Toyhaven render test");
         if (!Raylib.IsWindowReady()) return 3;
         var world = new World(seed: 1);
         world.Input.ScreenSize = new Vector2(width, height);
-        SampleScene.Build(world, withPanel);
-        using var renderer = new SceneRenderer(world) { StatusMessage = "Render test: sample scene", ShowDebugOverlay = true };
+        if (build != null) build(world);
+        else SampleScene.Build(world, withPanel);
+        using var renderer = new SceneRenderer(world) { StatusMessage = status, ShowDebugOverlay = true };
         renderer.Load();
         long steps = (long)(seconds * GameTime.StepsPerSecond);
         // Hold the stick so it shows, towards the lower right.

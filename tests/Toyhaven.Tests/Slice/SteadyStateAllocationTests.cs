@@ -1,6 +1,7 @@
 using System.Numerics;
 using Toyhaven.Engine;
 using Toyhaven.Game;
+using Toyhaven.Tests.Audio;
 
 namespace Toyhaven.Tests.Slice;
 
@@ -77,5 +78,46 @@ public class SteadyStateAllocationTests
 
         Assert.Equal(0, allocated);
         Assert.True(AdsNetworkCache.Current!.network.IsBannerVisible);
+    }
+
+    [Fact]
+    public void Raising_sounds_vibrations_and_setting_changes_allocates_nothing()
+    {
+        var run = new ShopRun();
+        var audio = new RingAudioBackend();
+        var haptics = new CountingHaptics();
+        run.World.Audio = audio;
+        run.World.Haptics = haptics;
+        var channels = run.Game.Assets.Channels;
+        var settings = run.Game.Assets.SaveData.settingDataRunTime;
+        // Let the sources fill their piles first: their growing pools are not what this counts.
+        run.Wait(30);
+
+        void Round()
+        {
+            foreach (string name in SoundManager.SoundNames)
+            {
+                channels.EV_PlaySoundEfx.Raise(name);
+                channels.EV_Vibration.Raise();
+                run.Step();
+                channels.EV_StopSound.Raise(name);
+            }
+            settings.isSoundEFX = !settings.isSoundEFX;
+            settings.isBgMusic = !settings.isBgMusic;
+            settings.isVibration = !settings.isVibration;
+            channels.EV_Setting.Raise();
+        }
+
+        Round();
+        Round();
+        int plays = audio.Plays, pops = haptics.Pops;
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Round();
+        Round();
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.True(audio.Plays >= plays + 2 * SoundManager.SoundNames.Length - 2, "the sounds were not played");
+        Assert.True(haptics.Pops > pops, "no vibration was given");
     }
 }
