@@ -1,0 +1,67 @@
+using Toyhaven.Engine;
+
+namespace Toyhaven.Game;
+
+/// <summary>
+/// One row of an upgrade panel: icon, description, a cost button with the coin price, a video
+/// button for steps bought by watching a video, and a full-level image.
+/// </summary>
+public class UiItemPanel : FrameBase
+{
+    /// <summary>The inline coin sprite in front of every price.</summary>
+    public const string imgText = "<sprite=\"Dola\" name=\"dola2\">";
+
+    public string id = "";
+    public UiImage icon = null!;
+    public UiText txtDescription = null!;
+    public UiButton btnCost = null!;
+    public UiButton btnAds = null!;
+    public UiText txtCost = null!;
+    public UiImage imgFullLevel = null!;
+
+    private int _price;
+
+    /// <summary>The coin price the cost button shows; 0 at full level.</summary>
+    public int Price => _price;
+
+    /// <summary>Shows a price, or full level when <paramref name="num"/> is 0 or less.</summary>
+    public void SetCoinUI(int num)
+    {
+        btnAds.GameObject.SetActive(false);
+        btnCost.GameObject.SetActive(num > 0);
+        imgFullLevel.GameObject.SetActive(num <= 0);
+        _price = num > 0 ? num : 0;
+        if (num <= 0) return;
+        txtCost.Text = CoinText.Price(num);
+    }
+
+    /// <summary>Offers the video button instead of the cost button.</summary>
+    public void SetButtonAds()
+    {
+        btnCost.GameObject.SetActive(false);
+        btnAds.GameObject.SetActive(true);
+    }
+
+    public void SetUi(Sprite spIcon, string des, int coin)
+    {
+        icon.Sprite = spIcon;
+        txtDescription.Text = des;
+        SetCoinUI(coin);
+    }
+
+    /// <summary>Greys the cost button while the balance cannot pay the price.</summary>
+    public void SetAffordable(int balance) => btnCost.Interactable = balance >= _price;
+
+    /// <summary>
+    /// The next-step display rule: full level when the ladder has no step after
+    /// <paramref name="level"/>, the video button when that step is bought by video, else its price.
+    /// </summary>
+    public void ShowNextStep<T>(List<UpgradeValue<T>>? ladder, int level)
+    {
+        int next = level + 1;
+        int count = ladder?.Count ?? 0;
+        if (next < 0 || next >= count) SetCoinUI(-1);
+        else if (ladder![next].isAds) SetButtonAds();
+        else SetCoinUI(ladder[next].cost);
+    }
+}
