@@ -11,7 +11,7 @@ public sealed class ToyhavenGame
         Options = options ?? new GameOptions();
         Assets = new GameAssets(Options.Store ?? new InMemorySaveStore(), world.Log);
         world.Scenes.Register(LoadScene.BootSceneIndex, new BootSceneBuilder());
-        world.Scenes.Register(LoadScene.GameSceneIndex, new GameSceneBuilder(Assets));
+        world.Scenes.Register(LoadScene.GameSceneIndex, new GameSceneBuilder(Assets, Options));
     }
 
     public World World { get; }

@@ -6,9 +6,14 @@ namespace Toyhaven.Game;
 public sealed class GameSceneBuilder : ISceneBuilder
 {
     private readonly GameAssets _assets;
+    private readonly GameOptions _options;
     private ShopContent? _content;
 
-    public GameSceneBuilder(GameAssets assets) { _assets = assets; }
+    public GameSceneBuilder(GameAssets assets, GameOptions? options = null)
+    {
+        _assets = assets;
+        _options = options ?? new GameOptions();
+    }
 
     public string Name => "Game";
 
@@ -19,6 +24,8 @@ public sealed class GameSceneBuilder : ISceneBuilder
         _content ??= new ShopContent(world, _assets);
         var shop = ShopLayout.Build(world, _content);
         game.playerTraf = shop.keeper.Transform;
+        var panels = PanelBuilder.Build(world, _assets, shop.keeper);
+        if (_options.OpenPanel != null) PanelOpenerBuilder.Build(world, _assets, panels, _options.OpenPanel);
         // The stacker's show cart runs in the not yet opened second area, out of the shop's way.
         StackDemo.Build(world, _assets.SoRunTime, ShopLayout.SecondAreaShowcase);
     }

@@ -15,6 +15,7 @@ public static class HelpText
         sb.AppendLine("options:");
         foreach (var o in OptionTable.All)
         {
+            if (o.Hidden) continue;
             string form = o.TakesValue ? o.Usage.Split(" with ")[0] : o.Name;
             sb.AppendLine($"  {form,-20} {o.Help}");
         }

@@ -61,6 +61,7 @@ public sealed class GameSession
             DataDirectory = inMemory ? null : dir,
             InMemoryOnly = inMemory,
             Debug = options.Debug,
+            OpenPanel = options.OpenPanel,
         });
         game.Start();
         return new GameSession(world, game, dir, inMemory);
