@@ -19,6 +19,7 @@ public sealed class UiEventSystem
     private readonly List<UiButton> _focusables = new(16);
     private UiButton? _pressed;
     private UiButton? _focused;
+    private Vector2 _focusPoint;
     private UiPanel? _focusScope;
     private bool _captured;
     private long _order;
@@ -144,7 +145,8 @@ public sealed class UiEventSystem
         }
         if (input.PointerPressed) SetFocus(null);
         CollectFocusables(modal);
-        if (_focused != null && !_focusables.Contains(_focused)) SetFocus(null);
+        if (_focused != null && !_focusables.Contains(_focused)) SetFocus(Nearest(_focusPoint));
+        if (_focused != null) _focusPoint = _focused.ScreenRect.Center;
         var pressed = input.KeysPressed;
         if (pressed == InputKey.None || !modal.AcceptsInput) return;
 
@@ -219,6 +221,19 @@ public sealed class UiEventSystem
             if (score < bestScore) { bestScore = score; best = b; }
         }
         if (best != null) SetFocus(best);
+    }
+
+    /// <summary>When the focused button goes (a price turned into a video offer), focus moves to the one nearest where it was.</summary>
+    private UiButton? Nearest(Vector2 point)
+    {
+        UiButton? best = null;
+        float bestDistance = float.MaxValue;
+        for (int i = 0; i < _focusables.Count; i++)
+        {
+            float d = Vector2.DistanceSquared(_focusables[i].ScreenRect.Center, point);
+            if (d < bestDistance) { bestDistance = d; best = _focusables[i]; }
+        }
+        return best;
     }
 
     private void SetFocus(UiButton? button)
