@@ -15,7 +15,6 @@ public static class HelpText
         sb.AppendLine("options:");
         foreach (var o in OptionTable.All)
         {
-            if (o.Hidden) continue;
             string form = o.TakesValue ? o.Usage.Split(" with ")[0] : o.Name;
             sb.AppendLine($"  {form,-20} {o.Help}");
         }
