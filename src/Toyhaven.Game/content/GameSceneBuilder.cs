@@ -24,7 +24,7 @@ public sealed class GameSceneBuilder : ISceneBuilder
         _content ??= new ShopContent(world, _assets);
         var shop = ShopLayout.Build(world, _content);
         game.playerTraf = shop.keeper.Transform;
-        var panels = PanelBuilder.Build(world, _assets, shop.keeper);
+        var panels = PanelBuilder.Build(world, _assets, shop.keeper.variableJoystick);
         if (_options.OpenPanel != null) PanelOpenerBuilder.Build(world, _assets, panels, _options.OpenPanel);
         // The stacker's show cart runs in the not yet opened second area, out of the shop's way.
         StackDemo.Build(world, _assets.SoRunTime, ShopLayout.SecondAreaShowcase);

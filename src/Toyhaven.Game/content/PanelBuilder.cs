@@ -36,15 +36,15 @@ public static class PanelBuilder
         public PanelServices services = null!;
     }
 
-    public static Built Build(World world, GameAssets assets, MainCharacter keeper)
+    public static Built Build(World world, GameAssets assets, FloatingJoystick? stick)
     {
         var icons = new PanelIcons(world.Presentation.Sprites);
         var services = new PanelServices { log = world.Log };
         var built = new Built { services = services };
         built.coin = CoinCounter(world, assets, icons);
-        built.keeperPanel = KeeperPanel(world, assets, icons, services, keeper);
-        built.clawPanel = ClawPanel(world, assets, icons, services, keeper);
-        built.customerPanel = CustomerPanel(world, assets, icons, services, keeper);
+        built.keeperPanel = KeeperPanel(world, assets, icons, services, stick);
+        built.clawPanel = ClawPanel(world, assets, icons, services, stick);
+        built.customerPanel = CustomerPanel(world, assets, icons, services, stick);
 
         var channels = assets.Channels;
         var router = world.CreateObject("UiController").AddComponent<UiController>();
@@ -89,9 +89,9 @@ public static class PanelBuilder
         return counter;
     }
 
-    private static PanelUpgradeCharacter KeeperPanel(World world, GameAssets assets, PanelIcons icons, PanelServices services, MainCharacter keeper)
+    private static PanelUpgradeCharacter KeeperPanel(World world, GameAssets assets, PanelIcons icons, PanelServices services, FloatingJoystick? stick)
     {
-        var shell = Shell(world, "PanelUpgradeCharacter", "Keeper Upgrades", new Rgba(255, 150, 64), 3, keeper);
+        var shell = Shell(world, "PanelUpgradeCharacter", "Keeper Upgrades", new Rgba(255, 150, 64), 3, stick);
         var panel = shell.GameObject.AddComponent<PanelUpgradeCharacter>();
         var card = shell.card;
         panel.capacity = Row(world, card, 0, icons, icons.Capacity, "Capacity", "Carry more items and toys at once", panel.OnBtnUpdateCapity, panel.OnBtnAdsUpdateCapity);
@@ -109,9 +109,9 @@ public static class PanelBuilder
         return panel;
     }
 
-    private static PanelUpgradeLawnMachine ClawPanel(World world, GameAssets assets, PanelIcons icons, PanelServices services, MainCharacter keeper)
+    private static PanelUpgradeLawnMachine ClawPanel(World world, GameAssets assets, PanelIcons icons, PanelServices services, FloatingJoystick? stick)
     {
-        var shell = Shell(world, "PanelUpgradeLawnMachine", "Claw Machine", new Rgba(160, 120, 240), 2, keeper);
+        var shell = Shell(world, "PanelUpgradeLawnMachine", "Claw Machine", new Rgba(160, 120, 240), 2, stick);
         var panel = shell.GameObject.AddComponent<PanelUpgradeLawnMachine>();
         var card = shell.card;
         panel.itemTimeSpawn = Row(world, card, 0, icons, icons.TimeSpawn, "Spawn Time", "Coins drop in more often", panel.OnBtnTimeSpawn, panel.OnBtnAdsCapity);
@@ -126,9 +126,9 @@ public static class PanelBuilder
         return panel;
     }
 
-    private static PanelUpgradeCustomer CustomerPanel(World world, GameAssets assets, PanelIcons icons, PanelServices services, MainCharacter keeper)
+    private static PanelUpgradeCustomer CustomerPanel(World world, GameAssets assets, PanelIcons icons, PanelServices services, FloatingJoystick? stick)
     {
-        var shell = Shell(world, "PanelUpgradeCustomer", "Customers", new Rgba(240, 110, 150), 3, keeper);
+        var shell = Shell(world, "PanelUpgradeCustomer", "Customers", new Rgba(240, 110, 150), 3, stick);
         var panel = shell.GameObject.AddComponent<PanelUpgradeCustomer>();
         var card = shell.card;
         panel.itemBonusMoney = Row(world, card, 0, icons, icons.Money, "Bonus Money", "Customers pay extra", panel.OnBtnUpdateNormalMoney, panel.OnAdsBtnUpdateNormalMoney);
@@ -148,7 +148,7 @@ public static class PanelBuilder
     /// A closed panel: a full-screen modal backdrop with a card holding a coloured header and its
     /// title; the rows and the close button follow.
     /// </summary>
-    private static PanelShell Shell(World world, string name, string title, Rgba headerColor, int rows, MainCharacter keeper)
+    private static PanelShell Shell(World world, string name, string title, Rgba headerColor, int rows, FloatingJoystick? stick)
     {
         var root = world.CreateObject(name).AddComponent<UiPanel>();
         root.SetAnchor(UiAnchor.Stretch);
@@ -188,7 +188,7 @@ public static class PanelBuilder
         shell.root = root;
         shell.card = card.Transform;
         shell.cardSize = new Vector2(CardWidth + 40f, height + 60f);
-        shell.variableJoystick = keeper.variableJoystick;
+        shell.variableJoystick = stick;
         return shell;
     }
 
