@@ -235,6 +235,16 @@ public static class PanelBuilder
         title.FontSize = 31f;
         title.Text = name;
         title.ShrinkToFit = true;
+        var pill = world.CreateObject("LevelPill", bg.Transform).AddComponent<UiImage>();
+        pill.Place(UiAnchor.BottomLeft, new Vector2(24f, -4f), new Vector2(68f, 26f));
+        pill.Color = new Rgba(92, 70, 60, 235);
+        pill.CornerRadius = 13f;
+        pill.OutlineColor = new Rgba(255, 255, 255);
+        pill.OutlineWidth = 2f;
+        var level = world.CreateObject("Level", pill.Transform).AddComponent<UiText>();
+        level.Place(UiAnchor.Stretch, Vector2.Zero, Vector2.Zero);
+        level.FontSize = 19f;
+        level.Color = new Rgba(255, 244, 214);
         var des = world.CreateObject("Description", bg.Transform).AddComponent<UiText>();
         des.Place(UiAnchor.Left, new Vector2(118f, 20f), new Vector2(280f, 34f));
         des.Alignment = UiTextAlign.Left;
@@ -286,6 +296,7 @@ public static class PanelBuilder
         row.btnAds = ads;
         row.txtCost = price;
         row.imgFullLevel = full;
+        row.txtLevel = level;
         ads.GameObject.SetActive(false);
         return row;
     }

@@ -30,6 +30,11 @@ public static class CoinText
         return string.Format(CultureInfo.CurrentCulture, "{0}K", tenths);
     }
 
+    private static readonly ConcurrentDictionary<int, string> Levels = new();
+
+    /// <summary>"Lv <paramref name="level"/>", counted from 1 for the player.</summary>
+    public static string Level(int level) => Levels.GetOrAdd(level, static l => "Lv " + l.ToString(CultureInfo.CurrentCulture));
+
     /// <summary>The price form behind the coin sprite tag: the plain number below 1000, otherwise the exact thousands with a K (1.234K).</summary>
     public static string Price(int num)
     {

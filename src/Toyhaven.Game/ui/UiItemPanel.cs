@@ -18,6 +18,8 @@ public class UiItemPanel : FrameBase
     public UiButton btnAds = null!;
     public UiText txtCost = null!;
     public UiImage imgFullLevel = null!;
+    /// <summary>Optional level badge beside the name ("Lv 3"), set by the next-step rule.</summary>
+    public UiText? txtLevel;
 
     private int _price;
 
@@ -60,6 +62,7 @@ public class UiItemPanel : FrameBase
     {
         int next = level + 1;
         int count = ladder?.Count ?? 0;
+        if (txtLevel != null) txtLevel.Text = CoinText.Level(Math.Clamp(level, 0, Math.Max(0, count - 1)) + 1);
         if (next < 0 || next >= count) SetCoinUI(-1);
         else if (ladder![next].isAds) SetButtonAds();
         else SetCoinUI(ladder[next].cost);
