@@ -164,4 +164,41 @@ public sealed class KeeperPanelSliceTests
         p.KeeperPanel.OnBtnUpdateSpeedCollect();
         Assert.Equal(ladder.Count - 1, p.Data.playerLevelData.levelSpeedCollect);
     }
+
+    [Fact]
+    public void A_stick_held_when_the_panel_opens_is_let_go_and_a_new_press_lands_on_the_panel()
+    {
+        var p = new PanelRun();
+        var input = p.World.Input;
+        var stick = p.Keeper.variableJoystick!;
+        input.PointerPosition = new Vector2(640f, 500f);
+        input.PointerDown = true;
+        input.PointerPressed = true;
+        p.Run.Step();
+        input.PointerPressed = false;
+        input.PointerPosition = new Vector2(720f, 500f);
+        p.Run.Step(10);
+        Assert.True(stick.IsHeld);
+
+        p.Channels.EV_ShowUpgadeCharacterUI.Raise();
+        p.Run.Step(2);
+        Assert.False(stick.IsHeld);
+        var at = p.Keeper.Transform.Position;
+        input.PointerPosition = new Vector2(800f, 520f);  // still held and dragged
+        p.Run.Step(20);
+        Assert.True(Vector3.Distance(at, p.Keeper.Transform.Position) < 0.01f);
+
+        input.PointerDown = false;
+        input.PointerReleased = true;
+        p.Run.Step();
+        input.PointerReleased = false;
+        input.PointerPosition = new Vector2(60f, 650f);   // on the dimmed backdrop
+        input.PointerDown = true;
+        input.PointerPressed = true;
+        p.Run.Step();
+        input.PointerPressed = false;
+        p.Run.Step(5);
+        Assert.False(stick.IsHeld);
+        Assert.True(p.KeeperPanel.IsOpen);
+    }
 }
