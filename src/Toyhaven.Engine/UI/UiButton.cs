@@ -15,6 +15,8 @@ public sealed class UiButton : UiImage
     }
 
     public Action? OnClick;
+    /// <summary>Run instead of <see cref="OnClick"/> when a button that is not interactable is clicked (to show the refusal).</summary>
+    public Action? OnRefused;
     public bool Interactable = true;
     /// <summary>Size factor while pressed.</summary>
     public float PressedScale = 0.94f;

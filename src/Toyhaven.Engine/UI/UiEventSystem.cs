@@ -83,6 +83,7 @@ public sealed class UiEventSystem
         var pointer = input.PointerPosition;
         if (_captured && !input.PointerDown && !input.PointerPressed && !input.PointerReleased) _captured = false;
 
+        UiButton? refused = null;
         if (input.PointerPressed)
         {
             var hit = HitTest(pointer);
@@ -92,6 +93,7 @@ public sealed class UiEventSystem
             {
                 var button = ButtonOf(hit);
                 if (button != null && button.Interactable) _pressed = button;
+                else if (button != null && button.OnRefused != null) refused = button;
             }
         }
 
@@ -102,7 +104,10 @@ public sealed class UiEventSystem
             {
                 var hit = HitTest(pointer);
                 var button = hit != null ? ButtonOf(hit) : null;
-                if (ReferenceEquals(button, _pressed) && _pressed.Interactable && _pressed.IsShown && AcceptsInput(_pressed)) clicked = _pressed;
+                if (ReferenceEquals(button, _pressed) && _pressed.IsShown && AcceptsInput(_pressed))
+                {
+                    if (_pressed.Interactable) clicked = _pressed;
+                }
             }
             _pressed = null;
         }
@@ -111,6 +116,13 @@ public sealed class UiEventSystem
         input.PointerCapturedByUi = _captured;
 
         if (clicked != null) Click(clicked);
+        if (refused != null && AcceptsInput(refused)) Refuse(refused);
+    }
+
+    private void Refuse(UiButton button)
+    {
+        try { button.OnRefused?.Invoke(); }
+        catch (Exception e) { _world.Log.Error($"refusal on '{button.Name}' failed: {e}"); }
     }
 
     private void Click(UiButton button)
@@ -162,6 +174,7 @@ public sealed class UiEventSystem
         {
             if (_focused == null) SetFocus(_focusables[0]);
             else if (_focused.Interactable) Click(_focused);
+            else Refuse(_focused);
             return;
         }
         if ((pressed & InputKey.Tab) != 0) { Cycle((input.KeysDown & InputKey.Shift) != 0 ? -1 : 1); return; }

@@ -18,6 +18,7 @@ public partial class PanelUpgradeCharacter
         playerData = gameData.playerLevelData;
         if (Ladder.IsFull(upgradeData.capityItem, playerData.levelCapityItem)) return;
         RaiseCapity();
+        capacity.Pulse();
         AfterVideo(EventCapity, playerData.levelCapityItem);
     }
 
@@ -26,6 +27,7 @@ public partial class PanelUpgradeCharacter
         playerData = gameData.playerLevelData;
         if (Ladder.IsFull(upgradeData.speedCollect, playerData.levelSpeedCollect)) return;
         playerData.levelSpeedCollect++;
+        speedCollect.Pulse();
         AfterVideo(EventSpeedCollect, playerData.levelSpeedCollect);
     }
 
@@ -34,6 +36,7 @@ public partial class PanelUpgradeCharacter
         playerData = gameData.playerLevelData;
         if (Ladder.IsFull(upgradeData.speed, playerData.levelSpeed)) return;
         playerData.levelSpeed++;
+        speedMove.Pulse();
         AfterVideo(EventSpeed, playerData.levelSpeed);
     }
 

@@ -62,6 +62,7 @@ public partial class PanelUpgradeCharacter : FrameBase
         playerData = gameData.playerLevelData;
         if (!TryPay(upgradeData.capityItem, playerData.levelCapityItem)) return;
         RaiseCapity();
+        capacity.Pulse();
         AfterCoinPurchase(EventCapity, playerData.levelCapityItem);
     }
 
@@ -70,6 +71,7 @@ public partial class PanelUpgradeCharacter : FrameBase
         playerData = gameData.playerLevelData;
         if (!TryPay(upgradeData.speedCollect, playerData.levelSpeedCollect)) return;
         playerData.levelSpeedCollect++;
+        speedCollect.Pulse();
         AfterCoinPurchase(EventSpeedCollect, playerData.levelSpeedCollect);
     }
 
@@ -78,6 +80,7 @@ public partial class PanelUpgradeCharacter : FrameBase
         playerData = gameData.playerLevelData;
         if (!TryPay(upgradeData.speed, playerData.levelSpeed)) return;
         playerData.levelSpeed++;
+        speedMove.Pulse();
         AfterCoinPurchase(EventSpeed, playerData.levelSpeed);
     }
 

@@ -115,6 +115,7 @@ public partial class PanelUpgradeCustomer : FrameBase
         var levels = LevelsOf(inf);
         if (levels == null) return;
         levels.levelMoneyBonus++;
+        (ReferenceEquals(inf, customerDeskManager.customerVipData) ? itemVIPBonusMoney : itemBonusMoney).Pulse();
         AfterLevelRaise(inf, levels);
     }
 
@@ -124,6 +125,7 @@ public partial class PanelUpgradeCustomer : FrameBase
         var levels = LevelsOf(inf);
         if (levels == null) return;
         levels.levelPopularity++;
+        itemVIPPopularity.Pulse();
         AfterLevelRaise(inf, levels);
     }
 

@@ -16,6 +16,7 @@ public partial class PanelUpgradeLawnMachine
     {
         if (!TryRows(out var table, out var levels) || Ladder.IsFull(table.timeSpawn, levels.levelTimeSpawn)) return;
         levels.levelTimeSpawn++;
+        itemTimeSpawn.Pulse();
         AfterRaise(levels);
         panelServices.LogEventUpgrade(EventTimeSpawn, levels.levelTimeSpawn);
         panelServices.LogEventVideoReward(EventTimeSpawn);
@@ -25,6 +26,7 @@ public partial class PanelUpgradeLawnMachine
     {
         if (!TryRows(out var table, out var levels) || Ladder.IsFull(table.stocks, levels.levelStock)) return;
         levels.levelStock++;
+        itemStock.Pulse();
         AfterRaise(levels);
         panelServices.LogEventUpgrade(EventStock, levels.levelStock);
         panelServices.LogEventVideoReward(EventStock);

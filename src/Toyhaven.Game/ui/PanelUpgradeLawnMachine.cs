@@ -65,6 +65,7 @@ public partial class PanelUpgradeLawnMachine : FrameBase
     {
         if (!TryRows(out var table, out var levels) || !TryPay(table.timeSpawn, levels.levelTimeSpawn)) return;
         levels.levelTimeSpawn++;
+        itemTimeSpawn.Pulse();
         AfterRaise(levels);
         panelServices.LogEventUpgrade(EventTimeSpawn, levels.levelTimeSpawn);
     }
@@ -73,6 +74,7 @@ public partial class PanelUpgradeLawnMachine : FrameBase
     {
         if (!TryRows(out var table, out var levels) || !TryPay(table.stocks, levels.levelStock)) return;
         levels.levelStock++;
+        itemStock.Pulse();
         AfterRaise(levels);
         panelServices.LogEventUpgrade(EventStock, levels.levelStock);
     }

@@ -22,6 +22,18 @@ public class UiItemPanel : FrameBase
     public UiText? txtLevel;
 
     private int _price;
+    private float _pulse;
+    private float _shake;
+    private float _costX = float.NaN;
+    private readonly Action _onRefused;
+
+    public UiItemPanel() { _onRefused = Shake; }
+
+    protected override void OnCreate()
+    {
+        btnCost.OnRefused = _onRefused;
+        _costX = btnCost.Offset.X;
+    }
 
     /// <summary>The coin price the cost button shows; 0 at full level.</summary>
     public int Price => _price;
@@ -49,6 +61,29 @@ public class UiItemPanel : FrameBase
         icon.Sprite = spIcon;
         txtDescription.Text = des;
         SetCoinUI(coin);
+    }
+
+    /// <summary>A short swell of the row: a step was bought.</summary>
+    public void Pulse() => _pulse = 1f;
+
+    /// <summary>A short shake of the price: the balance cannot pay it.</summary>
+    public void Shake() => _shake = 1f;
+
+    protected override void FixedStep()
+    {
+        if (_pulse > 0f)
+        {
+            _pulse = MathF.Max(0f, _pulse - GameTime.FixedDelta / 0.25f);
+            float s = 1f + 0.06f * MathF.Sin(_pulse * MathF.PI);
+            Transform.LocalScale = new System.Numerics.Vector3(s, s, 1f);
+        }
+        if (_shake > 0f)
+        {
+            _shake = MathF.Max(0f, _shake - GameTime.FixedDelta / 0.3f);
+            var offset = btnCost.Offset;
+            offset.X = _costX + MathF.Sin(_shake * 30f) * 9f * _shake;
+            btnCost.Offset = offset;
+        }
     }
 
     /// <summary>Greys the cost button while the balance cannot pay the price.</summary>

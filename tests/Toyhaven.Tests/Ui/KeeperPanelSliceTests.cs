@@ -64,6 +64,17 @@ public sealed class KeeperPanelSliceTests
         Assert.Equal(cost - 1, p.Data.coin);
         Assert.Equal(0, p.Data.playerLevelData.levelCapityItem);
         Assert.Equal(saves, p.Store.SaveCount);
+        // The price shakes to show the refusal, and settles back where it was.
+        var button = p.KeeperPanel.capacity.btnCost;
+        p.Run.Step(20);                                // the shake of the click above has settled
+        float x = button.Offset.X;
+        p.World.Input.PointerPosition = button.ScreenRect.Center;
+        p.World.Input.PointerDown = p.World.Input.PointerPressed = true;
+        p.Run.Step(3);
+        Assert.NotEqual(x, button.Offset.X);
+        p.World.Input.PointerDown = p.World.Input.PointerPressed = false;
+        p.Run.Step(20);
+        Assert.Equal(x, button.Offset.X);
 
         // The same refusal when the button is pressed in code, past its greyed look.
         p.KeeperPanel.OnBtnUpdateCapity();

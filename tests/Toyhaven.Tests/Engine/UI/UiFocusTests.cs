@@ -114,4 +114,16 @@ public sealed class UiFocusTests
         Assert.False(grid[0].IsFocused);
         Assert.Null(ui.World.Ui.FocusedButton);
     }
+
+    [Fact]
+    public void A_greyed_button_reports_the_refusal_to_the_mouse_and_to_Enter_and_never_clicks()
+    {
+        var (ui, _, grid, log) = Grid();
+        grid[0].Interactable = false;
+        grid[0].OnRefused = () => log.Add("refused");
+        ui.Click(grid[0].ScreenRect.Center);
+        Press(ui, InputKey.Tab);
+        Press(ui, InputKey.Enter);
+        Assert.Equal(new[] { "refused", "refused" }, log);
+    }
 }
