@@ -20,6 +20,7 @@ public sealed class UiEventSystem
     private UiButton? _pressed;
     private UiButton? _focused;
     private Vector2 _focusPoint;
+    private bool _keysLast;
     private UiPanel? _focusScope;
     private bool _captured;
     private long _order;
@@ -135,10 +136,13 @@ public sealed class UiEventSystem
     /// <summary>
     /// Keys go to the topmost modal panel: it holds the walking direction at zero and the pointer
     /// away from the stick, moves the focus with arrows, Tab and the d-pad, clicks the focused
-    /// button with Enter or A and cancels with Escape or B. A pointer press drops the focus.
+    /// button with Enter or A and cancels with Escape or B. A pointer press drops the focus; a
+    /// panel that opens while the player is on the keys starts with its first button focused.
     /// </summary>
     private void HandleKeys(InputState input)
     {
+        if (input.KeysPressed != InputKey.None || input.DirectionAxes != Vector2.Zero) _keysLast = true;
+        if (input.PointerPressed) _keysLast = false;
         var modal = TopModalPanel();
         TopModal = modal;
         input.KeysCapturedByUi = modal != null;
@@ -150,13 +154,16 @@ public sealed class UiEventSystem
         }
         input.DirectionAxes = Vector2.Zero;
         input.PointerCapturedByUi = true;
-        if (!ReferenceEquals(modal, _focusScope))
+        bool opened = !ReferenceEquals(modal, _focusScope);
+        if (opened)
         {
             _focusScope = modal;
             SetFocus(null);
         }
         if (input.PointerPressed) SetFocus(null);
         CollectFocusables(modal);
+        // A player on the keys or a gamepad finds the focus on the first button of a panel that opens.
+        if (opened && _keysLast && _focusables.Count > 0) SetFocus(_focusables[0]);
         if (_focused != null && !_focusables.Contains(_focused)) SetFocus(Nearest(_focusPoint));
         if (_focused != null) _focusPoint = _focused.ScreenRect.Center;
         var pressed = input.KeysPressed;

@@ -126,4 +126,20 @@ public sealed class UiFocusTests
         Press(ui, InputKey.Enter);
         Assert.Equal(new[] { "refused", "refused" }, log);
     }
+
+    [Theory]
+    [InlineData(true, "a")]
+    [InlineData(false, null)]
+    public void A_panel_opening_while_the_player_walks_by_keys_starts_focused(bool byKeys, string? expected)
+    {
+        var ui = new UiFixture();
+        if (byKeys) ui.Input.DirectionAxes = new Vector2(0f, 1f);
+        else ui.Click(new Vector2(640f, 700f));
+        ui.World.Step();
+        var panel = ui.Add<UiPanel>("panel", UiAnchor.Center, Vector2.Zero, new Vector2(600f, 400f));
+        panel.Modal = true;
+        ui.Add<UiButton>("a", UiAnchor.TopLeft, new Vector2(100f, 80f), new Vector2(150f, 80f), panel.Transform);
+        ui.World.Step();
+        Assert.Equal(expected, ui.World.Ui.FocusedButton?.Name);
+    }
 }
