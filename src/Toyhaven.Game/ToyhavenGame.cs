@@ -16,7 +16,7 @@ public sealed class ToyhavenGame
             CrashReporter = Options.CrashReporter,
         };
         world.Scenes.Register(LoadScene.BootSceneIndex, new BootSceneBuilder());
-        world.Scenes.Register(LoadScene.GameSceneIndex, new GameSceneBuilder(Assets));
+        world.Scenes.Register(LoadScene.GameSceneIndex, new GameSceneBuilder(Assets, Options));
     }
 
     public World World { get; }

@@ -18,4 +18,15 @@ public sealed class InputState
     public Vector2 DirectionAxes { get; set; }
     /// <summary>True while the pointer press started on a UI element, so the stick ignores it.</summary>
     public bool PointerCapturedByUi { get; set; }
+
+    /// <summary>Keys and gamepad buttons held during the coming step.</summary>
+    public InputKey KeysDown { get; set; }
+    /// <summary>Keys and gamepad buttons that went down since the last step (set by the host for one step).</summary>
+    public InputKey KeysPressed { get; set; }
+    /// <summary>True when the screen UI took this step's key presses (a panel is open), so nothing else acts on them.</summary>
+    public bool KeysCapturedByUi { get; set; }
+
+    public bool IsDown(InputKey key) => (KeysDown & key) != 0;
+    /// <summary>Whether any of <paramref name="keys"/> went down since the last step.</summary>
+    public bool WasPressed(InputKey keys) => (KeysPressed & keys) != 0;
 }

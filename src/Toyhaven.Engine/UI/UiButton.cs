@@ -15,6 +15,8 @@ public sealed class UiButton : UiImage
     }
 
     public Action? OnClick;
+    /// <summary>Run instead of <see cref="OnClick"/> when a button that is not interactable is clicked (to show the refusal).</summary>
+    public Action? OnRefused;
     public bool Interactable = true;
     /// <summary>Size factor while pressed.</summary>
     public float PressedScale = 0.94f;
@@ -24,4 +26,8 @@ public sealed class UiButton : UiImage
     /// <summary>A press that began on this button is held over it.</summary>
     public bool IsPressed { get; internal set; }
     public int ClickCount { get; internal set; }
+    /// <summary>Takes part in keyboard and gamepad focus inside a modal panel.</summary>
+    public bool Focusable = true;
+    /// <summary>Keyboard or gamepad focus is on the button: Enter or A clicks it.</summary>
+    public bool IsFocused { get; internal set; }
 }

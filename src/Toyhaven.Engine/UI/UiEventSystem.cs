@@ -16,7 +16,12 @@ public sealed class UiEventSystem
     private readonly World _world;
     private readonly List<UiElement> _roots = new(32);
     private readonly List<UiElement> _drawOrder = new(128);
+    private readonly List<UiButton> _focusables = new(16);
     private UiButton? _pressed;
+    private UiButton? _focused;
+    private Vector2 _focusPoint;
+    private bool _keysLast;
+    private UiPanel? _focusScope;
     private bool _captured;
     private long _order;
     private int _stamp;
@@ -52,6 +57,10 @@ public sealed class UiEventSystem
     public Vector2 ScreenSize { get; private set; } = DefaultReferenceResolution;
     /// <summary>The button a held press began on, if any.</summary>
     public UiButton? PressedButton => _pressed;
+    /// <summary>The button keyboard or gamepad focus is on, if any.</summary>
+    public UiButton? FocusedButton => _focused;
+    /// <summary>The topmost shown modal panel at the last step, which takes the keys.</summary>
+    public UiPanel? TopModal { get; private set; }
 
     internal long NextOrder() => ++_order;
 
@@ -67,6 +76,7 @@ public sealed class UiEventSystem
         var input = _world.Input;
         Layout(input.ScreenSize, _world.Presentation.Camera.GetView());
         HandlePointer(input);
+        HandleKeys(input);
     }
 
     private void HandlePointer(InputState input)
@@ -74,6 +84,7 @@ public sealed class UiEventSystem
         var pointer = input.PointerPosition;
         if (_captured && !input.PointerDown && !input.PointerPressed && !input.PointerReleased) _captured = false;
 
+        UiButton? refused = null;
         if (input.PointerPressed)
         {
             var hit = HitTest(pointer);
@@ -83,6 +94,7 @@ public sealed class UiEventSystem
             {
                 var button = ButtonOf(hit);
                 if (button != null && button.Interactable) _pressed = button;
+                else if (button != null && button.OnRefused != null) refused = button;
             }
         }
 
@@ -93,7 +105,10 @@ public sealed class UiEventSystem
             {
                 var hit = HitTest(pointer);
                 var button = hit != null ? ButtonOf(hit) : null;
-                if (ReferenceEquals(button, _pressed) && _pressed.Interactable && _pressed.IsShown) clicked = _pressed;
+                if (ReferenceEquals(button, _pressed) && _pressed.IsShown && AcceptsInput(_pressed))
+                {
+                    if (_pressed.Interactable) clicked = _pressed;
+                }
             }
             _pressed = null;
         }
@@ -101,12 +116,160 @@ public sealed class UiEventSystem
         UpdateButtonStates(pointer, input.PointerDown && !input.PointerReleased);
         input.PointerCapturedByUi = _captured;
 
-        if (clicked != null)
+        if (clicked != null) Click(clicked);
+        if (refused != null && AcceptsInput(refused)) Refuse(refused);
+    }
+
+    private void Refuse(UiButton button)
+    {
+        try { button.OnRefused?.Invoke(); }
+        catch (Exception e) { _world.Log.Error($"refusal on '{button.Name}' failed: {e}"); }
+    }
+
+    private void Click(UiButton button)
+    {
+        button.ClickCount++;
+        try { button.OnClick?.Invoke(); }
+        catch (Exception e) { _world.Log.Error($"click on '{button.Name}' failed: {e}"); }
+    }
+
+    /// <summary>
+    /// Keys go to the topmost modal panel: it holds the walking direction at zero and the pointer
+    /// away from the stick, moves the focus with arrows, Tab and the d-pad, clicks the focused
+    /// button with Enter or A and cancels with Escape or B. A pointer press drops the focus; a
+    /// panel that opens while the player is on the keys starts with its first button focused.
+    /// </summary>
+    private void HandleKeys(InputState input)
+    {
+        if (input.KeysPressed != InputKey.None || input.DirectionAxes != Vector2.Zero) _keysLast = true;
+        if (input.PointerPressed) _keysLast = false;
+        var modal = TopModalPanel();
+        TopModal = modal;
+        input.KeysCapturedByUi = modal != null;
+        if (modal == null)
         {
-            clicked.ClickCount++;
-            try { clicked.OnClick?.Invoke(); }
-            catch (Exception e) { _world.Log.Error($"click on '{clicked.Name}' failed: {e}"); }
+            _focusScope = null;
+            SetFocus(null);
+            return;
         }
+        input.DirectionAxes = Vector2.Zero;
+        input.PointerCapturedByUi = true;
+        bool opened = !ReferenceEquals(modal, _focusScope);
+        if (opened)
+        {
+            _focusScope = modal;
+            SetFocus(null);
+        }
+        if (input.PointerPressed) SetFocus(null);
+        CollectFocusables(modal);
+        // A player on the keys or a gamepad finds the focus on the first button of a panel that opens.
+        if (opened && _keysLast && _focusables.Count > 0) SetFocus(_focusables[0]);
+        if (_focused != null && !_focusables.Contains(_focused)) SetFocus(Nearest(_focusPoint));
+        if (_focused != null) _focusPoint = _focused.ScreenRect.Center;
+        var pressed = input.KeysPressed;
+        if (pressed == InputKey.None || !modal.AcceptsInput) return;
+
+        if ((pressed & (InputKey.Escape | InputKey.PadB)) != 0)
+        {
+            SetFocus(null);
+            try { modal.OnCancel?.Invoke(); }
+            catch (Exception e) { _world.Log.Error($"closing '{modal.Name}' failed: {e}"); }
+            return;
+        }
+        if (_focusables.Count == 0) return;
+        if ((pressed & (InputKey.Enter | InputKey.PadA)) != 0)
+        {
+            if (_focused == null) SetFocus(_focusables[0]);
+            else if (_focused.Interactable) Click(_focused);
+            else Refuse(_focused);
+            return;
+        }
+        if ((pressed & InputKey.Tab) != 0) { Cycle((input.KeysDown & InputKey.Shift) != 0 ? -1 : 1); return; }
+        if ((pressed & (InputKey.Up | InputKey.PadUp)) != 0) Move(new Vector2(0f, -1f));
+        else if ((pressed & (InputKey.Down | InputKey.PadDown)) != 0) Move(new Vector2(0f, 1f));
+        else if ((pressed & (InputKey.Left | InputKey.PadLeft)) != 0) Move(new Vector2(-1f, 0f));
+        else if ((pressed & (InputKey.Right | InputKey.PadRight)) != 0) Move(new Vector2(1f, 0f));
+    }
+
+    private UiPanel? TopModalPanel()
+    {
+        for (int i = _drawOrder.Count - 1; i >= 0; i--)
+            if (_drawOrder[i] is UiPanel { Modal: true } panel) return panel;
+        return null;
+    }
+
+    /// <summary>The shown focusable buttons inside <paramref name="modal"/>, in draw order.</summary>
+    private void CollectFocusables(UiPanel modal)
+    {
+        _focusables.Clear();
+        for (int i = 0; i < _drawOrder.Count; i++)
+        {
+            if (_drawOrder[i] is not UiButton b || !b.Focusable || !b.IsShown) continue;
+            for (var e = b.LayoutParent; e != null; e = e.LayoutParent)
+            {
+                if (!ReferenceEquals(e, modal)) continue;
+                _focusables.Add(b);
+                break;
+            }
+        }
+    }
+
+    private void Cycle(int direction)
+    {
+        int at = _focused != null ? _focusables.IndexOf(_focused) : -1;
+        int count = _focusables.Count;
+        int next = at < 0 ? (direction > 0 ? 0 : count - 1) : ((at + direction) % count + count) % count;
+        SetFocus(_focusables[next]);
+    }
+
+    /// <summary>Focus moves to the nearest button in the direction, preferring ones in line with the current one.</summary>
+    private void Move(Vector2 direction)
+    {
+        if (_focused == null) { SetFocus(_focusables[0]); return; }
+        var from = _focused.ScreenRect.Center;
+        UiButton? best = null;
+        float bestScore = float.MaxValue;
+        for (int i = 0; i < _focusables.Count; i++)
+        {
+            var b = _focusables[i];
+            if (ReferenceEquals(b, _focused)) continue;
+            var d = b.ScreenRect.Center - from;
+            float along = Vector2.Dot(d, direction);
+            if (along <= 1f) continue;
+            float across = MathF.Abs(d.X * direction.Y - d.Y * direction.X);
+            float score = along + across * 2f;
+            if (score < bestScore) { bestScore = score; best = b; }
+        }
+        if (best != null) SetFocus(best);
+    }
+
+    /// <summary>When the focused button goes (a price turned into a video offer), focus moves to the one nearest where it was.</summary>
+    private UiButton? Nearest(Vector2 point)
+    {
+        UiButton? best = null;
+        float bestDistance = float.MaxValue;
+        for (int i = 0; i < _focusables.Count; i++)
+        {
+            float d = Vector2.DistanceSquared(_focusables[i].ScreenRect.Center, point);
+            if (d < bestDistance) { bestDistance = d; best = _focusables[i]; }
+        }
+        return best;
+    }
+
+    private void SetFocus(UiButton? button)
+    {
+        if (ReferenceEquals(button, _focused)) return;
+        if (_focused != null) _focused.IsFocused = false;
+        _focused = button;
+        if (button != null) button.IsFocused = true;
+    }
+
+    /// <summary>False when a panel around the button is going away.</summary>
+    private static bool AcceptsInput(UiElement element)
+    {
+        for (var e = element.LayoutParent; e != null; e = e.LayoutParent)
+            if (e is UiPanel { AcceptsInput: false }) return false;
+        return true;
     }
 
     private void UpdateButtonStates(Vector2 pointer, bool down)

@@ -6,9 +6,14 @@ namespace Toyhaven.Game;
 public sealed class GameSceneBuilder : ISceneBuilder
 {
     private readonly GameAssets _assets;
+    private readonly GameOptions _options;
     private ShopContent? _content;
 
-    public GameSceneBuilder(GameAssets assets) { _assets = assets; }
+    public GameSceneBuilder(GameAssets assets, GameOptions? options = null)
+    {
+        _assets = assets;
+        _options = options ?? new GameOptions();
+    }
 
     public string Name => "Game";
 
@@ -21,6 +26,8 @@ public sealed class GameSceneBuilder : ISceneBuilder
         var shop = ShopLayout.Build(world, _content);
         game.playerTraf = shop.keeper.Transform;
         AdsBuilder.Build(world, _assets);
+        var panels = PanelBuilder.Build(world, _assets, shop.keeper.variableJoystick);
+        if (_options.OpenPanel != null) PanelOpenerBuilder.Build(world, _assets, panels, _options.OpenPanel);
     }
 
     /// <summary>The systems that walk the registry; each empties its lists of an earlier load when created.</summary>

@@ -80,6 +80,10 @@ public static class CommandLineParser
                 if (!IsUsablePath(value!)) return $"--data-dir: the folder name is empty or invalid; use {usage}";
                 o = o with { DataDir = value };
                 return null;
+            case "--open-panel":
+                if (value is not ("keeper" or "claw" or "customer")) return $"--open-panel: '{value}' is not a panel; use {usage}";
+                o = o with { OpenPanel = value };
+                return null;
             case "--screenshot":
                 if (!IsUsablePath(value!)) return $"--screenshot: the file name is empty or invalid; use {usage}";
                 o = o with { ScreenshotPath = value };

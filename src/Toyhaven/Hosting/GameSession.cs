@@ -85,6 +85,7 @@ public sealed class GameSession : IDisposable
             Debug = options.Debug,
             Ads = AdSettingsReader.Read(Environment.GetEnvironmentVariable, options.Headless, log),
             CrashReporter = error => ReportRecorded(error, context, log),
+            OpenPanel = options.OpenPanel,
         });
         game.Start();
         return new GameSession(world, game, dir, inMemory, folderLock, status);

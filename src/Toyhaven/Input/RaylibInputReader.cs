@@ -11,18 +11,70 @@ namespace Toyhaven.Input;
 public sealed class RaylibInputReader
 {
     private readonly PointerLatch _latch = new();
+    private readonly KeyLatch _keys = new();
     private bool _wasDown;
+
+    private static readonly (KeyboardKey Key, InputKey As)[] KeyTable =
+    {
+        (KeyboardKey.Escape, InputKey.Escape), (KeyboardKey.Enter, InputKey.Enter), (KeyboardKey.KpEnter, InputKey.Enter),
+        (KeyboardKey.Space, InputKey.Enter), (KeyboardKey.Tab, InputKey.Tab),
+        (KeyboardKey.LeftShift, InputKey.Shift), (KeyboardKey.RightShift, InputKey.Shift),
+        (KeyboardKey.Up, InputKey.Up), (KeyboardKey.Down, InputKey.Down), (KeyboardKey.Left, InputKey.Left), (KeyboardKey.Right, InputKey.Right),
+        (KeyboardKey.W, InputKey.Up), (KeyboardKey.S, InputKey.Down), (KeyboardKey.A, InputKey.Left), (KeyboardKey.D, InputKey.Right),
+        (KeyboardKey.F1, InputKey.F1), (KeyboardKey.F2, InputKey.F2), (KeyboardKey.F3, InputKey.F3), (KeyboardKey.F4, InputKey.F4),
+        (KeyboardKey.F5, InputKey.F5), (KeyboardKey.F6, InputKey.F6), (KeyboardKey.F7, InputKey.F7), (KeyboardKey.F8, InputKey.F8),
+        (KeyboardKey.F9, InputKey.F9), (KeyboardKey.F10, InputKey.F10), (KeyboardKey.F11, InputKey.F11), (KeyboardKey.F12, InputKey.F12),
+    };
+
+    private static readonly (GamepadButton Button, InputKey As)[] PadTable =
+    {
+        (GamepadButton.RightFaceDown, InputKey.PadA), (GamepadButton.RightFaceRight, InputKey.PadB),
+        (GamepadButton.LeftFaceUp, InputKey.PadUp), (GamepadButton.LeftFaceDown, InputKey.PadDown),
+        (GamepadButton.LeftFaceLeft, InputKey.PadLeft), (GamepadButton.LeftFaceRight, InputKey.PadRight),
+    };
 
     public void ReadFrame(InputState input)
     {
         input.ScreenSize = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         ReadPointer();
         input.DirectionAxes = DirectionInput.Combine(ReadKeys(), ReadStick());
+        ReadButtons();
         _latch.BeforeStep(input);
+        _keys.BeforeStep(input);
     }
 
-    public void BeforeStep(InputState input) => _latch.BeforeStep(input);
-    public void AfterStep(InputState input) => _latch.AfterStep(input);
+    public void BeforeStep(InputState input)
+    {
+        _latch.BeforeStep(input);
+        _keys.BeforeStep(input);
+    }
+
+    public void AfterStep(InputState input)
+    {
+        _latch.AfterStep(input);
+        _keys.AfterStep(input);
+    }
+
+    /// <summary>Menu keys and gamepad buttons. Alt+Enter belongs to the window (full screen), so it is not a press.</summary>
+    private void ReadButtons()
+    {
+        InputKey down = InputKey.None, pressed = InputKey.None;
+        foreach (var (key, as_) in KeyTable)
+        {
+            if (Raylib.IsKeyDown(key)) down |= as_;
+            if (Raylib.IsKeyPressed(key)) pressed |= as_;
+        }
+        if (Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt)) pressed &= ~InputKey.Enter;
+        if (Raylib.IsGamepadAvailable(0))
+        {
+            foreach (var (button, as_) in PadTable)
+            {
+                if (Raylib.IsGamepadButtonDown(0, button)) down |= as_;
+                if (Raylib.IsGamepadButtonPressed(0, button)) pressed |= as_;
+            }
+        }
+        _keys.Observe(down, pressed);
+    }
 
     private void ReadPointer()
     {

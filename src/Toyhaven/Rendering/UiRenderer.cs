@@ -51,6 +51,19 @@ internal sealed class UiRenderer
         else if (b.IsPressed) { tone = 0.84f; drop = b.Shadow * 0.6f; }
         else if (b.IsHovered) tone = 1.07f;
         DrawImage(b, tone, drop, greyed: !b.Interactable);
+        if (b.IsFocused) DrawFocusRing(b, drop);
+    }
+
+    /// <summary>A soft pulsing ring around the button that keyboard or gamepad focus is on.</summary>
+    private static void DrawFocusRing(UiButton b, float drop)
+    {
+        var rect = b.ScreenRect;
+        float s = (b.ScreenScale.X + b.ScreenScale.Y) * 0.5f;
+        float pulse = 0.5f + 0.5f * MathF.Sin((float)Raylib.GetTime() * 6f);
+        float gap = (4f + pulse * 2f) * s;
+        var r = new Rectangle(rect.X - gap, rect.Y + drop * s - gap, rect.Width + gap * 2f, rect.Height + gap * 2f);
+        float radius = MathF.Min(b.CornerRadius * s + gap, MathF.Min(r.Width, r.Height) * 0.5f);
+        Shapes.RoundedRectLines(r, radius, MathF.Max(2f, 4f * s), new Color(255, 214, 64, (int)(b.DrawAlpha * (190 + 65 * pulse))));
     }
 
     private void DrawImage(UiImage img, float tone, float drop, bool greyed = false)

@@ -99,4 +99,18 @@ public class CommandLineParserTests
         string help = HelpText.Build("1.2.3");
         foreach (var o in OptionTable.All) Assert.Contains(o.Name, help);
     }
+
+    [Theory]
+    [InlineData("keeper", true)]
+    [InlineData("claw", true)]
+    [InlineData("customer", true)]
+    [InlineData("Keeper", false)]
+    [InlineData("../keeper", false)]
+    public void Open_panel_takes_one_of_the_three_panels(string value, bool valid)
+    {
+        var result = CommandLineParser.Parse(new[] { "--open-panel", value });
+        Assert.Equal(valid, result.IsValid);
+        if (valid) Assert.Equal(value, result.Options!.OpenPanel);
+        else Assert.Contains("--open-panel", result.Error);
+    }
 }

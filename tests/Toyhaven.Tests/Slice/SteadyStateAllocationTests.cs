@@ -120,4 +120,48 @@ public class SteadyStateAllocationTests
         Assert.True(audio.Plays >= plays + 2 * SoundManager.SoundNames.Length - 2, "the sounds were not played");
         Assert.True(haptics.Pops > pops, "no vibration was given");
     }
+
+    [Fact]
+    public void An_open_upgrade_panel_with_the_mouse_over_it_the_focus_moving_and_the_counter_running_allocates_nothing()
+    {
+        var run = new ShopRun();
+        var data = run.Game.Assets.SaveData.gameDataRunTime;
+        var channels = run.Game.Assets.Channels;
+        var panel = run.Find<PanelUpgradeCharacter>().Single();
+        var input = run.World.Input;
+        var keys = new[] { InputKey.Down, InputKey.Down, InputKey.Up, InputKey.Tab, InputKey.Right, InputKey.Left };
+
+        void Round()
+        {
+            // Coins come in while the panel is open; the counter runs up and down through them.
+            data.coin += 37;
+            channels.EV_UpdateCoin.Raise();
+            for (int i = 0; i < keys.Length; i++)
+            {
+                input.KeysPressed = keys[i];
+                input.KeysDown = keys[i];
+                run.Step();
+                input.KeysPressed = InputKey.None;
+                input.KeysDown = InputKey.None;
+                input.PointerPosition = panel.capacity.btnCost.ScreenRect.Center + new Vector2(i * 3f, 0f);
+                run.Step(3);
+            }
+            data.coin -= 37;
+            channels.EV_UpdateCoin.Raise();
+            run.Step(15);
+        }
+
+        // The shop warms its own pools first (the first toys, the show cart), then the panel opens.
+        run.Wait(40);
+        channels.EV_ShowUpgadeCharacterUI.Raise();
+        run.Step(15);
+        Round();
+        Round();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Round();
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(panel.IsOpen);
+        Assert.Equal(0, allocated);
+    }
 }

@@ -1,0 +1,317 @@
+using System.Numerics;
+using Toyhaven.Engine;
+
+namespace Toyhaven.Game;
+
+/// <summary>
+/// The screen UI of the game scene: the coin counter at the top, the keeper, claw machine and
+/// customer upgrade panels (closed at start) and the router that opens them.
+/// </summary>
+public static class PanelBuilder
+{
+    /// <summary>Draw order of the panels; the coin counter draws above them.</summary>
+    public const int PanelSortOrder = 50;
+    public const int CoinSortOrder = 100;
+    public const float CardWidth = 680f;
+    public const float HeaderHeight = 88f;
+    public const float RowHeight = 116f;
+    public const float RowGap = 14f;
+
+    private static readonly Rgba Cream = new(255, 250, 242);
+    private static readonly Rgba RowColor = new(247, 238, 226);
+    private static readonly Rgba Ink = new(84, 62, 52);
+    private static readonly Rgba SoftInk = new(150, 124, 110);
+    private static readonly Rgba BuyGreen = new(92, 194, 92);
+    private static readonly Rgba VideoBlue = new(76, 156, 240);
+    private static readonly Rgba MaxGold = new(255, 196, 64);
+
+    /// <summary>What was built, for the program's debug route and the tests.</summary>
+    public sealed class Built
+    {
+        public PanelCoin coin = null!;
+        public UiController router = null!;
+        public PanelUpgradeCharacter keeperPanel = null!;
+        public PanelUpgradeLawnMachine clawPanel = null!;
+        public PanelUpgradeCustomer customerPanel = null!;
+        public PanelServices services = null!;
+    }
+
+    public static Built Build(World world, GameAssets assets, FloatingJoystick? stick)
+    {
+        var icons = new PanelIcons(world.Presentation.Sprites);
+        var services = new PanelServices { log = world.Log };
+        var built = new Built { services = services };
+        built.coin = CoinCounter(world, assets, icons);
+        built.keeperPanel = KeeperPanel(world, assets, icons, services, stick);
+        built.clawPanel = ClawPanel(world, assets, icons, services, stick);
+        built.customerPanel = CustomerPanel(world, assets, icons, services, stick);
+
+        var channels = assets.Channels;
+        var router = world.CreateObject("UiController").AddComponent<UiController>();
+        router.panelUpgradeCharacter = built.keeperPanel;
+        router.panelUpgradeLawnMachine = built.clawPanel;
+        router.panelUpgradeCustomer = built.customerPanel;
+        router.EV_ShowUpgadeCharacterUI = channels.EV_ShowUpgadeCharacterUI;
+        router.EV_ShowUpgadeShop = channels.EV_ShowUpgadeShop;
+        router.EV_ShowUpgradeClawnMachine = channels.EV_ShowUpgradeClawnMachine;
+        router.EV_ShowUpgradeCutomer = channels.EV_ShowUpgradeCutomer;
+        built.router = router;
+        return built;
+    }
+
+    /// <summary>The coin balance in a pill at the top centre of the screen.</summary>
+    private static PanelCoin CoinCounter(World world, GameAssets assets, PanelIcons icons)
+    {
+        var pill = world.CreateObject("CoinCounter").AddComponent<UiImage>();
+        pill.Place(UiAnchor.TopLeft, new Vector2(34f, 16f), new Vector2(220f, 62f));
+        pill.Color = new Rgba(44, 36, 66);
+        pill.CornerRadius = 31f;
+        pill.OutlineColor = new Rgba(255, 255, 255, 90);
+        pill.OutlineWidth = 2f;
+        pill.Shadow = 4f;
+        pill.SortOrder = CoinSortOrder;
+        var coin = world.CreateObject("Coin", pill.Transform).AddComponent<UiImage>();
+        coin.Place(UiAnchor.Left, new Vector2(-10f, 0f), new Vector2(74f, 74f));
+        coin.Sprite = icons.Coin;
+        coin.Shadow = 3f;
+        var text = world.CreateObject("Coins", pill.Transform).AddComponent<UiText>();
+        text.Place(UiAnchor.Stretch, new Vector2(22f, 0f), new Vector2(-64f, 0f));
+        text.FontSize = 36f;
+        text.Color = new Rgba(255, 236, 150);
+        text.OutlineColor = new Rgba(40, 24, 10, 200);
+        text.OutlineWidth = 2f;
+
+        var counter = pill.GameObject.AddComponent<PanelCoin>();
+        counter.dataInGame = assets.SaveData.gameDataRunTime;
+        counter.txtCoins = text;
+        counter.speedUpdateCoins = 12;
+        counter.EV_UpdateCoin = assets.Channels.EV_UpdateCoin;
+        return counter;
+    }
+
+    private static PanelUpgradeCharacter KeeperPanel(World world, GameAssets assets, PanelIcons icons, PanelServices services, FloatingJoystick? stick)
+    {
+        var shell = Shell(world, "PanelUpgradeCharacter", "Keeper Upgrades", new Rgba(255, 150, 64), 3, stick);
+        var panel = shell.GameObject.AddComponent<PanelUpgradeCharacter>();
+        var card = shell.card;
+        panel.capacity = Row(world, card, 0, icons, icons.Capacity, "Capacity", "Carry more items and toys at once", panel.OnBtnUpdateCapity, panel.OnBtnAdsUpdateCapity);
+        panel.speedCollect = Row(world, card, 1, icons, icons.SpeedCollect, "Collect Speed", "Pick items up faster", panel.OnBtnUpdateSpeedCollect, panel.OnBtnAdsUpdateSpeedCollect);
+        panel.speedMove = Row(world, card, 2, icons, icons.SpeedMove, "Move Speed", "Walk faster through the shop", panel.OnBtnUpdateSpeed, panel.OnBtnAdsUpdateUpdateSpeed);
+        panel.saveData = assets.SaveData;
+        panel.gameData = assets.SaveData.gameDataRunTime;
+        panel.upgradeData = assets.PlayerUpgradeData;
+        panel.playerData = assets.SaveData.gameDataRunTime.playerLevelData;
+        panel.EV_UpPlayerdata = assets.Channels.EV_UpPlayerdata;
+        panel.EV_UpdateCoin = assets.Channels.EV_UpdateCoin;
+        panel.EV_SetCanShowIntertisal = assets.Channels.EV_SetCanShowIntertisal;
+        panel.panelServices = services;
+        Finish(world, shell, panel);
+        return panel;
+    }
+
+    private static PanelUpgradeLawnMachine ClawPanel(World world, GameAssets assets, PanelIcons icons, PanelServices services, FloatingJoystick? stick)
+    {
+        var shell = Shell(world, "PanelUpgradeLawnMachine", "Claw Machine", new Rgba(160, 120, 240), 2, stick);
+        var panel = shell.GameObject.AddComponent<PanelUpgradeLawnMachine>();
+        var card = shell.card;
+        panel.itemTimeSpawn = Row(world, card, 0, icons, icons.TimeSpawn, "Spawn Time", "Coins drop in more often", panel.OnBtnTimeSpawn, panel.OnBtnAdsCapity);
+        panel.itemStock = Row(world, card, 1, icons, icons.Stock, "Stock", "The machine holds more coins", panel.OnBtnStock, panel.OnBtnAdsStock);
+        panel.gameStaftData = assets.SaveData.gameStaftDataRunTime;
+        panel.gameData = assets.SaveData.gameDataRunTime;
+        panel.saveData = assets.SaveData;
+        panel.EV_UpdateCoin = assets.Channels.EV_UpdateCoin;
+        panel.EV_SetCanShowIntertisal = assets.Channels.EV_SetCanShowIntertisal;
+        panel.panelServices = services;
+        Finish(world, shell, panel);
+        return panel;
+    }
+
+    private static PanelUpgradeCustomer CustomerPanel(World world, GameAssets assets, PanelIcons icons, PanelServices services, FloatingJoystick? stick)
+    {
+        var shell = Shell(world, "PanelUpgradeCustomer", "Customers", new Rgba(240, 110, 150), 3, stick);
+        var panel = shell.GameObject.AddComponent<PanelUpgradeCustomer>();
+        var card = shell.card;
+        panel.itemBonusMoney = Row(world, card, 0, icons, icons.Money, "Bonus Money", "Customers pay extra", panel.OnBtnUpdateNormalMoney, panel.OnAdsBtnUpdateNormalMoney);
+        panel.itemVIPBonusMoney = Row(world, card, 1, icons, icons.VipMoney, "VIP Bonus Money", "VIP customers pay extra", panel.OnBtnUpdateVIPMoney, panel.OnAdsBtnUpdateVIPMoney);
+        panel.itemVIPPopularity = Row(world, card, 2, icons, icons.Popularity, "VIP Popularity", "VIP customers come more often", panel.OnBtnUpdateVIPPopularity, panel.OnAdsBtnUpdateVIPPopular);
+        panel.gameCustomerData = assets.SaveData.gameCustomerDataRunTime;
+        panel.gameData = assets.SaveData.gameDataRunTime;
+        panel.saveData = assets.SaveData;
+        panel.EV_UpdateCoin = assets.Channels.EV_UpdateCoin;
+        panel.EV_SetCanShowIntertisal = assets.Channels.EV_SetCanShowIntertisal;
+        panel.panelServices = services;
+        Finish(world, shell, panel);
+        return panel;
+    }
+
+    /// <summary>
+    /// A closed panel: a full-screen modal backdrop with a card holding a coloured header and its
+    /// title; the rows and the close button follow.
+    /// </summary>
+    private static PanelShell Shell(World world, string name, string title, Rgba headerColor, int rows, FloatingJoystick? stick)
+    {
+        var root = world.CreateObject(name).AddComponent<UiPanel>();
+        root.SetAnchor(UiAnchor.Stretch);
+        root.Size = Vector2.Zero;
+        root.Modal = true;
+        root.Color = Rgba.Transparent;
+        root.Shadow = 0f;
+        root.CornerRadius = 0f;
+        root.DimColor = new Rgba(24, 18, 36, 150);
+        root.SortOrder = PanelSortOrder;
+
+        float height = HeaderHeight + 22f + rows * RowHeight + (rows - 1) * RowGap + 26f;
+        var card = world.CreateObject("Card", root.Transform).AddComponent<UiPanel>();
+        card.Place(UiAnchor.Center, new Vector2(0f, 16f), new Vector2(CardWidth, height));
+        card.Color = Cream;
+        card.CornerRadius = 30f;
+        card.Shadow = 12f;
+        card.OutlineColor = new Rgba(255, 255, 255);
+        card.OutlineWidth = 4f;
+
+        var header = world.CreateObject("Header", card.Transform).AddComponent<UiImage>();
+        header.Place(UiAnchor.Top, Vector2.Zero, new Vector2(CardWidth, HeaderHeight));
+        header.Color = headerColor;
+        header.CornerRadius = 30f;
+        var band = world.CreateObject("Band", header.Transform).AddComponent<UiImage>();
+        band.Place(UiAnchor.Bottom, Vector2.Zero, new Vector2(CardWidth, 30f));
+        band.Color = headerColor;
+        var text = world.CreateObject("Title", header.Transform).AddComponent<UiText>();
+        text.Place(UiAnchor.Stretch, Vector2.Zero, Vector2.Zero);
+        text.Text = title;
+        text.FontSize = 40f;
+        text.OutlineColor = Scale(headerColor, 0.6f);
+        text.OutlineWidth = 3f;
+        text.Shadow = 2f;
+
+        var shell = root.GameObject.AddComponent<PanelShell>();
+        shell.root = root;
+        shell.card = card.Transform;
+        shell.cardSize = new Vector2(CardWidth + 40f, height + 60f);
+        shell.variableJoystick = stick;
+        return shell;
+    }
+
+    /// <summary>The close button (last, so keyboard focus reaches it after the rows) and the panel left closed.</summary>
+    private static void Finish(World world, PanelShell shell, FrameBase panel)
+    {
+        var close = world.CreateObject("Close", shell.card).AddComponent<UiButton>();
+        close.Place(UiAnchor.TopRight, new Vector2(16f, -16f), new Vector2(60f, 60f));
+        close.Color = new Rgba(236, 84, 84);
+        close.CornerRadius = 30f;
+        close.OutlineColor = new Rgba(255, 255, 255);
+        close.OutlineWidth = 3f;
+        var x = world.CreateObject("X", close.Transform).AddComponent<UiText>();
+        x.Place(UiAnchor.Stretch, new Vector2(0f, -2f), Vector2.Zero);
+        x.Text = "×";
+        x.FontSize = 46f;
+        x.OutlineColor = new Rgba(160, 40, 40);
+        x.OutlineWidth = 2f;
+        shell.btnClose = close;
+        shell.frame = panel;
+        shell.GameObject.SetActive(false);
+    }
+
+    /// <summary>One upgrade row: icon badge, name and description, and the cost, video and full-level buttons on the right.</summary>
+    private static UiItemPanel Row(World world, Transform card, int index, PanelIcons icons, Sprite picture, string name, string description, Action buy, Action buyByVideo)
+    {
+        float y = HeaderHeight + 22f + index * (RowHeight + RowGap);
+        var bg = world.CreateObject("Row " + name, card).AddComponent<UiImage>();
+        bg.Place(UiAnchor.Top, new Vector2(0f, y), new Vector2(CardWidth - 48f, RowHeight));
+        bg.Color = RowColor;
+        bg.CornerRadius = 20f;
+        bg.OutlineColor = new Rgba(234, 220, 202);
+        bg.OutlineWidth = 2f;
+
+        var icon = world.CreateObject("Icon", bg.Transform).AddComponent<UiImage>();
+        icon.Place(UiAnchor.Left, new Vector2(14f, 0f), new Vector2(88f, 88f));
+        icon.Sprite = picture;
+        icon.Shadow = 3f;
+
+        var title = world.CreateObject("Name", bg.Transform).AddComponent<UiText>();
+        title.Place(UiAnchor.Left, new Vector2(118f, -18f), new Vector2(270f, 40f));
+        title.Alignment = UiTextAlign.Left;
+        title.Color = Ink;
+        title.FontSize = 31f;
+        title.Text = name;
+        title.ShrinkToFit = true;
+        var pill = world.CreateObject("LevelPill", bg.Transform).AddComponent<UiImage>();
+        pill.Place(UiAnchor.BottomLeft, new Vector2(24f, -4f), new Vector2(68f, 26f));
+        pill.Color = new Rgba(92, 70, 60, 235);
+        pill.CornerRadius = 13f;
+        pill.OutlineColor = new Rgba(255, 255, 255);
+        pill.OutlineWidth = 2f;
+        var level = world.CreateObject("Level", pill.Transform).AddComponent<UiText>();
+        level.Place(UiAnchor.Stretch, Vector2.Zero, Vector2.Zero);
+        level.FontSize = 19f;
+        level.Color = new Rgba(255, 244, 214);
+        var des = world.CreateObject("Description", bg.Transform).AddComponent<UiText>();
+        des.Place(UiAnchor.Left, new Vector2(118f, 20f), new Vector2(280f, 34f));
+        des.Alignment = UiTextAlign.Left;
+        des.Color = SoftInk;
+        des.Bold = false;
+        des.FontSize = 22f;
+        des.Text = description;
+        des.ShrinkToFit = true;
+
+        var cost = Button(world, bg.Transform, "Cost", BuyGreen, buy);
+        var price = world.CreateObject("Price", cost.Transform).AddComponent<UiText>();
+        price.Place(UiAnchor.Stretch, Vector2.Zero, new Vector2(-16f, 0f));
+        price.FontSize = 32f;
+        price.OutlineColor = Scale(BuyGreen, 0.55f);
+        price.OutlineWidth = 2.5f;
+        price.ShrinkToFit = true;
+
+        var ads = Button(world, bg.Transform, "Video", VideoBlue, buyByVideo);
+        var play = world.CreateObject("Play", ads.Transform).AddComponent<UiImage>();
+        play.Place(UiAnchor.Left, new Vector2(16f, 0f), new Vector2(50f, 50f));
+        play.Sprite = icons.Video;
+        var free = world.CreateObject("Free", ads.Transform).AddComponent<UiText>();
+        free.Place(UiAnchor.Stretch, new Vector2(26f, 0f), new Vector2(-64f, 0f));
+        free.Text = "FREE";
+        free.FontSize = 30f;
+        free.OutlineColor = Scale(VideoBlue, 0.55f);
+        free.OutlineWidth = 2.5f;
+
+        var full = world.CreateObject("FullLevel", bg.Transform).AddComponent<UiImage>();
+        full.Place(UiAnchor.Right, new Vector2(-16f, 0f), new Vector2(178f, 66f));
+        full.Color = MaxGold;
+        full.CornerRadius = 22f;
+        full.Shadow = 3f;
+        var check = world.CreateObject("Check", full.Transform).AddComponent<UiImage>();
+        check.Place(UiAnchor.Left, new Vector2(14f, 0f), new Vector2(44f, 44f));
+        check.Sprite = icons.Check;
+        var max = world.CreateObject("Max", full.Transform).AddComponent<UiText>();
+        max.Place(UiAnchor.Stretch, new Vector2(22f, 0f), new Vector2(-56f, 0f));
+        max.Text = "MAX";
+        max.FontSize = 32f;
+        max.OutlineColor = new Rgba(190, 120, 20);
+        max.OutlineWidth = 2.5f;
+        full.GameObject.SetActive(false);
+
+        var row = bg.GameObject.AddComponent<UiItemPanel>();
+        row.icon = icon;
+        row.txtDescription = des;
+        row.btnCost = cost;
+        row.btnAds = ads;
+        row.txtCost = price;
+        row.imgFullLevel = full;
+        row.txtLevel = level;
+        ads.GameObject.SetActive(false);
+        return row;
+    }
+
+    private static UiButton Button(World world, Transform parent, string name, Rgba color, Action onClick)
+    {
+        var b = world.CreateObject(name, parent).AddComponent<UiButton>();
+        b.Place(UiAnchor.Right, new Vector2(-16f, 0f), new Vector2(178f, 66f));
+        b.Color = color;
+        b.CornerRadius = 22f;
+        b.OutlineColor = new Rgba(255, 255, 255, 200);
+        b.OutlineWidth = 3f;
+        b.OnClick = onClick;
+        return b;
+    }
+
+    private static Rgba Scale(Rgba c, float k) => new((byte)(c.R * k), (byte)(c.G * k), (byte)(c.B * k), c.A);
+}

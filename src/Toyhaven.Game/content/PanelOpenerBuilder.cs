@@ -1,0 +1,39 @@
+using Toyhaven.Engine;
+
+namespace Toyhaven.Game;
+
+/// <summary>
+/// The developer route that opens one upgrade panel for a screenshot. The claw machine and the
+/// shop manager it opens the panels with are stand-ins bound to the first area's records.
+/// </summary>
+public static class PanelOpenerBuilder
+{
+    public static PanelOpener Build(World world, GameAssets assets, PanelBuilder.Built panels, string panel)
+    {
+        var channels = assets.Channels;
+        var opener = world.CreateObject("PanelOpener").AddComponent<PanelOpener>();
+        opener.panel = panel;
+        opener.gameData = assets.SaveData.gameDataRunTime;
+        opener.EV_UpdateCoin = channels.EV_UpdateCoin;
+        opener.EV_UpPlayerdata = channels.EV_UpPlayerdata;
+        opener.EV_ShowUpgadeCharacterUI = channels.EV_ShowUpgadeCharacterUI;
+        opener.EV_ShowUpgradeClawnMachine = channels.EV_ShowUpgradeClawnMachine;
+        opener.EV_ShowUpgradeCutomer = channels.EV_ShowUpgradeCutomer;
+
+        var standIns = world.CreateObject("PanelStandIns");
+        standIns.SetActive(false);
+        var machine = standIns.AddComponent<ClawnMachine>();
+        machine.clawnMachineInfor = assets.ClawMachine(GameIds.ClawShop1);
+        var customers = standIns.AddComponent<CustomerDeskManager>();
+        customers.customerNormalData = assets.CustomerNormal;
+        customers.customerVipData = assets.CustomerVip;
+        var shop = standIns.AddComponent<ShopManager>();
+        shop.customerDeskManager = customers;
+        opener.clawnMachine = machine;
+        opener.shopManager = shop;
+
+        opener.saveData = assets.SaveData;
+        opener.coins = panel switch { "claw" => 200, "customer" => 130, _ => 1275 };
+        return opener;
+    }
+}

@@ -1,0 +1,64 @@
+using Toyhaven.Engine;
+
+namespace Toyhaven.Game;
+
+/// <summary>
+/// Developer aid for screenshots: a moment after start it sets a few coins and levels and raises
+/// the channel that opens one upgrade panel, as the keeper would at the panel's place.
+/// </summary>
+public sealed class PanelOpener : Component
+{
+    /// <summary>"keeper", "claw" or "customer".</summary>
+    public string panel = "keeper";
+    public float delay = 1.5f;
+    public GameData gameData = null!;
+    public SaveData saveData = null!;
+    public int coins;
+    public ClawnMachine? clawnMachine;
+    public ShopManager? shopManager;
+    public EventChannel EV_UpdateCoin = null!;
+    public EventChannel EV_UpPlayerdata = null!;
+    public EventChannel EV_ShowUpgadeCharacterUI = null!;
+    public ClawnMachineGameEvent EV_ShowUpgradeClawnMachine = null!;
+    public ShopObjectGameEvent EV_ShowUpgradeCutomer = null!;
+
+    private float _due;
+
+    /// <summary>A mix of affordable and too dear steps, one bought by video and one at full level.</summary>
+    private void SetLevels()
+    {
+        var keeper = gameData.playerLevelData;
+        switch (panel)
+        {
+            case "claw":
+                break;
+            case "customer":
+                var normal = saveData.gameCustomerDataRunTime.GetCustomerLevelData(GameIds.CustomerNormal);
+                if (normal != null && normal.levelMoneyBonus < 1) normal.levelMoneyBonus = 1;
+                break;
+            default:
+                if (keeper.levelSpeed < 1) keeper.levelSpeed = 1;
+                if (keeper.levelCapityItem < 3) keeper.levelCapityItem = keeper.levelCapityToy = 3;
+                if (keeper.levelSpeedCollect < 4) keeper.levelSpeedCollect = 4;
+                EV_UpPlayerdata.Raise();
+                break;
+        }
+    }
+
+    protected override void Start() => _due = World.Time.Now + delay;
+
+    protected override void FixedStep()
+    {
+        if (World.Time.Now < _due) return;
+        Enabled = false;
+        gameData.coin = coins;
+        SetLevels();
+        EV_UpdateCoin.Raise();
+        switch (panel)
+        {
+            case "claw" when clawnMachine != null: EV_ShowUpgradeClawnMachine.Raise(clawnMachine); break;
+            case "customer" when shopManager != null: EV_ShowUpgradeCutomer.Raise(shopManager); break;
+            default: EV_ShowUpgadeCharacterUI.Raise(); break;
+        }
+    }
+}

@@ -1,0 +1,51 @@
+using Toyhaven.Engine;
+
+namespace Toyhaven.Game;
+
+/// <summary>Opens the right upgrade panel when the keeper reaches an upgrade place.</summary>
+public sealed class UiController : Component
+{
+    public PanelUpgradeCharacter panelUpgradeCharacter = null!;
+    /// <summary>Null until the staff panel is part of the scene; its channel is then ignored.</summary>
+    public PanelUpgradeStaff? panelUpgradeStaff;
+    public PanelUpgradeLawnMachine panelUpgradeLawnMachine = null!;
+    public PanelUpgradeCustomer panelUpgradeCustomer = null!;
+    public EventChannel EV_ShowUpgadeCharacterUI = null!;
+    public ShopObjectGameEvent EV_ShowUpgadeShop = null!;
+    public ClawnMachineGameEvent EV_ShowUpgradeClawnMachine = null!;
+    public ShopObjectGameEvent EV_ShowUpgradeCutomer = null!;
+
+    private readonly Action _onCharacter;
+    private readonly Action<ShopManager> _onShop;
+    private readonly Action<ClawnMachine> _onClawnMachine;
+    private readonly Action<ShopManager> _onCustomer;
+
+    public UiController()
+    {
+        _onCharacter = ShowCharacter;
+        _onShop = ShowShop;
+        _onClawnMachine = ShowClawnMachine;
+        _onCustomer = ShowCustomer;
+    }
+
+    protected override void OnEnable()
+    {
+        EV_ShowUpgadeCharacterUI.AddListener(_onCharacter);
+        EV_ShowUpgadeShop.AddListener(_onShop);
+        EV_ShowUpgradeClawnMachine.AddListener(_onClawnMachine);
+        EV_ShowUpgradeCutomer.AddListener(_onCustomer);
+    }
+
+    protected override void OnDisable()
+    {
+        EV_ShowUpgadeCharacterUI.RemoveListener(_onCharacter);
+        EV_ShowUpgadeShop.RemoveListener(_onShop);
+        EV_ShowUpgradeClawnMachine.RemoveListener(_onClawnMachine);
+        EV_ShowUpgradeCutomer.RemoveListener(_onCustomer);
+    }
+
+    private void ShowCharacter() => panelUpgradeCharacter.Show();
+    private void ShowShop(ShopManager shop) => panelUpgradeStaff?.ShowSetup(shop);
+    private void ShowClawnMachine(ClawnMachine machine) => panelUpgradeLawnMachine.ShowSetup(machine);
+    private void ShowCustomer(ShopManager shop) => panelUpgradeCustomer.ShowSetup(shop);
+}
