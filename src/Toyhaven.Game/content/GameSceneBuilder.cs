@@ -15,16 +15,18 @@ public sealed class GameSceneBuilder : ISceneBuilder
     public void Build(World world)
     {
         var game = BuildStartUp(world);
-        BuildSystems(world);
+        var cycle = BuildSystems(world);
         _content ??= new ShopContent(world, _assets);
         var shop = ShopLayout.Build(world, _content);
         game.playerTraf = shop.keeper.Transform;
-        // The stacker's show cart runs in the not yet opened second area, out of the shop's way.
-        StackDemo.Build(world, _assets.SoRunTime, ShopLayout.SecondAreaShowcase);
+        game.unlockShop.AddRange(shop.map.areaSpots);
+        cycle.cameraTranf = shop.map.mainCamera;
+        // The stacker's show cart runs on the pavement before the shop, out of the shop's way.
+        StackDemo.Build(world, _assets.SoRunTime, ShopMap.DemoCorner);
     }
 
     /// <summary>The systems that walk the registry; each empties its lists of an earlier load when created.</summary>
-    private void BuildSystems(World world)
+    private InMapCycleLife BuildSystems(World world)
     {
         var stacks = world.CreateObject("StackSystem").AddComponent<StackSystem>();
         stacks.soRunTime = _assets.SoRunTime;
@@ -33,6 +35,11 @@ public sealed class GameSceneBuilder : ISceneBuilder
         _content ??= new ShopContent(world, _assets);
         desks.materialFull = _content.Palette.Flash;
         desks.numFade = 0.55f;
+        var claws = world.CreateObject("ClawnMachineSystem").AddComponent<ClawnMachineSystem>();
+        claws.soRunTime = _assets.SoRunTime;
+        var cycle = world.CreateObject("InMapCycleLife").AddComponent<InMapCycleLife>();
+        cycle.soRunTime = _assets.SoRunTime;
+        return cycle;
     }
 
     /// <summary>The data controller (created before everything else) and the game controller.</summary>

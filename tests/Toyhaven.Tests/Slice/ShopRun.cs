@@ -14,10 +14,16 @@ internal sealed class ShopRun
     public readonly ToyhavenGame Game;
     public readonly GameHost Host;
 
-    public ShopRun(int seed = 1)
+    /// <summary>
+    /// A shop on a manual clock. By default its first desk and counter are bought already (what a
+    /// new player does with the start coins first), so a run starts at the production loop; a
+    /// <paramref name="store"/> given brings the game saved in it instead.
+    /// </summary>
+    public ShopRun(int seed = 1, ISaveStore? store = null, bool starterBought = true)
     {
         World = new World(seed, new DevLog { EchoToStdErr = false });
-        Game = new ToyhavenGame(World);
+        Store = store ?? StarterStore(starterBought);
+        Game = new ToyhavenGame(World, new GameOptions { Store = Store });
         Host = new GameHost(World);
         Game.Start();
         Host.RunSteps(3);
@@ -25,6 +31,25 @@ internal sealed class ShopRun
     }
 
     public MainCharacter Keeper { get; }
+    public ISaveStore Store { get; }
+
+    /// <summary>A save store holding a new game, with the first desk and counter paid when asked.</summary>
+    public static ISaveStore StarterStore(bool starterBought)
+    {
+        var store = new InMemorySaveStore();
+        if (!starterBought) return store;
+        var save = new GameAssets(store, new DevLog { EchoToStdErr = false }).SaveData;
+        save.ReadGameData();
+        foreach (var id in new[] { GameIds.UnlockShop1DeskRubik, GameIds.UnlockShop1Counter1 })
+        {
+            var spot = save.unlockDataRunTime.GetUnlockInfor(id)!;
+            save.gameDataRunTime.coin -= spot.cost;
+            spot.cost = 0;
+            spot.isOpen = true;
+        }
+        save.SaveGameData();
+        return store;
+    }
 
     /// <summary>The item source of a kind, known by the items on its pile.</summary>
     public ItemStack Source(ItemType kind) =>
