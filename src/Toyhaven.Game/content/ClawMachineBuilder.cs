@@ -44,7 +44,7 @@ public static class ClawMachineBuilder
         SceneParts.Mesh(body, CabinetModel(content.Palette));
         var claw = SceneParts.Object(world, "Claw", root.Transform, new Vector3(0.2f, CabinetHeight + GlassHeight - 0.05f, 0.1f));
         SceneParts.Mesh(claw, ClawModel());
-        var sign = SceneParts.Object(world, "Sign", root.Transform, new Vector3(0f, CabinetHeight + GlassHeight + 0.75f, 0.1f));
+        var sign = SceneParts.Object(world, "Sign", root.Transform, new Vector3(0f, CabinetHeight + GlassHeight + 0.72f, 0.1f));
         SceneParts.Mesh(sign, SignModel());
         var follow = sign.AddComponent<FollowCamera>();
         follow.soRunTime = assets.SoRunTime;
@@ -66,7 +66,7 @@ public static class ClawMachineBuilder
 
         var spawn = SceneParts.Object(world, "MoneySpawn", root.Transform, new Vector3(0.2f, CabinetHeight + 0.2f, -0.5f));
         var textAt = SceneParts.Object(world, "MoneyText", root.Transform, new Vector3(0f, 2.2f, -1.2f));
-        var counter = SceneParts.Label(world, "Counter", root.Transform, new Vector3(0f, CabinetHeight + GlassHeight + 1.45f, 0.1f), 0.5f);
+        var counter = SceneParts.Label(world, "Counter", root.Transform, new Vector3(0f, CabinetHeight + GlassHeight + 1.6f, 0.1f), 0.5f);
         counter.Background = new Rgba(40, 36, 52, 210);
 
         var place = SceneParts.Place(world, "Place", root.Transform, PlaceOffset, new Vector2(1.6f, 1.3f),

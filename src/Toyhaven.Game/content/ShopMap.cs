@@ -21,9 +21,9 @@ public static class ShopMap
     public static readonly Vector3 ManagerDesk1 = new(1.5f, 0f, -6.2f);
     public static readonly Vector3 HrDesk1 = new(5.0f, 0f, -6.2f);
     public static readonly Vector3 CareDesk1 = new(8.7f, 0f, -6.2f);
-    public static readonly Vector3 Claw1 = new(9.0f, 0f, 5.0f);
+    public static readonly Vector3 Claw1 = new(9.3f, 0f, 3.0f);
     /// <summary>The door in the dividing wall: its middle along z and its width.</summary>
-    public const float DoorZ = 0.7f;
+    public const float DoorZ = -2.4f;
     public const float DoorWidth = 3.4f;
     public static readonly Vector3 Shop2Spot = new(10.4f, 0f, DoorZ);
 

@@ -55,6 +55,11 @@ internal sealed class ShopRun
     public ItemStack Source(ItemType kind) =>
         Find<ItemStack>().Single(s => s.itemControllers.Count > 0 && s.itemControllers[0].itemType == kind);
 
+    /// <summary>The unlock spot of a record id.</summary>
+    public AreaUnlock Spot(string idData) => Find<AreaUnlock>().Single(s => s.idData == idData);
+
+    public GameData Data => Game.Assets.SaveData.gameDataRunTime;
+
     public DeskStaff Desk(ToyType kind) => Find<DeskStaff>().Single(d => d.toyPrototype!.idToy == kind);
 
     public List<T> Find<T>() where T : Component
