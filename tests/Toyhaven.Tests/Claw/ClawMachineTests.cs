@@ -104,9 +104,11 @@ public class ClawMachineTests
         var f = new Fixture(stock: 20, numSpawn: 2, coinValue: 2, timeSpawn: 0.1f);
         f.Host.RunSeconds(0.25);
         int coin = f.Coin;
-        int first = f.Pile.valueMoney;
-        Assert.True(first > 0);
+        Assert.True(f.Pile.valueMoney > 0);
         f.Machine.isRemoveCoin = true;
+        f.Host.Step();
+        int first = f.Coin - coin;
+        Assert.True(first > 0);
         f.Host.RunSeconds(0.3);
         f.Machine.timeCount = float.MaxValue; // no more drops for now
         int during = f.Pile.valueMoney;
