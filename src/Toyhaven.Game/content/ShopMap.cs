@@ -92,11 +92,15 @@ public static class ShopMap
         map.desks.Add(layout.deskRubik.desk);
         Spot(world, content, map, GameIds.UnlockShop1DeskRubik, GameIds.Shop1, rubik, a1, ShopLayout.DeskRubik + DeskBuilder.InputPlaceOffset);
 
-        CounterSlot(world, content, map, "CounterSlot shop1 #1", GameIds.UnlockShop1Counter1, GameIds.Shop1, a1, Counter1, hidden);
+        // The start coins pay for exactly the first desk and then the first counter, so their spots
+        // come one after the other; every other spot shows once both are open and coins come in.
+        var second = Group(world, "Spots after DeskRubik", a1, rubik, hidden);
+        var counter1 = CounterSlot(world, content, map, "CounterSlot shop1 #1", GameIds.UnlockShop1Counter1, GameIds.Shop1, a1, second, Counter1, hidden);
+        var later = Group(world, "Spots after Counter1", a1, counter1, hidden);
 
         var source2 = Reveal(world, content, "Unlock SourceToy2", a1, SourceToy2, hidden);
         layout.sourceToy2 = ItemSourceBuilder.Build(world, content, ItemType.toy2, Vector3.Zero, source2.Transform);
-        Spot(world, content, map, GameIds.UnlockShop1SourceToy2, GameIds.Shop1, source2, a1, SourceToy2 + ItemSourceBuilder.PlaceOffset);
+        Spot(world, content, map, GameIds.UnlockShop1SourceToy2, GameIds.Shop1, source2, later, SourceToy2 + ItemSourceBuilder.PlaceOffset);
 
         var car = Reveal(world, content, "Unlock DeskCar", a1, ShopLayout.DeskCar, hidden);
         layout.deskCar = DeskBuilder.Build(world, content, new DeskBuilder.Settings
@@ -105,23 +109,23 @@ public static class ShopMap
             idShop = GameIds.Shop1, shirt = new Rgba(150, 110, 220),
         }, Vector3.Zero, car.Transform);
         map.desks.Add(layout.deskCar.desk);
-        Spot(world, content, map, GameIds.UnlockShop1DeskCar, GameIds.Shop1, car, a1, ShopLayout.DeskCar + DeskBuilder.InputPlaceOffset);
+        Spot(world, content, map, GameIds.UnlockShop1DeskCar, GameIds.Shop1, car, later, ShopLayout.DeskCar + DeskBuilder.InputPlaceOffset);
 
-        PanelDesk(world, content, map, StaffDeskBuilder.Kind.KeeperUpgrade, GameIds.UnlockShop1ManagerDesk, GameIds.Shop1, map.shop1, a1, ManagerDesk1, hidden);
-        CounterSlot(world, content, map, "CounterSlot shop1 #2", GameIds.UnlockShop1Counter2, GameIds.Shop1, a1, Counter2, hidden);
-        Claw(world, content, map, GameIds.UnlockShop1Claw, GameIds.Shop1, assets.ClawMachine(GameIds.ClawShop1), a1, Claw1, keeper, hidden);
-        PanelDesk(world, content, map, StaffDeskBuilder.Kind.Hiring, GameIds.UnlockShop1HrDesk, GameIds.Shop1, map.shop1, a1, HrDesk1, hidden);
-        PanelDesk(world, content, map, StaffDeskBuilder.Kind.CustomerCare, GameIds.UnlockShop1CustomerCare, GameIds.Shop1, map.shop1, a1, CareDesk1, hidden);
+        PanelDesk(world, content, map, StaffDeskBuilder.Kind.KeeperUpgrade, GameIds.UnlockShop1ManagerDesk, GameIds.Shop1, map.shop1, a1, later, ManagerDesk1, hidden);
+        CounterSlot(world, content, map, "CounterSlot shop1 #2", GameIds.UnlockShop1Counter2, GameIds.Shop1, a1, later, Counter2, hidden);
+        Claw(world, content, map, GameIds.UnlockShop1Claw, GameIds.Shop1, assets.ClawMachine(GameIds.ClawShop1), a1, later, Claw1, keeper, hidden);
+        PanelDesk(world, content, map, StaffDeskBuilder.Kind.Hiring, GameIds.UnlockShop1HrDesk, GameIds.Shop1, map.shop1, a1, later, HrDesk1, hidden);
+        PanelDesk(world, content, map, StaffDeskBuilder.Kind.CustomerCare, GameIds.UnlockShop1CustomerCare, GameIds.Shop1, map.shop1, a1, later, CareDesk1, hidden);
 
         // The second area, behind the door in the dividing wall.
         var area2 = SecondArea(world, content, shopRoot, door, hidden);
         map.shop2 = Shop(world, area2.GameObject, Keeper2);
-        var spot2 = UnlockSpotBuilder.Spot(world, content, GameIds.UnlockShop2, GameIds.Shop1, area2, a1, Shop2Spot);
+        var spot2 = UnlockSpotBuilder.Spot(world, content, GameIds.UnlockShop2, GameIds.Shop1, area2, later, Local(later, Shop2Spot));
         map.spots.Add(spot2);
         map.areaSpots.Add(spot2);
         var a2 = area2.Transform;
 
-        ItemSourceBuilder.Build(world, content, ItemType.toy3, SourceToy3, a2);
+        ItemSourceBuilder.Build(world, content, ItemType.toy3, Local(a2, SourceToy3), a2);
         var music1 = Reveal(world, content, "Unlock DeskMusic1", a2, DeskMusic1, hidden);
         map.desks.Add(DeskBuilder.Build(world, content, new DeskBuilder.Settings
         {
@@ -130,7 +134,7 @@ public static class ShopMap
         }, Vector3.Zero, music1.Transform).desk);
         Spot(world, content, map, GameIds.UnlockShop2DeskMusic1, GameIds.Shop2, music1, a2, DeskMusic1 + DeskBuilder.InputPlaceOffset);
 
-        CounterSlot(world, content, map, "CounterSlot shop2 #1", GameIds.UnlockShop2Counter1, GameIds.Shop2, a2, Counter3, hidden);
+        CounterSlot(world, content, map, "CounterSlot shop2 #1", GameIds.UnlockShop2Counter1, GameIds.Shop2, a2, a2, Counter3, hidden);
 
         var source4 = Reveal(world, content, "Unlock SourceToy4", a2, SourceToy4, hidden);
         ItemSourceBuilder.Build(world, content, ItemType.toy4, Vector3.Zero, source4.Transform);
@@ -144,10 +148,10 @@ public static class ShopMap
         }, Vector3.Zero, music2.Transform).desk);
         Spot(world, content, map, GameIds.UnlockShop2DeskMusic2, GameIds.Shop2, music2, a2, DeskMusic2 + DeskBuilder.InputPlaceOffset);
 
-        CounterSlot(world, content, map, "CounterSlot shop2 #2", GameIds.UnlockShop2Counter2, GameIds.Shop2, a2, Counter4, hidden);
-        Claw(world, content, map, GameIds.UnlockShop2Claw, GameIds.Shop2, assets.ClawMachine(GameIds.ClawShop2), a2, Claw2, keeper, hidden);
-        PanelDesk(world, content, map, StaffDeskBuilder.Kind.Hiring, GameIds.UnlockShop2HrDesk, GameIds.Shop2, map.shop2, a2, HrDesk2, hidden);
-        PanelDesk(world, content, map, StaffDeskBuilder.Kind.CustomerCare, GameIds.UnlockShop2CustomerCare, GameIds.Shop2, map.shop2, a2, CareDesk2, hidden);
+        CounterSlot(world, content, map, "CounterSlot shop2 #2", GameIds.UnlockShop2Counter2, GameIds.Shop2, a2, a2, Counter4, hidden);
+        Claw(world, content, map, GameIds.UnlockShop2Claw, GameIds.Shop2, assets.ClawMachine(GameIds.ClawShop2), a2, a2, Claw2, keeper, hidden);
+        PanelDesk(world, content, map, StaffDeskBuilder.Kind.Hiring, GameIds.UnlockShop2HrDesk, GameIds.Shop2, map.shop2, a2, a2, HrDesk2, hidden);
+        PanelDesk(world, content, map, StaffDeskBuilder.Kind.CustomerCare, GameIds.UnlockShop2CustomerCare, GameIds.Shop2, map.shop2, a2, a2, CareDesk2, hidden);
 
         CameraRig(world, assets, map, layout, mixer);
 
@@ -156,6 +160,9 @@ public static class ShopMap
         for (int i = 0; i < hidden.Count; i++) hidden[i].SetActive(false);
         return map;
     }
+
+    /// <summary><paramref name="world"/> as a position under <paramref name="parent"/> (parents here are neither turned nor scaled).</summary>
+    private static Vector3 Local(Transform parent, Vector3 world) => world - parent.Position;
 
     private static ShopManager Shop(World world, GameObject area, Vector3 keeperStart)
     {
@@ -166,42 +173,53 @@ public static class ShopMap
         return shop;
     }
 
+    /// <summary>A group of spots under <paramref name="parent"/> that is shown while <paramref name="after"/> is open.</summary>
+    private static Transform Group(World world, string name, Transform parent, ObjectUnlock after, List<GameObject> hidden)
+    {
+        var group = SceneParts.Object(world, name, parent, Vector3.Zero);
+        var link = after.GetComponent<LockedLook>() ?? after.GameObject.AddComponent<LockedLook>();
+        link.openObjects.Add(group);
+        hidden.Add(group);
+        return group.Transform;
+    }
+
     private static UnlockCameraFollow Reveal(World world, ShopContent content, string name, Transform parent, Vector3 at, List<GameObject> hidden)
     {
-        var reveal = UnlockSpotBuilder.Reveal(world, content, name, parent, at);
+        var reveal = UnlockSpotBuilder.Reveal(world, content, name, parent, Local(parent, at));
         hidden.Add(reveal.GameObject);
         return reveal;
     }
 
     private static void Spot(World world, ShopContent content, Built map, string idData, string idShop, ObjectUnlock reveals, Transform parent, Vector3 at)
-        => map.spots.Add(UnlockSpotBuilder.Spot(world, content, idData, idShop, reveals, parent, at));
+        => map.spots.Add(UnlockSpotBuilder.Spot(world, content, idData, idShop, reveals, parent, Local(parent, at)));
 
     /// <summary>
     /// An empty place for a customer counter, with a rug that shows where it stands. The counter
     /// itself (desk, queue and money pile) is built into this object by the customer counter
     /// builder; until then the slot only marks the spot.
     /// </summary>
-    private static void CounterSlot(World world, ShopContent content, Built map, string name, string idData, string idShop, Transform parent, Vector3 at, List<GameObject> hidden)
+    private static UnlockCameraFollow CounterSlot(World world, ShopContent content, Built map, string name, string idData, string idShop, Transform parent, Transform spotParent, Vector3 at, List<GameObject> hidden)
     {
         var slot = Reveal(world, content, name, parent, at, hidden);
         var rug = SceneParts.Object(world, "Rug", slot.Transform, Vector3.Zero);
         SceneParts.Mesh(rug, SceneParts.Single("counter slot rug", MeshShape.RoundedBox, new Vector3(0f, 0.015f, 0f), new Vector3(3.0f, 0.02f, 1.6f), content.Palette.CounterRug, 0.3f), castShadows: false);
         map.counterSlots.Add(slot);
-        Spot(world, content, map, idData, idShop, slot, parent, at + CounterSpotOffset);
+        Spot(world, content, map, idData, idShop, slot, spotParent, at + CounterSpotOffset);
+        return slot;
     }
 
-    private static void PanelDesk(World world, ShopContent content, Built map, StaffDeskBuilder.Kind kind, string idData, string idShop, ShopManager shop, Transform parent, Vector3 at, List<GameObject> hidden)
+    private static void PanelDesk(World world, ShopContent content, Built map, StaffDeskBuilder.Kind kind, string idData, string idShop, ShopManager shop, Transform parent, Transform spotParent, Vector3 at, List<GameObject> hidden)
     {
         var reveal = Reveal(world, content, "Unlock " + kind + " " + idShop, parent, at, hidden);
         StaffDeskBuilder.Build(world, content, kind, idShop, shop, reveal, Vector3.Zero, reveal.Transform);
-        Spot(world, content, map, idData, idShop, reveal, parent, at + StaffDeskBuilder.PlaceOffset);
+        Spot(world, content, map, idData, idShop, reveal, spotParent, at + StaffDeskBuilder.PlaceOffset);
     }
 
-    private static void Claw(World world, ShopContent content, Built map, string idData, string idShop, ClawnMachineInfor infor, Transform parent, Vector3 at, Transform keeper, List<GameObject> hidden)
+    private static void Claw(World world, ShopContent content, Built map, string idData, string idShop, ClawnMachineInfor infor, Transform parent, Transform spotParent, Vector3 at, Transform keeper, List<GameObject> hidden)
     {
         var reveal = Reveal(world, content, "Unlock " + infor.id, parent, at, hidden);
         map.clawMachines.Add(ClawMachineBuilder.Build(world, content, infor, Vector3.Zero, reveal.Transform, keeper));
-        Spot(world, content, map, idData, idShop, reveal, parent, at + ClawMachineBuilder.PlaceOffset);
+        Spot(world, content, map, idData, idShop, reveal, spotParent, at + ClawMachineBuilder.PlaceOffset);
     }
 
     /// <summary>

@@ -161,6 +161,34 @@ public class UnlockSliceTests
     }
 
     [Fact]
+    public void A_new_game_offers_the_first_desk_then_the_first_counter_and_only_then_the_rest()
+    {
+        var run = new ShopRun(starterBought: false);
+        bool Shown(string id) => run.Spot(id).GameObject.ActiveInHierarchy;
+        Assert.Equal(RootValues.StartCoin, run.Data.coin);
+        Assert.True(Shown(GameIds.UnlockShop1DeskRubik));
+        Assert.False(Shown(GameIds.UnlockShop1Counter1));
+        Assert.False(Shown(GameIds.UnlockShop1SourceToy2));
+
+        var rubik = run.Spot(GameIds.UnlockShop1DeskRubik);
+        run.WalkTo(ShopRun.PlaceOf(rubik));
+        run.StepUntil(() => !rubik.CheckUnLock(), 5);
+        var camera = run.Find<CameraController>().Single();
+        run.StepUntil(() => camera.RunningSequences == 0, 8);
+        Assert.True(Shown(GameIds.UnlockShop1Counter1));
+        Assert.False(Shown(GameIds.UnlockShop1SourceToy2));
+
+        var counter = run.Spot(GameIds.UnlockShop1Counter1);
+        run.WalkTo(ShopRun.PlaceOf(counter));
+        run.StepUntil(() => !counter.CheckUnLock(), 5);
+        run.StepUntil(() => camera.RunningSequences == 0, 8);
+        Assert.Equal(0, run.Data.coin);
+        foreach (var id in new[] { GameIds.UnlockShop1SourceToy2, GameIds.UnlockShop1DeskCar, GameIds.UnlockShop1Claw, GameIds.UnlockShop2 })
+            Assert.True(Shown(id));
+        Assert.False(Shown(GameIds.UnlockShop2DeskMusic1));
+    }
+
+    [Fact]
     public void The_summary_counts_open_spots_of_all_spots()
     {
         var run = new ShopRun();
