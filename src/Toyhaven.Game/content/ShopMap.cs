@@ -90,7 +90,7 @@ public static class ShopMap
             idShop = GameIds.Shop1, shirt = new Rgba(96, 170, 236),
         }, Vector3.Zero, rubik.Transform);
         map.desks.Add(layout.deskRubik.desk);
-        Spot(world, content, map, GameIds.UnlockShop1DeskRubik, GameIds.Shop1, rubik, a1, ShopLayout.DeskRubik + DeskBuilder.InputPlaceOffset);
+        Spot(world, content, map, GameIds.UnlockShop1DeskRubik, GameIds.Shop1, rubik, a1, ShopLayout.DeskRubik + DeskBuilder.InputPlaceOffset, "Cube bench");
 
         // The start coins pay for exactly the first desk and then the first counter, so their spots
         // come one after the other; every other spot shows once both are open and coins come in.
@@ -100,7 +100,7 @@ public static class ShopMap
 
         var source2 = Reveal(world, content, "Unlock SourceToy2", a1, SourceToy2, hidden);
         layout.sourceToy2 = ItemSourceBuilder.Build(world, content, ItemType.toy2, Vector3.Zero, source2.Transform);
-        Spot(world, content, map, GameIds.UnlockShop1SourceToy2, GameIds.Shop1, source2, later, SourceToy2 + ItemSourceBuilder.PlaceOffset);
+        Spot(world, content, map, GameIds.UnlockShop1SourceToy2, GameIds.Shop1, source2, later, SourceToy2 + ItemSourceBuilder.PlaceOffset, "Wheel crate");
 
         var car = Reveal(world, content, "Unlock DeskCar", a1, ShopLayout.DeskCar, hidden);
         layout.deskCar = DeskBuilder.Build(world, content, new DeskBuilder.Settings
@@ -109,7 +109,7 @@ public static class ShopMap
             idShop = GameIds.Shop1, shirt = new Rgba(150, 110, 220),
         }, Vector3.Zero, car.Transform);
         map.desks.Add(layout.deskCar.desk);
-        Spot(world, content, map, GameIds.UnlockShop1DeskCar, GameIds.Shop1, car, later, ShopLayout.DeskCar + DeskBuilder.InputPlaceOffset);
+        Spot(world, content, map, GameIds.UnlockShop1DeskCar, GameIds.Shop1, car, later, ShopLayout.DeskCar + DeskBuilder.InputPlaceOffset, "Car bench");
 
         PanelDesk(world, content, map, StaffDeskBuilder.Kind.KeeperUpgrade, GameIds.UnlockShop1ManagerDesk, GameIds.Shop1, map.shop1, a1, later, ManagerDesk1, hidden);
         CounterSlot(world, content, map, "CounterSlot shop1 #2", GameIds.UnlockShop1Counter2, GameIds.Shop1, a1, later, Counter2, hidden);
@@ -120,7 +120,7 @@ public static class ShopMap
         // The second area, behind the door in the dividing wall.
         var area2 = SecondArea(world, content, shopRoot, door, hidden);
         map.shop2 = Shop(world, area2.GameObject, Keeper2);
-        var spot2 = UnlockSpotBuilder.Spot(world, content, GameIds.UnlockShop2, GameIds.Shop1, area2, later, Local(later, Shop2Spot));
+        var spot2 = UnlockSpotBuilder.Spot(world, content, GameIds.UnlockShop2, GameIds.Shop1, area2, later, Local(later, Shop2Spot), "Music corner");
         map.spots.Add(spot2);
         map.areaSpots.Add(spot2);
         var a2 = area2.Transform;
@@ -132,13 +132,13 @@ public static class ShopMap
             toy = ToyType.Music1, item = ItemType.toy3, data = assets.Desk(GameIds.DeskShop2Music1),
             idShop = GameIds.Shop2, shirt = new Rgba(240, 150, 90),
         }, Vector3.Zero, music1.Transform).desk);
-        Spot(world, content, map, GameIds.UnlockShop2DeskMusic1, GameIds.Shop2, music1, a2, DeskMusic1 + DeskBuilder.InputPlaceOffset);
+        Spot(world, content, map, GameIds.UnlockShop2DeskMusic1, GameIds.Shop2, music1, a2, DeskMusic1 + DeskBuilder.InputPlaceOffset, "Drum bench");
 
         CounterSlot(world, content, map, "CounterSlot shop2 #1", GameIds.UnlockShop2Counter1, GameIds.Shop2, a2, a2, Counter3, hidden);
 
         var source4 = Reveal(world, content, "Unlock SourceToy4", a2, SourceToy4, hidden);
         ItemSourceBuilder.Build(world, content, ItemType.toy4, Vector3.Zero, source4.Transform);
-        Spot(world, content, map, GameIds.UnlockShop2SourceToy4, GameIds.Shop2, source4, a2, SourceToy4 + ItemSourceBuilder.PlaceOffset);
+        Spot(world, content, map, GameIds.UnlockShop2SourceToy4, GameIds.Shop2, source4, a2, SourceToy4 + ItemSourceBuilder.PlaceOffset, "Cone crate");
 
         var music2 = Reveal(world, content, "Unlock DeskMusic2", a2, DeskMusic2, hidden);
         map.desks.Add(DeskBuilder.Build(world, content, new DeskBuilder.Settings
@@ -146,7 +146,7 @@ public static class ShopMap
             toy = ToyType.Music2, item = ItemType.toy4, data = assets.Desk(GameIds.DeskShop2Music2),
             idShop = GameIds.Shop2, shirt = new Rgba(90, 190, 170),
         }, Vector3.Zero, music2.Transform).desk);
-        Spot(world, content, map, GameIds.UnlockShop2DeskMusic2, GameIds.Shop2, music2, a2, DeskMusic2 + DeskBuilder.InputPlaceOffset);
+        Spot(world, content, map, GameIds.UnlockShop2DeskMusic2, GameIds.Shop2, music2, a2, DeskMusic2 + DeskBuilder.InputPlaceOffset, "Xylophone bench");
 
         CounterSlot(world, content, map, "CounterSlot shop2 #2", GameIds.UnlockShop2Counter2, GameIds.Shop2, a2, a2, Counter4, hidden);
         Claw(world, content, map, GameIds.UnlockShop2Claw, GameIds.Shop2, assets.ClawMachine(GameIds.ClawShop2), a2, a2, Claw2, keeper, hidden);
@@ -190,8 +190,8 @@ public static class ShopMap
         return reveal;
     }
 
-    private static void Spot(World world, ShopContent content, Built map, string idData, string idShop, ObjectUnlock reveals, Transform parent, Vector3 at)
-        => map.spots.Add(UnlockSpotBuilder.Spot(world, content, idData, idShop, reveals, parent, Local(parent, at)));
+    private static void Spot(World world, ShopContent content, Built map, string idData, string idShop, ObjectUnlock reveals, Transform parent, Vector3 at, string title)
+        => map.spots.Add(UnlockSpotBuilder.Spot(world, content, idData, idShop, reveals, parent, Local(parent, at), title));
 
     /// <summary>
     /// An empty place for a customer counter, with a rug that shows where it stands. The counter
@@ -204,7 +204,7 @@ public static class ShopMap
         var rug = SceneParts.Object(world, "Rug", slot.Transform, Vector3.Zero);
         SceneParts.Mesh(rug, SceneParts.Single("counter slot rug", MeshShape.RoundedBox, new Vector3(0f, 0.015f, 0f), new Vector3(3.0f, 0.02f, 1.6f), content.Palette.CounterRug, 0.3f), castShadows: false);
         map.counterSlots.Add(slot);
-        Spot(world, content, map, idData, idShop, slot, spotParent, at + CounterSpotOffset);
+        Spot(world, content, map, idData, idShop, slot, spotParent, at + CounterSpotOffset, "Counter");
         return slot;
     }
 
@@ -212,14 +212,14 @@ public static class ShopMap
     {
         var reveal = Reveal(world, content, "Unlock " + kind + " " + idShop, parent, at, hidden);
         StaffDeskBuilder.Build(world, content, kind, idShop, shop, reveal, Vector3.Zero, reveal.Transform);
-        Spot(world, content, map, idData, idShop, reveal, spotParent, at + StaffDeskBuilder.PlaceOffset);
+        Spot(world, content, map, idData, idShop, reveal, spotParent, at + StaffDeskBuilder.PlaceOffset, StaffDeskBuilder.TitleOf(kind) + " desk");
     }
 
     private static void Claw(World world, ShopContent content, Built map, string idData, string idShop, ClawnMachineInfor infor, Transform parent, Transform spotParent, Vector3 at, Transform keeper, List<GameObject> hidden)
     {
         var reveal = Reveal(world, content, "Unlock " + infor.id, parent, at, hidden);
         map.clawMachines.Add(ClawMachineBuilder.Build(world, content, infor, Vector3.Zero, reveal.Transform, keeper));
-        Spot(world, content, map, idData, idShop, reveal, spotParent, at + ClawMachineBuilder.PlaceOffset);
+        Spot(world, content, map, idData, idShop, reveal, spotParent, at + ClawMachineBuilder.PlaceOffset, "Claw machine");
     }
 
     /// <summary>

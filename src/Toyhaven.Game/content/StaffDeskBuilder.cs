@@ -22,6 +22,8 @@ public static class StaffDeskBuilder
     };
     private static readonly string[] Titles = { "Staff", "Upgrades", "Customers" };
 
+    public static string TitleOf(Kind kind) => Titles[(int)kind];
+
     /// <summary>Builds the desk; returns its place object (which carries the marker).</summary>
     public static GameObject Build(World world, ShopContent content, Kind kind, string idShop, ShopManager shop, ScaleUnlock reveal, Vector3 position, Transform parent)
     {

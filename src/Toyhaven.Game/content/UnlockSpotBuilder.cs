@@ -39,7 +39,7 @@ public static class UnlockSpotBuilder
     }
 
     /// <summary>A spot that pays for <paramref name="reveals"/>; its record is <paramref name="idData"/>.</summary>
-    public static AreaUnlock Spot(World world, ShopContent content, string idData, string idShop, ObjectUnlock reveals, Transform parent, Vector3 at)
+    public static AreaUnlock Spot(World world, ShopContent content, string idData, string idShop, ObjectUnlock reveals, Transform parent, Vector3 at, string title = "")
     {
         var assets = content.Assets;
         var channels = assets.Channels;
@@ -57,6 +57,13 @@ public static class UnlockSpotBuilder
         label.Color = new Rgba(255, 250, 236);
         label.Background = new Rgba(52, 44, 70, 200);
         label.MaxPixelSize = 40f;
+
+        if (title.Length > 0)
+        {
+            var name = SceneParts.Label(world, "Title", obj.Transform, new Vector3(0f, 0.9f, -0.15f), 0.34f, title);
+            name.Color = new Rgba(255, 236, 170);
+            name.MaxPixelSize = 26f;
+        }
 
         var spot = obj.AddComponent<AreaUnlock>();
         spot.idData = idData;
