@@ -33,6 +33,10 @@ internal sealed class ShopRun
     public MainCharacter Keeper { get; }
     public ISaveStore Store { get; }
 
+    /// <summary>What the starter store paid into a spot before the run began.</summary>
+    public static int StarterCost(string id) => id == GameIds.UnlockShop1DeskRubik || id == GameIds.UnlockShop1Counter1
+        ? RootValues.Unlocks().GetUnlockInfor(id)!.cost : 0;
+
     /// <summary>A save store holding a new game, with the first desk and counter paid when asked.</summary>
     public static ISaveStore StarterStore(bool starterBought)
     {
