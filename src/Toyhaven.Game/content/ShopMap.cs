@@ -18,9 +18,9 @@ public static class ShopMap
     public static readonly Vector3 Counter2 = new(-4.2f, 0f, -5.6f);
     /// <summary>Where the keeper stands to serve at a counter, relative to it.</summary>
     public static readonly Vector3 CounterSpotOffset = new(0f, 0f, 1.9f);
-    public static readonly Vector3 ManagerDesk1 = new(1.5f, 0f, -6.2f);
-    public static readonly Vector3 HrDesk1 = new(5.0f, 0f, -6.2f);
-    public static readonly Vector3 CareDesk1 = new(8.7f, 0f, -6.2f);
+    public static readonly Vector3 ManagerDesk1 = new(1.5f, 0f, -5.8f);
+    public static readonly Vector3 HrDesk1 = new(5.0f, 0f, -5.8f);
+    public static readonly Vector3 CareDesk1 = new(8.7f, 0f, -5.8f);
     public static readonly Vector3 Claw1 = new(9.3f, 0f, 3.0f);
     /// <summary>The door in the dividing wall: its middle along z and its width.</summary>
     public const float DoorZ = -2.4f;
@@ -34,8 +34,8 @@ public static class ShopMap
     public static readonly Vector3 DeskMusic2 = new(26.4f, 0f, 8.7f);
     public static readonly Vector3 Counter3 = new(17.6f, 0f, -5.6f);
     public static readonly Vector3 Counter4 = new(21.4f, 0f, -5.6f);
-    public static readonly Vector3 HrDesk2 = new(25.0f, 0f, -6.2f);
-    public static readonly Vector3 CareDesk2 = new(28.3f, 0f, -6.2f);
+    public static readonly Vector3 HrDesk2 = new(25.0f, 0f, -5.8f);
+    public static readonly Vector3 CareDesk2 = new(28.3f, 0f, -5.8f);
     public static readonly Vector3 Claw2 = new(27.8f, 0f, 2.6f);
     public static readonly Vector3 Keeper2 = new(15.2f, 0f, DoorZ);
     public static readonly Vector3 Shop2Middle = new(21f, 0f, 1f);

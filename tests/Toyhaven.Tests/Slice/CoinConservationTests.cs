@@ -8,7 +8,7 @@ namespace Toyhaven.Tests.Slice;
 public class CoinConservationTests
 {
     private const float Corridor = -1f;
-    private const float FrontLane = -8.9f;
+    private const float FrontLane = -9.1f;
     private const float FrontGapX = -0.6f;
 
     [Fact]

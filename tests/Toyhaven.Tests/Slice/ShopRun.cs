@@ -38,16 +38,25 @@ internal sealed class ShopRun
         ? RootValues.Unlocks().GetUnlockInfor(id)!.cost : 0;
 
     /// <summary>A save store holding a new game, with the first desk and counter paid when asked.</summary>
-    public static ISaveStore StarterStore(bool starterBought)
+    public static ISaveStore StarterStore(bool starterBought) =>
+        starterBought ? StoreWith() : new InMemorySaveStore();
+
+    /// <summary>A new game whose first desk and counter and the <paramref name="alsoOpen"/> spots are bought (the latter for free).</summary>
+    public static ISaveStore StoreWith(params string[] alsoOpen)
     {
         var store = new InMemorySaveStore();
-        if (!starterBought) return store;
         var save = new GameAssets(store, new DevLog { EchoToStdErr = false }).SaveData;
         save.ReadGameData();
         foreach (var id in new[] { GameIds.UnlockShop1DeskRubik, GameIds.UnlockShop1Counter1 })
         {
             var spot = save.unlockDataRunTime.GetUnlockInfor(id)!;
             save.gameDataRunTime.coin -= spot.cost;
+            spot.cost = 0;
+            spot.isOpen = true;
+        }
+        foreach (var id in alsoOpen)
+        {
+            var spot = save.unlockDataRunTime.GetUnlockInfor(id)!;
             spot.cost = 0;
             spot.isOpen = true;
         }
