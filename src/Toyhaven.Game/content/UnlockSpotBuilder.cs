@@ -60,7 +60,7 @@ public static class UnlockSpotBuilder
 
         if (title.Length > 0)
         {
-            var name = SceneParts.Label(world, "Title", obj.Transform, new Vector3(0f, 0.9f, -0.15f), 0.34f, title);
+            var name = SceneParts.Label(world, "Title", obj.Transform, new Vector3(0f, 1.2f, -0.15f), 0.34f, title);
             name.Color = new Rgba(255, 236, 170);
             name.MaxPixelSize = 26f;
         }
