@@ -59,6 +59,7 @@ public static class ShopMap
         public ShopManager shop1 = null!;
         public ShopManager shop2 = null!;
         public CameraController camera = null!;
+        public UnlockCoinFlights coinFlights = null!;
         public Transform mainCamera = null!;
     }
 
@@ -72,13 +73,14 @@ public static class ShopMap
         var keeper = layout.keeper.Transform;
         EnsureCoinSprite(world);
         var map = new Built();
+        map.coinFlights = UnlockSpotBuilder.CoinFlights(world);
         var hidden = new List<GameObject>();
 
         // The first area, open from the start.
         var reveal1 = area1.AddComponent<ObjectUnlock>();
         reveal1.isUnlockArea = true;
         map.shop1 = Shop(world, area1, ShopLayout.KeeperStart);
-        var spot1 = UnlockSpotBuilder.Spot(world, content, GameIds.UnlockShop1, GameIds.Shop1, reveal1, shopRoot, ShopLayout.KeeperStart);
+        var spot1 = UnlockSpotBuilder.Spot(world, content, GameIds.UnlockShop1, GameIds.Shop1, reveal1, shopRoot, ShopLayout.KeeperStart, "", map.coinFlights);
         map.spots.Add(spot1);
         map.areaSpots.Add(spot1);
         var a1 = area1.Transform;
@@ -120,7 +122,7 @@ public static class ShopMap
         // The second area, behind the door in the dividing wall.
         var area2 = SecondArea(world, content, shopRoot, door, hidden);
         map.shop2 = Shop(world, area2.GameObject, Keeper2);
-        var spot2 = UnlockSpotBuilder.Spot(world, content, GameIds.UnlockShop2, GameIds.Shop1, area2, later, Local(later, Shop2Spot), "Music corner");
+        var spot2 = UnlockSpotBuilder.Spot(world, content, GameIds.UnlockShop2, GameIds.Shop1, area2, later, Local(later, Shop2Spot), "Music corner", map.coinFlights);
         map.spots.Add(spot2);
         map.areaSpots.Add(spot2);
         var a2 = area2.Transform;
@@ -191,7 +193,7 @@ public static class ShopMap
     }
 
     private static void Spot(World world, ShopContent content, Built map, string idData, string idShop, ObjectUnlock reveals, Transform parent, Vector3 at, string title)
-        => map.spots.Add(UnlockSpotBuilder.Spot(world, content, idData, idShop, reveals, parent, Local(parent, at), title));
+        => map.spots.Add(UnlockSpotBuilder.Spot(world, content, idData, idShop, reveals, parent, Local(parent, at), title, map.coinFlights));
 
     /// <summary>
     /// An empty place for a customer counter, with a rug that shows where it stands. The counter

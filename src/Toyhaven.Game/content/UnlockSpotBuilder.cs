@@ -39,7 +39,7 @@ public static class UnlockSpotBuilder
     }
 
     /// <summary>A spot that pays for <paramref name="reveals"/>; its record is <paramref name="idData"/>.</summary>
-    public static AreaUnlock Spot(World world, ShopContent content, string idData, string idShop, ObjectUnlock reveals, Transform parent, Vector3 at, string title = "")
+    public static AreaUnlock Spot(World world, ShopContent content, string idData, string idShop, ObjectUnlock reveals, Transform parent, Vector3 at, string title = "", UnlockCoinFlights? flights = null)
     {
         var assets = content.Assets;
         var channels = assets.Channels;
@@ -76,7 +76,16 @@ public static class UnlockSpotBuilder
         spot.EV_CheckUnlock = channels.EV_CheckUnlock;
         spot.EV_PlaySoundEfx = channels.EV_PlaySoundEfx;
         spot.EV_StopSound = channels.EV_StopSound;
+        spot.coinFlights = flights;
         return spot;
+    }
+
+    /// <summary>The one component that flies the coins of all payments.</summary>
+    public static UnlockCoinFlights CoinFlights(World world)
+    {
+        var flights = world.CreateObject("UnlockCoinFlights").AddComponent<UnlockCoinFlights>();
+        flights.coinTemplate = ClawMachineBuilder.MoneyPiece;
+        return flights;
     }
 
     /// <summary>A dark translucent square with a dashed gold rim and a plus in the middle.</summary>

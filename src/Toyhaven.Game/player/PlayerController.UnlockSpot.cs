@@ -49,6 +49,7 @@ public partial class PlayerController
         int taken = spot.UpdateUnLock(num);
         gamedata.coin -= taken;
         num = taken;
+        if (taken > 0) spot.ShowPayment(tranfMid.Position);
         EV_UpdateCoin.Raise();
     }
 }

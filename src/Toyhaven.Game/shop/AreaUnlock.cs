@@ -30,6 +30,8 @@ public class AreaUnlock : Component
     public StringEventChannel EV_CheckUnlock = null!;
     public StringEventChannel EV_PlaySoundEfx = null!;
     public StringEventChannel EV_StopSound = null!;
+    /// <summary>Shows the coins of each payment flying in; optional.</summary>
+    public UnlockCoinFlights? coinFlights;
 
     private int _shownCost = int.MinValue;
 
@@ -106,6 +108,13 @@ public class AreaUnlock : Component
             OpenAre();
         }
         return taken;
+    }
+
+    /// <summary>Shows a payment's coin flying from <paramref name="from"/> onto the spot.</summary>
+    public void ShowPayment(System.Numerics.Vector3 from)
+    {
+        if (coinFlights == null) return;
+        coinFlights.Launch(from, Transform.Position + new System.Numerics.Vector3(0f, 0.1f, 0f));
     }
 
     /// <summary>Writes the cost left with the coin sprite after it; only when the number changed.</summary>

@@ -27,6 +27,9 @@ public class UnlockSliceTests
         run.WalkTo(ShopRun.PlaceOf(spot));
         run.StepUntil(() => keeper.numMoveMoney > 0, 2);
         Assert.Equal(5, keeper.numMoveMoney);
+        var flights = run.Find<UnlockCoinFlights>().Single();
+        run.Step(2);
+        Assert.True(flights.Count > 0, "no coin flies from the keeper to the spot");
         float opened = run.StepUntil(() => !spot.CheckUnLock(), 5);
         Assert.Equal(880, run.Data.coin);
         Assert.True(spot.infor!.isOpen);
@@ -44,6 +47,7 @@ public class UnlockSliceTests
         Assert.Equal((1, 2), (moves, stops));
         Assert.Equal((0f, 1f), (camera.mixCam.GetWeight(1), camera.mixCam.GetWeight(0)));
         Assert.Equal(Vector3.One, revealed.Transform.LocalScale);
+        Assert.Equal(0, flights.Count);
         var source = revealed.GameObject.GetComponentInChildren<ItemStack>()!;
         run.WalkTo(ShopRun.PlaceOf(source));
         run.StepUntil(() => keeper.capityItem > 0, 3);
