@@ -4,7 +4,9 @@ namespace Toyhaven.Game;
 
 /// <summary>
 /// Every fixed step turns each registered follower to look along the line from the camera to it,
-/// so that its front reads towards the camera.
+/// so that its front reads towards the camera. It steps after the camera mixer, so the camera is
+/// where this step put it. It does not empty the list when created (followers built with it
+/// register first); followers leave the list when switched off, and destroyed ones are pruned.
 /// </summary>
 [RunOrder(200)]
 public class InMapCycleLife : Component
@@ -12,8 +14,6 @@ public class InMapCycleLife : Component
     public SoRunTime soRunTime = null!;
     /// <summary>The camera's transform (the mixer's output).</summary>
     public Transform cameraTranf = null!;
-
-    protected override void OnCreate() => soRunTime.followCameras.Clear();
 
     protected override void FixedStep()
     {

@@ -132,4 +132,37 @@ public class CameraControllerTests
         world.Step();
         Assert.Equal(Quaternion.Identity, follower.Transform.Rotation);
     }
+
+    [Fact]
+    public void Billboards_turn_after_the_mixer_has_placed_the_camera_for_this_step()
+    {
+        var world = new World(log: new DevLog { EchoToStdErr = false });
+        var registry = new SoRunTime();
+        Transform target, output;
+        FollowCamera follower;
+        using (world.Lifecycle.Batch())
+        {
+            // Created first, so that only the stated order can put it after the mixer.
+            var cycle = world.CreateObject("cycle").AddComponent<InMapCycleLife>();
+            cycle.soRunTime = registry;
+            target = world.CreateObject("target").Transform;
+            var mixer = world.CreateObject("mixer").AddComponent<CameraMixer>();
+            var camera = world.CreateObject("camera").AddComponent<VirtualCamera>();
+            camera.Follow = target;
+            camera.Offset = new Vector3(0f, 10f, -10f);
+            mixer.Register(camera, 1f);
+            output = world.CreateObject("output").Transform;
+            mixer.Output = output;
+            cycle.cameraTranf = output;
+            follower = world.CreateObject("sign").AddComponent<FollowCamera>();
+            follower.soRunTime = registry;
+            follower.transformFollow = follower.Transform;
+        }
+        world.Step();
+        target.Position = new Vector3(30f, 0f, 0f);
+        world.Step();
+        var expected = Vector3.Normalize(follower.Transform.Position - output.Position);
+        var forward = Vector3.Transform(Vector3.UnitZ, follower.Transform.Rotation);
+        Assert.True(Vector3.Distance(expected, forward) < 1e-4f);
+    }
 }
