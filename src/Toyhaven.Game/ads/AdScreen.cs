@@ -47,6 +47,7 @@ public sealed partial class AdScreen : Component
 
     private readonly Action _close;
     private readonly Action _click;
+    private readonly Action _back;
     private AdKind _shownKind;
     private int _shownSerial = -1;
     private int _bannerCreative = -1;
@@ -59,6 +60,7 @@ public sealed partial class AdScreen : Component
     {
         _close = CloseByPlayer;
         _click = ClickByPlayer;
+        _back = () => Back();
     }
 
     /// <summary>What Esc does: closes the advert on screen once it can be closed.</summary>
@@ -71,6 +73,9 @@ public sealed partial class AdScreen : Component
         rewardedContinue.OnClick = _close;
         interstitialAction.OnClick = _click;
         banner.OnClick = _click;
+        // Esc or gamepad B on a full-window advert: the screen UI hands it to the card on top.
+        interstitialCard.OnCancel = _back;
+        rewardedCard.OnCancel = _back;
         network.CreativeCount = Math.Max(1, adverts.Count);
         interstitialCard.Visible = false;
         rewardedCard.Visible = false;
@@ -85,7 +90,6 @@ public sealed partial class AdScreen : Component
         if (showing != _shownKind || (showing != AdKind.None && network.ShowSerial != _shownSerial)) Present(showing);
         if (showing == AdKind.Interstitial) UpdateInterstitial();
         else if (showing == AdKind.RewardedVideo) UpdateRewarded();
-        if (showing != AdKind.None && AdBackKey.Pressed(World.Input)) Back();
         UpdateBanner();
     }
 

@@ -12,9 +12,12 @@ public static class CameraBuilder
     /// <summary>The point looked at, above the keeper's feet.</summary>
     public static readonly Vector3 Aim = new(0f, 1f, 0.6f);
 
-    public static VirtualCamera Build(World world, Transform keeper)
+    public static VirtualCamera Build(World world, Transform keeper) => Build(world, keeper, out _);
+
+    /// <summary>The keeper's camera (index 0 of the returned mixer).</summary>
+    public static VirtualCamera Build(World world, Transform keeper, out CameraMixer mixer)
     {
-        var mixer = world.CreateObject("CameraMixer").AddComponent<CameraMixer>();
+        mixer = world.CreateObject("CameraMixer").AddComponent<CameraMixer>();
         var camera = world.CreateObject("KeeperCamera").AddComponent<VirtualCamera>();
         float pitch = Pitch * MathF.PI / 180f;
         var forward = new Vector3(0f, -MathF.Sin(pitch), MathF.Cos(pitch));

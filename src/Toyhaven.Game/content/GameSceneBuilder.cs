@@ -20,18 +20,20 @@ public sealed class GameSceneBuilder : ISceneBuilder
     public void Build(World world)
     {
         var game = BuildStartUp(world);
-        BuildSystems(world);
+        var cycle = BuildSystems(world);
         AudioBuilder.Build(world, _assets);
         _content ??= new ShopContent(world, _assets);
         var shop = ShopLayout.Build(world, _content);
         game.playerTraf = shop.keeper.Transform;
+        game.unlockShop.AddRange(shop.map.areaSpots);
+        cycle.cameraTranf = shop.map.mainCamera;
         AdsBuilder.Build(world, _assets);
         var panels = PanelBuilder.Build(world, _assets, shop.keeper.variableJoystick);
         if (_options.OpenPanel != null) PanelOpenerBuilder.Build(world, _assets, panels, _options.OpenPanel);
     }
 
     /// <summary>The systems that walk the registry; each empties its lists of an earlier load when created.</summary>
-    private void BuildSystems(World world)
+    private InMapCycleLife BuildSystems(World world)
     {
         var stacks = world.CreateObject("StackSystem").AddComponent<StackSystem>();
         stacks.soRunTime = _assets.SoRunTime;
@@ -40,6 +42,11 @@ public sealed class GameSceneBuilder : ISceneBuilder
         _content ??= new ShopContent(world, _assets);
         desks.materialFull = _content.Palette.Flash;
         desks.numFade = 0.55f;
+        var claws = world.CreateObject("ClawnMachineSystem").AddComponent<ClawnMachineSystem>();
+        claws.soRunTime = _assets.SoRunTime;
+        var cycle = world.CreateObject("InMapCycleLife").AddComponent<InMapCycleLife>();
+        cycle.soRunTime = _assets.SoRunTime;
+        return cycle;
     }
 
     /// <summary>The data controller (created before everything else) and the game controller.</summary>

@@ -48,13 +48,13 @@ public static class LadderValues
         capity = Steps(new[] { 2, 3, 4, 5, 6 }, Scale(new[] { 0, 150, 300, 550, 1000 }, costScale), videoStep: 2),
     };
 
-    /// <summary>Stock 10 rising by 50 a step; spawn time 3.0 s falling by 0.2 s a step, dearer by 100 a step.</summary>
+    /// <summary>Stock 12 rising by 50 a step; spawn time 4.0 s falling by 0.2 s a step, dearer by 100 a step.</summary>
     public static ClawnMachineUpgrade ClawMachine(int costScale)
     {
         var table = new ClawnMachineUpgrade
         {
-            stocks = Steps(new[] { 10, 0, 0, 0, 0 }, Scale(new[] { 0, 150, 300, 450, 600 }, costScale)),
-            timeSpawn = Steps(new[] { 3.0f, 0f, 0f, 0f, 0f }, new[] { 200 * costScale, 0, 0, 0, 0 }),
+            stocks = Steps(new[] { 12, 0, 0, 0, 0 }, Scale(new[] { 0, 150, 300, 450, 600 }, costScale)),
+            timeSpawn = Steps(new[] { 4.0f, 0f, 0f, 0f, 0f }, new[] { 200 * costScale, 0, 0, 0, 0 }),
         };
         table.CreatData();
         return table;

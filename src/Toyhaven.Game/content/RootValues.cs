@@ -15,21 +15,34 @@ public static class RootValues
         playerLevelData = new PlayerLevelData(),
     };
 
-    /// <summary>Unlock spots with their full costs. The first shop is open so the keeper starts there.</summary>
+    /// <summary>
+    /// Unlock spots with their full costs, in the order a player meets them (docs/ECONOMY.md has the
+    /// reasoning). The first shop is open so the keeper starts there; the start coins pay for its
+    /// first desk and counter.
+    /// </summary>
     public static GameUnlockData Unlocks() => new()
     {
         unlockDatas =
         {
             Spot(GameIds.UnlockShop1, 0, isOpen: true),
             Spot(GameIds.UnlockShop1DeskRubik, 30),
-            Spot(GameIds.UnlockShop1DeskCar, 150),
-            Spot(GameIds.UnlockShop1Counter2, 300),
-            Spot(GameIds.UnlockShop1Claw, 600),
-            Spot(GameIds.UnlockShop2, 1000),
-            Spot(GameIds.UnlockShop2DeskMusic1, 400),
-            Spot(GameIds.UnlockShop2DeskMusic2, 900),
-            Spot(GameIds.UnlockShop2Counter2, 1400),
-            Spot(GameIds.UnlockShop2Claw, 2000),
+            Spot(GameIds.UnlockShop1Counter1, 20),
+            Spot(GameIds.UnlockShop1SourceToy2, 120),
+            Spot(GameIds.UnlockShop1DeskCar, 200),
+            Spot(GameIds.UnlockShop1ManagerDesk, 250),
+            Spot(GameIds.UnlockShop1Counter2, 350),
+            Spot(GameIds.UnlockShop1Claw, 500),
+            Spot(GameIds.UnlockShop1HrDesk, 700),
+            Spot(GameIds.UnlockShop1CustomerCare, 900),
+            Spot(GameIds.UnlockShop2, 1500),
+            Spot(GameIds.UnlockShop2DeskMusic1, 600),
+            Spot(GameIds.UnlockShop2Counter1, 800),
+            Spot(GameIds.UnlockShop2SourceToy4, 1200),
+            Spot(GameIds.UnlockShop2DeskMusic2, 1800),
+            Spot(GameIds.UnlockShop2Counter2, 2400),
+            Spot(GameIds.UnlockShop2Claw, 3000),
+            Spot(GameIds.UnlockShop2HrDesk, 3600),
+            Spot(GameIds.UnlockShop2CustomerCare, 4500),
         },
     };
 

@@ -40,6 +40,8 @@ public static class ShopLayout
         public ItemStack sourceToy2 = null!;
         public DeskBuilder.Parts deskRubik = null!;
         public DeskBuilder.Parts deskCar = null!;
+        public CameraMixer mixer = null!;
+        public ShopMap.Built map = null!;
     }
 
     public static Built Build(World world, ShopContent content)
@@ -48,29 +50,19 @@ public static class ShopLayout
         var shop = world.CreateObject("Shop");
         var area = SceneParts.Object(world, "Area " + GameIds.Shop1, shop.Transform, Vector3.Zero);
         Floor(world, content.Palette, area.Transform);
-        Walls(world, content.Palette, area.Transform);
+        var door = Walls(world, content.Palette, area.Transform);
         CounterCorner(world, content.Palette, area.Transform);
-        SecondArea(world, content.Palette, shop.Transform);
         Decor(world, content.Palette, area.Transform);
         Outdoors.Build(world, content.Palette, shop.Transform);
 
         var built = new Built
         {
             sourceToy1 = ItemSourceBuilder.Build(world, content, ItemType.toy1, SourceToy1, area.Transform),
-            sourceToy2 = ItemSourceBuilder.Build(world, content, ItemType.toy2, SourceToy2, area.Transform),
-            deskRubik = DeskBuilder.Build(world, content, new DeskBuilder.Settings
-            {
-                toy = ToyType.Rubik, item = ItemType.toy1, data = assets.Desk(GameIds.DeskShop1Rubik),
-                idShop = GameIds.Shop1, shirt = new Rgba(96, 170, 236),
-            }, DeskRubik, area.Transform),
-            deskCar = DeskBuilder.Build(world, content, new DeskBuilder.Settings
-            {
-                toy = ToyType.Car, item = ItemType.toy2, data = assets.Desk(GameIds.DeskShop1Car),
-                idShop = GameIds.Shop1, shirt = new Rgba(150, 110, 220),
-            }, DeskCar, area.Transform),
         };
         built.keeper = KeeperBuilder.Build(world, content, KeeperStart, built.sourceToy1.barCount);
-        built.camera = CameraBuilder.Build(world, built.keeper.Transform);
+        built.camera = CameraBuilder.Build(world, built.keeper.Transform, out built.mixer);
+        // Everything else stands behind unlock spots.
+        built.map = ShopMap.Build(world, content, built, shop.Transform, area, door, built.mixer);
         return built;
     }
 
@@ -95,22 +87,28 @@ public static class ShopLayout
         SceneParts.Mesh(floor, m, castShadows: false);
     }
 
-    private static void Walls(World world, Palette palette, Transform parent)
+    /// <summary>The first area's walls; returns the door of the dividing wall, which opens with the second area.</summary>
+    private static GameObject Walls(World world, Palette palette, Transform parent)
     {
         float t = WallThickness, h = WallHeight;
         Wall(world, palette, parent, "BackWall", new Vector3(0f, 0f, Back + t * 0.5f), new Vector3(HalfWidth * 2f + t * 2f, h, t), palette.Wall);
         Wall(world, palette, parent, "LeftWall", new Vector3(-HalfWidth - t * 0.5f, 0f, (Back + Front) * 0.5f), new Vector3(t, h, Back - Front), palette.Wall);
-        // The wall to the second area; an opening will be cut into it when that area is bought.
-        Wall(world, palette, parent, "DividingWall", new Vector3(HalfWidth + t * 0.5f, 0f, (Back + Front) * 0.5f), new Vector3(t, h, Back - Front), palette.Wall);
+        // The wall to the second area, with a door that opens when that area is bought.
+        float doorLow = ShopMap.DoorZ - ShopMap.DoorWidth * 0.5f, doorHigh = ShopMap.DoorZ + ShopMap.DoorWidth * 0.5f;
+        Wall(world, palette, parent, "DividingWallFront", new Vector3(HalfWidth + t * 0.5f, 0f, (Front + doorLow) * 0.5f), new Vector3(t, h, doorLow - Front), palette.Wall);
+        Wall(world, palette, parent, "DividingWallBack", new Vector3(HalfWidth + t * 0.5f, 0f, (doorHigh + Back) * 0.5f), new Vector3(t, h, Back - doorHigh), palette.Wall);
+        var door = Wall(world, palette, parent, "DividingDoor", new Vector3(HalfWidth + t * 0.5f, 0f, ShopMap.DoorZ), new Vector3(t * 0.8f, h, ShopMap.DoorWidth), palette.WallUnopened);
         // A low front wall with the customers' entrance.
         const float low = 0.6f;
         float leftLength = EntranceLeft + HalfWidth;
         Wall(world, palette, parent, "FrontWallLeft", new Vector3(-HalfWidth + leftLength * 0.5f, 0f, Front - t * 0.5f), new Vector3(leftLength, low, t), palette.WallTrim);
-        float rightLength = HalfWidth - EntranceRight;
+        // Runs on under the dividing wall's end, so no slot is left at the corner.
+        float rightLength = HalfWidth - EntranceRight + t;
         Wall(world, palette, parent, "FrontWallRight", new Vector3(EntranceRight + rightLength * 0.5f, 0f, Front - t * 0.5f), new Vector3(rightLength, low, t), palette.WallTrim);
+        return door;
     }
 
-    private static void Wall(World world, Palette palette, Transform parent, string name, Vector3 at, Vector3 size, Material material)
+    public static GameObject Wall(World world, Palette palette, Transform parent, string name, Vector3 at, Vector3 size, Material material)
     {
         var wall = SceneParts.Solid(world, name, parent, at, size, new Vector3(0f, size.Y * 0.5f, 0f));
         var m = new Model(name);
@@ -121,6 +119,7 @@ public static class ShopLayout
             m.Add(MeshShape.Box, new Vector3(0f, 0.12f, 0f), new Vector3(size.X + 0.04f, 0.24f, size.Z + 0.04f), palette.WoodDark);
         }
         SceneParts.Mesh(wall, m);
+        return wall;
     }
 
     /// <summary>A rug where the customer desks will stand, and the lane from the entrance to it.</summary>
@@ -139,19 +138,6 @@ public static class ShopLayout
         for (int side = -1; side <= 1; side += 2)
             m.Add(MeshShape.Box, new Vector3(side * (EntranceRight - EntranceLeft - 0.6f) * 0.5f, 0.012f, 0f), new Vector3(0.08f, 0.024f, laneLength), palette.PadEdge);
         SceneParts.Mesh(lane, m, castShadows: false);
-    }
-
-    /// <summary>The floor of the second area behind the dividing wall, not open yet.</summary>
-    private static void SecondArea(World world, Palette palette, Transform parent)
-    {
-        float width = SecondAreaRight - HalfWidth - WallThickness;
-        var area = SceneParts.Object(world, "Area " + GameIds.Shop2, parent, new Vector3(HalfWidth + WallThickness + width * 0.5f, 0f, (Back + Front) * 0.5f));
-        var floor = SceneParts.Object(world, "Floor", area.Transform, Vector3.Zero, Layers.Floor);
-        var box = floor.AddComponent<BoxCollider>();
-        box.Size = new Vector3(width, 0.2f, Back - Front);
-        box.Center = new Vector3(0f, -0.1f, 0f);
-        SceneParts.Mesh(floor, SceneParts.Single("floor unopened", MeshShape.Box, new Vector3(0f, -0.1f, 0f), new Vector3(width, 0.2f, Back - Front), palette.FloorUnopened), castShadows: false);
-        Wall(world, palette, area.Transform, "BackWall", new Vector3(0f, 0f, (Back - Front) * 0.5f + WallThickness * 0.5f), new Vector3(width, WallHeight, WallThickness), palette.WallUnopened);
     }
 
     private static void Decor(World world, Palette palette, Transform parent)

@@ -68,10 +68,10 @@ public static class StatValues
     {
         characterId = CharacterId.Enemy,
         id = id,
-        coinValue = 5 * costScale,
+        coinValue = 4 * costScale,
         numSpawn = 1,
-        timeSpawn = 3.0f,
-        StockMoney = 10,
+        timeSpawn = 4.0f,
+        StockMoney = 12,
         staffUpgradeData = LadderValues.ClawMachine(costScale),
     };
 }

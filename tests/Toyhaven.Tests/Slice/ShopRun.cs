@@ -14,10 +14,17 @@ internal sealed class ShopRun
     public readonly ToyhavenGame Game;
     public readonly GameHost Host;
 
-    public ShopRun(int seed = 1, GameOptions? options = null)
+    /// <summary>
+    /// A shop on a manual clock. By default its first desk and counter are bought already (what a
+    /// new player does with the start coins first), so a run starts at the production loop; a
+    /// <paramref name="store"/> given brings the game saved in it instead, and <paramref name="options"/>
+    /// (which then name the store) start the game as a host would.
+    /// </summary>
+    public ShopRun(int seed = 1, ISaveStore? store = null, bool starterBought = true, GameOptions? options = null)
     {
         World = new World(seed, new DevLog { EchoToStdErr = false });
-        Game = new ToyhavenGame(World, options);
+        Store = store ?? options?.Store ?? StarterStore(starterBought);
+        Game = new ToyhavenGame(World, options ?? new GameOptions { Store = Store });
         Host = new GameHost(World);
         Game.Start();
         Host.RunSteps(3);
@@ -25,10 +32,47 @@ internal sealed class ShopRun
     }
 
     public MainCharacter Keeper { get; }
+    public ISaveStore Store { get; }
+
+    /// <summary>What the starter store paid into a spot before the run began.</summary>
+    public static int StarterCost(string id) => id == GameIds.UnlockShop1DeskRubik || id == GameIds.UnlockShop1Counter1
+        ? RootValues.Unlocks().GetUnlockInfor(id)!.cost : 0;
+
+    /// <summary>A save store holding a new game, with the first desk and counter paid when asked.</summary>
+    public static ISaveStore StarterStore(bool starterBought) =>
+        starterBought ? StoreWith() : new InMemorySaveStore();
+
+    /// <summary>A new game whose first desk and counter and the <paramref name="alsoOpen"/> spots are bought (the latter for free).</summary>
+    public static ISaveStore StoreWith(params string[] alsoOpen)
+    {
+        var store = new InMemorySaveStore();
+        var save = new GameAssets(store, new DevLog { EchoToStdErr = false }).SaveData;
+        save.ReadGameData();
+        foreach (var id in new[] { GameIds.UnlockShop1DeskRubik, GameIds.UnlockShop1Counter1 })
+        {
+            var spot = save.unlockDataRunTime.GetUnlockInfor(id)!;
+            save.gameDataRunTime.coin -= spot.cost;
+            spot.cost = 0;
+            spot.isOpen = true;
+        }
+        foreach (var id in alsoOpen)
+        {
+            var spot = save.unlockDataRunTime.GetUnlockInfor(id)!;
+            spot.cost = 0;
+            spot.isOpen = true;
+        }
+        save.SaveGameData();
+        return store;
+    }
 
     /// <summary>The item source of a kind, known by the items on its pile.</summary>
     public ItemStack Source(ItemType kind) =>
         Find<ItemStack>().Single(s => s.itemControllers.Count > 0 && s.itemControllers[0].itemType == kind);
+
+    /// <summary>The unlock spot of a record id.</summary>
+    public AreaUnlock Spot(string idData) => Find<AreaUnlock>().Single(s => s.idData == idData);
+
+    public GameData Data => Game.Assets.SaveData.gameDataRunTime;
 
     public DeskStaff Desk(ToyType kind) => Find<DeskStaff>().Single(d => d.toyPrototype!.idToy == kind);
 
@@ -48,6 +92,31 @@ internal sealed class ShopRun
     public void Step(int steps = 1)
     {
         for (int i = 0; i < steps; i++) Host.Step();
+    }
+
+    /// <summary>
+    /// Waits (at most <paramref name="timeoutSeconds"/>) for the panel a place opens, closes it with
+    /// Escape as a player would, and lets it fade. An advert on screen meanwhile is waited out.
+    /// </summary>
+    public void ClosePanel(double timeoutSeconds = 10)
+    {
+        World.Input.DirectionAxes = Vector2.Zero;
+        long limit = GameHost.StepsFor(timeoutSeconds);
+        for (long i = 0; i < limit; i++)
+        {
+            bool advert = AdsNetworkCache.Current is { } ads && ads.network.Showing != AdKind.None;
+            if (World.Ui.TopModal != null && !advert)
+            {
+                World.Input.KeysDown = InputKey.Escape;
+                World.Input.KeysPressed = InputKey.Escape;
+                Host.Step();
+                World.Input.KeysDown = InputKey.None;
+                World.Input.KeysPressed = InputKey.None;
+                Host.RunSeconds(0.3);
+                return;
+            }
+            Host.Step();
+        }
     }
 
     public void Wait(double seconds)
@@ -72,6 +141,8 @@ internal sealed class ShopRun
     /// <summary>Walks the keeper with the stick to <paramref name="target"/> (on the floor) and lets go.</summary>
     public void WalkTo(Vector3 target, float tolerance = 0.12f, double timeoutSeconds = 20)
     {
+        // A panel that the last place opened is closed first, as a player would before walking on.
+        if (World.Ui.TopModal != null) ClosePanel();
         long limit = GameHost.StepsFor(timeoutSeconds);
         for (long i = 0; i < limit; i++)
         {

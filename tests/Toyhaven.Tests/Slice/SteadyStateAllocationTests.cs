@@ -164,4 +164,56 @@ public class SteadyStateAllocationTests
         Assert.True(panel.IsOpen);
         Assert.Equal(0, allocated);
     }
+
+    [Fact]
+    public void Emptying_a_claw_machine_and_paying_into_a_spot_allocate_nothing_once_warmed_up()
+    {
+        // The claw machine's panel opens at every visit and saves as it closes: that save is left out.
+        var store = new QuietSaveStore(ShopRun.StoreWith(GameIds.UnlockShop1Claw)) { Quiet = true };
+        var run = new ShopRun(store: store);
+        var claws = run.Game.Assets.ClawMachine(GameIds.ClawShop1);
+        claws.timeSpawn = 0.25f;
+        var machine = run.Find<ClawnMachine>().Single(m => m.clawnMachineInfor == claws);
+        var spot = run.Spot(GameIds.UnlockShop1CustomerCare);
+        var clawPlace = ShopRun.PlaceOf(machine);
+        var spotPlace = ShopRun.PlaceOf(spot);
+        var corridor = new Vector3(-0.6f, 0f, -1f);
+        var lane = new Vector3(-0.6f, 0f, -9.1f);
+        int cost = spot.infor!.cost;
+
+        // Fill, collect, walk over to the spot and pay what came in; the spot is set back each
+        // round, so every round pays the same amounts and shows the same cost texts.
+        void Round()
+        {
+            spot.infor.cost = cost;
+            run.Data.coin = 0;
+            run.Wait(claws.StockMoney * claws.timeSpawn + 0.5);
+            machine.timeCount = float.MaxValue; // a full machine, and no drop while it is emptied
+            run.WalkTo(clawPlace with { Z = -1f });
+            run.WalkTo(clawPlace);
+            run.Wait(1.5);
+            run.ClosePanel();
+            machine.timeCount = run.World.Time.Now;
+            run.WalkTo(clawPlace with { Z = -1f });
+            run.WalkTo(corridor);
+            run.WalkTo(lane);
+            run.WalkTo(spotPlace with { Z = lane.Z });
+            run.WalkTo(spotPlace);
+            run.Wait(1.5);
+            run.WalkTo(spotPlace with { Z = lane.Z });
+            run.WalkTo(lane);
+            run.WalkTo(corridor);
+        }
+
+        Round();
+        Round();
+        Round();
+        Assert.Equal(0, run.Data.coin);
+        Assert.True(spot.infor.cost < cost);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Round();
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+    }
 }

@@ -77,14 +77,11 @@ internal sealed class PanelRun
         Run.Step();
     }
 
-    /// <summary>A stand-in claw machine object bound to the claw machine record <paramref name="id"/>.</summary>
+    /// <summary>The shop's claw machine bound to the claw machine record <paramref name="id"/> (open or not yet bought).</summary>
     public ClawnMachine Machine(string id)
     {
-        var obj = World.CreateObject("Machine " + id);
-        obj.SetActive(false);
-        var machine = obj.AddComponent<ClawnMachine>();
-        machine.clawnMachineInfor = Assets.ClawMachine(id);
-        return machine;
+        var record = Assets.ClawMachine(id);
+        return Run.Find<ClawnMachine>().Single(m => m.clawnMachineInfor == record);
     }
 
     /// <summary>A stand-in shop manager whose customer manager holds the shop's customer records.</summary>
