@@ -27,8 +27,8 @@ public sealed class GameSceneBuilder : ISceneBuilder
         game.playerTraf = shop.keeper.Transform;
         game.unlockShop.AddRange(shop.map.areaSpots);
         cycle.cameraTranf = shop.map.mainCamera;
-        AdsBuilder.Build(world, _assets);
-        var panels = PanelBuilder.Build(world, _assets, shop.keeper.variableJoystick);
+        var ads = AdsBuilder.Build(world, _assets);
+        var panels = PanelBuilder.Build(world, _assets, shop.keeper.variableJoystick, ads.Scheduler);
         if (_options.OpenPanel != null) PanelOpenerBuilder.Build(world, _assets, panels, _options.OpenPanel);
     }
 

@@ -36,10 +36,10 @@ public static class PanelBuilder
         public PanelServices services = null!;
     }
 
-    public static Built Build(World world, GameAssets assets, FloatingJoystick? stick)
+    public static Built Build(World world, GameAssets assets, FloatingJoystick? stick, AdsSystem? ads = null)
     {
         var icons = new PanelIcons(world.Presentation.Sprites);
-        var services = new PanelServices { log = world.Log };
+        var services = new PanelServices { log = world.Log, ads = ads };
         var built = new Built { services = services };
         built.coin = CoinCounter(world, assets, icons);
         built.keeperPanel = KeeperPanel(world, assets, icons, services, stick);

@@ -4,14 +4,16 @@ namespace Toyhaven.Game;
 
 /// <summary>
 /// What the upgrade panels ask of the advert scheduler and the analytics log, in one place: a
-/// rewarded video with its completion, an upgrade event and a video reward event. When the advert
-/// network and the analytics layer are in the game, these three calls forward to them; until then
-/// a video completes at once (or, with <see cref="completeAtOnce"/> off, waits for
-/// <see cref="FinishVideo"/>) and events go to the developer log.
+/// rewarded video with its completion, an upgrade event and a video reward event. In the game the
+/// videos come from the advert scheduler <see cref="ads"/> and the events go to the analytics
+/// log; without a scheduler (panel tests) a video completes at once, or, with
+/// <see cref="completeAtOnce"/> off, waits for <see cref="FinishVideo"/>.
 /// </summary>
 public sealed class PanelServices
 {
     public DevLog? log;
+    /// <summary>The advert scheduler that plays rewarded videos; null: the stand-in below.</summary>
+    public AdsSystem? ads;
     /// <summary>With no advert player attached, rewarded videos pay out at once.</summary>
     public bool completeAtOnce = true;
 
@@ -26,6 +28,12 @@ public sealed class PanelServices
     /// <summary>Plays a rewarded video; <paramref name="onReward"/> runs once it has been watched to the reward, never otherwise. A later request replaces an earlier one still open.</summary>
     public void ShowVideoReward(string placement, Action onReward)
     {
+        if (ads != null)
+        {
+            PendingPlacement = placement;
+            ads.ShowVideoReward(placement, onReward);
+            return;
+        }
         if (completeAtOnce)
         {
             onReward();
@@ -57,12 +65,12 @@ public sealed class PanelServices
         UpgradeEvents++;
         LastEvent = eventName;
         LastLevel = level;
-        log?.Info($"analytics: {eventName} level={level}");
+        TrackingEvent.LogEventUpgrade(eventName, level);
     }
 
     public void LogEventVideoReward(string position)
     {
         VideoRewardEvents++;
-        log?.Info($"analytics: video reward position={position}");
+        TrackingEvent.LogEventVideoReward(position);
     }
 }

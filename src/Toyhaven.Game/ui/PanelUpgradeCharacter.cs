@@ -21,9 +21,9 @@ public partial class PanelUpgradeCharacter : FrameBase
     /// <summary>Rewarded videos and analytics events.</summary>
     public PanelServices panelServices = null!;
 
-    public const string EventCapity = "UpdateCharacterCapity";
-    public const string EventSpeedCollect = "UpdateCharacterSpeedCollect";
-    public const string EventSpeed = "UpdateCharacterSpeed";
+    public const string EventCapity = EventId.UpdateCharacterCapity;
+    public const string EventSpeedCollect = EventId.UpdateCharacterSpeedCollect;
+    public const string EventSpeed = EventId.UpdateCharacterSpeed;
 
     public override void Show()
     {

@@ -20,9 +20,9 @@ public partial class PanelUpgradeCustomer : FrameBase
     /// <summary>Rewarded videos and analytics events.</summary>
     public PanelServices panelServices = null!;
 
-    public const string EventNormalBonus = "UpdateCustomerBonus";
-    public const string EventVipBonus = "UpdateVIPBonus";
-    public const string EventVipPopularity = "UpdateVIPPopularity";
+    public const string EventNormalBonus = EventId.UpdateCustomerBonus;
+    public const string EventVipBonus = EventId.UpdateVIPBonus;
+    public const string EventVipPopularity = EventId.UpdateVIPPopularity;
 
     public void ShowSetup(ShopManager shop)
     {

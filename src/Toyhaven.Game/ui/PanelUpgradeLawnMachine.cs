@@ -20,8 +20,8 @@ public partial class PanelUpgradeLawnMachine : FrameBase
     /// <summary>Rewarded videos and analytics events.</summary>
     public PanelServices panelServices = null!;
 
-    public const string EventTimeSpawn = "UpdateCLawMachineTimeSpawm";
-    public const string EventStock = "UpdateCLawMachineStock";
+    public const string EventTimeSpawn = EventId.UpdateCLawMachineTimeSpawm;
+    public const string EventStock = EventId.UpdateCLawMachineStock;
 
     public void ShowSetup(ClawnMachine machine)
     {

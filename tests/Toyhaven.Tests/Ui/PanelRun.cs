@@ -21,6 +21,8 @@ internal sealed class PanelRun
         CustomerPanel = Run.Find<PanelUpgradeCustomer>().Single();
         Coin = Run.Find<PanelCoin>().Single();
         Services = KeeperPanel.panelServices;
+        // These tests play the video seam's part by hand; the advert network has its own tests.
+        Services.ads = null;
     }
 
     public World World => Run.World;
