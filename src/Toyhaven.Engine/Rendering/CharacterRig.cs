@@ -58,8 +58,15 @@ public sealed class CharacterRig : Component
     public CharacterPose Pose => _pose;
     public IReadOnlyList<MeshRenderer> Renderers => _renderers;
 
-    protected override void OnCreate()
+    protected override void OnCreate() => BuildNow();
+
+    /// <summary>
+    /// Builds the figure now instead of at creation, so a template can attach props to its parts
+    /// (and the object pool counts the parts as built). Building twice does nothing.
+    /// </summary>
+    public void BuildNow()
     {
+        if (_rig != null) return;
         _seed = (World.Presentation.NextEffectSeed() & 0x3FF) / 100f;
         Skin = new Material(SkinColor, "skin");
         Shirt = new Material(ShirtColor, "shirt");

@@ -7,6 +7,7 @@ public sealed class GameSceneBuilder : ISceneBuilder
 {
     private readonly GameAssets _assets;
     private ShopContent? _content;
+    private CustomerDeskSystem? _customers;
 
     public GameSceneBuilder(GameAssets assets) { _assets = assets; }
 
@@ -19,6 +20,8 @@ public sealed class GameSceneBuilder : ISceneBuilder
         _content ??= new ShopContent(world, _assets);
         var shop = ShopLayout.Build(world, _content);
         game.playerTraf = shop.keeper.Transform;
+        _customers!.playerTranform = shop.keeper.tranfMid;
+        ShopNavigation.Bake(world);
         // The stacker's show cart runs in the not yet opened second area, out of the shop's way.
         StackDemo.Build(world, _assets.SoRunTime, ShopLayout.SecondAreaShowcase);
     }
@@ -33,6 +36,10 @@ public sealed class GameSceneBuilder : ISceneBuilder
         _content ??= new ShopContent(world, _assets);
         desks.materialFull = _content.Palette.Flash;
         desks.numFade = 0.55f;
+        _customers = world.CreateObject("CustomerDeskSystem").AddComponent<CustomerDeskSystem>();
+        _customers.soRunTime = _assets.SoRunTime;
+        var effects = world.CreateObject("EFXSystem").AddComponent<EFXSystem>();
+        effects.soEFX = CustomerTemplates.For(world, _content).Effects;
     }
 
     /// <summary>The data controller (created before everything else) and the game controller.</summary>

@@ -71,6 +71,7 @@ public static class ShopLayout
                 idShop = GameIds.Shop1, shirt = new Rgba(150, 110, 220),
             }, DeskCar, area.Transform),
         };
+        CustomerDeskBuilder.BuildFirstArea(world, content, area.Transform);
         built.keeper = KeeperBuilder.Build(world, content, KeeperStart, built.sourceToy1.barCount);
         built.camera = CameraBuilder.Build(world, built.keeper.Transform);
         return built;

@@ -6,12 +6,6 @@ namespace Toyhaven.Game;
 /// <summary>The keeper's place hooks whose transfers come with the customers, unlock spots, staff desks and claw machines.</summary>
 public partial class PlayerController
 {
-    /// <summary>Entry at a customer desk.</summary>
-    public void StartDeskCustomerCollider() { }
-
-    /// <summary>Repeat at a customer desk.</summary>
-    public void DeskCustomerCollider() { }
-
     /// <summary>Entry at an unlock spot.</summary>
     public void StartAreUnlockCollider() { }
 
