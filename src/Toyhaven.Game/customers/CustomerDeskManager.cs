@@ -143,7 +143,7 @@ public class CustomerDeskManager : Component
         customer.RecycleObject();
     }
 
-    private ToysControl? GetToySpawn()
+    internal ToysControl? GetToySpawn()
     {
         var toys = shopAreaData.toysUnlock;
         for (int t = 0; t < toys.Count; t++)
