@@ -10,7 +10,16 @@ public static class MoneyText
 {
     public const string Format = "$ {0}";
     private const int MaxKept = 4096;
-    private static readonly Dictionary<int, string> Kept = new();
+    /// <summary>Values up to this are made once, up front: the usual piles never build a text while the game runs.</summary>
+    private const int Prepared = 1000;
+    private static readonly Dictionary<int, string> Kept = Prepare();
+
+    private static Dictionary<int, string> Prepare()
+    {
+        var kept = new Dictionary<int, string>(MaxKept);
+        for (int v = 0; v <= Prepared; v++) kept[v] = string.Format(CultureInfo.InvariantCulture, Format, v);
+        return kept;
+    }
 
     public static string Of(int value)
     {
