@@ -149,6 +149,8 @@ public class CustomerControl : CharacterControl, IPoolable
     {
         StopMove();
         agent.Enabled = false;
+        // A toy still flying into the hands must not land on a customer that is back in the pool.
+        stackingControl.RemoveStack(stackingControl.GetCountStack());
         World.Pool.Recycle(this);
     }
 
