@@ -290,6 +290,89 @@ public class CustomerRulesTests
         Assert.DoesNotContain(b, f.Templates.Effects.partycleInGame);
     }
 
+    [Fact]
+    public void The_vip_counter_grows_by_every_desks_served_count_each_step_and_restarts_at_each_draw()
+    {
+        var f = new CustomerFixture();
+        var desk = f.Desk();
+        f.Manager.numSpawnVip = 10;
+        f.Manager.stopSpawn = true;
+        f.Step(); // the desk starts counting from 0 when it first runs
+        f.Manager.numCasher = 0;
+        desk.numCusCasher = 3;
+        var seen = new List<int>();
+        for (int i = 0; i < 5; i++)
+        {
+            f.Step();
+            seen.Add(f.Manager.numCasher);
+        }
+        Assert.Equal(new[] { 3, 6, 9, 0, 3 }, seen);
+    }
+
+    [Fact]
+    public void With_spawning_stopped_the_queue_is_still_served_paid_for_and_collected()
+    {
+        var f = new CustomerFixture();
+        var desk = f.Desk();
+        f.StepUntil(() => desk.isWait && desk.customerControl != null);
+        f.Manager.stopSpawn = true;
+        int queued = desk.customerControls.Count;
+        var front = desk.customerControl!;
+        int before = f.Game.coin;
+        f.Serve(desk);
+        f.StepUntil(() => f.Registry.customerRemoveMove.Contains(front), 5);
+        desk.isRemoveCoin = true;
+        f.StepUntil(() => f.Game.coin != before, 5);
+        Assert.Equal(before + front.GetTotalMoney(), f.Game.coin);
+        f.Run(3);
+        Assert.Equal(queued - 1, desk.customerControls.Count);
+    }
+
+    [Fact]
+    public void The_tutorial_customer_is_a_normal_one_for_the_first_desk_even_while_spawning_is_stopped()
+    {
+        var f = new CustomerFixture(counters: 2);
+        f.Manager.stopSpawn = true;
+        f.Manager.customerVipData.popularity = 1f;
+        f.Manager.SpawnCustomerTut();
+        Assert.Single(f.Desk(0).customerControls);
+        Assert.Empty(f.Desk(1).customerControls);
+        Assert.False(f.Desk(0).customerControls[0].isVipMoney);
+    }
+
+    [Fact]
+    public void A_desk_is_found_by_toy_only_while_its_front_customer_waits_for_it()
+    {
+        var f = new CustomerFixture(counters: 2, unlocked: new[] { ToyType.Rubik, ToyType.Car });
+        Assert.Null(f.Manager.GetCustomerByToy(ToyType.Rubik));
+        var desk = f.Desk(1);
+        Wait(f, desk, ToyType.Car);
+        Assert.Same(desk, f.Manager.GetCustomerByToy(ToyType.Car));
+        Assert.Null(f.Manager.GetCustomerByToy(ToyType.Rubik));
+        desk.isWait = false; // not arrived yet
+        Assert.Null(f.Manager.GetCustomerByToy(ToyType.Car));
+    }
+
+    [Fact]
+    public void A_leaving_customer_is_recycled_on_the_first_step_it_is_within_one_unit_of_the_exit()
+    {
+        var f = new CustomerFixture();
+        var desk = f.Desk();
+        f.StepUntil(() => desk.isWait && desk.customerControl != null);
+        var front = desk.customerControl!;
+        f.Serve(desk);
+        f.StepUntil(() => f.Registry.customerRemoveMove.Contains(front), 5);
+        var exit = desk.tranfRemove.Position;
+        int steps = 0;
+        while (front.GameObject.ActiveInHierarchy && steps++ < 2000)
+        {
+            float before = Vector3.Distance(front.Transform.Position, exit);
+            f.Step();
+            Assert.Equal(before >= 1f, front.GameObject.ActiveInHierarchy);
+        }
+        Assert.DoesNotContain(front, f.Registry.customerRemoveMove);
+    }
+
     private static void Wait(CustomerFixture f, CustomerDesk desk, ToyType toy)
     {
         var obj = f.World.CreateObject("Waiting");
