@@ -59,15 +59,37 @@ public static class CustomerDeskBuilder
             area = content.Assets.Area(GameIds.Shop1),
             spawnPoints = new[] { new Vector3(laneX - 2.6f, 0f, ShopLayout.Front - 3.0f), new Vector3(laneX - 1.6f, 0f, ShopLayout.Front - 3.6f) },
         }, parent);
-        // The rope runs down the middle of the entrance: in on the left, out on the right.
+        // The rope runs down the middle of the entrance and on over the pavement: customers come
+        // in on its left and leave on its right, along the street, so the two streams never meet.
         var counter = new Vector3(laneX - RopeX, 0f, -4.2f);
         BuildCounter(world, content, manager, new CounterSettings
         {
             position = counter,
-            exit = new Vector3(laneX + 3.0f, 0f, ShopLayout.Front - 3.2f),
-            ropeLength = counter.Z + RopeStart - ShopLayout.Front + ShopLayout.WallThickness * 0.5f,
+            exit = new Vector3(laneX + 10f, 0f, ShopLayout.Front - 3.2f),
+            ropeLength = counter.Z + RopeStart - (ShopLayout.Front - 2.4f),
         }, parent);
+        Warmup(world, content, manager);
         return manager;
+    }
+
+    /// <summary>Pools filled when the shop first runs: a queue, a pile, bundles and their effects for each counter.</summary>
+    public static CustomerWarmup Warmup(World world, ShopContent content, CustomerDeskManager manager)
+    {
+        var templates = CustomerTemplates.For(world, content);
+        int counters = Math.Max(1, manager.customerDesks.Count);
+        var warm = manager.GameObject.AddComponent<CustomerWarmup>();
+        warm.customerNormal = templates.Normal;
+        warm.customerVip = templates.Vip;
+        warm.coin = templates.Coin;
+        warm.bundle = templates.Bundle;
+        warm.text = templates.MoneyText;
+        warm.emojis.AddRange(templates.Emojis.ParEmojiFun);
+        warm.customers = 6 * counters;
+        warm.vips = 3 * counters;
+        warm.coins = 60 * counters;
+        warm.bundles = 4 * counters;
+        warm.texts = 2 * counters;
+        return warm;
     }
 
     /// <summary>A shop area's desk manager with its spawn points; counters are added with <see cref="BuildCounter"/>.</summary>
@@ -129,7 +151,7 @@ public static class CustomerDeskBuilder
         money.stackingControl = stack;
         money.money = templates.Coin;
         money.moneyVip = templates.Bundle;
-        money.timeMove = 0.04f;
+        money.timeMove = 0.06f;
         money.timeShowMoney = 0.35f;
         money.soRunTime = assets.SoRunTime;
         money.maxCapity = 54;

@@ -166,8 +166,8 @@ public sealed class CustomerTemplates
         var element = obj.AddComponent<StackElement>();
         var piece = obj.AddComponent<MoneyControl>();
         piece.stackE = element;
-        piece.speed = 0.11f;
-        piece.maxSpeed = 45f;
+        piece.speed = 0.16f;
+        piece.maxSpeed = 30f;
         return piece;
     }
 

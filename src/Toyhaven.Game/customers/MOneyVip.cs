@@ -32,5 +32,16 @@ public class MOneyVip : Component, IPoolable
         }
     }
 
-    void IPoolable.OnRecycle() => moneyController.Clear();
+    /// <summary>Bills still lying in the bundle go back with it; bills already released fly on.</summary>
+    void IPoolable.OnRecycle()
+    {
+        for (int i = 0; i < moneyController.Count; i++)
+        {
+            var piece = moneyController[i];
+            if (!piece.Alive() || !ReferenceEquals(piece.bundle, this)) continue;
+            piece.bundle = null;
+            World.Pool.Recycle(piece);
+        }
+        moneyController.Clear();
+    }
 }
