@@ -60,14 +60,14 @@ public sealed class CustomersScenario : IBenchScenario
         assets.CustomerVip.popularity = 0.3f;
         // Fill the pools up front: rare peaks (several VIPs at once, many bundles out) would otherwise still build copies late.
         var pool = world.Pool;
-        pool.Prewarm(templates.Normal, n * 8);
-        pool.Prewarm(templates.Vip, n * 6);
+        pool.Prewarm(templates.Normal, n * 10);
+        pool.Prewarm(templates.Vip, n * 8);
         pool.Prewarm(templates.Coin, n * 60);
         pool.Prewarm(templates.Bundle, n * 8);
         pool.Prewarm(templates.Bill, n * 32);
-        pool.Prewarm(templates.MoneyText, n * 4);
-        foreach (var emoji in templates.Emojis.ParEmojiFun) pool.Prewarm(emoji, n * 4);
-        foreach (var toy in server.toys) pool.Prewarm(toy, n * 8);
+        pool.Prewarm(templates.MoneyText, n * 6);
+        foreach (var emoji in templates.Emojis.ParEmojiFun) pool.Prewarm(emoji, n * 6);
+        foreach (var toy in server.toys) pool.Prewarm(toy, n * 10);
         int rows = (n + columns - 1) / columns;
         world.Navigation.Bake(new Vector3(-6f, 0f, -10f), new Vector3(columns * dx, 0f, rows * dz), ShopNavigation.CellSize,
             CustomerTemplates.BodyRadius, Layers.BlocksWalking);

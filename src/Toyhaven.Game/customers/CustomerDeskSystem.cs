@@ -38,52 +38,56 @@ public class CustomerDeskSystem : Component
         cTemp = null;
     }
 
+    // Each walk keeps the entries that stay, in order, and drops the others in one pass; entries
+    // appended during the walk are visited in the same step.
     private void MoveQueued(List<CustomerControl> list)
     {
-        int i = 0;
-        while (i < list.Count)
+        int write = 0;
+        for (int read = 0; read < list.Count; read++)
         {
-            var c = list[i];
+            var c = list[read];
             cTemp = c;
-            if (!c.Alive() || c.isBuyDone) { list.RemoveAt(i); continue; }
+            if (!c.Alive() || c.isBuyDone) continue;
             c.Move();
-            i++;
+            list[write++] = c;
         }
+        if (write < list.Count) list.RemoveRange(write, list.Count - write);
     }
 
     private void MoveLeaving(List<CustomerControl> list)
     {
-        int i = 0;
-        while (i < list.Count)
+        int write = 0;
+        for (int read = 0; read < list.Count; read++)
         {
-            var c = list[i];
+            var c = list[read];
             cTemp = c;
-            if (!c.Alive()) { list.RemoveAt(i); continue; }
+            if (!c.Alive()) continue;
             if (c.target == null || System.Numerics.Vector3.Distance(c.Transform.Position, c.target.Position) < ExitDistance)
             {
-                list.RemoveAt(i);
                 c.RecycleObject();
                 continue;
             }
             c.Move();
-            i++;
+            list[write++] = c;
         }
+        if (write < list.Count) list.RemoveRange(write, list.Count - write);
     }
 
     private void FlyMoney(List<MoneyControl> list)
     {
-        int i = 0;
-        while (i < list.Count)
+        int write = 0;
+        for (int read = 0; read < list.Count; read++)
         {
-            var m = list[i];
-            if (!m.Alive() || !m.GameObject.ActiveSelf)
+            var m = list[read];
+            if (!m.Alive()) continue;
+            if (!m.GameObject.ActiveSelf)
             {
-                list.RemoveAt(i);
-                if (m.Alive()) World.Pool.Recycle(m);
+                World.Pool.Recycle(m);
                 continue;
             }
             m.MoveTarget(playerTranform);
-            i++;
+            list[write++] = m;
         }
+        if (write < list.Count) list.RemoveRange(write, list.Count - write);
     }
 }

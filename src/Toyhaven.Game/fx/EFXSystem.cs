@@ -22,21 +22,23 @@ public class EFXSystem : Component
     protected override void FixedStep()
     {
         var list = soEFX.partycleInGame;
-        int i = 0;
-        while (i < list.Count)
+        int write = 0;
+        for (int read = 0; read < list.Count; read++)
         {
-            var e = list[i];
-            if (!e.Alive()) { list.RemoveAt(i); continue; }
+            var e = list[read];
+            if (!e.Alive()) continue;
+            // Switched off by other means (its owner went back to the pool): the entry goes.
+            if (!e.live) { e.inList = false; continue; }
             e.timeStart += StepAge;
             if (e.timeStart > e.timeDuring)
             {
                 e.timeStart = 0f;
+                e.inList = false;
                 World.Pool.Recycle(e);
-                // Switching off takes the effect off the list itself; drop it here when it is still listed.
-                if (i < list.Count && ReferenceEquals(list[i], e)) list.RemoveAt(i);
                 continue;
             }
-            i++;
+            list[write++] = e;
         }
+        if (write < list.Count) list.RemoveRange(write, list.Count - write);
     }
 }

@@ -277,17 +277,26 @@ public class CustomerRulesTests
     public void An_effect_switched_off_with_its_owner_leaves_the_live_list_and_a_destroyed_one_is_dropped()
     {
         var f = new CustomerFixture();
+        var live = f.Templates.Effects.partycleInGame;
         var a = f.World.Pool.Spawn(f.Templates.MoneyText, Vector3.Zero, Quaternion.Identity);
         var b = f.World.Pool.Spawn(f.Templates.MoneyText, Vector3.Zero, Quaternion.Identity);
         a.timeDuring = b.timeDuring = 100f;
+        // Back to the pool and out again before the next pass: one entry, counting from 0 again.
+        f.Step(4);
         f.World.Pool.Recycle(a);
-        Assert.DoesNotContain(a, f.Templates.Effects.partycleInGame);
         var again = f.World.Pool.Spawn(f.Templates.MoneyText, Vector3.Zero, Quaternion.Identity);
         Assert.Same(a, again);
-        Assert.Single(f.Templates.Effects.partycleInGame, x => ReferenceEquals(x, a));
+        Assert.Equal(0f, a.timeStart);
+        f.Step();
+        Assert.Single(live, x => ReferenceEquals(x, a));
+        Assert.Equal(EFXSystem.StepAge, a.timeStart);
+        // Switched off by its owner: gone from the list at the next pass, not recycled twice later.
+        f.World.Pool.Recycle(a);
+        f.Step();
+        Assert.DoesNotContain(a, live);
         b.GameObject.Destroy();
         f.Step();
-        Assert.DoesNotContain(b, f.Templates.Effects.partycleInGame);
+        Assert.DoesNotContain(b, live);
     }
 
     [Fact]
