@@ -46,7 +46,10 @@ public sealed class ToyhavenGame
             helpers += CountAlive(areas[i].staffHelperControllers);
             shippers += CountAlive(areas[i].staffShipperControllers);
         }
-        return new RunSummary(Assets.SaveData.gameDataRunTime.coin, unlocked, spots.Count, helpers, shippers, 0);
+        int served = 0;
+        var managers = Assets.SoRunTime.customerDeskManagers;
+        for (int i = 0; i < managers.Count; i++) if (managers[i].Alive()) served += managers[i].CountServed();
+        return new RunSummary(Assets.SaveData.gameDataRunTime.coin, unlocked, spots.Count, helpers, shippers, served);
     }
 
     private static int CountAlive<T>(List<T> list) where T : Component

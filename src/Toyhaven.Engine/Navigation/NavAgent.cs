@@ -22,6 +22,16 @@ public sealed class NavAgent : Component
     public float StoppingDistance;
     /// <summary>Turn the object towards the walking direction.</summary>
     public bool UpdateRotation = true;
+    /// <summary>
+    /// While walking, other agents closer than this push the agent aside (never backwards, never
+    /// onto a blocked cell), so walkers pass each other and standing agents instead of through
+    /// them; 0 turns it off. Standing agents are not moved.
+    /// </summary>
+    public float SeparationRadius;
+    /// <summary>The largest sideways push per step, as a share of the step's walk.</summary>
+    public float SeparationStrength = 0.7f;
+
+    internal int CrowdIndex = -1;
 
     private const float SameDestinationSq = 1e-10f;
     private const float ArrivalSlack = 1e-4f;
@@ -92,7 +102,13 @@ public sealed class NavAgent : Component
         _speedNow = 0f;
     }
 
-    protected override void OnDisable() => ResetPath();
+    protected override void OnEnable() => World.Navigation.Crowd.Add(this);
+
+    protected override void OnDisable()
+    {
+        World.Navigation.Crowd.Remove(this);
+        ResetPath();
+    }
 
     protected override void FixedStep()
     {
@@ -108,6 +124,7 @@ public sealed class NavAgent : Component
         _speedNow = Acceleration > 0f ? MathF.Min(Speed, _speedNow + Acceleration * dt) : Speed;
         float travel = MathF.Min(MathF.Max(0f, _speedNow) * dt, remaining);
         var pos = Walk(start, travel);
+        if (SeparationRadius > 0f) pos = Separate(start, pos, travel);
         Transform.Position = pos;
         var moved = pos - start;
         _velocity = new Vector3(moved.X / dt, 0f, moved.Z / dt);
@@ -139,6 +156,35 @@ public sealed class NavAgent : Component
             }
         }
         return pos;
+    }
+
+    // The neighbours' push without its backward part; head-on it turns into a step to the right.
+    private Vector3 Separate(Vector3 start, Vector3 pos, float travel)
+    {
+        var push = World.Navigation.Crowd.Push(this, pos, SeparationRadius);
+        if (push.X == 0f && push.Z == 0f) return pos;
+        var dir = new Vector3(pos.X - start.X, 0f, pos.Z - start.Z);
+        float len = dir.Length();
+        if (len < 1e-6f) return pos;
+        dir /= len;
+        float along = push.X * dir.X + push.Z * dir.Z;
+        if (along < 0f)
+        {
+            push.X -= along * dir.X;
+            push.Z -= along * dir.Z;
+            float side = push.X * push.X + push.Z * push.Z;
+            if (side < 0.04f * along * along)
+            {
+                // Straight at each other: both keep to their right.
+                push.X += dir.Z * -along;
+                push.Z += -dir.X * -along;
+            }
+        }
+        float size = MathF.Sqrt(push.X * push.X + push.Z * push.Z);
+        float max = travel * SeparationStrength;
+        if (size > max) { push.X *= max / size; push.Z *= max / size; }
+        var moved = new Vector3(pos.X + push.X, pos.Y, pos.Z + push.Z);
+        return World.Navigation.IsWalkable(moved) ? moved : pos;
     }
 
     private void Turn(Vector3 moved, float dt)

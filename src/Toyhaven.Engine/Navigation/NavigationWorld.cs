@@ -38,7 +38,17 @@ public sealed class NavigationWorld
     private readonly List<int> _cellPath = new(256);
     private readonly List<Vector3> _points = new(256);
 
-    internal NavigationWorld(World world) { _world = world; }
+    internal NavigationWorld(World world)
+    {
+        _world = world;
+        Crowd = new AgentCrowd(world);
+    }
+
+    /// <summary>The active agents, for keeping them out of each other's way.</summary>
+    internal AgentCrowd Crowd { get; }
+
+    /// <summary>Number of active agents.</summary>
+    public int AgentCount => Crowd.Count;
 
     public bool IsBaked => _baked;
     /// <summary>True when the scene changed since the last bake; the next path request bakes again.</summary>

@@ -138,7 +138,7 @@ public class ClawnMachine : Component
             if (efx != null)
             {
                 var text = World.Pool.Spawn(efx, posMoney.Position, Quaternion.Identity);
-                text.Show(ClawTexts.Dollars(value), posMoney.Position);
+                text.Show(MoneyText.Of(value), posMoney.Position);
             }
             temp = true;
             saveData.gameDataRunTime.coin += value;

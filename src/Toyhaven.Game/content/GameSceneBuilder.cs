@@ -8,6 +8,7 @@ public sealed class GameSceneBuilder : ISceneBuilder
     private readonly GameAssets _assets;
     private readonly GameOptions _options;
     private ShopContent? _content;
+    private CustomerDeskSystem? _customers;
 
     public GameSceneBuilder(GameAssets assets, GameOptions? options = null)
     {
@@ -25,6 +26,8 @@ public sealed class GameSceneBuilder : ISceneBuilder
         _content ??= new ShopContent(world, _assets);
         var shop = ShopLayout.Build(world, _content);
         game.playerTraf = shop.keeper.Transform;
+        _customers!.playerTranform = shop.keeper.tranfMid;
+        ShopNavigation.Bake(world);
         game.unlockShop.AddRange(shop.map.areaSpots);
         cycle.cameraTranf = shop.map.mainCamera;
         var ads = AdsBuilder.Build(world, _assets);
@@ -42,6 +45,10 @@ public sealed class GameSceneBuilder : ISceneBuilder
         _content ??= new ShopContent(world, _assets);
         desks.materialFull = _content.Palette.Flash;
         desks.numFade = 0.55f;
+        _customers = world.CreateObject("CustomerDeskSystem").AddComponent<CustomerDeskSystem>();
+        _customers.soRunTime = _assets.SoRunTime;
+        var effects = world.CreateObject("EFXSystem").AddComponent<EFXSystem>();
+        effects.soEFX = CustomerTemplates.For(world, _content).Effects;
         var claws = world.CreateObject("ClawnMachineSystem").AddComponent<ClawnMachineSystem>();
         claws.soRunTime = _assets.SoRunTime;
         var cycle = world.CreateObject("InMapCycleLife").AddComponent<InMapCycleLife>();

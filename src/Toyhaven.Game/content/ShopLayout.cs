@@ -24,9 +24,6 @@ public static class ShopLayout
     public static readonly Vector3 SourceToy2 = new(-4.4f, 0f, 8.8f);
     public static readonly Vector3 DeskRubik = new(0.6f, 0f, 8.7f);
     public static readonly Vector3 DeskCar = new(6.6f, 0f, 8.7f);
-    /// <summary>The counter corner, kept free for customer desks: min and max corner on the floor.</summary>
-    public static readonly Vector2 CounterMin = new(-11.2f, -8.6f);
-    public static readonly Vector2 CounterMax = new(-2.6f, -1.8f);
     /// <summary>The entrance gap in the front wall, where the queue lane starts.</summary>
     public const float EntranceLeft = -9.6f;
     public const float EntranceRight = -6.4f;
@@ -51,7 +48,6 @@ public static class ShopLayout
         var area = SceneParts.Object(world, "Area " + GameIds.Shop1, shop.Transform, Vector3.Zero);
         Floor(world, content.Palette, area.Transform);
         var door = Walls(world, content.Palette, area.Transform);
-        CounterCorner(world, content.Palette, area.Transform);
         Decor(world, content.Palette, area.Transform);
         Outdoors.Build(world, content.Palette, shop.Transform);
 
@@ -63,6 +59,7 @@ public static class ShopLayout
         built.camera = CameraBuilder.Build(world, built.keeper.Transform, out built.mixer);
         // Everything else stands behind unlock spots.
         built.map = ShopMap.Build(world, content, built, shop.Transform, area, door, built.mixer);
+        CustomerDeskBuilder.BuildCounters(world, content, built.map);
         return built;
     }
 
@@ -122,23 +119,6 @@ public static class ShopLayout
         return wall;
     }
 
-    /// <summary>A rug where the customer desks will stand, and the lane from the entrance to it.</summary>
-    private static void CounterCorner(World world, Palette palette, Transform parent)
-    {
-        var size = CounterMax - CounterMin;
-        var center = (CounterMin + CounterMax) * 0.5f;
-        var rug = SceneParts.Object(world, "CounterArea", parent, new Vector3(center.X, 0f, center.Y));
-        SceneParts.Mesh(rug, SceneParts.Single("counter rug", MeshShape.RoundedBox, new Vector3(0f, 0.01f, 0f), new Vector3(size.X, 0.02f, size.Y), palette.CounterRug, 0.3f), castShadows: false);
-
-        float laneX = (EntranceLeft + EntranceRight) * 0.5f;
-        float laneLength = CounterMin.Y - Front;
-        var lane = SceneParts.Object(world, "QueueLane", parent, new Vector3(laneX, 0f, Front + laneLength * 0.5f));
-        var m = new Model("queue lane");
-        m.Add(MeshShape.Box, new Vector3(0f, 0.008f, 0f), new Vector3(EntranceRight - EntranceLeft - 0.6f, 0.016f, laneLength), palette.QueueLane);
-        for (int side = -1; side <= 1; side += 2)
-            m.Add(MeshShape.Box, new Vector3(side * (EntranceRight - EntranceLeft - 0.6f) * 0.5f, 0.012f, 0f), new Vector3(0.08f, 0.024f, laneLength), palette.PadEdge);
-        SceneParts.Mesh(lane, m, castShadows: false);
-    }
 
     private static void Decor(World world, Palette palette, Transform parent)
     {

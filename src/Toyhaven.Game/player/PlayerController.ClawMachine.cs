@@ -5,7 +5,6 @@ namespace Toyhaven.Game;
 /// <summary>The keeper at a claw machine: it starts the collection and opens the machine's panel once per visit.</summary>
 public partial class PlayerController
 {
-    private const string BuyToySound = "nameBuyToySound";
 
     /// <summary>Entry at a claw machine.</summary>
     public void StartClawnMachine()

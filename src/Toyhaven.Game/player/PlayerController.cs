@@ -16,6 +16,7 @@ public partial class PlayerController : CharacterControl
     private const string UnlockSound = "UnlockSound";
     private const string MoveItemSound = "nameMoveItemSound";
     private const string TakeToySound = "nameTakeToySound";
+    private const string BuyToySound = "nameBuyToySound";
     private const int TutPickItem = -4;
     private const int TutGiveItem = -5;
     private const int TutTakeToy = -2;

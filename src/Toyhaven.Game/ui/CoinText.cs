@@ -9,8 +9,15 @@ namespace Toyhaven.Game;
 /// </summary>
 public static class CoinText
 {
-    private static readonly ConcurrentDictionary<long, string> Counters = new();
     private static readonly ConcurrentDictionary<long, string> Prices = new();
+
+    /// <summary>Balances whose counter forms are all made up front: 0 to 999, then 1.0K to 999.9K.</summary>
+    public const int PrewarmedBelow = 1_000_000;
+    // Every counter form below a million, made once when the counter is first used (about 11 000
+    // short texts), so a balance that keeps rising never makes a text while the shop runs.
+    private static readonly string[] Plain = MakeForms(1000, static i => MakeCounter(i));
+    private static readonly string[] Kilo = MakeForms(PrewarmedBelow / 100, static i => MakeCounter(i * 100));
+    private static readonly ConcurrentDictionary<long, string> Larger = new();
 
     /// <summary>
     /// The counter form: below 1000 the plain number; from 1000 on the thousands truncated to one
@@ -18,9 +25,18 @@ public static class CoinText
     /// </summary>
     public static string Counter(int n)
     {
+        if (n >= 0 && n < 1000) return Plain[n];
+        if (n >= 1000 && n < PrewarmedBelow) return Kilo[n / 100];
         long key = n >= 1000 ? (1L << 40) | (long)MathF.Floor(n / 100f) : n;
-        if (Counters.TryGetValue(key, out var text)) return text;
-        return Counters.GetOrAdd(key, static (_, n) => MakeCounter(n), n);
+        if (Larger.TryGetValue(key, out var text)) return text;
+        return Larger.GetOrAdd(key, static (_, n) => MakeCounter(n), n);
+    }
+
+    private static string[] MakeForms(int count, Func<int, string> make)
+    {
+        var forms = new string[count];
+        for (int i = 0; i < count; i++) forms[i] = make(i);
+        return forms;
     }
 
     private static string MakeCounter(int n)

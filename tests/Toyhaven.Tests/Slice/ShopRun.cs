@@ -76,6 +76,37 @@ internal sealed class ShopRun
 
     public DeskStaff Desk(ToyType kind) => Find<DeskStaff>().Single(d => d.toyPrototype!.idToy == kind);
 
+    /// <summary>The first area's counter.</summary>
+    public CustomerDesk Counter() => Find<CustomerDesk>().First();
+
+    /// <summary>
+    /// Plays the production loop through the stick: fills up at the desk's item source, hands the
+    /// items in, waits for <paramref name="toys"/> toys and takes them; ends in the open floor.
+    /// </summary>
+    public void MakeToys(DeskStaff desk, int toys)
+    {
+        var source = Source(desk.itemType);
+        var info = Keeper.playerInfor;
+        WalkVia(new Vector3(Keeper.Transform.Position.X, 0f, 4.5f), PlaceOf(source) with { Z = 4.5f }, PlaceOf(source));
+        Wait(info.speedCollect * toys + 0.5);
+        var deskPlace = PlaceOf(desk);
+        WalkVia(PlaceOf(source) with { Z = 4.5f }, deskPlace with { Z = 4.5f }, deskPlace);
+        Wait(0.4 + Keeper.timeRemoveItemToDesk * toys);
+        WalkTo(deskPlace with { Z = 4.5f });
+        Wait(desk.data.timeProduce * toys + 0.5);
+        var toysPlace = PlaceOf(desk.stackToy);
+        WalkVia(toysPlace with { Z = 4.5f }, toysPlace);
+        Wait(0.4 + Keeper.timeAddToy * toys);
+        WalkTo(toysPlace with { Z = 4.5f });
+    }
+
+    /// <summary>Walks the keeper from the open floor onto a counter's serving place.</summary>
+    public void WalkToCounter(CustomerDesk counter)
+    {
+        var place = PlaceOf(counter);
+        WalkVia(place with { Z = place.Z + 2.5f }, place);
+    }
+
     public List<T> Find<T>() where T : Component
     {
         var objects = new List<GameObject>();

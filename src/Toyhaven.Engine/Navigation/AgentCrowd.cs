@@ -1,0 +1,114 @@
+using System.Numerics;
+
+namespace Toyhaven.Engine;
+
+/// <summary>
+/// The navigation agents of a world and a coarse spatial hash of where they stand, rebuilt at most
+/// once per fixed step on the first question, so an agent finds its neighbours in time that grows
+/// with the neighbours near it, not with the crowd. Registration and removal take constant time.
+/// </summary>
+internal sealed class AgentCrowd
+{
+    private const int Buckets = 1024; // a power of two
+    private const float BucketSize = 1.0f;
+
+    private readonly World _world;
+    private NavAgent[] _agents = new NavAgent[64];
+    private Vector3[] _positions = new Vector3[64];
+    private int[] _next = new int[64];
+    private readonly int[] _heads = new int[Buckets];
+    private int _count;
+    private long _builtAt = -1;
+
+    public AgentCrowd(World world) { _world = world; }
+
+    public int Count => _count;
+
+    public void Add(NavAgent agent)
+    {
+        if (agent.CrowdIndex >= 0) return;
+        if (_count == _agents.Length)
+        {
+            Array.Resize(ref _agents, _count * 2);
+            Array.Resize(ref _positions, _count * 2);
+            Array.Resize(ref _next, _count * 2);
+        }
+        agent.CrowdIndex = _count;
+        _agents[_count++] = agent;
+        _builtAt = -1;
+    }
+
+    public void Remove(NavAgent agent)
+    {
+        int i = agent.CrowdIndex;
+        if (i < 0 || i >= _count || !ReferenceEquals(_agents[i], agent)) return;
+        int last = --_count;
+        if (i != last)
+        {
+            _agents[i] = _agents[last];
+            _agents[i].CrowdIndex = i;
+        }
+        _agents[last] = null!;
+        agent.CrowdIndex = -1;
+        _builtAt = -1;
+    }
+
+    /// <summary>
+    /// The push that keeps <paramref name="self"/> at <paramref name="at"/> out of its neighbours'
+    /// way: the sum, over agents closer than <paramref name="radius"/>, of the direction away from
+    /// each, weighted by how deep the overlap is (1 when touching centres, 0 at the radius).
+    /// </summary>
+    public Vector3 Push(NavAgent self, Vector3 at, float radius)
+    {
+        Build();
+        var push = Vector3.Zero;
+        int bx = Cell(at.X), bz = Cell(at.Z);
+        int reach = (int)MathF.Ceiling(radius / BucketSize);
+        float r2 = radius * radius;
+        for (int dz = -reach; dz <= reach; dz++)
+            for (int dx = -reach; dx <= reach; dx++)
+            {
+                for (int j = _heads[Hash(bx + dx, bz + dz)]; j >= 0; j = _next[j])
+                {
+                    var other = _agents[j];
+                    if (ReferenceEquals(other, self)) continue;
+                    var p = other.IsDestroyed ? _positions[j] : other.Transform.Position;
+                    float ox = at.X - p.X, oz = at.Z - p.Z;
+                    float d2 = ox * ox + oz * oz;
+                    if (d2 >= r2) continue;
+                    // Hash collisions bring far buckets in: they fail the distance test above.
+                    if (d2 < 1e-8f)
+                    {
+                        // Exactly on top of each other: part by the order they registered in.
+                        push.X += self.CrowdIndex < j ? 1f : -1f;
+                        continue;
+                    }
+                    float d = MathF.Sqrt(d2);
+                    float w = 1f - d / radius;
+                    push.X += ox / d * w;
+                    push.Z += oz / d * w;
+                }
+            }
+        return push;
+    }
+
+    private void Build()
+    {
+        long step = _world.Time.StepCount;
+        if (_builtAt == step) return;
+        _builtAt = step;
+        Array.Fill(_heads, -1);
+        for (int i = 0; i < _count; i++)
+        {
+            var p = _agents[i].Transform.Position;
+            _positions[i] = p;
+            int h = Hash(Cell(p.X), Cell(p.Z));
+            _next[i] = _heads[h];
+            _heads[h] = i;
+        }
+    }
+
+    private static int Cell(float v) => (int)MathF.Floor(v / BucketSize);
+
+    private static int Hash(int x, int z) => (int)((uint)(x * 73856093 ^ z * 19349663) & (Buckets - 1));
+}

@@ -1,0 +1,9 @@
+using Toyhaven.Engine;
+
+namespace Toyhaven.Game;
+
+/// <summary>An effect that shows a line of text in the scene, such as the value of a collected pile.</summary>
+public class EfxText : EFXComponent
+{
+    public TextLabel txtMesh = null!;
+}

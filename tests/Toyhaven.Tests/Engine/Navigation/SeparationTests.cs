@@ -1,0 +1,76 @@
+using System.Numerics;
+using Toyhaven.Engine;
+
+namespace Toyhaven.Tests.Engine.Navigation;
+
+/// <summary>Walking agents step aside for each other and for agents standing in their way.</summary>
+public class SeparationTests
+{
+    private static NavAgent Agent(World world, Vector3 at, float separation)
+    {
+        var obj = world.CreateObject("agent");
+        obj.Transform.Position = at;
+        var agent = obj.AddComponent<NavAgent>();
+        agent.Speed = 3f;
+        agent.SeparationRadius = separation;
+        return agent;
+    }
+
+    [Theory]
+    [InlineData(0.66f, 0.3f)]
+    [InlineData(0f, 0f)] // without separation the two walk straight through each other
+    public void Two_agents_walking_head_on_keep_apart_and_both_arrive(float separation, float leastGap)
+    {
+        var world = new World(1);
+        NavFixture.Bake(world);
+        var a = Agent(world, new Vector3(-5f, 0f, 0f), separation);
+        var b = Agent(world, new Vector3(5f, 0f, 0f), separation);
+        a.SetDestination(new Vector3(5f, 0f, 0f));
+        b.SetDestination(new Vector3(-5f, 0f, 0f));
+        float least = float.MaxValue;
+        for (int i = 0; i < 300; i++)
+        {
+            world.Step();
+            least = MathF.Min(least, Vector3.Distance(a.Transform.Position, b.Transform.Position));
+        }
+        if (separation > 0f) Assert.True(least >= leastGap, $"came within {least:0.00}");
+        else Assert.True(least < 0.1f, $"kept {least:0.00} apart without separation");
+        Assert.True(Vector3.Distance(a.Transform.Position, new Vector3(5f, 0f, 0f)) < 0.05f);
+        Assert.True(Vector3.Distance(b.Transform.Position, new Vector3(-5f, 0f, 0f)) < 0.05f);
+    }
+
+    [Fact]
+    public void A_walker_goes_round_a_standing_agent_which_stays_where_it_is()
+    {
+        var world = new World(1);
+        NavFixture.Bake(world);
+        var standing = Agent(world, new Vector3(0f, 0f, 0f), 0.66f);
+        var walker = Agent(world, new Vector3(0f, 0f, -5f), 0.66f);
+        walker.SetDestination(new Vector3(0f, 0f, 5f));
+        float least = float.MaxValue;
+        for (int i = 0; i < 300; i++)
+        {
+            world.Step();
+            least = MathF.Min(least, Vector3.Distance(walker.Transform.Position, standing.Transform.Position));
+        }
+        Assert.True(least >= 0.3f, $"came within {least:0.00}");
+        Assert.Equal(Vector3.Zero, standing.Transform.Position);
+        Assert.True(Vector3.Distance(walker.Transform.Position, new Vector3(0f, 0f, 5f)) < 0.05f);
+    }
+
+    [Fact]
+    public void The_push_never_moves_an_agent_onto_a_blocked_cell()
+    {
+        var world = new World(1);
+        NavFixture.Wall(world, new Vector3(0.9f, 1f, 0f), new Vector3(0.4f, 2f, 12f));
+        NavFixture.Bake(world);
+        var standing = Agent(world, new Vector3(-0.1f, 0f, 0f), 0.66f);
+        var walker = Agent(world, new Vector3(-0.1f, 0f, -5f), 0.66f);
+        walker.SetDestination(new Vector3(-0.1f, 0f, 5f));
+        for (int i = 0; i < 300; i++)
+        {
+            world.Step();
+            Assert.True(world.Navigation.IsWalkable(walker.Transform.Position), $"stood on a blocked cell at {walker.Transform.Position}");
+        }
+    }
+}
