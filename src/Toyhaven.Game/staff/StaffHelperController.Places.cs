@@ -1,0 +1,102 @@
+using Toyhaven.Engine;
+
+namespace Toyhaven.Game;
+
+/// <summary>The helper at an item source (picking up) and at a craft desk (handing over).</summary>
+public partial class StaffHelperController
+{
+    public override void StartItemStackCollider()
+    {
+        StopMove();
+        target = null;
+        isAddingItem = true;
+        itemStack = waitPlace!.GetComponent<ItemStack>();
+        timeCount = World.Time.Now + staffHelperInfor.speedCollect;
+    }
+
+    public override void ItemStackCollider()
+    {
+        if (capityItem < staffHelperInfor.capity)
+        {
+            AddItem();
+            timeCount = World.Time.Now + staffHelperInfor.speedCollect;
+            return;
+        }
+        if (!isAddingItem) return;
+        haveTarget = false;
+        isAddingItem = false;
+    }
+
+    /// <summary>Takes the source's top item onto the back; an empty source gives nothing.</summary>
+    public void AddItem()
+    {
+        var item = itemStack != null ? itemStack.RemoveItem() : null;
+        if (item == null) return;
+        stackingItem.Stacking(item.stackE, true);
+        capityItem++;
+        items.Add(item);
+        soRunTime.elementsMove.Add(item.stackE);
+    }
+
+    public override void StartDeskStaffCollider()
+    {
+        if (capityItem <= 0) return;
+        // A helper acts only at the desk it was sent to.
+        if (target == null || !ReferenceEquals(target.Parent, waitPlace!.Transform)) return;
+        target = null;
+        StopMove();
+        isRemovingItem = true;
+        deskStaff = waitPlace.GetComponent<DeskStaff>();
+        DeskStaffCollider();
+    }
+
+    public override void DeskStaffCollider()
+    {
+        if (deskStaff == null)
+        {
+            isRemovingItem = false;
+            return;
+        }
+        if (!isRemovingItem)
+        {
+            // Sent again to the desk it stands at.
+            if (target == null || !ReferenceEquals(target.Parent, waitPlace!.Transform)) return;
+            target = null;
+            StopMove();
+            isRemovingItem = true;
+        }
+        // Nothing of the desk's kind left counts as nothing left to give, so a helper with other
+        // kinds on its back is sent on instead of waiting at this desk for ever.
+        if (capityItem > 0 && deskStaff.CheckCapity() && CarriesKind(deskStaff.itemType))
+        {
+            RemoveItemToDesk();
+            timeCount = World.Time.Now + timeRemoveItemToDesk;
+            return;
+        }
+        isRemovingItem = false;
+        haveTarget = false;
+    }
+
+    /// <summary>Hands the topmost carried item of the desk's kind to the desk.</summary>
+    public void RemoveItemToDesk()
+    {
+        if (deskStaff == null) return;
+        for (int i = items.Count - 1; i >= 0; i--)
+        {
+            var item = items[i];
+            if (item.itemType != deskStaff.itemType) continue;
+            deskStaff.AddItem(item);
+            RemoveItem(i);
+            return;
+        }
+    }
+
+    /// <summary>Takes the carried item at <paramref name="index"/> off the back; the rest close up.</summary>
+    public void RemoveItem(int index)
+    {
+        if (index < 0 || index >= items.Count) return;
+        items.RemoveAt(index);
+        stackingItem.RemoveStackAt(index);
+        capityItem--;
+    }
+}
