@@ -19,6 +19,17 @@ public sealed class GameSceneBuilder : ISceneBuilder
         _content ??= new ShopContent(world, _assets);
         var shop = ShopLayout.Build(world, _content);
         game.playerTraf = shop.keeper.Transform;
+        BuildStaff(world, shop);
+    }
+
+    /// <summary>The first area's shop manager and the grid its staff walk on.</summary>
+    private void BuildStaff(World world, ShopLayout.Built shop)
+    {
+        var counters = world.CreateObject("CustomerDeskManager " + GameIds.Shop1).AddComponent<CustomerDeskManager>();
+        counters.soRunTime = _assets.SoRunTime;
+        counters.shopAreaData = _assets.Area(GameIds.Shop1);
+        ShopManagerBuilder.BuildFirstArea(world, _content!, shop, counters, null);
+        StaffNavigation.BakeIfNeeded(world);
     }
 
     /// <summary>The systems that walk the registry; each empties its lists of an earlier load when created.</summary>
@@ -31,6 +42,8 @@ public sealed class GameSceneBuilder : ISceneBuilder
         _content ??= new ShopContent(world, _assets);
         desks.materialFull = _content.Palette.Flash;
         desks.numFade = 0.55f;
+        var staff = world.CreateObject("StaftSystem").AddComponent<StaftSystem>();
+        staff.soRunTime = _assets.SoRunTime;
     }
 
     /// <summary>The data controller (created before everything else) and the game controller.</summary>

@@ -14,10 +14,10 @@ internal sealed class ShopRun
     public readonly ToyhavenGame Game;
     public readonly GameHost Host;
 
-    public ShopRun(int seed = 1)
+    public ShopRun(int seed = 1, ISaveStore? store = null)
     {
         World = new World(seed, new DevLog { EchoToStdErr = false });
-        Game = new ToyhavenGame(World);
+        Game = new ToyhavenGame(World, new GameOptions { Store = store });
         Host = new GameHost(World);
         Game.Start();
         Host.RunSteps(3);
