@@ -108,7 +108,7 @@ public sealed class DataController : Component
     /// An area has one work speed for all its craft desks: the level kept under its first desk
     /// record's id, which is what the staff panel shows and raises. Every desk record of the area
     /// reads that level, so a bought work speed stays on every desk after a restart. The other
-    /// desks' own entries stay in the save and are brought to the same level.
+    /// desks' own entries stay in the save as they are, so the file keeps its shape.
     /// </summary>
     public void ReadAreaWorkSpeed()
     {
@@ -120,14 +120,7 @@ public sealed class DataController : Component
             if (desks == null || desks.Count == 0 || desks[0] == null) continue;
             var shared = records.GetStaffScaftLevelData(desks[0].id);
             if (shared == null) continue;
-            for (int d = 0; d < desks.Count; d++)
-            {
-                var desk = desks[d];
-                if (desk == null) continue;
-                desk.ReadData(shared);
-                var own = records.GetStaffScaftLevelData(desk.id);
-                if (own != null) own.levelTimeProduce = shared.levelTimeProduce;
-            }
+            for (int d = 0; d < desks.Count; d++) desks[d]?.ReadData(shared);
         }
     }
 

@@ -34,20 +34,13 @@ public partial class ShopManager
     }
 
     /// <summary>
-    /// Every desk record of the area re-reads its values at the given work speed level. The level is
-    /// the area's one work speed (kept under the first desk record's id); the other desk records'
-    /// own entries are brought to the same level, so the save says what the desks do.
+    /// Every desk record of the area re-reads its values at the given work speed level (the area's
+    /// one work speed, kept under the first desk record's id, which start-up also gives every desk).
     /// </summary>
     public void UpdateDataDesk(StaffScaftUpgradeData datalevel)
     {
         var desks = shopAreaDataRunTime.deskDatas;
-        var records = saveData.gameStaftDataRunTime;
-        for (int i = 0; i < desks.Count; i++)
-        {
-            desks[i].ReadData(datalevel);
-            var own = records.GetStaffScaftLevelData(desks[i].id);
-            if (own != null && !ReferenceEquals(own, datalevel)) own.levelTimeProduce = datalevel.levelTimeProduce;
-        }
+        for (int i = 0; i < desks.Count; i++) desks[i].ReadData(datalevel);
     }
 
     /// <summary>The area's work speed level record: the one kept under the first desk record's id, or null.</summary>
