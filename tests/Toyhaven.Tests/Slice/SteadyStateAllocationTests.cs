@@ -60,4 +60,43 @@ public class SteadyStateAllocationTests
 
         Assert.Equal(0, allocated);
     }
+
+    [Fact]
+    public void Hired_staff_walking_fetching_feeding_and_taking_toys_allocate_nothing_once_warmed_up()
+    {
+        var run = new ShopRun();
+        var manager = run.Find<ShopManager>().Single();
+        run.Game.Assets.SaveData.gameDataRunTime.coin = 5000;
+        Assert.True(manager.HireHelper(GameIds.HireShop1Helper1));
+        Assert.True(manager.HireHelper(GameIds.HireShop1Helper2, byVideo: true));
+        Assert.True(manager.HireShipper(GameIds.HireShop1Shipper1));
+        var area = run.Game.Assets.Area(GameIds.Shop1);
+        var shipper = area.staffShipperControllers[0];
+
+        // The shipper's toys are handed on as customers will take them, so it keeps shipping.
+        int shipped = 0;
+        void Play(double seconds)
+        {
+            for (int s = 0; s < seconds; s++)
+            {
+                run.Wait(1);
+                while (shipper.toys.Count > 0 && shipper.capityToy >= area.shipperInfor.capity)
+                {
+                    var toy = shipper.toys[^1];
+                    shipper.RemoveToy(shipper.toys.Count - 1);
+                    run.World.Pool.Recycle(toy);
+                    shipped++;
+                }
+            }
+        }
+
+        Play(90);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        shipped = 0;
+        Play(60);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.True(shipped >= 10, $"the staff kept the toys coming ({shipped} shipped)");
+    }
 }
