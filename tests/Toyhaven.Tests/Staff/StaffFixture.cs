@@ -22,13 +22,21 @@ internal sealed class StaffFixture
     /// <summary>Far from every place, so no one standing there detects anything.</summary>
     public static readonly Vector3 Yard = new(20f, 0f, -20f);
 
-    public StaffFixture(int desks, int deskCapacity = 10)
+    public readonly ItemStack Source2;
+
+    /// <summary>Desks of toy1 unless <paramref name="kinds"/> says otherwise; sources of toy1 (the main one) and toy2.</summary>
+    public StaffFixture(int desks, int deskCapacity = 10, ItemType[]? kinds = null)
     {
         Shop = new ShopFixture();
         var world = Shop.World;
         var data = ShopFixture.DeskData(capity: deskCapacity);
-        for (int i = 0; i < desks; i++) Desks.Add(Shop.Desk(data, new Vector3(-12f + i * 6f, 0f, 8f)).desk);
+        for (int i = 0; i < desks; i++)
+        {
+            var kind = kinds != null ? kinds[i] : ItemType.toy1;
+            Desks.Add(Shop.Desk(data, new Vector3(-12f + i * 6f, 0f, 8f), (ToyType)(int)kind, kind).desk);
+        }
         Source = Shop.Source(ItemType.toy1, new Vector3(-12f, 0f, -4f), init: 10);
+        Source2 = Shop.Source(ItemType.toy2, new Vector3(-6f, 0f, -4f), init: 10);
         using (world.Lifecycle.Batch())
         {
             System = world.CreateObject("StaftSystem").AddComponent<StaftSystem>();
@@ -39,7 +47,11 @@ internal sealed class StaffFixture
             {
                 idShop = GameIds.Shop1,
                 spawnPoints = new[] { Yard, Yard + new Vector3(2f, 0f, 0f), Yard + new Vector3(4f, 0f, 0f) },
-                sources = { new ShopItemSource { itemStack = Source, itemType = ItemType.toy1 } },
+                sources =
+                {
+                    new ShopItemSource { itemStack = Source, itemType = ItemType.toy1 },
+                    new ShopItemSource { itemStack = Source2, itemType = ItemType.toy2 },
+                },
                 customerDeskManager = Customers,
             });
         }
@@ -47,12 +59,14 @@ internal sealed class StaffFixture
 
     public ShopAreaData Area => Manager.shopAreaDataRunTime;
 
-    public StaffHelperController LoadedHelper(int items)
+    public StaffHelperController LoadedHelper(int items, ItemType kind = ItemType.toy1) => LoadedHelper(Enumerable.Repeat(kind, items).ToArray());
+
+    public StaffHelperController LoadedHelper(params ItemType[] kinds)
     {
         var helper = Manager.AddHelperStaft();
-        for (int i = 0; i < items; i++)
+        foreach (var kind in kinds)
         {
-            var item = Shop.Item(ItemType.toy1, helper.Transform.Position);
+            var item = Shop.Item(kind, helper.Transform.Position);
             helper.stackingItem.Stacking(item.stackE);
             helper.items.Add(item);
             helper.capityItem++;
