@@ -7,6 +7,9 @@ public partial class StaffHelperController
 {
     public override void StartItemStackCollider()
     {
+        // An empty helper on its way to another source walks on: in an area with several sources it
+        // must fetch the kind it was sent for, not whatever lies on the way.
+        if (capityItem <= 0 && haveTarget && target != null && !ReferenceEquals(target, waitPlace!.Transform)) return;
         StopMove();
         target = null;
         isAddingItem = true;
@@ -16,13 +19,13 @@ public partial class StaffHelperController
 
     public override void ItemStackCollider()
     {
+        if (!isAddingItem) return; // passing by, or done here
         if (capityItem < staffHelperInfor.capity)
         {
             AddItem();
             timeCount = World.Time.Now + staffHelperInfor.speedCollect;
             return;
         }
-        if (!isAddingItem) return;
         haveTarget = false;
         isAddingItem = false;
     }

@@ -90,7 +90,8 @@ public class SteadyStateAllocationTests
             }
         }
 
-        Play(90);
+        // Until every pile, desk and back has once been full at the same time, the pools still grow.
+        Play(480);
         long before = GC.GetAllocatedBytesForCurrentThread();
         shipped = 0;
         Play(60);

@@ -70,6 +70,33 @@ public class StaffPlaceTests
         Assert.False(helper.haveTarget);
     }
 
+    [Fact]
+    public void An_empty_helper_sent_to_one_source_walks_over_another_without_stopping()
+    {
+        var f = new StaffFixture(1);
+        f.Shop.Step();
+        var helper = f.LoadedHelper(0);
+        helper.target = f.Source.Transform;
+        helper.haveTarget = true;
+        helper.waitPlace = f.Source2.GetComponent<WaitPlace>();
+
+        helper.StartItemStackCollider();
+        helper.isDettecked = true;
+        f.Shop.Run(1);
+        helper.ItemStackCollider();
+        Assert.False(helper.isAddingItem);
+        Assert.Equal(0, helper.capityItem);
+        Assert.Same(f.Source.Transform, helper.target);
+
+        helper.waitPlace = f.Source.GetComponent<WaitPlace>();
+        helper.StartItemStackCollider();
+        Assert.True(helper.isAddingItem);
+        Assert.Null(helper.target);
+        f.Shop.Run(helper.staffHelperInfor.speedCollect + 0.05);
+        helper.ItemStackCollider();
+        Assert.Equal(ItemType.toy1, Assert.Single(helper.items).itemType);
+    }
+
     /// <summary>Desk kinds and item counts, what the helper carries, and the desk it is sent to.</summary>
     [Theory]
     [InlineData(new[] { ItemType.toy1, ItemType.toy2 }, new[] { 5, 0 }, ItemType.toy1, 0)]  // the emptiest desk takes another kind
