@@ -48,7 +48,7 @@ public sealed class StaffScenario : IBenchScenario
             for (int k = 0; k < 4; k++)
             {
                 var source = ItemSourceBuilder.Build(world, content, (ItemType)k, new Vector3(k * columns * 7f / 4f, 0f, -2f), null,
-                    new ItemSourceBuilder.Settings { numItemInit = 30, capity = 60, timeSpawn = 0.05f, timeWaitDetteck = 0.2f });
+                    new ItemSourceBuilder.Settings { numItemInit = 60, capity = 60, timeSpawn = 0.05f, timeWaitDetteck = 0.2f });
                 sources.Add(new ShopItemSource { itemStack = source, itemType = (ItemType)k });
             }
             var customers = world.CreateObject("Customers").AddComponent<CustomerDeskManager>();
