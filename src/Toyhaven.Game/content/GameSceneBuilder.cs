@@ -22,7 +22,10 @@ public sealed class GameSceneBuilder : ISceneBuilder
         BuildStaff(world, shop);
     }
 
-    /// <summary>The first area's shop manager and the grid its staff walk on.</summary>
+    /// <summary>
+    /// The first area's shop manager and the grid its staff walk on. The area's counters come with
+    /// the customers; until they stand in the shop its desk manager has none, so shippers keep their toys.
+    /// </summary>
     private void BuildStaff(World world, ShopLayout.Built shop)
     {
         var counters = world.CreateObject("CustomerDeskManager " + GameIds.Shop1).AddComponent<CustomerDeskManager>();

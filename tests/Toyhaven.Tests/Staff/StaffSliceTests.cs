@@ -67,4 +67,26 @@ public class StaffSliceTests
         Assert.Equal((1, 1), (summary.Helpers, summary.Shippers));
         Assert.Equal(600, again.Game.Assets.SaveData.gameDataRunTime.coin);
     }
+
+    [Fact]
+    public void Reloading_the_game_scene_drives_only_the_new_manager_and_its_re_created_staff()
+    {
+        var run = new ShopRun();
+        var assets = run.Game.Assets;
+        assets.SaveData.gameDataRunTime.coin = 1000;
+        Assert.True(run.Find<ShopManager>().Single().HireHelper(GameIds.HireShop1Helper1));
+        var oldHelper = assets.Area(GameIds.Shop1).staffHelperControllers[0];
+
+        run.World.Scenes.LoadScene(LoadScene.BootSceneIndex);
+        run.Host.RunSteps(4);
+
+        // Only the new manager is registered and driven; the old staff went with the old scene.
+        var manager = Assert.Single(assets.SoRunTime.shopManagers);
+        Assert.True(manager.Alive());
+        Assert.True(oldHelper.IsDestroyed);
+        var helper = Assert.Single(assets.Area(GameIds.Shop1).staffHelperControllers);
+        Assert.True(helper.Alive());
+        run.Wait(5);
+        Assert.True(helper.capityItem > 0 || helper.haveTarget);
+    }
 }
