@@ -9,12 +9,16 @@ public class CustomerControl : Component
     public ToyType toytype = ToyType.None;
     /// <summary>Toys still to be taken.</summary>
     public int numToy = 1;
+    /// <summary>Where a received toy sits.</summary>
+    public StackingControl stackingControl = null!;
+    public SoRunTime soRunTime = null!;
 
-    /// <summary>Takes a toy while the customer still wants one.</summary>
+    /// <summary>Takes a toy onto its own stack while the customer still wants one.</summary>
     public void AddToy(ToysControl toysControl)
     {
         if (numToy == 0) return;
+        stackingControl.Stacking(toysControl.stackE, true);
+        soRunTime.elementsMove.Add(toysControl.stackE);
         numToy--;
-        World.Pool.Recycle(toysControl);
     }
 }

@@ -101,7 +101,14 @@ internal sealed class StaffFixture
             var obj = Shop.World.CreateObject("CustomerDesk " + order);
             obj.Transform.Position = at;
             var desk = obj.AddComponent<CustomerDesk>();
-            var customer = Shop.World.CreateObject("Customer " + order).AddComponent<CustomerControl>();
+            var customerObj = Shop.World.CreateObject("Customer " + order);
+            customerObj.Transform.Position = at;
+            var hands = customerObj.AddComponent<StackingControl>();
+            hands.data = new StackData { numCol = 1, numRow = 1, distanceStack = ToyTemplates.Size };
+            hands.stackParent = customerObj.Transform;
+            var customer = customerObj.AddComponent<CustomerControl>();
+            customer.stackingControl = hands;
+            customer.soRunTime = Shop.Assets.SoRunTime;
             customer.toytype = order;
             desk.customerControls.Add(customer);
             desk.customerControl = customer;

@@ -141,6 +141,7 @@ public class StaffPlaceTests
         shipper.DeskCustomerCollider();
         Assert.Equal(new[] { ToyType.Car, ToyType.Car }, shipper.toys.Select(t => t.idToy));
         Assert.Equal(0, rubikDesk.customerControl!.numToy);
+        Assert.Equal(ToyType.Rubik, rubikDesk.customerControl.stackingControl.stackElements.Single().GetComponent<ToysControl>()!.idToy);
         Assert.Equal(2, shipper.stackingToy.GetCountStack());
 
         var musicDesk = f.CustomerDesk(ToyType.Music1, StaffFixture.Yard);
