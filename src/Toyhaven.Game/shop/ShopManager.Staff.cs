@@ -39,6 +39,7 @@ public partial class ShopManager
         PlaceAtSpawnPoint(shipper);
         shipper.data = shopAreaDataRunTime.shipperInfor;
         shipper.shopData = shopAreaDataRunTime;
+        shipper.customerDeskManager = customerDeskManager;
         shopAreaDataRunTime.staffShipperControllers.Add(shipper);
         shipper.InitData();
         shipper.idShop = shopAreaDataRunTime.id;

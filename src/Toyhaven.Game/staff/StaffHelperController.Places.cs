@@ -9,7 +9,13 @@ public partial class StaffHelperController
     {
         // An empty helper on its way to another source walks on: in an area with several sources it
         // must fetch the kind it was sent for, not whatever lies on the way.
-        if (capityItem <= 0 && haveTarget && target != null && !ReferenceEquals(target, waitPlace!.Transform)) return;
+        bool sentHere = target != null && ReferenceEquals(target, waitPlace!.Transform);
+        if ((capityItem <= 0 || isReturningItem) && haveTarget && target != null && !sentHere) return;
+        if (isReturningItem && sentHere)
+        {
+            PutBackItems(waitPlace.GetComponent<ItemStack>());
+            return;
+        }
         StopMove();
         target = null;
         isAddingItem = true;
@@ -28,6 +34,29 @@ public partial class StaffHelperController
         }
         haveTarget = false;
         isAddingItem = false;
+    }
+
+    /// <summary>
+    /// Puts the carried items of the top item's kind back on the source's pile: a helper loaded with
+    /// a kind whose desks stay full would otherwise stand with it for ever while other desks starve.
+    /// </summary>
+    public void PutBackItems(ItemStack? source)
+    {
+        StopMove();
+        target = null;
+        isReturningItem = false;
+        haveTarget = false;
+        if (source == null || items.Count == 0) return;
+        var kind = items[items.Count - 1].itemType;
+        for (int i = items.Count - 1; i >= 0; i--)
+        {
+            var item = items[i];
+            if (item.itemType != kind) continue;
+            RemoveItem(i);
+            source.stackingControl.Stacking(item.stackE, true);
+            source.itemControllers.Add(item);
+            soRunTime.elementsMove.Add(item.stackE);
+        }
     }
 
     /// <summary>Takes the source's top item onto the back; an empty source gives nothing.</summary>

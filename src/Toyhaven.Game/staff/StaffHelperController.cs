@@ -32,6 +32,8 @@ public partial class StaffHelperController : StaffController
     public DeskStaff? deskStaff;
     /// <summary>Seconds between two items handed to a desk.</summary>
     public float timeRemoveItemToDesk = 0.15f;
+    /// <summary>Walking back to a source to put down items no desk with room takes.</summary>
+    public bool isReturningItem;
 
     public StaffHelperController()
     {

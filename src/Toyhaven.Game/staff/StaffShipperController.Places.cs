@@ -14,7 +14,7 @@ public partial class StaffShipperController
     public override void ToyStackCollider()
     {
         isAddingToy = true;
-        if (capityToy < staffShipperInfor.capity && toyStack != null && toyStack.IsHaveToy())
+        if (capityToy < staffShipperInfor.capity && toyStack != null && toyStack.IsHaveToy() && WantsTopToy())
         {
             AddToy();
             timeCount = World.Time.Now + timeAddToy;
@@ -22,6 +22,18 @@ public partial class StaffShipperController
         }
         haveTarget = false;
         isAddingToy = false;
+    }
+
+    /// <summary>
+    /// Where the area has counters, a toy is taken only while a waiting customer wants its kind: a
+    /// shipper full of toys nobody orders would stand with them for ever, and the counter with it.
+    /// </summary>
+    private bool WantsTopToy()
+    {
+        var customers = customerDeskManager;
+        if (customers == null || !StaftSystem.Sells(customers)) return true;
+        var top = toyStack!.toyControllers[toyStack.toyControllers.Count - 1];
+        return StaftSystem.Wanted(customers, top.idToy);
     }
 
     /// <summary>Takes the top toy of the toy stack onto the back.</summary>

@@ -34,6 +34,8 @@ public partial class StaffShipperController : StaffController
     public float timeRemoveToyToCustomer = 0.25f;
     /// <summary>The customer desk being served.</summary>
     public CustomerDesk? customerDesk;
+    /// <summary>The area's customer desk manager; set when it is hired. Where the area sells, only wanted toys are taken.</summary>
+    public CustomerDeskManager? customerDeskManager;
 
     public StaffShipperController()
     {

@@ -27,6 +27,7 @@ public partial class StaftSystem
             if (helper.isRemovingItem || helper.isAddingItem || helper.haveTarget) continue;
             var desk = room ? DeskFor(helper) : null;
             if (desk != null) MoveStaftHeplerToDesk(helper, shopManager, desk);
+            else if (room) MoveStaftHeplerToReturn(helper, shopManager);
             else helper.NotUse();
         }
     }
@@ -63,6 +64,30 @@ public partial class StaftSystem
         var source = shopManager.GetItemStackFor(DeskToFetchFor());
         if (!source.Alive()) return;
         helper.haveTarget = true;
+        helper.target = source.Transform;
+        helper.maxDistance = ItemStackDistance;
+        helper.SetMove();
+    }
+
+    /// <summary>
+    /// Sends a loaded helper whose items no desk with room takes (while another desk has room) back to
+    /// the source of its top item's kind to put them down, so it can fetch what the other desks need.
+    /// </summary>
+    public void MoveStaftHeplerToReturn(StaffHelperController helper, ShopManager shopManager)
+    {
+        if (helper.items.Count == 0) return;
+        var kind = helper.items[helper.items.Count - 1].itemType;
+        var sources = shopManager.itemSources;
+        ItemStack? source = null;
+        for (int i = 0; i < sources.Count && source == null; i++)
+            if (sources[i].itemType == kind && sources[i].itemStack.Alive()) source = sources[i].itemStack;
+        if (source == null)
+        {
+            helper.NotUse();
+            return;
+        }
+        helper.haveTarget = true;
+        helper.isReturningItem = true;
         helper.target = source.Transform;
         helper.maxDistance = ItemStackDistance;
         helper.SetMove();

@@ -102,7 +102,7 @@ public class StaffPlaceTests
     [InlineData(new[] { ItemType.toy1, ItemType.toy2 }, new[] { 5, 0 }, ItemType.toy1, 0)]  // the emptiest desk takes another kind
     [InlineData(new[] { ItemType.toy1, ItemType.toy2 }, new[] { 0, 5 }, ItemType.toy2, 1)]
     [InlineData(new[] { ItemType.toy1, ItemType.toy1 }, new[] { 5, 0 }, ItemType.toy1, 1)]
-    [InlineData(new[] { ItemType.toy1, ItemType.toy2 }, new[] { 0, 10 }, ItemType.toy2, -1)] // its only desk is full: it stands
+    [InlineData(new[] { ItemType.toy2, ItemType.toy2 }, new[] { 10, 10 }, ItemType.toy2, -1)] // no room anywhere: it stands
     public void A_loaded_helper_goes_to_the_emptiest_desk_that_takes_what_it_carries(ItemType[] kinds, int[] items, ItemType carried, int expected)
     {
         var f = new StaffFixture(kinds.Length, kinds: kinds);
@@ -112,6 +112,35 @@ public class StaffPlaceTests
         f.System.UpdateHelperShopManager(f.Manager);
 
         Assert.Same(expected < 0 ? null : f.Desks[expected].deskTranform, helper.target);
+    }
+
+    [Fact]
+    public void A_helper_whose_kind_no_desk_with_room_takes_puts_it_back_at_its_source()
+    {
+        var f = new StaffFixture(2, kinds: new[] { ItemType.toy1, ItemType.toy2 });
+        f.Shop.Step();
+        f.FillDesk(f.Desks[1], 10);
+        var helper = f.LoadedHelper(2, ItemType.toy2);
+        int pile = f.Source2.itemControllers.Count;
+
+        f.System.UpdateHelperShopManager(f.Manager);
+        Assert.Same(f.Source2.Transform, helper.target);
+        Assert.True(helper.isReturningItem);
+
+        helper.waitPlace = f.Source.GetComponent<WaitPlace>(); // the toy1 source on the way: walked over
+        helper.StartItemStackCollider();
+        Assert.Equal(2, helper.capityItem);
+        Assert.False(helper.isAddingItem);
+
+        helper.waitPlace = f.Source2.GetComponent<WaitPlace>();
+        helper.StartItemStackCollider();
+        Assert.Equal(0, helper.capityItem);
+        Assert.Equal(pile + 2, f.Source2.itemControllers.Count);
+        Assert.Equal(f.Source2.itemControllers.Count, f.Source2.stackingControl.GetCountStack());
+        Assert.False(helper.haveTarget || helper.isReturningItem);
+
+        f.System.UpdateHelperShopManager(f.Manager);
+        Assert.Same(f.Source.Transform, helper.target); // now it fetches what the empty desk takes
     }
 
     [Theory]
@@ -149,6 +178,35 @@ public class StaffPlaceTests
         shipper.haveTarget = true;
         shipper.DeskCustomerCollider();
         Assert.Equal(2, shipper.capityToy);
+        Assert.False(shipper.haveTarget);
+    }
+
+    [Fact]
+    public void Where_the_area_sells_shippers_fetch_only_the_kinds_waiting_customers_want()
+    {
+        var f = new StaffFixture(2, kinds: new[] { ItemType.toy1, ItemType.toy2 });
+        var rubik = f.Desks[0];
+        var car = f.Desks[1];
+        rubik.stackToy.capityToy = 2;
+        car.stackToy.capityToy = 6;
+        f.CustomerDesk(ToyType.Rubik, StaffFixture.Yard);
+        var shipper = f.Shipper();
+
+        f.System.UpdateShiperShopManager(f.Manager);
+        Assert.Same(rubik.stackToy.Transform, shipper.target); // not the desk with the most toys: nobody wants cars
+
+        // Walking over the car stack, it takes none of them.
+        var carToy = f.Shop.Toy(ToyType.Car, car.stackToy.Transform.Position);
+        car.stackToy.AddToys(carToy);
+        shipper.waitPlace = car.stackToy.GetComponent<WaitPlace>();
+        shipper.StartToyStackCollider();
+        Assert.Equal(0, shipper.capityToy);
+        Assert.False(shipper.haveTarget);
+        Assert.False(shipper.isAddingToy);
+
+        // With nothing wanted on any stack it waits instead of loading cars.
+        rubik.stackToy.capityToy = 0;
+        f.System.UpdateShiperShopManager(f.Manager);
         Assert.False(shipper.haveTarget);
     }
 
