@@ -10,6 +10,8 @@ public class CustomerDeskManager : Component
     public SoRunTime soRunTime = null!;
     /// <summary>The area's runtime data.</summary>
     public ShopAreaData shopAreaData = null!;
+    /// <summary>While true no new customer is spawned; ordering, serving and paying go on.</summary>
+    public bool stopSpawn;
 
     /// <summary>The first desk whose waiting customer wants <paramref name="idToy"/>; null when none does.</summary>
     public CustomerDesk? GetCustomerByToy(ToyType idToy)

@@ -72,6 +72,17 @@ public class SteadyStateAllocationTests
         Assert.True(manager.HireShipper(GameIds.HireShop1Shipper1));
         var area = run.Game.Assets.Area(GameIds.Shop1);
         var shipper = area.staffShipperControllers[0];
+        // Customers have an allocation round of their own; here the staff's toys go to the test, and
+        // the shipper answers to a desk manager without counters, so it fills up as it likes.
+        manager.customerDeskManager.stopSpawn = true;
+        using (run.World.Lifecycle.Batch())
+        {
+            var none = run.World.CreateObject("NoCounters").AddComponent<CustomerDeskManager>();
+            none.soRunTime = run.Game.Assets.SoRunTime;
+            none.shopAreaData = area;
+            manager.customerDeskManager = none;
+            shipper.customerDeskManager = none;
+        }
 
         // The shipper's toys are handed on as customers will take them, so it keeps shipping.
         int shipped = 0;
