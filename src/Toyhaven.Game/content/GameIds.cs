@@ -41,8 +41,6 @@ public static class GameIds
     public const string UnlockShop1ManagerDesk = "unlock_shop1_manager_desk";
     public const string UnlockShop1Counter2 = "unlock_shop1_counter_2";
     public const string UnlockShop1Claw = "unlock_shop1_claw";
-    public const string UnlockShop1HrDesk = "unlock_shop1_hr_desk";
-    public const string UnlockShop1CustomerCare = "unlock_shop1_customer_care";
     public const string UnlockShop2 = "unlock_shop2";
     public const string UnlockShop2DeskMusic1 = "unlock_shop2_desk_music1";
     public const string UnlockShop2Counter1 = "unlock_shop2_counter_1";
@@ -50,8 +48,6 @@ public static class GameIds
     public const string UnlockShop2DeskMusic2 = "unlock_shop2_desk_music2";
     public const string UnlockShop2Counter2 = "unlock_shop2_counter_2";
     public const string UnlockShop2Claw = "unlock_shop2_claw";
-    public const string UnlockShop2HrDesk = "unlock_shop2_hr_desk";
-    public const string UnlockShop2CustomerCare = "unlock_shop2_customer_care";
 
     // Hire slots.
     public const string HireShop1Helper1 = "hire_shop1_helper_1";

@@ -53,6 +53,8 @@ public sealed class GameSceneBuilder : ISceneBuilder
         claws.soRunTime = _assets.SoRunTime;
         var cycle = world.CreateObject("InMapCycleLife").AddComponent<InMapCycleLife>();
         cycle.soRunTime = _assets.SoRunTime;
+        var staff = world.CreateObject("StaftSystem").AddComponent<StaftSystem>();
+        staff.soRunTime = _assets.SoRunTime;
         return cycle;
     }
 

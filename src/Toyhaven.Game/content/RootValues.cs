@@ -32,8 +32,6 @@ public static class RootValues
             Spot(GameIds.UnlockShop1ManagerDesk, 250),
             Spot(GameIds.UnlockShop1Counter2, 350),
             Spot(GameIds.UnlockShop1Claw, 500),
-            Spot(GameIds.UnlockShop1HrDesk, 700),
-            Spot(GameIds.UnlockShop1CustomerCare, 900),
             Spot(GameIds.UnlockShop2, 1500),
             Spot(GameIds.UnlockShop2DeskMusic1, 600),
             Spot(GameIds.UnlockShop2Counter1, 800),
@@ -41,8 +39,6 @@ public static class RootValues
             Spot(GameIds.UnlockShop2DeskMusic2, 1800),
             Spot(GameIds.UnlockShop2Counter2, 2400),
             Spot(GameIds.UnlockShop2Claw, 3000),
-            Spot(GameIds.UnlockShop2HrDesk, 3600),
-            Spot(GameIds.UnlockShop2CustomerCare, 4500),
         },
     };
 

@@ -60,6 +60,7 @@ public static class ShopLayout
         // Everything else stands behind unlock spots.
         built.map = ShopMap.Build(world, content, built, shop.Transform, area, door, built.mixer);
         CustomerDeskBuilder.BuildCounters(world, content, built.map);
+        ShopManagerBuilder.ConfigureMap(world, content, built.map);
         return built;
     }
 

@@ -58,6 +58,9 @@ public static class ShopMap
         public readonly List<DeskStaff> desks = new();
         public ShopManager shop1 = null!;
         public ShopManager shop2 = null!;
+        /// <summary>Each area's item sources with their kinds, the area's main source first.</summary>
+        public readonly List<ShopItemSource> sources1 = new();
+        public readonly List<ShopItemSource> sources2 = new();
         public CameraController camera = null!;
         public UnlockCoinFlights coinFlights = null!;
         public Transform mainCamera = null!;
@@ -102,6 +105,8 @@ public static class ShopMap
 
         var source2 = Reveal(world, content, "Unlock SourceToy2", a1, SourceToy2, hidden);
         layout.sourceToy2 = ItemSourceBuilder.Build(world, content, ItemType.toy2, Vector3.Zero, source2.Transform);
+        map.sources1.Add(new ShopItemSource { itemStack = layout.sourceToy1, itemType = ItemType.toy1 });
+        map.sources1.Add(new ShopItemSource { itemStack = layout.sourceToy2, itemType = ItemType.toy2 });
         Spot(world, content, map, GameIds.UnlockShop1SourceToy2, GameIds.Shop1, source2, later, SourceToy2 + ItemSourceBuilder.PlaceOffset, "Wheel crate");
 
         var car = Reveal(world, content, "Unlock DeskCar", a1, ShopLayout.DeskCar, hidden);
@@ -116,8 +121,7 @@ public static class ShopMap
         PanelDesk(world, content, map, StaffDeskBuilder.Kind.KeeperUpgrade, GameIds.UnlockShop1ManagerDesk, GameIds.Shop1, map.shop1, a1, later, ManagerDesk1, hidden);
         CounterSlot(world, content, map, "CounterSlot shop1 #2", GameIds.UnlockShop1Counter2, GameIds.Shop1, a1, later, Counter2, hidden);
         Claw(world, content, map, GameIds.UnlockShop1Claw, GameIds.Shop1, assets.ClawMachine(GameIds.ClawShop1), a1, later, Claw1, keeper, hidden);
-        PanelDesk(world, content, map, StaffDeskBuilder.Kind.Hiring, GameIds.UnlockShop1HrDesk, GameIds.Shop1, map.shop1, a1, later, HrDesk1, hidden);
-        PanelDesk(world, content, map, StaffDeskBuilder.Kind.CustomerCare, GameIds.UnlockShop1CustomerCare, GameIds.Shop1, map.shop1, a1, later, CareDesk1, hidden);
+        ManagedDesks(world, content, map.shop1, GameIds.Shop1, a1, HrDesk1, CareDesk1, hidden);
 
         // The second area, behind the door in the dividing wall.
         var area2 = SecondArea(world, content, shopRoot, door, hidden);
@@ -127,7 +131,7 @@ public static class ShopMap
         map.areaSpots.Add(spot2);
         var a2 = area2.Transform;
 
-        ItemSourceBuilder.Build(world, content, ItemType.toy3, Local(a2, SourceToy3), a2);
+        map.sources2.Add(new ShopItemSource { itemStack = ItemSourceBuilder.Build(world, content, ItemType.toy3, Local(a2, SourceToy3), a2), itemType = ItemType.toy3 });
         var music1 = Reveal(world, content, "Unlock DeskMusic1", a2, DeskMusic1, hidden);
         map.desks.Add(DeskBuilder.Build(world, content, new DeskBuilder.Settings
         {
@@ -139,7 +143,7 @@ public static class ShopMap
         CounterSlot(world, content, map, "CounterSlot shop2 #1", GameIds.UnlockShop2Counter1, GameIds.Shop2, a2, a2, Counter3, hidden);
 
         var source4 = Reveal(world, content, "Unlock SourceToy4", a2, SourceToy4, hidden);
-        ItemSourceBuilder.Build(world, content, ItemType.toy4, Vector3.Zero, source4.Transform);
+        map.sources2.Add(new ShopItemSource { itemStack = ItemSourceBuilder.Build(world, content, ItemType.toy4, Vector3.Zero, source4.Transform), itemType = ItemType.toy4 });
         Spot(world, content, map, GameIds.UnlockShop2SourceToy4, GameIds.Shop2, source4, a2, SourceToy4 + ItemSourceBuilder.PlaceOffset, "Cone crate");
 
         var music2 = Reveal(world, content, "Unlock DeskMusic2", a2, DeskMusic2, hidden);
@@ -152,8 +156,7 @@ public static class ShopMap
 
         CounterSlot(world, content, map, "CounterSlot shop2 #2", GameIds.UnlockShop2Counter2, GameIds.Shop2, a2, a2, Counter4, hidden);
         Claw(world, content, map, GameIds.UnlockShop2Claw, GameIds.Shop2, assets.ClawMachine(GameIds.ClawShop2), a2, a2, Claw2, keeper, hidden);
-        PanelDesk(world, content, map, StaffDeskBuilder.Kind.Hiring, GameIds.UnlockShop2HrDesk, GameIds.Shop2, map.shop2, a2, a2, HrDesk2, hidden);
-        PanelDesk(world, content, map, StaffDeskBuilder.Kind.CustomerCare, GameIds.UnlockShop2CustomerCare, GameIds.Shop2, map.shop2, a2, a2, CareDesk2, hidden);
+        ManagedDesks(world, content, map.shop2, GameIds.Shop2, a2, HrDesk2, CareDesk2, hidden);
 
         CameraRig(world, assets, map, layout, mixer);
 
@@ -208,6 +211,20 @@ public static class ShopMap
         map.counterSlots.Add(slot);
         Spot(world, content, map, idData, idShop, slot, spotParent, at + CounterSpotOffset, "Counter");
         return slot;
+    }
+
+    /// <summary>
+    /// The area's staff hiring desk and customer care desk. They have no spot of their own: the
+    /// area's shop manager reveals them as the area grows (the hiring desk once the area and one
+    /// thing in it are open, the care desk once both counters are), looking at the hiring desk first.
+    /// </summary>
+    private static void ManagedDesks(World world, ShopContent content, ShopManager shop, string idShop, Transform parent, Vector3 hrAt, Vector3 careAt, List<GameObject> hidden)
+    {
+        var hr = Reveal(world, content, "Unlock Hiring " + idShop, parent, hrAt, hidden);
+        shop.hrDesk = StaffDeskBuilder.Build(world, content, StaffDeskBuilder.Kind.Hiring, idShop, shop, hr, Vector3.Zero, hr.Transform).GetComponent<HrDesk>();
+        shop.posFolowCam = hr.Transform;
+        var care = Reveal(world, content, "Unlock CustomerCare " + idShop, parent, careAt, hidden);
+        shop.customerCare = StaffDeskBuilder.Build(world, content, StaffDeskBuilder.Kind.CustomerCare, idShop, shop, care, Vector3.Zero, care.Transform).GetComponent<CustomerCare>();
     }
 
     private static void PanelDesk(World world, ShopContent content, Built map, StaffDeskBuilder.Kind kind, string idData, string idShop, ShopManager shop, Transform parent, Transform spotParent, Vector3 at, List<GameObject> hidden)

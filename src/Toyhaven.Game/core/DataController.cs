@@ -20,6 +20,7 @@ public sealed class DataController : Component
         saveData.ReadGameData();
         ReadCustomerData();
         ReadStaffData();
+        ReadAreaWorkSpeed();
         ReadShopMapData();
         ReadUnlockData();
     }
@@ -100,6 +101,26 @@ public sealed class DataController : Component
                 records.staffShipperUpgradeDatas.Add(levels);
             }
             infor.ReadData(levels);
+        }
+    }
+
+    /// <summary>
+    /// An area has one work speed for all its craft desks: the level kept under its first desk
+    /// record's id, which is what the staff panel shows and raises. Every desk record of the area
+    /// reads that level, so a bought work speed stays on every desk after a restart. The other
+    /// desks' own entries stay in the save as they are, so the file keeps its shape.
+    /// </summary>
+    public void ReadAreaWorkSpeed()
+    {
+        var records = saveData.gameStaftDataRunTime;
+        var areas = mapData.shopAreaManagers;
+        for (int a = 0; a < areas.Count; a++)
+        {
+            var desks = areas[a]?.deskDatas;
+            if (desks == null || desks.Count == 0 || desks[0] == null) continue;
+            var shared = records.GetStaffScaftLevelData(desks[0].id);
+            if (shared == null) continue;
+            for (int d = 0; d < desks.Count; d++) desks[d]?.ReadData(shared);
         }
     }
 

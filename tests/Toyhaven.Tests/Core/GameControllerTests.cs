@@ -25,9 +25,15 @@ public class GameControllerTests
         public AreaUnlock Spot(string id, bool? open, Vector3 start)
         {
             if (open != null) Unlocks.unlockDatas.Add(new UnlockInfor { id = id, isOpen = open.Value });
+            // Built together, as the scene builds it: the manager is created once its fields are set.
+            using var batch = World.Lifecycle.Batch();
             var shopObject = World.CreateObject("shop " + id);
             var revealed = shopObject.AddComponent<ObjectUnlock>();
             var shop = shopObject.AddComponent<ShopManager>();
+            shop.shopAreaDataRunTime = new ShopAreaData { id = id };
+            shop.soRunTime = new SoRunTime();
+            shop.customerDeskManager = shopObject.AddComponent<CustomerDeskManager>();
+            shop.customerDeskManager.soRunTime = shop.soRunTime;
             shop.posCharacter = World.CreateObject("start", shopObject.Transform).Transform;
             shop.posCharacter.Position = start;
             var spot = World.CreateObject("spot " + id).AddComponent<AreaUnlock>();

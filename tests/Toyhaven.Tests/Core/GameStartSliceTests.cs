@@ -38,7 +38,8 @@ public class GameStartSliceTests
         Assert.Equal(2, restored.gameDataRunTime.playerLevelData.levelSpeed);
         Assert.True(restored.unlockDataRunTime.GetUnlockInfor(GameIds.UnlockShop1DeskRubik)!.isOpen);
         Assert.True(second.Assets.Area(GameIds.Shop1).hideStaff.GetHideStaffData(GameIds.HireShop1Helper1)!.isOpen);
-        Assert.Equal(new RunSummary(777, 2, restored.unlockDataRunTime.unlockDatas.Count, 0, 0, 0), second.GetSummary());
+        // The hired helper is back at work and counted.
+        Assert.Equal(new RunSummary(777, 2, restored.unlockDataRunTime.unlockDatas.Count, 1, 0, 0), second.GetSummary());
     }
 
     [Fact]

@@ -76,6 +76,9 @@ internal sealed class ShopRun
 
     public DeskStaff Desk(ToyType kind) => Find<DeskStaff>().Single(d => d.toyPrototype!.idToy == kind);
 
+    /// <summary>The shop manager of an area (its object may not be open yet).</summary>
+    public ShopManager Manager(string idShop) => Find<ShopManager>().Single(m => m.shopAreaDataRunTime.id == idShop);
+
     /// <summary>The first area's counter.</summary>
     public CustomerDesk Counter() => Find<CustomerDesk>().First();
 

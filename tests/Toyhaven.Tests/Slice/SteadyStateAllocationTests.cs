@@ -174,7 +174,7 @@ public class SteadyStateAllocationTests
         var claws = run.Game.Assets.ClawMachine(GameIds.ClawShop1);
         claws.timeSpawn = 0.25f;
         var machine = run.Find<ClawnMachine>().Single(m => m.clawnMachineInfor == claws);
-        var spot = run.Spot(GameIds.UnlockShop1CustomerCare);
+        var spot = run.Spot(GameIds.UnlockShop1Counter2);
         var clawPlace = ShopRun.PlaceOf(machine);
         var spotPlace = ShopRun.PlaceOf(spot);
         var corridor = new Vector3(-0.6f, 0f, -1f);
@@ -289,5 +289,56 @@ public class SteadyStateAllocationTests
         Assert.True(counter.numCusCasher > served, "no customer was served in the measured round");
         Assert.True(run.Game.Assets.SaveData.gameDataRunTime.coin > coin, "no money was collected in the measured round");
         Assert.Equal(0, allocated);
+    }
+
+    [Fact]
+    public void Hired_staff_walking_fetching_feeding_and_taking_toys_allocate_nothing_once_warmed_up()
+    {
+        var run = new ShopRun();
+        var manager = run.Manager(GameIds.Shop1);
+        run.Game.Assets.SaveData.gameDataRunTime.coin = 5000;
+        Assert.True(manager.HireHelper(GameIds.HireShop1Helper1));
+        Assert.True(manager.HireHelper(GameIds.HireShop1Helper2, byVideo: true));
+        Assert.True(manager.HireShipper(GameIds.HireShop1Shipper1));
+        var area = run.Game.Assets.Area(GameIds.Shop1);
+        var shipper = area.staffShipperControllers[0];
+        // Customers have an allocation round of their own; here the staff's toys go to the test, and
+        // the shipper answers to a desk manager without counters, so it fills up as it likes.
+        manager.customerDeskManager.stopSpawn = true;
+        using (run.World.Lifecycle.Batch())
+        {
+            var none = run.World.CreateObject("NoCounters").AddComponent<CustomerDeskManager>();
+            none.soRunTime = run.Game.Assets.SoRunTime;
+            none.shopAreaData = area;
+            manager.customerDeskManager = none;
+            shipper.customerDeskManager = none;
+        }
+
+        // The shipper's toys are handed on as customers will take them, so it keeps shipping.
+        int shipped = 0;
+        void Play(double seconds)
+        {
+            for (int s = 0; s < seconds; s++)
+            {
+                run.Wait(1);
+                while (shipper.toys.Count > 0 && shipper.capityToy >= area.shipperInfor.capity)
+                {
+                    var toy = shipper.toys[^1];
+                    shipper.RemoveToy(shipper.toys.Count - 1);
+                    run.World.Pool.Recycle(toy);
+                    shipped++;
+                }
+            }
+        }
+
+        // Until every pile, desk and back has once been full at the same time, the pools still grow.
+        Play(480);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        shipped = 0;
+        Play(60);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.True(shipped >= 10, $"the staff kept the toys coming ({shipped} shipped)");
     }
 }

@@ -98,13 +98,15 @@ public class UnlockSliceTests
         run.Game.Assets.Channels.EV_PlaySoundEfx.AddListener(sounds.Add);
         run.Game.Assets.Channels.EV_StopSound.AddListener(stopped.Add);
         run.Data.coin = 3;
-        var spot = run.Spot(GameIds.UnlockShop1CustomerCare);
+        var spot = run.Spot(GameIds.UnlockShop1Counter2);
+        int cost = spot.infor!.cost;
         run.WalkTo(ShopRun.PlaceOf(spot));
         stopped.Clear();
         run.Wait(1);
         Assert.Equal(0, run.Data.coin);
-        Assert.Equal(897, spot.infor!.cost);
-        Assert.Equal(36, run.Keeper.numMoveMoney);
+        Assert.Equal(cost - 3, spot.infor!.cost);
+        Assert.Equal(PlayerController.PaymentStep(cost), run.Keeper.numMoveMoney);
+        Assert.True(run.Keeper.numMoveMoney > 3);
         Assert.DoesNotContain("UnlockSound", sounds);
         Assert.Contains("UnlockSound", stopped);
     }
