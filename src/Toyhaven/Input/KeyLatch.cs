@@ -12,6 +12,8 @@ public sealed class KeyLatch
     private InputKey _down;
 
     public InputKey Pending => _pressed;
+    /// <summary>Keys held at the last frame, and keys tapped (pressed and let go) since the last step.</summary>
+    public InputKey HeldOrTapped => _down | _pressed;
 
     public void Observe(InputKey down, InputKey pressed)
     {

@@ -13,6 +13,7 @@ public sealed class RaylibInputReader
     private readonly PointerLatch _latch = new();
     private readonly KeyLatch _keys = new();
     private bool _wasDown;
+    private Vector2 _stick;
 
     private static readonly (KeyboardKey Key, InputKey As)[] KeyTable =
     {
@@ -37,16 +38,20 @@ public sealed class RaylibInputReader
     {
         input.ScreenSize = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         ReadPointer();
-        input.DirectionAxes = DirectionInput.Combine(ReadKeys(), ReadStick());
+        _stick = ReadStick();
         ReadButtons();
-        _latch.BeforeStep(input);
-        _keys.BeforeStep(input);
+        BeforeStep(input);
     }
 
+    /// <summary>
+    /// Hands the latched input to the coming step. The walking keys count while held and also for
+    /// the one step after a tap shorter than a frame, so a quick press always moves the keeper.
+    /// </summary>
     public void BeforeStep(InputState input)
     {
         _latch.BeforeStep(input);
         _keys.BeforeStep(input);
+        input.DirectionAxes = DirectionInput.Combine(DirectionInput.FromKeys(_keys.HeldOrTapped), _stick);
     }
 
     public void AfterStep(InputState input)
@@ -87,12 +92,6 @@ public sealed class RaylibInputReader
         _wasDown = down;
         _latch.Observe(position, down, pressed, released);
     }
-
-    private static Vector2 ReadKeys() => DirectionInput.FromKeys(
-        left: Raylib.IsKeyDown(KeyboardKey.A) || Raylib.IsKeyDown(KeyboardKey.Left),
-        right: Raylib.IsKeyDown(KeyboardKey.D) || Raylib.IsKeyDown(KeyboardKey.Right),
-        up: Raylib.IsKeyDown(KeyboardKey.W) || Raylib.IsKeyDown(KeyboardKey.Up),
-        down: Raylib.IsKeyDown(KeyboardKey.S) || Raylib.IsKeyDown(KeyboardKey.Down));
 
     private static Vector2 ReadStick()
     {

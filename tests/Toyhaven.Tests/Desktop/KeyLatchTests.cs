@@ -41,4 +41,20 @@ public class KeyLatchTests
         Assert.Equal(InputKey.Tab | InputKey.Enter, _seen[0]);
         Assert.Equal(InputKey.Shift, _input.KeysDown);
     }
+
+    [Theory]
+    [InlineData(InputKey.Up, 0f, 1f)]
+    [InlineData(InputKey.Left, -1f, 0f)]
+    [InlineData(InputKey.Down | InputKey.Right, 0.7071f, -0.7071f)]
+    public void A_walking_key_tapped_within_one_frame_moves_for_one_step(InputKey tap, float x, float y)
+    {
+        var latch = new KeyLatch();
+        latch.Observe(InputKey.None, tap); // pressed and let go before the frame was read: never seen down
+        var first = Toyhaven.Input.DirectionInput.ClampLength(Toyhaven.Input.DirectionInput.FromKeys(latch.HeldOrTapped));
+        latch.AfterStep(_input);
+        var second = Toyhaven.Input.DirectionInput.FromKeys(latch.HeldOrTapped);
+        Assert.Equal(x, first.X, 3);
+        Assert.Equal(y, first.Y, 3);
+        Assert.Equal(System.Numerics.Vector2.Zero, second);
+    }
 }
