@@ -31,6 +31,12 @@ public sealed class VirtualCamera : Component
     public float Damping;
     /// <summary>With every mixer weight at 0 the camera of highest priority is shown (editor value).</summary>
     public int Priority;
+    /// <summary>
+    /// When set, the followed point is held inside <see cref="FollowMin"/>..<see cref="FollowMax"/> on
+    /// the floor plane (x and z), so the view stays over the scene's interesting part (editor value).
+    /// </summary>
+    public bool ClampFollow;
+    public Vector2 FollowMin, FollowMax;
 
     /// <summary>The pose computed at the last fixed step.</summary>
     public CameraView State
@@ -67,6 +73,11 @@ public sealed class VirtualCamera : Component
     private Vector3 DesiredPosition()
     {
         var anchor = Follow.Alive() ? Follow.Position : Transform.Position;
+        if (ClampFollow)
+        {
+            anchor.X = Math.Clamp(anchor.X, FollowMin.X, MathF.Max(FollowMin.X, FollowMax.X));
+            anchor.Z = Math.Clamp(anchor.Z, FollowMin.Y, MathF.Max(FollowMin.Y, FollowMax.Y));
+        }
         return anchor + Offset;
     }
 
