@@ -1,3 +1,4 @@
+using System.Numerics;
 using Toyhaven.Engine;
 
 namespace Toyhaven.Game;
@@ -16,4 +17,12 @@ public class StackElement : Component
 
     /// <summary>The fixed step in which the stack system last moved this element.</summary>
     internal long flightStep;
+    /// <summary>Set by the stack system in the step the element lands on its slot.</summary>
+    internal bool landed;
+    /// <summary>The element's own scale, which the landing pop returns to.</summary>
+    internal Vector3 restScale = Vector3.One;
+    internal TweenHandle landPop;
+
+    // The scale the element was built with; a reused pooled copy gets it back too.
+    protected override void OnCreate() => restScale = Transform.LocalScale;
 }

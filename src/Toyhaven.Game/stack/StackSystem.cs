@@ -14,6 +14,9 @@ public class StackSystem : Component
 {
     /// <summary>Distance at or under which an element lands on its slot.</summary>
     public const float LandingDistance = 0.1f;
+    /// <summary>A landed element swells to this share of its size and springs back, so every landing reads.</summary>
+    public const float LandPopScale = 1.22f;
+    public const float LandPopSeconds = 0.18f;
     private const float LandingDistanceSq = LandingDistance * LandingDistance;
 
     /// <summary>The registry whose <c>elementsMove</c> list is walked.</summary>
@@ -47,7 +50,11 @@ public class StackSystem : Component
             // An element sent on again before it landed is listed twice; it moves once per step.
             if (e is null || e.flightStep == step) continue;
             e.flightStep = step;
-            if (!Advance(e, f)) continue;
+            if (!Advance(e, f))
+            {
+                if (e.landed) Pop(e);
+                continue;
+            }
             elements[write++] = e;
         }
         if (write < elements.Count) elements.RemoveRange(write, elements.Count - write);
@@ -103,5 +110,17 @@ public class StackSystem : Component
     {
         if (t.Parent != origin) t.SetParent(origin, true);
         t.Position = target;
+        var e = t.GameObject.GetComponent<StackElement>();
+        if (e != null) e.landed = true;
+    }
+
+    /// <summary>The landing pop: a quick swell and spring back to the element's own scale.</summary>
+    private void Pop(StackElement e)
+    {
+        e.landed = false;
+        var t = e.Transform;
+        e.landPop.Kill();
+        t.LocalScale = e.restScale * LandPopScale;
+        e.landPop = World.Tweens.Scale(t, e.restScale, LandPopSeconds).SetEase(Ease.OutBack);
     }
 }

@@ -259,4 +259,19 @@ public class StackSystemTests
         Near(new Vector3(0f, 0f, (8f + 92f * 0.25f) * 0.75f), e.Transform.Position);
         Assert.Equal(new[] { e }, _registry.elementsMove);
     }
+
+    [Fact]
+    public void A_landing_element_swells_and_springs_back_to_its_own_scale()
+    {
+        System(1f);
+        var stack = _fx.Stack(Grid(1, 1), Vector3.Zero);
+        var e = FlyIn(stack, new Vector3(2f, 0f, 0f));
+        var own = e.Transform.LocalScale;
+
+        _fx.World.Step();
+        Assert.Empty(_registry.elementsMove);
+        Assert.True(e.Transform.LocalScale.X > own.X * 1.1f, $"no pop: {e.Transform.LocalScale}");
+        for (int i = 0; i < 20; i++) _fx.World.Step();
+        Near(own, e.Transform.LocalScale);
+    }
 }
