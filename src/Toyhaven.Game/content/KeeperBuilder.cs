@@ -94,6 +94,37 @@ public static class KeeperBuilder
         return keeper;
     }
 
+    /// <summary>Height over the keeper's feet of the carried-count label and of the signs above it.</summary>
+    public const float CountHeight = 2.75f;
+    public const float SignHeight = 3.3f;
+
+    /// <summary>
+    /// The labels over the keeper's head: the carried count that item sources show while the keeper
+    /// fills up ("3/5"), and the "MAX" and refusal signs. Returns the count label.
+    /// </summary>
+    public static TextLabel Signs(World world, MainCharacter keeper)
+    {
+        var t = keeper.Transform;
+        var count = SceneParts.Label(world, "CarriedCount", t, new Vector3(0f, CountHeight, 0f), 0.42f);
+        count.Background = new Rgba(40, 36, 60, 200);
+        count.MaxPixelSize = 40f;
+        var max = SceneParts.Label(world, "MaxSign", t, new Vector3(0f, SignHeight, 0f), 0.46f, KeeperSigns.MaxText);
+        max.Background = new Rgba(240, 170, 40, 240);
+        max.Color = new Rgba(70, 34, 10);
+        max.Outline = false;
+        max.MaxPixelSize = 44f;
+        max.Visible = false;
+        var refusal = SceneParts.Label(world, "RefusalSign", t, new Vector3(0f, SignHeight + 0.5f, 0f), 0.4f);
+        refusal.Background = new Rgba(220, 70, 70, 240);
+        refusal.MaxPixelSize = 40f;
+        refusal.Visible = false;
+        var signs = keeper.GameObject.AddComponent<KeeperSigns>();
+        signs.keeper = keeper;
+        signs.max = max;
+        signs.refusal = refusal;
+        return count;
+    }
+
     /// <summary>A single pile on the back: one object per layer, straight up.</summary>
     private static StackingControl CarriedStack(World world, string name, Transform keeper, Vector3 at, float layer)
     {

@@ -61,7 +61,23 @@ public static class ShopLayout
         built.map = ShopMap.Build(world, content, built, shop.Transform, area, door, built.mixer);
         CustomerDeskBuilder.BuildCounters(world, content, built.map);
         ShopManagerBuilder.ConfigureMap(world, content, built.map);
+        ShowCountsOnKeeper(KeeperBuilder.Signs(world, built.keeper), built.map);
         return built;
+    }
+
+    /// <summary>
+    /// Every item source shows the count the keeper carries over the keeper's own stack, not over
+    /// the shelf: they share the keeper's count label, and their own labels stay hidden.
+    /// </summary>
+    private static void ShowCountsOnKeeper(TextLabel count, ShopMap.Built map)
+    {
+        foreach (var list in new[] { map.sources1, map.sources2 })
+            foreach (var source in list)
+            {
+                var stack = source.itemStack;
+                if (stack.txtNumCapity != null && !ReferenceEquals(stack.txtNumCapity, count)) stack.txtNumCapity.GameObject.SetActive(false);
+                stack.txtNumCapity = count;
+            }
     }
 
     private static void Floor(World world, Palette palette, Transform parent)
