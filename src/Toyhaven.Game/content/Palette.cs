@@ -16,6 +16,12 @@ public sealed class Palette
     public readonly Material Wall = new(new Rgba(170, 214, 196), "wall");
     public readonly Material WallTrim = new(new Rgba(246, 240, 226), "wall trim");
     public readonly Material WallUnopened = new(new Rgba(186, 182, 178), "wall unopened");
+    /// <summary>The look of an area still being fitted out: bare boards, boxes and striped barriers.</summary>
+    public readonly Material Boards = new(new Rgba(206, 168, 120), "boards");
+    public readonly Material BoardsDark = new(new Rgba(184, 146, 100), "boards dark");
+    public readonly Material Cardboard = new(new Rgba(214, 172, 112), "cardboard");
+    public readonly Material CautionYellow = new(new Rgba(250, 204, 60), "caution yellow");
+    public readonly Material CautionDark = new(new Rgba(56, 52, 60), "caution dark");
     public readonly Material Wood = new(new Rgba(196, 138, 86), "wood");
     public readonly Material WoodDark = new(new Rgba(140, 92, 58), "wood dark");
     public readonly Material DeskTop = new(new Rgba(250, 236, 210), "desk top");

@@ -241,6 +241,44 @@ public static class ShopMap
         Spot(world, content, map, idData, idShop, reveal, spotParent, at + ClawMachineBuilder.PlaceOffset, "Claw machine");
     }
 
+    /// <summary>The floor of an area still being fitted out: bare boards in two shades.</summary>
+    private static Model FittingOut(Palette palette, float width, float depth)
+    {
+        var m = new Model("area being fitted out");
+        m.Add(MeshShape.Box, new Vector3(0f, -0.1f, 0f), new Vector3(width, 0.2f, depth), palette.Boards);
+        const float board = 0.9f;
+        for (int i = 0; i * board < width; i += 2)
+        {
+            float w = MathF.Min(board, width - i * board);
+            m.Add(MeshShape.Plane, new Vector3(-width * 0.5f + i * board + w * 0.5f, 0.004f, 0f), new Vector3(w, 1f, depth), palette.BoardsDark);
+        }
+        return m;
+    }
+
+    /// <summary>What stands about while an area is fitted out: boxes, a plank pile and striped barriers before the door.</summary>
+    private static Model FittingOutProps(Palette palette, float width, float depth)
+    {
+        var m = new Model("fitting-out props");
+        void Box(float x, float z, float size, float height, float yaw) =>
+            m.Add(MeshShape.RoundedBox, new Vector3(x, height * 0.5f, z), new Vector3(size, height, size), palette.Cardboard,
+                Quaternion.CreateFromAxisAngle(Vector3.UnitY, yaw)).Roundness = 0.04f;
+        Box(width * 0.3f, depth * 0.3f, 1.1f, 0.9f, 0.2f);
+        Box(width * 0.3f + 1.0f, depth * 0.3f - 0.3f, 0.8f, 0.7f, -0.3f);
+        Box(width * 0.3f + 0.4f, depth * 0.3f + 0.1f, 0.7f, 1.5f, 0.5f);
+        Box(-width * 0.2f, -depth * 0.3f, 0.9f, 0.8f, 0.7f);
+        Box(width * 0.1f, depth * 0.38f, 1.0f, 0.6f, -0.1f);
+        for (int i = 0; i < 4; i++)
+            m.Add(MeshShape.Box, new Vector3(-width * 0.05f, 0.06f + i * 0.12f, -depth * 0.15f), new Vector3(3.2f, 0.1f, 0.35f), i % 2 == 0 ? palette.Wood : palette.WoodDark,
+                Quaternion.CreateFromAxisAngle(Vector3.UnitY, 0.15f * i));
+        // A barrier across the inside of the door, in yellow and dark stripes.
+        float x = -width * 0.5f + 1.1f, doorZ = DoorZ - (ShopLayout.Back + ShopLayout.Front) * 0.5f;
+        m.Add(MeshShape.Box, new Vector3(x, 0.45f, doorZ - 1.4f), new Vector3(0.12f, 0.9f, 0.12f), palette.CautionDark);
+        m.Add(MeshShape.Box, new Vector3(x, 0.45f, doorZ + 1.4f), new Vector3(0.12f, 0.9f, 0.12f), palette.CautionDark);
+        for (int i = 0; i < 7; i++)
+            m.Add(MeshShape.Box, new Vector3(x, 0.75f, doorZ - 1.2f + i * 0.4f), new Vector3(0.08f, 0.16f, 0.4f), i % 2 == 0 ? palette.CautionYellow : palette.CautionDark);
+        return m;
+    }
+
     /// <summary>
     /// The second area: an open floor, its outer walls and a front wall with the customers'
     /// entrance. While it is locked a grey floor and the door in the dividing wall stand for it.
@@ -260,10 +298,12 @@ public static class ShopMap
         box.Size = new Vector3(width, 0.2f, depth);
         box.Center = new Vector3(0f, -0.1f, 0f);
         var grey = SceneParts.Object(world, "LockedFloor", shell.Transform, Vector3.Zero);
-        SceneParts.Mesh(grey, SceneParts.Single("floor unopened", MeshShape.Box, new Vector3(0f, -0.1f, 0f), new Vector3(width, 0.2f, depth), palette.FloorUnopened), castShadows: false);
-        var sign = SceneParts.Label(world, "LockedSign", grey.Transform, new Vector3(0f, 1.2f, 0f), 0.8f, "Coming soon");
-        sign.Background = new Rgba(60, 56, 72, 200);
-        sign.MaxPixelSize = 40f;
+        SceneParts.Mesh(grey, FittingOut(palette, width, depth), castShadows: false);
+        var props = SceneParts.Object(world, "LockedProps", grey.Transform, Vector3.Zero);
+        SceneParts.Mesh(props, FittingOutProps(palette, width, depth));
+        var sign = SceneParts.Label(world, "LockedSign", grey.Transform, new Vector3(width * 0.1f, 2.0f, 0f), 0.55f, "Music corner\nopens at the door");
+        sign.Background = new Rgba(60, 56, 72, 220);
+        sign.MaxPixelSize = 44f;
         ShopLayout.Wall(world, palette, shell.Transform, "BackWall", new Vector3(0f, 0f, depth * 0.5f + t * 0.5f), new Vector3(width + t, ShopLayout.WallHeight, t), palette.Wall);
         ShopLayout.Wall(world, palette, shell.Transform, "RightWall", new Vector3(width * 0.5f + t * 0.5f, 0f, 0f), new Vector3(t, ShopLayout.WallHeight, depth + t * 2f), palette.Wall);
         const float low = 0.6f;
