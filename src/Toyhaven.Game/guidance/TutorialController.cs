@@ -39,15 +39,13 @@ public class TutorialController : Component
 
     private readonly Action _showItemSourceMarker;
     private readonly Action _showLastMarker;
-    private readonly Action _openBarrier;
     private readonly Action _hideLastMarker;
     public readonly Action<int> showTut;
 
     public TutorialController()
     {
         _showItemSourceMarker = ShowItemSourceMarker;
-        _showLastMarker = () => ShowMarker(5);
-        _openBarrier = OpenBarrier;
+        _showLastMarker = ShowLastMarker;
         _hideLastMarker = () => HideMarker(5);
         showTut = ShowTut;
     }
@@ -106,7 +104,7 @@ public class TutorialController : Component
                 if (index != 6) return;
                 index = Finished;
                 unlockAre?.Show();
-                World.Tweens.DelayedCall(MarkerDelay, _showLastMarker).SetTarget(this).OnComplete(_openBarrier);
+                World.Tweens.DelayedCall(MarkerDelay, _showLastMarker).SetTarget(this);
                 break;
         }
     }
@@ -128,8 +126,10 @@ public class TutorialController : Component
         PointAt(3);
     }
 
-    private void OpenBarrier()
+    // A delayed call's callback is its completion: the barrier opens as the call completes.
+    private void ShowLastMarker()
     {
+        ShowMarker(5);
         if (wallHide.Alive()) wallHide!.SetActive(false);
         World.Tweens.DelayedCall(LastMarkerSeconds, _hideLastMarker).SetTarget(this);
     }

@@ -15,10 +15,22 @@ public class PanelTutorial : FrameBase
     public UiButton btnOk = null!;
 
     private readonly Action _onOk;
+    private UiPanel? _root;
 
     public PanelTutorial() { _onOk = Hide; }
 
-    protected override void OnCreate() => btnOk.OnClick = _onOk;
+    protected override void OnCreate()
+    {
+        btnOk.OnClick = _onOk;
+        _root = GetComponent<UiPanel>();
+    }
+
+    // The card has one button: Enter or A takes it at the first press, focused or not.
+    protected override void FixedStep()
+    {
+        if (!IsOpen || !ReferenceEquals(World.Ui.TopModal, _root)) return;
+        if (World.Input.WasPressed(InputKey.Enter | InputKey.PadA)) Hide();
+    }
 
     public override void Hide()
     {
