@@ -159,7 +159,8 @@ public static class TutorialBuilder
     private static Transform Arrow(World world, Transform keeper)
     {
         var arrow = SceneParts.Object(world, "TutorialArrow", keeper, new Vector3(0f, 0.05f, 0f));
-        var slide = SceneParts.Object(world, "Slide", arrow.Transform, new Vector3(0f, 0f, -0.95f));
+        var slide = SceneParts.Object(world, "Slide", arrow.Transform, new Vector3(0f, 0f, -1.25f));
+        slide.Transform.LocalScale = new Vector3(1.35f);
         var m = new Model("guide arrow");
         var flat = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -MathF.PI * 0.5f);
         m.Add(MeshShape.Cone, new Vector3(0f, 0.03f, -0.42f), new Vector3(1.0f, 0.7f, 0.08f), ArrowWhite, flat);
