@@ -109,6 +109,7 @@ public static class TutorialBuilder
         guide.marker = tutorial.TutorialObject[0]!;
         guide.setup = setupObject;
         guide.EV_CheckUnlock = channels.EV_CheckUnlock;
+        guide.idZone1 = GameIds.UnlockShop1;
         built.guide = guide;
 
         // Nothing of it shows until the guide and the tutorial ask for it.

@@ -23,6 +23,8 @@ public class FirstSpotsGuide : Component
     /// <summary>The first-open set-up's object, switched on when the spots are open.</summary>
     public GameObject setup = null!;
     public StringEventChannel EV_CheckUnlock = null!;
+    /// <summary>The spot open from the start, which says nothing about a player's progress.</summary>
+    public string idZone1 = "";
 
     private readonly Action<string> _onUnlock;
     private bool _done;
@@ -32,7 +34,30 @@ public class FirstSpotsGuide : Component
     protected override void OnEnable() => EV_CheckUnlock.AddListener(_onUnlock);
     protected override void OnDisable() => EV_CheckUnlock.RemoveListener(_onUnlock);
 
-    protected override void Start() => Advance();
+    protected override void Start()
+    {
+        // Saves of builds without the tutorial never cleared the first-open flag: a shop that has
+        // grown past its starter spots has had its first open long ago and gets no tutorial.
+        if (gameData.isFirtOpen && HasGrownPastStart()) gameData.isFirtOpen = false;
+        Advance();
+    }
+
+    private bool HasGrownPastStart()
+    {
+        var records = gameUnlockData.unlockDatas;
+        for (int i = 0; i < records.Count; i++)
+        {
+            var r = records[i];
+            if (r.isOpen && r.id != idZone1 && !IsStarter(r.id)) return true;
+        }
+        return false;
+    }
+
+    private bool IsStarter(string id)
+    {
+        for (int i = 0; i < spots.Count; i++) if (spots[i].idData == id) return true;
+        return false;
+    }
 
     /// <summary>Points at the first spot still locked, or hands over to the set-up.</summary>
     public void Advance()

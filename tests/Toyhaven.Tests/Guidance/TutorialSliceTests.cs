@@ -278,4 +278,24 @@ public class TutorialSliceTests
         game.Assets.Channels.EV_ShowTut.Raise(-2);
         Assert.Equal(1, heard);
     }
+
+    [Fact]
+    public void A_save_of_a_grown_shop_that_never_cleared_the_first_open_flag_gets_no_tutorial()
+    {
+        var store = ShopRun.StoreWith(GameIds.UnlockShop1SourceToy2);
+        var save = new GameAssets(store, new DevLog { EchoToStdErr = false }).SaveData;
+        save.ReadGameData();
+        save.gameDataRunTime.isFirtOpen = true;
+        save.SaveGameData();
+
+        var run = new ShopRun(store: store);
+        run.Wait(2);
+        var tutorial = Tutorial(run);
+        Assert.False(run.Data.isFirtOpen);
+        Assert.Null(run.World.Ui.TopModal);
+        Assert.False(tutorial.dirTarget.GameObject.ActiveSelf);
+        Assert.False(tutorial.wallHide!.ActiveSelf);
+        Assert.False(run.Manager(GameIds.Shop1).customerDeskManager.stopSpawn);
+        Assert.True(run.Spot(GameIds.UnlockShop1DeskCar).GameObject.ActiveInHierarchy);
+    }
 }
