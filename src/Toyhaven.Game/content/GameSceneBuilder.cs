@@ -32,6 +32,7 @@ public sealed class GameSceneBuilder : ISceneBuilder
         cycle.cameraTranf = shop.map.mainCamera;
         var ads = AdsBuilder.Build(world, _assets);
         var panels = PanelBuilder.Build(world, _assets, shop.keeper.variableJoystick, ads.Scheduler);
+        TutorialBuilder.Build(world, _content, shop, shop.keeper.variableJoystick);
         if (_options.OpenPanel != null) PanelOpenerBuilder.Build(world, _assets, panels, _options.OpenPanel);
     }
 

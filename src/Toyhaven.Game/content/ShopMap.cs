@@ -55,6 +55,8 @@ public static class ShopMap
         public readonly List<ClawnMachine> clawMachines = new();
         /// <summary>Empty places for the customer counters, each revealed by its spot.</summary>
         public readonly List<UnlockCameraFollow> counterSlots = new();
+        /// <summary>The group of first-area spots that shows once the first counter is open.</summary>
+        public Transform spotsAfterCounter1 = null!;
         public readonly List<DeskStaff> desks = new();
         public ShopManager shop1 = null!;
         public ShopManager shop2 = null!;
@@ -102,6 +104,7 @@ public static class ShopMap
         var second = Group(world, "Spots after DeskRubik", a1, rubik, hidden);
         var counter1 = CounterSlot(world, content, map, "CounterSlot shop1 #1", GameIds.UnlockShop1Counter1, GameIds.Shop1, a1, second, Counter1, hidden);
         var later = Group(world, "Spots after Counter1", a1, counter1, hidden);
+        map.spotsAfterCounter1 = later;
 
         var source2 = Reveal(world, content, "Unlock SourceToy2", a1, SourceToy2, hidden);
         layout.sourceToy2 = ItemSourceBuilder.Build(world, content, ItemType.toy2, Vector3.Zero, source2.Transform);

@@ -38,9 +38,22 @@ internal sealed class ShopRun
     public static int StarterCost(string id) => id == GameIds.UnlockShop1DeskRubik || id == GameIds.UnlockShop1Counter1
         ? RootValues.Unlocks().GetUnlockInfor(id)!.cost : 0;
 
-    /// <summary>A save store holding a new game, with the first desk and counter paid when asked.</summary>
+    /// <summary>
+    /// A save store holding a new game, with the first desk and counter paid when asked. Its first
+    /// open is over, so no tutorial runs; a bare <see cref="InMemorySaveStore"/> brings the tutorial.
+    /// </summary>
     public static ISaveStore StarterStore(bool starterBought) =>
-        starterBought ? StoreWith() : new InMemorySaveStore();
+        starterBought ? StoreWith() : PastFirstOpen(new InMemorySaveStore());
+
+    /// <summary>Writes a new game into <paramref name="store"/> whose first open is over.</summary>
+    public static ISaveStore PastFirstOpen(ISaveStore store)
+    {
+        var save = new GameAssets(store, new DevLog { EchoToStdErr = false }).SaveData;
+        save.ReadGameData();
+        save.gameDataRunTime.isFirtOpen = false;
+        save.SaveGameData();
+        return store;
+    }
 
     /// <summary>A new game whose first desk and counter and the <paramref name="alsoOpen"/> spots are bought (the latter for free).</summary>
     public static ISaveStore StoreWith(params string[] alsoOpen)
@@ -48,6 +61,7 @@ internal sealed class ShopRun
         var store = new InMemorySaveStore();
         var save = new GameAssets(store, new DevLog { EchoToStdErr = false }).SaveData;
         save.ReadGameData();
+        save.gameDataRunTime.isFirtOpen = false;
         foreach (var id in new[] { GameIds.UnlockShop1DeskRubik, GameIds.UnlockShop1Counter1 })
         {
             var spot = save.unlockDataRunTime.GetUnlockInfor(id)!;

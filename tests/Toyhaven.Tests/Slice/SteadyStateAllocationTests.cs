@@ -341,4 +341,42 @@ public class SteadyStateAllocationTests
         Assert.Equal(0, allocated);
         Assert.True(shipped >= 10, $"the staff kept the toys coming ({shipped} shipped)");
     }
+
+    [Fact]
+    public void The_tutorial_arrow_and_markers_following_the_walking_keeper_allocate_nothing()
+    {
+        var run = new ShopRun(store: Toyhaven.Tests.Guidance.TutorialSliceTests.TutorialStore());
+        var tutorial = run.Find<TutorialController>().Single();
+        var channels = run.Game.Assets.Channels;
+        run.StepUntil(() => run.World.Ui.TopModal != null, 2);
+        run.World.Input.KeysPressed = InputKey.Enter;
+        run.Step();
+        run.World.Input.KeysPressed = InputKey.None;
+        run.StepUntil(() => run.Find<CameraController>().Single().RunningSequences == 0 && run.World.Ui.TopModal == null, 10);
+        var a = new Vector3(-5f, 0f, 2f);
+        var b = new Vector3(1f, 0f, 0f);
+        // The sources fill their piles and the desk makes its toy first: their growing pools are not what this counts.
+        run.Wait(30);
+
+        // Walking about the open floor with the arrow turning after the toy shelf; commands out of turn and coin changes come in.
+        void Round()
+        {
+            run.WalkTo(a);
+            channels.EV_ShowTut.Raise(-4);
+            channels.EV_UpdateCoin.Raise();
+            run.WalkTo(b);
+            channels.EV_ShowTut.Raise(6);
+            run.Wait(0.5);
+        }
+
+        Round();
+        Round();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Round();
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(2, tutorial.index);
+        Assert.True(tutorial.dirTarget.GameObject.ActiveSelf);
+        Assert.Equal(0, allocated);
+    }
 }
