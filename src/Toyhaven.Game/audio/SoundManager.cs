@@ -140,7 +140,7 @@ public sealed class SoundManager : Component
         audioEfxCharacter.Mute = !effects;
         audioBg.Mute = !settingData.isBgMusic;
         if (_bgVolume < 0f) return;
-        float master = settingData.MasterVolume;
+        float master = settingData.MasterVolume();
         audioBg.Volume = _bgVolume * master;
         audioEfx.Volume = _efxVolume * master;
         audioEfxCharacter.Volume = _characterVolume * master;

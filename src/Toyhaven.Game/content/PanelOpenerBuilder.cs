@@ -24,6 +24,8 @@ public static class PanelOpenerBuilder
         standIns.SetActive(false);
         var machine = standIns.AddComponent<ClawnMachine>();
         machine.clawnMachineInfor = assets.ClawMachine(GameIds.ClawShop1);
+        machine.EV_UpdateCoin = channels.EV_UpdateCoin;
+        machine.EV_PlaySoundEfx = channels.EV_PlaySoundEfx;
         var customers = standIns.AddComponent<CustomerDeskManager>();
         customers.customerNormalData = assets.CustomerNormal;
         customers.customerVipData = assets.CustomerVip;

@@ -16,5 +16,5 @@ public class SettingData
     public bool isFullScreen;
 
     /// <summary><see cref="masterVolume"/> as a usable factor: clamped to [0, 1], 1 for a value that is not a number.</summary>
-    public float MasterVolume => float.IsNaN(masterVolume) ? 1f : Math.Clamp(masterVolume, 0f, 1f);
+    public float MasterVolume() => float.IsNaN(masterVolume) ? 1f : Math.Clamp(masterVolume, 0f, 1f);
 }

@@ -48,6 +48,8 @@ public class CustomerDesk : Component
     public Template<EfxText> efx = null!;
     public Transform posMoney = null!;
     public EventChannel EV_UpdateCoin = null!;
+    /// <summary>A served customer is heard as it pays.</summary>
+    public StringEventChannel EV_PlaySoundEfx = null!;
     /// <summary>Shows the ordered toy's icon.</summary>
     public TextLabel iconToy = null!;
     /// <summary>The order bubble, visible while an order waits.</summary>
@@ -168,6 +170,7 @@ public class CustomerDesk : Component
         else moneyStack.ShowMoneyNormal(front.numMOney);
         moneyStack.valueMoney = AddCoins(moneyStack.valueMoney, front.GetTotalMoney());
         isWait = false;
+        EV_PlaySoundEfx.Raise(SoundManager.nameCustomerServedSound);
     }
 
     private void PayFront()

@@ -14,6 +14,7 @@ public sealed class PanelHotkeys : Component
     public StringEventChannel EV_PlaySoundEfx = null!;
 
     private readonly Action _openSettings;
+    private bool _modalBefore;
 
     public PanelHotkeys() { _openSettings = OpenSettings; }
 
@@ -23,6 +24,8 @@ public sealed class PanelHotkeys : Component
     protected override void FixedStep()
     {
         var input = World.Input;
+        bool modalBefore = _modalBefore;
+        _modalBefore = input.KeysCapturedByUi;
         if (input.KeysPressed == InputKey.None) return;
         if (panelDebug != null && input.WasPressed(InputKey.F1))
         {
@@ -30,8 +33,9 @@ public sealed class PanelHotkeys : Component
             else if (!input.KeysCapturedByUi) Open(panelDebug);
             return;
         }
-        // A press that closed another panel this step was that panel's.
-        if (input.WasPressed(InputKey.Escape) && !input.KeysCapturedByUi) OpenSettings();
+        // Escape meant for a panel that was on screen a moment ago (it closed this step, or just
+        // went by itself) does not open the settings in its place.
+        if (input.WasPressed(InputKey.Escape) && !input.KeysCapturedByUi && !modalBefore) OpenSettings();
     }
 
     public void OpenSettings()

@@ -82,7 +82,7 @@ public sealed class SettingPanel : FrameBase
     public void OnVolumeUp() => StepVolume(1);
 
     /// <summary>The master volume as a whole step of <see cref="VolumeSteps"/>.</summary>
-    public int VolumeStep => (int)MathF.Round(Settings.MasterVolume * VolumeSteps);
+    public int VolumeStep => (int)MathF.Round(Settings.MasterVolume() * VolumeSteps);
 
     private void StepVolume(int by)
     {
