@@ -140,7 +140,7 @@ public static class SettingsPanelBuilder
         text.FontSize = 22f;
         text.OutlineColor = new Rgba(150, 80, 30);
         text.OutlineWidth = 2f;
-        var minus = SmallButton(world, bg.Transform, "−", new Vector2(-266f, 0f), panel.OnVolumeDown);
+        var minus = SmallButton(world, bg.Transform, "-", new Vector2(-266f, 0f), panel.OnVolumeDown);
         _ = plus;
         _ = minus;
         panel.imgVolume = fill;
@@ -180,18 +180,18 @@ public static class SettingsPanelBuilder
         balance.Color = Ink;
         balance.FontSize = 32f;
         balance.ShrinkToFit = true;
-        Wide(world, coins.Transform, "+100", new Vector2(-16f, 0f), 110f, new Rgba(92, 194, 92), () => panel.AddCoin(100));
+        Wide(world, coins.Transform, "+100", new Vector2(-256f, 0f), 110f, new Rgba(92, 194, 92), () => panel.AddCoin(100));
         Wide(world, coins.Transform, "+1K", new Vector2(-136f, 0f), 110f, new Rgba(92, 194, 92), () => panel.AddCoin(1000));
-        Wide(world, coins.Transform, "+100K", new Vector2(-256f, 0f), 110f, new Rgba(92, 194, 92), () => panel.AddCoin(100000));
+        Wide(world, coins.Transform, "+100K", new Vector2(-16f, 0f), 110f, new Rgba(92, 194, 92), () => panel.AddCoin(100000));
 
         var ads = Row(world, card, 1, icons.Video, "");
-        Wide(world, ads.Transform, "Interstitial", new Vector2(-16f, 0f), 170f, new Rgba(76, 156, 240), panel.ShowAdsFull);
-        Wide(world, ads.Transform, "Video", new Vector2(-196f, 0f), 130f, new Rgba(76, 156, 240), panel.ShowAdsReward);
-        Wide(world, ads.Transform, "Banner", new Vector2(-336f, 0f), 130f, new Rgba(76, 156, 240), panel.ShowAdsBanner);
+        Wide(world, ads.Transform, "Interstitial", new Vector2(-296f, 0f), 170f, new Rgba(76, 156, 240), panel.ShowAdsFull);
+        Wide(world, ads.Transform, "Video", new Vector2(-156f, 0f), 130f, new Rgba(76, 156, 240), panel.ShowAdsReward);
+        Wide(world, ads.Transform, "Banner", new Vector2(-16f, 0f), 130f, new Rgba(76, 156, 240), panel.ShowAdsBanner);
 
         var tools = Row(world, card, 2, icons.Wrench, "");
-        Wide(world, tools.Transform, "Reset progress", new Vector2(-16f, 0f), 220f, new Rgba(236, 84, 84), panel.OnResetButton);
         Wide(world, tools.Transform, "Check unlocks", new Vector2(-246f, 0f), 220f, new Rgba(120, 180, 110), () => panel.CheckUnlockData());
+        Wide(world, tools.Transform, "Reset progress", new Vector2(-16f, 0f), 220f, new Rgba(236, 84, 84), panel.OnResetButton);
 
         float y = PanelBuilder.HeaderHeight + 22f + 3 * (RowHeight + PanelBuilder.RowGap);
         var status = world.CreateObject("Status", card).AddComponent<UiText>();
