@@ -48,7 +48,7 @@ public class CustomerDesk : Component
     public Template<EfxText> efx = null!;
     public Transform posMoney = null!;
     public EventChannel EV_UpdateCoin = null!;
-    /// <summary>A served customer is heard as it pays.</summary>
+    /// <summary>A served customer is heard as it pays, and its money as the keeper collects it.</summary>
     public StringEventChannel EV_PlaySoundEfx = null!;
     /// <summary>Shows the ordered toy's icon.</summary>
     public TextLabel iconToy = null!;
@@ -145,6 +145,8 @@ public class CustomerDesk : Component
             saveData.gameDataRunTime.coin = AddCoins(saveData.gameDataRunTime.coin, value);
             moneyStack.valueMoney = 0;
             EV_UpdateCoin.Raise();
+            // The pile is the keeper's now: its pieces fly over.
+            EV_PlaySoundEfx.Raise(SoundManager.nameCoinPickupSound);
         }
         moneyStack.Remove();
     }

@@ -29,12 +29,7 @@ public partial class PlayerController
         var desk = customerDesk;
         if (desk == null) return;
         desk.isRemoveCoin = true;
-        if (desk.moneyStack.valueMoney > 0)
-        {
-            EV_Vibration.Raise();
-            // The desk credits the whole pile in its next step, so this is heard once per pile.
-            EV_PlaySoundEfx.Raise(CoinPickupSound);
-        }
+        if (desk.moneyStack.valueMoney > 0) EV_Vibration.Raise();
         if (capityToy <= 0 || !desk.isWait)
         {
             EV_SetCanShowIntertisal.Raise(true);

@@ -17,7 +17,6 @@ public partial class PlayerController : CharacterControl
     private const string MoveItemSound = "nameMoveItemSound";
     private const string TakeToySound = "nameTakeToySound";
     private const string BuyToySound = "nameBuyToySound";
-    private const string CoinPickupSound = SoundManager.nameCoinPickupSound;
     private const string StackFullSound = SoundManager.nameStackFullSound;
     private const string RefuseSound = SoundManager.nameRefuseSound;
     private const int TutPickItem = -4;
