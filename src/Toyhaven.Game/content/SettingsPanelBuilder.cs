@@ -125,7 +125,8 @@ public static class SettingsPanelBuilder
     private static void VolumeRow(World world, Transform card, int index, SettingIcons icons, SettingPanel panel)
     {
         var bg = Row(world, card, index, icons.Volume, "Volume");
-        var plus = SmallButton(world, bg.Transform, "+", new Vector2(-16f, 0f), panel.OnVolumeUp);
+        // Minus first, so Tab reaches it before the plus.
+        SmallButton(world, bg.Transform, "-", new Vector2(-266f, 0f), panel.OnVolumeDown);
         var track = world.CreateObject("Track", bg.Transform).AddComponent<UiImage>();
         track.Place(UiAnchor.Right, new Vector2(-86f, 0f), new Vector2(170f, 30f));
         track.Color = new Rgba(226, 212, 198);
@@ -140,9 +141,7 @@ public static class SettingsPanelBuilder
         text.FontSize = 22f;
         text.OutlineColor = new Rgba(150, 80, 30);
         text.OutlineWidth = 2f;
-        var minus = SmallButton(world, bg.Transform, "-", new Vector2(-266f, 0f), panel.OnVolumeDown);
-        _ = plus;
-        _ = minus;
+        SmallButton(world, bg.Transform, "+", new Vector2(-16f, 0f), panel.OnVolumeUp);
         panel.imgVolume = fill;
         panel.txtVolume = text;
     }
