@@ -3,7 +3,7 @@ using Toyhaven.Engine;
 namespace Toyhaven.Game;
 
 /// <summary>
-/// Opens the settings panel with Escape (when no other panel takes the keys) and from the gear
+/// Opens the settings panel with Escape or the gamepad's Start (when no other panel takes the keys) and from the gear
 /// button, and, in a run started with --debug, toggles the developer panel with F1.
 /// </summary>
 public sealed class PanelHotkeys : Component
@@ -35,7 +35,7 @@ public sealed class PanelHotkeys : Component
         }
         // Escape meant for a panel that was on screen a moment ago (it closed this step, or just
         // went by itself) does not open the settings in its place.
-        if (input.WasPressed(InputKey.Escape) && !input.KeysCapturedByUi && !modalBefore) OpenSettings();
+        if (input.WasPressed(InputKey.Escape | InputKey.PadStart) && !input.KeysCapturedByUi && !modalBefore) OpenSettings();
     }
 
     public void OpenSettings()

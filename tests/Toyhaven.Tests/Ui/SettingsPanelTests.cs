@@ -104,6 +104,40 @@ public class SettingsPanelTests
         Assert.Equal(AudioBuilder.MusicVolume * 0.8f, music.Volume, 3);
     }
 
+    [Theory]
+    [InlineData(InputKey.Escape)]
+    [InlineData(InputKey.PadStart)]
+    public void Escape_or_Start_opens_the_settings_but_an_Escape_that_closes_another_panel_does_not(InputKey key)
+    {
+        var run = new ShopRun();
+        var keys = new Keys(run);
+        var settings = run.Find<SettingPanel>().Single();
+        var keeperPanel = run.Find<PanelUpgradeCharacter>().Single();
+        run.Game.Assets.Channels.EV_ShowUpgadeCharacterUI.Raise();
+        run.Step(15);
+        keys.Press(InputKey.Escape);
+        run.Step(15);
+        Assert.False(keeperPanel.IsOpen);
+        Assert.False(settings.IsOpen);
+
+        keys.Press(key);
+        run.Step(15);
+        Assert.True(settings.IsOpen);
+        keys.Press(InputKey.Escape);
+        run.Step(15);
+        Assert.False(settings.IsOpen);
+    }
+
+    [Fact]
+    public void The_gear_opens_the_settings()
+    {
+        var run = new ShopRun();
+        var gear = run.Find<UiButton>().Single(b => b.Name == "SettingsButton");
+        new Keys(run).Click(gear);
+        run.Step(15);
+        Assert.True(run.Find<SettingPanel>().Single().IsOpen);
+    }
+
     [Fact]
     public void A_toggle_pressed_twice_restores_the_switch_and_picture_and_raises_the_channel_twice()
     {
