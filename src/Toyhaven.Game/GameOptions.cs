@@ -23,6 +23,6 @@ public sealed class GameOptions
     /// <summary>Lets F1 open the developer panel.</summary>
     public bool Debug { get; init; }
 
-    /// <summary>"keeper", "claw" or "customer": that upgrade panel opens shortly after start (for screenshots); null for none.</summary>
+    /// <summary>"keeper", "claw", "customer", "settings" or "debug": that panel opens shortly after start (for screenshots); null for none.</summary>
     public string? OpenPanel { get; init; }
 }

@@ -36,6 +36,8 @@ public sealed class World
     public IAudioBackend Audio { get; set; }
     /// <summary>The rumble device; the host hands in a real one, headless runs feel nothing.</summary>
     public IHapticsBackend Haptics { get; set; }
+    /// <summary>The window's full-screen switch; the desktop program hands in its own, headless runs have none.</summary>
+    public IDisplayMode Display { get; set; } = new NoDisplayMode();
     /// <summary>What the host read from the devices this frame; joysticks and buttons read it.</summary>
     public InputState Input { get; }
     /// <summary>What the renderer draws: registered meshes, labels, effects, sprites, lighting, camera.</summary>

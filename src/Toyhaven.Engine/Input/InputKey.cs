@@ -21,6 +21,8 @@ public enum InputKey : long
     PadDown = 1L << 11,
     PadLeft = 1L << 12,
     PadRight = 1L << 13,
+    /// <summary>Gamepad Start (menu) button.</summary>
+    PadStart = 1L << 14,
     F1 = 1L << 16,
     F2 = 1L << 17,
     F3 = 1L << 18,

@@ -62,6 +62,11 @@ public sealed class UiEventSystem
     /// <summary>The topmost shown modal panel at the last step, which takes the keys.</summary>
     public UiPanel? TopModal { get; private set; }
 
+    /// <summary>Raised after a button's click handler ran (pointer or keys), for feedback such as a click sound.</summary>
+    public event Action<UiButton>? ButtonClicked;
+    /// <summary>Raised after a button that is not interactable was clicked and showed its refusal.</summary>
+    public event Action<UiButton>? ButtonRefused;
+
     internal long NextOrder() => ++_order;
 
     public static float ScaleFor(Vector2 screenSize, Vector2 reference)
@@ -124,6 +129,7 @@ public sealed class UiEventSystem
     {
         try { button.OnRefused?.Invoke(); }
         catch (Exception e) { _world.Log.Error($"refusal on '{button.Name}' failed: {e}"); }
+        ButtonRefused?.Invoke(button);
     }
 
     private void Click(UiButton button)
@@ -131,6 +137,7 @@ public sealed class UiEventSystem
         button.ClickCount++;
         try { button.OnClick?.Invoke(); }
         catch (Exception e) { _world.Log.Error($"click on '{button.Name}' failed: {e}"); }
+        ButtonClicked?.Invoke(button);
     }
 
     /// <summary>

@@ -72,9 +72,14 @@ public sealed class SoundManager : Component
     private Action<string> _onPlay = null!;
     private Action<string> _onStop = null!;
     private Action _onSetting = null!;
+    private float _bgVolume = -1f, _efxVolume, _characterVolume;
 
     protected override void OnCreate()
     {
+        // The sources' own volumes are the mix; the master volume scales all three.
+        _bgVolume = audioBg.Volume;
+        _efxVolume = audioEfx.Volume;
+        _characterVolume = audioEfxCharacter.Volume;
         _onPlay = PlaySoundEFX;
         _onStop = StopSoundEfx;
         _onSetting = SettingSound;
@@ -121,7 +126,7 @@ public sealed class SoundManager : Component
         if (IsStoppable(nameSound) && curSound == nameSound) audioEfx.Stop();
     }
 
-    /// <summary>Applies the music and sound switches; starts the music when it is switched on.</summary>
+    /// <summary>Applies the music and sound switches and the master volume; starts the music when it is switched on.</summary>
     public void SettingSound()
     {
         ApplyMutes();
@@ -134,6 +139,11 @@ public sealed class SoundManager : Component
         audioEfx.Mute = !effects;
         audioEfxCharacter.Mute = !effects;
         audioBg.Mute = !settingData.isBgMusic;
+        if (_bgVolume < 0f) return;
+        float master = settingData.MasterVolume();
+        audioBg.Volume = _bgVolume * master;
+        audioEfx.Volume = _efxVolume * master;
+        audioEfxCharacter.Volume = _characterVolume * master;
     }
 
     /// <summary>The clip a one-shot name plays, or null for a name the manager does not know.</summary>

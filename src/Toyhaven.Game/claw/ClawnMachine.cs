@@ -35,6 +35,8 @@ public class ClawnMachine : Component
     /// <summary>Where the floating text is shown.</summary>
     public Transform posMoney = null!;
     public EventChannel EV_UpdateCoin = null!;
+    /// <summary>A drop into the tray is heard.</summary>
+    public StringEventChannel EV_PlaySoundEfx = null!;
     public SaveData saveData = null!;
     /// <summary>Pieces on the pile at the last check.</summary>
     public int capity;
@@ -78,6 +80,7 @@ public class ClawnMachine : Component
     {
         moneyStack.ShowMoneyNormal(num, tranfMoneySpawn);
         moneyStack.valueMoney += num * clawnMachineInfor.coinValue;
+        if (num > 0) EV_PlaySoundEfx.Raise(SoundManager.nameClawDropSound);
         isUpdateUI = true;
         numCoinUI = moneyStack.valueMoney;
     }

@@ -49,6 +49,8 @@ public static class AudioBuilder
         vibration.settingData = settings;
         vibration.EV_Vibration = channels.EV_Vibration;
         vibration.EV_Setting = channels.EV_Setting;
+
+        world.CreateObject("DisplaySetting").AddComponent<DisplaySetting>().settingData = settings;
         return manager;
     }
 

@@ -81,6 +81,7 @@ public static class ClawMachineBuilder
         machine.efx = CoinText;
         machine.posMoney = textAt.Transform;
         machine.EV_UpdateCoin = assets.Channels.EV_UpdateCoin;
+        machine.EV_PlaySoundEfx = assets.Channels.EV_PlaySoundEfx;
         machine.saveData = assets.SaveData;
         return machine;
     }

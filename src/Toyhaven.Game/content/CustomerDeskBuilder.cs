@@ -208,6 +208,7 @@ public static class CustomerDeskBuilder
         desk.efx = templates.MoneyText;
         desk.posMoney = posMoney.Transform;
         desk.EV_UpdateCoin = assets.Channels.EV_UpdateCoin;
+        desk.EV_PlaySoundEfx = assets.Channels.EV_PlaySoundEfx;
         desk.iconToy = icon;
         desk.uiOrder = bubble;
         manager.customerDesks.Add(desk);

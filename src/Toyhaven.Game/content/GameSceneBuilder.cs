@@ -33,7 +33,8 @@ public sealed class GameSceneBuilder : ISceneBuilder
         var ads = AdsBuilder.Build(world, _assets);
         var panels = PanelBuilder.Build(world, _assets, shop.keeper.variableJoystick, ads.Scheduler);
         TutorialBuilder.Build(world, _content, shop, shop.keeper.variableJoystick);
-        if (_options.OpenPanel != null) PanelOpenerBuilder.Build(world, _assets, panels, _options.OpenPanel);
+        var settings = SettingsPanelBuilder.Build(world, _assets, shop.keeper.variableJoystick, _options.Debug);
+        if (_options.OpenPanel != null) PanelOpenerBuilder.Build(world, _assets, panels, _options.OpenPanel, settings);
     }
 
     /// <summary>The systems that walk the registry; each empties its lists of an earlier load when created.</summary>

@@ -55,6 +55,7 @@ public static class PanelBuilder
         router.EV_ShowUpgadeShop = channels.EV_ShowUpgadeShop;
         router.EV_ShowUpgradeClawnMachine = channels.EV_ShowUpgradeClawnMachine;
         router.EV_ShowUpgradeCutomer = channels.EV_ShowUpgradeCutomer;
+        router.EV_PlaySoundEfx = channels.EV_PlaySoundEfx;
         built.router = router;
         return built;
     }
@@ -104,6 +105,7 @@ public static class PanelBuilder
         panel.EV_UpPlayerdata = assets.Channels.EV_UpPlayerdata;
         panel.EV_UpdateCoin = assets.Channels.EV_UpdateCoin;
         panel.EV_SetCanShowIntertisal = assets.Channels.EV_SetCanShowIntertisal;
+        panel.EV_PlaySoundEfx = assets.Channels.EV_PlaySoundEfx;
         panel.panelServices = services;
         Finish(world, shell, panel);
         return panel;
@@ -121,6 +123,7 @@ public static class PanelBuilder
         panel.saveData = assets.SaveData;
         panel.EV_UpdateCoin = assets.Channels.EV_UpdateCoin;
         panel.EV_SetCanShowIntertisal = assets.Channels.EV_SetCanShowIntertisal;
+        panel.EV_PlaySoundEfx = assets.Channels.EV_PlaySoundEfx;
         panel.panelServices = services;
         Finish(world, shell, panel);
         return panel;
@@ -139,6 +142,7 @@ public static class PanelBuilder
         panel.saveData = assets.SaveData;
         panel.EV_UpdateCoin = assets.Channels.EV_UpdateCoin;
         panel.EV_SetCanShowIntertisal = assets.Channels.EV_SetCanShowIntertisal;
+        panel.EV_PlaySoundEfx = assets.Channels.EV_PlaySoundEfx;
         panel.panelServices = services;
         Finish(world, shell, panel);
         return panel;
@@ -148,7 +152,7 @@ public static class PanelBuilder
     /// A closed panel: a full-screen modal backdrop with a card holding a coloured header and its
     /// title; the rows and the close button follow.
     /// </summary>
-    private static PanelShell Shell(World world, string name, string title, Rgba headerColor, int rows, FloatingJoystick? stick)
+    internal static PanelShell Shell(World world, string name, string title, Rgba headerColor, int rows, FloatingJoystick? stick, float rowHeight = RowHeight)
     {
         var root = world.CreateObject(name).AddComponent<UiPanel>();
         root.SetAnchor(UiAnchor.Stretch);
@@ -160,7 +164,7 @@ public static class PanelBuilder
         root.DimColor = new Rgba(24, 18, 36, 150);
         root.SortOrder = PanelSortOrder;
 
-        float height = HeaderHeight + 22f + rows * RowHeight + (rows - 1) * RowGap + 26f;
+        float height = HeaderHeight + 22f + rows * rowHeight + (rows - 1) * RowGap + 26f;
         var card = world.CreateObject("Card", root.Transform).AddComponent<UiPanel>();
         card.Place(UiAnchor.Center, new Vector2(0f, 16f), new Vector2(CardWidth, height));
         card.Color = Cream;
@@ -193,7 +197,7 @@ public static class PanelBuilder
     }
 
     /// <summary>The close button (last, so keyboard focus reaches it after the rows) and the panel left closed.</summary>
-    private static void Finish(World world, PanelShell shell, FrameBase panel)
+    internal static void Finish(World world, PanelShell shell, FrameBase panel)
     {
         var close = world.CreateObject("Close", shell.card).AddComponent<UiButton>();
         close.Place(UiAnchor.TopRight, new Vector2(16f, -16f), new Vector2(60f, 60f));

@@ -8,7 +8,7 @@ namespace Toyhaven.Game;
 /// </summary>
 public static class PanelOpenerBuilder
 {
-    public static PanelOpener Build(World world, GameAssets assets, PanelBuilder.Built panels, string panel)
+    public static PanelOpener Build(World world, GameAssets assets, PanelBuilder.Built panels, string panel, SettingsPanelBuilder.Built? settings = null)
     {
         var channels = assets.Channels;
         var opener = world.CreateObject("PanelOpener").AddComponent<PanelOpener>();
@@ -24,6 +24,8 @@ public static class PanelOpenerBuilder
         standIns.SetActive(false);
         var machine = standIns.AddComponent<ClawnMachine>();
         machine.clawnMachineInfor = assets.ClawMachine(GameIds.ClawShop1);
+        machine.EV_UpdateCoin = channels.EV_UpdateCoin;
+        machine.EV_PlaySoundEfx = channels.EV_PlaySoundEfx;
         var customers = standIns.AddComponent<CustomerDeskManager>();
         customers.customerNormalData = assets.CustomerNormal;
         customers.customerVipData = assets.CustomerVip;
@@ -33,7 +35,9 @@ public static class PanelOpenerBuilder
         opener.shopManager = shop;
 
         opener.saveData = assets.SaveData;
-        opener.coins = panel switch { "claw" => 200, "customer" => 130, _ => 1275 };
+        opener.settingPanel = settings?.settings;
+        opener.panelDebug = settings?.debug;
+        opener.coins = panel switch { "claw" => 200, "customer" => 130, "settings" or "debug" => 4321, _ => 1275 };
         return opener;
     }
 }

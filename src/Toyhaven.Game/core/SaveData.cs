@@ -79,16 +79,32 @@ public class SaveData
         finally { EndBatch(batch); }
     }
 
-    /// <summary>Resets the stored progress: writes every root record over its key. Failures reach the caller.</summary>
+    /// <summary>
+    /// Resets the stored progress: writes every root record over its key, as one save. Failures
+    /// reach the caller; when a record cannot be saved, the keys already reset get the runtime
+    /// records back inside the same save, so the file never holds half a reset.
+    /// </summary>
     public void ReadGrootData()
     {
         using (store.BeginBatch())
         {
-            store.Save(fileSaveData, gameDataRoot);
-            store.Save(fileSaveUnlockData, unlockDataGroot);
-            store.Save(fileSaveCustomerData, gameCustomerDataGroot);
-            store.Save(fileSaveStaffData, gameStaftDataGroot);
-            store.Save(fileSettingData, settingDataRoot);
+            try
+            {
+                store.Save(fileSaveData, gameDataRoot);
+                store.Save(fileSaveUnlockData, unlockDataGroot);
+                store.Save(fileSaveCustomerData, gameCustomerDataGroot);
+                store.Save(fileSaveStaffData, gameStaftDataGroot);
+                store.Save(fileSettingData, settingDataRoot);
+            }
+            catch
+            {
+                TrySave(fileSaveData, gameDataRunTime);
+                TrySave(fileSaveUnlockData, unlockDataRunTime);
+                TrySave(fileSaveCustomerData, gameCustomerDataRunTime);
+                TrySave(fileSaveStaffData, gameStaftDataRunTime);
+                TrySave(fileSettingData, settingDataRunTime);
+                throw;
+            }
         }
     }
 

@@ -48,6 +48,8 @@ public class CustomerDesk : Component
     public Template<EfxText> efx = null!;
     public Transform posMoney = null!;
     public EventChannel EV_UpdateCoin = null!;
+    /// <summary>A served customer is heard as it pays, and its money as the keeper collects it.</summary>
+    public StringEventChannel EV_PlaySoundEfx = null!;
     /// <summary>Shows the ordered toy's icon.</summary>
     public TextLabel iconToy = null!;
     /// <summary>The order bubble, visible while an order waits.</summary>
@@ -143,6 +145,8 @@ public class CustomerDesk : Component
             saveData.gameDataRunTime.coin = AddCoins(saveData.gameDataRunTime.coin, value);
             moneyStack.valueMoney = 0;
             EV_UpdateCoin.Raise();
+            // The pile is the keeper's now: its pieces fly over.
+            EV_PlaySoundEfx.Raise(SoundManager.nameCoinPickupSound);
         }
         moneyStack.Remove();
     }
@@ -168,6 +172,7 @@ public class CustomerDesk : Component
         else moneyStack.ShowMoneyNormal(front.numMOney);
         moneyStack.valueMoney = AddCoins(moneyStack.valueMoney, front.GetTotalMoney());
         isWait = false;
+        EV_PlaySoundEfx.Raise(SoundManager.nameCustomerServedSound);
     }
 
     private void PayFront()

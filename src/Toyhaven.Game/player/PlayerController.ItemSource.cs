@@ -22,6 +22,8 @@ public partial class PlayerController
             barCount.GameObject.SetActive(true);
         }
         SetUpTextCapacity();
+        // Arriving full: nothing can be taken.
+        if (capityItem >= playerInfor.capityItem) EV_PlaySoundEfx.Raise(RefuseSound);
     }
 
     /// <summary>Shows the carried item count over the source.</summary>
@@ -62,6 +64,7 @@ public partial class PlayerController
             EV_Vibration.Raise();
             SetUpTextCapacity();
             if (capityItem < playerInfor.capityItem) return;
+            EV_PlaySoundEfx.Raise(StackFullSound);
         }
         HideBar();
     }

@@ -39,5 +39,6 @@ public partial class PlayerController
         SetupPositionStack();
         EV_Vibration.Raise();
         EV_PlaySoundEfx.Raise(TakeToySound);
+        if (capityToy >= playerInfor.capityToy) EV_PlaySoundEfx.Raise(StackFullSound);
     }
 }

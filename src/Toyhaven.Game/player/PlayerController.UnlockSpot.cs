@@ -23,8 +23,11 @@ public partial class PlayerController
         _areaUnlock = waitPlace != null ? waitPlace.GetComponent<AreaUnlock>() : null;
         if (_areaUnlock == null) return;
         numMoveMoney = PaymentStep(_areaUnlock.infor != null ? _areaUnlock.infor.cost : 0);
+        bool broke = gamedata.coin <= 0 && _areaUnlock.CheckUnLock();
         AreUnlockCollider();
         if (gamedata.coin > 0 && _areaUnlock.CheckUnLock()) EV_PlaySoundEfx.Raise(UnlockSound);
+        // No coins to pay with: the spot cannot take anything.
+        else if (broke) EV_PlaySoundEfx.Raise(RefuseSound);
     }
 
     /// <summary>Repeat at an unlock spot: one payment per <see cref="timeMoveMoney"/> while coins and cost are left.</summary>

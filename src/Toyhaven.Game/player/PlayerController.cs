@@ -17,6 +17,8 @@ public partial class PlayerController : CharacterControl
     private const string MoveItemSound = "nameMoveItemSound";
     private const string TakeToySound = "nameTakeToySound";
     private const string BuyToySound = "nameBuyToySound";
+    private const string StackFullSound = SoundManager.nameStackFullSound;
+    private const string RefuseSound = SoundManager.nameRefuseSound;
     private const int TutPickItem = -4;
     private const int TutGiveItem = -5;
     private const int TutTakeToy = -2;

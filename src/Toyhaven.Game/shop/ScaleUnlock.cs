@@ -19,6 +19,8 @@ public class ScaleUnlock : ObjectUnlock
     public Transform tranfAnim = null!;
     /// <summary>Hidden during the pop-in, shown after it.</summary>
     public List<GameObject>? showDone;
+    /// <summary>Sound requests (the pop-in is heard); may be left unassigned.</summary>
+    public StringEventChannel? EV_PlaySoundEfx;
 
     private readonly Action _onGrown;
     private readonly Action _onSettled;
@@ -36,6 +38,7 @@ public class ScaleUnlock : ObjectUnlock
         var t = tranfAnim.Alive() ? tranfAnim : Transform;
         World.Tweens.KillTweensOf(t);
         t.LocalScale = Vector3.Zero;
+        EV_PlaySoundEfx?.Raise(SoundManager.nameRevealSound);
         World.Tweens.Scale(t, Overshoot, GrowSeconds).SetEase(easeShow).SetTarget(t).OnComplete(_onGrown);
     }
 

@@ -14,9 +14,6 @@ public class UnlockCameraFollow : ScaleUnlock
     public GameObject positionFollow = null!;
     /// <summary>Seconds between the camera request and the reveal.</summary>
     public float timeDelay = 1f;
-    /// <summary>Sound requests; may be left unassigned.</summary>
-    public StringEventChannel? EV_PlaySoundEfx;
-
     private const string UnlockDoneSound = "nameUnlockDone";
     private readonly Action _reveal;
     private TweenHandle _pending;
@@ -39,6 +36,8 @@ public class UnlockCameraFollow : ScaleUnlock
         if (IsDestroyed) return;
         EV_PlaySoundEfx?.Raise(UnlockDoneSound);
         GameObject.SetActive(true);
+        // An object without its pop-in is heard arriving all the same.
+        if (!isAnimShow) EV_PlaySoundEfx?.Raise(SoundManager.nameRevealSound);
         if (isAnimShow) ShowAnim();
         if (isEfxShow) ShowvfX();
     }

@@ -8,7 +8,7 @@ namespace Toyhaven.Game;
 /// </summary>
 public sealed class PanelOpener : Component
 {
-    /// <summary>"keeper", "claw" or "customer".</summary>
+    /// <summary>"keeper", "claw", "customer", "settings" or "debug" (the last only in a run with --debug).</summary>
     public string panel = "keeper";
     public float delay = 1.5f;
     public GameData gameData = null!;
@@ -21,6 +21,8 @@ public sealed class PanelOpener : Component
     public EventChannel EV_ShowUpgadeCharacterUI = null!;
     public ClawnMachineGameEvent EV_ShowUpgradeClawnMachine = null!;
     public ShopObjectGameEvent EV_ShowUpgradeCutomer = null!;
+    public SettingPanel? settingPanel;
+    public PanelDebug? panelDebug;
 
     private float _due;
 
@@ -31,6 +33,8 @@ public sealed class PanelOpener : Component
         switch (panel)
         {
             case "claw":
+            case "settings":
+            case "debug":
                 break;
             case "customer":
                 var normal = saveData.gameCustomerDataRunTime.GetCustomerLevelData(GameIds.CustomerNormal);
@@ -58,6 +62,9 @@ public sealed class PanelOpener : Component
         {
             case "claw" when clawnMachine != null: EV_ShowUpgradeClawnMachine.Raise(clawnMachine); break;
             case "customer" when shopManager != null: EV_ShowUpgradeCutomer.Raise(shopManager); break;
+            case "settings" when settingPanel != null: settingPanel.Show(); break;
+            case "debug" when panelDebug != null: panelDebug.Show(); break;
+            case "debug": World.Log.Warning("--open-panel debug needs --debug"); break;
             default: EV_ShowUpgadeCharacterUI.Raise(); break;
         }
     }

@@ -19,6 +19,7 @@ public partial class PanelUpgradeCharacter
         if (Ladder.IsFull(upgradeData.capityItem, playerData.levelCapityItem)) return;
         RaiseCapity();
         capacity.Pulse();
+        EV_PlaySoundEfx.Raise(SoundManager.nameUpgradeSound);
         AfterVideo(EventCapity, playerData.levelCapityItem);
     }
 
@@ -28,6 +29,7 @@ public partial class PanelUpgradeCharacter
         if (Ladder.IsFull(upgradeData.speedCollect, playerData.levelSpeedCollect)) return;
         playerData.levelSpeedCollect++;
         speedCollect.Pulse();
+        EV_PlaySoundEfx.Raise(SoundManager.nameUpgradeSound);
         AfterVideo(EventSpeedCollect, playerData.levelSpeedCollect);
     }
 
@@ -37,6 +39,7 @@ public partial class PanelUpgradeCharacter
         if (Ladder.IsFull(upgradeData.speed, playerData.levelSpeed)) return;
         playerData.levelSpeed++;
         speedMove.Pulse();
+        EV_PlaySoundEfx.Raise(SoundManager.nameUpgradeSound);
         AfterVideo(EventSpeed, playerData.levelSpeed);
     }
 

@@ -18,6 +18,8 @@ public partial class PanelUpgradeCharacter : FrameBase
     public EventChannel EV_UpPlayerdata = null!;
     public EventChannel EV_UpdateCoin = null!;
     public BoolEventChannel EV_SetCanShowIntertisal = null!;
+    /// <summary>A bought step is heard.</summary>
+    public StringEventChannel EV_PlaySoundEfx = null!;
     /// <summary>Rewarded videos and analytics events.</summary>
     public PanelServices panelServices = null!;
 
@@ -63,6 +65,7 @@ public partial class PanelUpgradeCharacter : FrameBase
         if (!TryPay(upgradeData.capityItem, playerData.levelCapityItem)) return;
         RaiseCapity();
         capacity.Pulse();
+        EV_PlaySoundEfx.Raise(SoundManager.nameUpgradeSound);
         AfterCoinPurchase(EventCapity, playerData.levelCapityItem);
     }
 
@@ -72,6 +75,7 @@ public partial class PanelUpgradeCharacter : FrameBase
         if (!TryPay(upgradeData.speedCollect, playerData.levelSpeedCollect)) return;
         playerData.levelSpeedCollect++;
         speedCollect.Pulse();
+        EV_PlaySoundEfx.Raise(SoundManager.nameUpgradeSound);
         AfterCoinPurchase(EventSpeedCollect, playerData.levelSpeedCollect);
     }
 
@@ -81,6 +85,7 @@ public partial class PanelUpgradeCharacter : FrameBase
         if (!TryPay(upgradeData.speed, playerData.levelSpeed)) return;
         playerData.levelSpeed++;
         speedMove.Pulse();
+        EV_PlaySoundEfx.Raise(SoundManager.nameUpgradeSound);
         AfterCoinPurchase(EventSpeed, playerData.levelSpeed);
     }
 

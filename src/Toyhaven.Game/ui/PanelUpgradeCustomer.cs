@@ -16,6 +16,8 @@ public partial class PanelUpgradeCustomer : FrameBase
     public SaveData? saveData;
     public EventChannel EV_UpdateCoin = null!;
     public BoolEventChannel EV_SetCanShowIntertisal = null!;
+    /// <summary>A bought step is heard.</summary>
+    public StringEventChannel EV_PlaySoundEfx = null!;
     public CustomerDeskManager? customerDeskManager;
     /// <summary>Rewarded videos and analytics events.</summary>
     public PanelServices panelServices = null!;
@@ -116,6 +118,7 @@ public partial class PanelUpgradeCustomer : FrameBase
         if (levels == null) return;
         levels.levelMoneyBonus++;
         (ReferenceEquals(inf, customerDeskManager.customerVipData) ? itemVIPBonusMoney : itemBonusMoney).Pulse();
+        EV_PlaySoundEfx.Raise(SoundManager.nameUpgradeSound);
         AfterLevelRaise(inf, levels);
     }
 
@@ -126,6 +129,7 @@ public partial class PanelUpgradeCustomer : FrameBase
         if (levels == null) return;
         levels.levelPopularity++;
         itemVIPPopularity.Pulse();
+        EV_PlaySoundEfx.Raise(SoundManager.nameUpgradeSound);
         AfterLevelRaise(inf, levels);
     }
 

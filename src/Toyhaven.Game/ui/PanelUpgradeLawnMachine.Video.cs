@@ -17,6 +17,7 @@ public partial class PanelUpgradeLawnMachine
         if (!TryRows(out var table, out var levels) || Ladder.IsFull(table.timeSpawn, levels.levelTimeSpawn)) return;
         levels.levelTimeSpawn++;
         itemTimeSpawn.Pulse();
+        EV_PlaySoundEfx.Raise(SoundManager.nameUpgradeSound);
         AfterRaise(levels);
         panelServices.LogEventUpgrade(EventTimeSpawn, levels.levelTimeSpawn);
         panelServices.LogEventVideoReward(EventTimeSpawn);
@@ -27,6 +28,7 @@ public partial class PanelUpgradeLawnMachine
         if (!TryRows(out var table, out var levels) || Ladder.IsFull(table.stocks, levels.levelStock)) return;
         levels.levelStock++;
         itemStock.Pulse();
+        EV_PlaySoundEfx.Raise(SoundManager.nameUpgradeSound);
         AfterRaise(levels);
         panelServices.LogEventUpgrade(EventStock, levels.levelStock);
         panelServices.LogEventVideoReward(EventStock);

@@ -16,6 +16,8 @@ public partial class PanelUpgradeLawnMachine : FrameBase
     public SaveData saveData = null!;
     public EventChannel EV_UpdateCoin = null!;
     public BoolEventChannel EV_SetCanShowIntertisal = null!;
+    /// <summary>A bought step is heard.</summary>
+    public StringEventChannel EV_PlaySoundEfx = null!;
     public ClawnMachine? clawnMachine;
     /// <summary>Rewarded videos and analytics events.</summary>
     public PanelServices panelServices = null!;
@@ -66,6 +68,7 @@ public partial class PanelUpgradeLawnMachine : FrameBase
         if (!TryRows(out var table, out var levels) || !TryPay(table.timeSpawn, levels.levelTimeSpawn)) return;
         levels.levelTimeSpawn++;
         itemTimeSpawn.Pulse();
+        EV_PlaySoundEfx.Raise(SoundManager.nameUpgradeSound);
         AfterRaise(levels);
         panelServices.LogEventUpgrade(EventTimeSpawn, levels.levelTimeSpawn);
     }
@@ -75,6 +78,7 @@ public partial class PanelUpgradeLawnMachine : FrameBase
         if (!TryRows(out var table, out var levels) || !TryPay(table.stocks, levels.levelStock)) return;
         levels.levelStock++;
         itemStock.Pulse();
+        EV_PlaySoundEfx.Raise(SoundManager.nameUpgradeSound);
         AfterRaise(levels);
         panelServices.LogEventUpgrade(EventStock, levels.levelStock);
     }

@@ -14,6 +14,8 @@ public sealed class UiController : Component
     public ShopObjectGameEvent EV_ShowUpgadeShop = null!;
     public ClawnMachineGameEvent EV_ShowUpgradeClawnMachine = null!;
     public ShopObjectGameEvent EV_ShowUpgradeCutomer = null!;
+    /// <summary>A panel that opens is heard.</summary>
+    public StringEventChannel EV_PlaySoundEfx = null!;
 
     private readonly Action _onCharacter;
     private readonly Action<ShopManager> _onShop;
@@ -44,8 +46,34 @@ public sealed class UiController : Component
         EV_ShowUpgradeCutomer.RemoveListener(_onCustomer);
     }
 
-    private void ShowCharacter() => panelUpgradeCharacter.Show();
-    private void ShowShop(ShopManager shop) => panelUpgradeStaff?.ShowSetup(shop);
-    private void ShowClawnMachine(ClawnMachine machine) => panelUpgradeLawnMachine.ShowSetup(machine);
-    private void ShowCustomer(ShopManager shop) => panelUpgradeCustomer.ShowSetup(shop);
+    private void ShowCharacter()
+    {
+        Opening(panelUpgradeCharacter);
+        panelUpgradeCharacter.Show();
+    }
+
+    private void ShowShop(ShopManager shop)
+    {
+        if (panelUpgradeStaff == null) return;
+        Opening(panelUpgradeStaff);
+        panelUpgradeStaff.ShowSetup(shop);
+    }
+
+    private void ShowClawnMachine(ClawnMachine machine)
+    {
+        Opening(panelUpgradeLawnMachine);
+        panelUpgradeLawnMachine.ShowSetup(machine);
+    }
+
+    private void ShowCustomer(ShopManager shop)
+    {
+        Opening(panelUpgradeCustomer);
+        panelUpgradeCustomer.ShowSetup(shop);
+    }
+
+    /// <summary>The opening sound, for a panel that is not open already.</summary>
+    private void Opening(FrameBase panel)
+    {
+        if (!panel.IsOpen) EV_PlaySoundEfx.Raise(SoundManager.namePanelOpenSound);
+    }
 }

@@ -53,7 +53,7 @@ public sealed class GameSession : IDisposable
 
     /// <summary>Builds and starts the game on the data folder found at start-up.</summary>
     public static GameSession Start(LaunchOptions options, StartupContext context, DevLog log, IAudioBackend audio, int seed,
-        IHapticsBackend? haptics = null)
+        IHapticsBackend? haptics = null, IDisplayMode? display = null)
     {
         string dir = context.DataDirectory;
         bool inMemory = context.DataProblem is not null;
@@ -77,6 +77,7 @@ public sealed class GameSession : IDisposable
         if (inMemory && context.DataProblem is null && status is null)
             context.Error.WriteLine($"toyhaven: the save file in {dir} cannot be written; progress is kept in memory only and will be lost when the game ends");
         var world = new World(seed, log, audio, haptics);
+        if (display != null) world.Display = display;
         var game = new ToyhavenGame(world, new GameOptions
         {
             Store = store,

@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Raylib_cs;
 using Toyhaven.Audio;
 using Toyhaven.CommandLine;
+using Toyhaven.Display;
 using Toyhaven.Engine;
 using Toyhaven.Haptics;
 using Toyhaven.Input;
@@ -32,13 +33,14 @@ public static class WindowedRunner
         try
         {
             int seed = options.ResolveSeed(TimeSeed.Next);
-            using var session = GameSession.Start(options, context, log, audio, seed, new RaylibHapticsBackend(log));
+            var display = new RaylibDisplayMode();
+            using var session = GameSession.Start(options, context, log, audio, seed, new RaylibHapticsBackend(log), display);
             using var renderer = new SceneRenderer(session.World);
             renderer.StatusMessage = session.StatusMessage;
             renderer.StepStats = session.Host.Stats;
             renderer.Load();
             splash.Dispose();
-            RunLoop(options, session, renderer, audio, signal, log, sinceStart);
+            RunLoop(options, session, renderer, audio, display, signal, log, sinceStart);
             string? screenshotError = options.ScreenshotPath is null ? null : DrawFinalFrame(renderer, options.ScreenshotPath, log);
             session.World.SendApplicationPause(true);
             if (options.SimSeconds is not null)
@@ -91,7 +93,7 @@ public static class WindowedRunner
     }
 
     private static void RunLoop(LaunchOptions options, GameSession session, SceneRenderer renderer,
-        IAudioBackend audio, ShutdownSignal signal, DevLog log, Stopwatch sinceStart)
+        IAudioBackend audio, RaylibDisplayMode display, ShutdownSignal signal, DevLog log, Stopwatch sinceStart)
     {
         var world = session.World;
         var input = new RaylibInputReader();
@@ -105,7 +107,7 @@ public static class WindowedRunner
         while (!Raylib.WindowShouldClose() && !signal.IsRequested && session.Steps < target)
         {
             float frameSeconds = Raylib.GetFrameTime();
-            HandleHotkeys(renderer);
+            HandleHotkeys(renderer, display, session);
             input.ReadFrame(world.Input);
             bool minimised = Raylib.IsWindowMinimized();
             appState.Update(Raylib.IsWindowFocused(), minimised);
@@ -147,11 +149,16 @@ public static class WindowedRunner
         else log.Warning(text + $" (more than {FirstFrameBudgetSeconds:F1} s)");
     }
 
-    private static void HandleHotkeys(SceneRenderer renderer)
+    private static void HandleHotkeys(SceneRenderer renderer, RaylibDisplayMode display, GameSession session)
     {
         bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
         bool enter = Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.KpEnter);
-        if (Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && enter)) Raylib.ToggleBorderlessWindowed();
+        if (Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && enter))
+        {
+            display.Toggle();
+            // The choice is the player's setting, kept with the others and restored at the next start.
+            session.Game.Assets.SaveData.settingDataRunTime.isFullScreen = display.IsFullScreen;
+        }
         if (Raylib.IsKeyPressed(KeyboardKey.F3)) renderer.ShowDebugOverlay = !renderer.ShowDebugOverlay;
     }
 

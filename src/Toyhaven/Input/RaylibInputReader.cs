@@ -32,6 +32,7 @@ public sealed class RaylibInputReader
         (GamepadButton.RightFaceDown, InputKey.PadA), (GamepadButton.RightFaceRight, InputKey.PadB),
         (GamepadButton.LeftFaceUp, InputKey.PadUp), (GamepadButton.LeftFaceDown, InputKey.PadDown),
         (GamepadButton.LeftFaceLeft, InputKey.PadLeft), (GamepadButton.LeftFaceRight, InputKey.PadRight),
+        (GamepadButton.MiddleRight, InputKey.PadStart),
     };
 
     public void ReadFrame(InputState input)

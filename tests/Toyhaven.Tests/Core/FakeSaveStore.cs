@@ -14,6 +14,23 @@ internal sealed class FakeSaveStore : ISaveStore
     public readonly HashSet<string> FailSave = new();
     public int SaveCount;
     public int LoadCount;
+    /// <summary>How often a file store would have written its file: each save outside a batch, each batch that saved something.</summary>
+    public int Writes;
+    private int _batchDepth;
+    private bool _batchSaved;
+
+    public IDisposable BeginBatch()
+    {
+        _batchDepth++;
+        return new SaveBatchScope(EndBatch);
+    }
+
+    private void EndBatch()
+    {
+        if (--_batchDepth > 0 || !_batchSaved) return;
+        _batchSaved = false;
+        Writes++;
+    }
 
     public bool KeyExists(string key) => Values.ContainsKey(key);
 
@@ -22,6 +39,7 @@ internal sealed class FakeSaveStore : ISaveStore
         if (FailSave.Contains(key)) throw new IOException($"disk full writing {key}");
         SaveCount++;
         Values[key] = JsonSerializer.Serialize(record, Json);
+        if (_batchDepth > 0) _batchSaved = true; else Writes++;
     }
 
     public void LoadInto<T>(string key, T record) where T : class

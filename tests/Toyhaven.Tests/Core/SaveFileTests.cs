@@ -52,7 +52,8 @@ public sealed class SaveFileTests : IDisposable
         var staff = root["StaffDatas"]!.AsObject();
         Assert.Equal(new[] { "idStaffHire", "staffHelperUpgradeDatas", "staffScaftUpgradeDatas", "clawnMachineUpgaradeDatas", "staffShipperUpgradeDatas" },
             staff.Select(p => p.Key));
-        Assert.Equal(new[] { "isBgMusic", "isSoundEFX", "isVibration" }, root["SettingData"]!.AsObject().Select(p => p.Key));
+        // The three switches first; the desktop settings after them are skipped by builds that do not know them.
+        Assert.Equal(new[] { "isBgMusic", "isSoundEFX", "isVibration", "masterVolume", "isFullScreen" }, root["SettingData"]!.AsObject().Select(p => p.Key));
 
         foreach (var key in CoreFixture.Keys)
         {

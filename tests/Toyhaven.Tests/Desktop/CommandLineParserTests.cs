@@ -104,6 +104,8 @@ public class CommandLineParserTests
     [InlineData("keeper", true)]
     [InlineData("claw", true)]
     [InlineData("customer", true)]
+    [InlineData("settings", true)]
+    [InlineData("debug", true)]
     [InlineData("Keeper", false)]
     [InlineData("../keeper", false)]
     public void Open_panel_takes_one_of_the_three_panels(string value, bool valid)

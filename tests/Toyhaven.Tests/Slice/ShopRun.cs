@@ -20,9 +20,9 @@ internal sealed class ShopRun
     /// <paramref name="store"/> given brings the game saved in it instead, and <paramref name="options"/>
     /// (which then name the store) start the game as a host would.
     /// </summary>
-    public ShopRun(int seed = 1, ISaveStore? store = null, bool starterBought = true, GameOptions? options = null)
+    public ShopRun(int seed = 1, ISaveStore? store = null, bool starterBought = true, GameOptions? options = null, World? world = null)
     {
-        World = new World(seed, new DevLog { EchoToStdErr = false });
+        World = world ?? new World(seed, new DevLog { EchoToStdErr = false });
         Store = store ?? options?.Store ?? StarterStore(starterBought);
         Game = new ToyhavenGame(World, options ?? new GameOptions { Store = Store });
         Host = new GameHost(World);
