@@ -19,6 +19,8 @@ public static class PanelOpenerBuilder
         opener.EV_ShowUpgadeCharacterUI = channels.EV_ShowUpgadeCharacterUI;
         opener.EV_ShowUpgradeClawnMachine = channels.EV_ShowUpgradeClawnMachine;
         opener.EV_ShowUpgradeCutomer = channels.EV_ShowUpgradeCutomer;
+        opener.EV_ShowUpgadeShop = channels.EV_ShowUpgadeShop;
+        opener.soRunTime = assets.SoRunTime;
 
         var standIns = world.CreateObject("PanelStandIns");
         standIns.SetActive(false);
@@ -33,7 +35,7 @@ public static class PanelOpenerBuilder
         opener.shopManager = shop;
 
         opener.saveData = assets.SaveData;
-        opener.coins = panel switch { "claw" => 200, "customer" => 130, _ => 1275 };
+        opener.coins = panel switch { "claw" => 200, "customer" => 130, "staff" => 420, _ => 1275 };
         return opener;
     }
 }

@@ -8,7 +8,7 @@ namespace Toyhaven.Game;
 /// </summary>
 public sealed class PanelOpener : Component
 {
-    /// <summary>"keeper", "claw" or "customer".</summary>
+    /// <summary>"keeper", "claw", "customer" or "staff".</summary>
     public string panel = "keeper";
     public float delay = 1.5f;
     public GameData gameData = null!;
@@ -21,6 +21,9 @@ public sealed class PanelOpener : Component
     public EventChannel EV_ShowUpgadeCharacterUI = null!;
     public ClawnMachineGameEvent EV_ShowUpgradeClawnMachine = null!;
     public ShopObjectGameEvent EV_ShowUpgradeCutomer = null!;
+    public ShopObjectGameEvent EV_ShowUpgadeShop = null!;
+    /// <summary>Where the staff panel's shop manager is found (the first area's).</summary>
+    public SoRunTime? soRunTime;
 
     private float _due;
 
@@ -32,6 +35,10 @@ public sealed class PanelOpener : Component
         {
             case "claw":
                 break;
+            case "staff":
+                if (keeper.levelCapityItem < 2) keeper.levelCapityItem = keeper.levelCapityToy = 2;
+                EV_UpPlayerdata.Raise();
+                break;
             case "customer":
                 var normal = saveData.gameCustomerDataRunTime.GetCustomerLevelData(GameIds.CustomerNormal);
                 if (normal != null && normal.levelMoneyBonus < 1) normal.levelMoneyBonus = 1;
@@ -42,6 +49,20 @@ public sealed class PanelOpener : Component
                 if (keeper.levelSpeedCollect < 4) keeper.levelSpeedCollect = 4;
                 EV_UpPlayerdata.Raise();
                 break;
+        }
+    }
+
+    /// <summary>The first area's staff panel, with its first helper already hired.</summary>
+    private void OpenStaff()
+    {
+        if (soRunTime == null) return;
+        for (int i = 0; i < soRunTime.shopManagers.Count; i++)
+        {
+            var shop = soRunTime.shopManagers[i];
+            if (shop.shopAreaDataRunTime.id != GameIds.Shop1) continue;
+            shop.HireHelper(GameIds.HireShop1Helper1, byVideo: true);
+            EV_ShowUpgadeShop.Raise(shop);
+            return;
         }
     }
 
@@ -58,6 +79,7 @@ public sealed class PanelOpener : Component
         {
             case "claw" when clawnMachine != null: EV_ShowUpgradeClawnMachine.Raise(clawnMachine); break;
             case "customer" when shopManager != null: EV_ShowUpgradeCutomer.Raise(shopManager); break;
+            case "staff": OpenStaff(); break;
             default: EV_ShowUpgadeCharacterUI.Raise(); break;
         }
     }
