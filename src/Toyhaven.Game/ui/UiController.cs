@@ -6,8 +6,7 @@ namespace Toyhaven.Game;
 public sealed class UiController : Component
 {
     public PanelUpgradeCharacter panelUpgradeCharacter = null!;
-    /// <summary>Null until the staff panel is part of the scene; its channel is then ignored.</summary>
-    public PanelUpgradeStaff? panelUpgradeStaff;
+    public PanelUpgradeStaff panelUpgradeStaff = null!;
     public PanelUpgradeLawnMachine panelUpgradeLawnMachine = null!;
     public PanelUpgradeCustomer panelUpgradeCustomer = null!;
     public EventChannel EV_ShowUpgadeCharacterUI = null!;
@@ -45,7 +44,7 @@ public sealed class UiController : Component
     }
 
     private void ShowCharacter() => panelUpgradeCharacter.Show();
-    private void ShowShop(ShopManager shop) => panelUpgradeStaff?.ShowSetup(shop);
+    private void ShowShop(ShopManager shop) => panelUpgradeStaff.ShowSetup(shop);
     private void ShowClawnMachine(ClawnMachine machine) => panelUpgradeLawnMachine.ShowSetup(machine);
     private void ShowCustomer(ShopManager shop) => panelUpgradeCustomer.ShowSetup(shop);
 }
