@@ -10,20 +10,29 @@ namespace Toyhaven.Bench;
 /// n adds n annex blocks beside the shop, each a fed desk and a claw machine emptied now and then,
 /// so the cost per extra desk and machine shows at n x1, x4 and x16.
 /// </summary>
-public sealed class FullShopScenario : IBenchScenario
+public class FullShopScenario : IBenchScenario
 {
-    public string Name => "full-shop";
+    public virtual string Name => "full-shop";
     public int DefaultN => 1;
+    /// <summary>Every hire slot of every area is filled before the game starts, so the staff work beside the keeper and the customers.</summary>
+    protected virtual bool HireEveryone => false;
 
     public void Setup(World world, int n)
     {
         var store = new InMemorySaveStore();
-        var seed = new GameAssets(store, world.Log).SaveData;
+        var seedAssets = new GameAssets(store, world.Log);
+        var seed = seedAssets.SaveData;
         seed.ReadGameData();
         foreach (var spot in seed.unlockDataRunTime.unlockDatas)
         {
             spot.cost = 0;
             spot.isOpen = true;
+        }
+        if (HireEveryone)
+        {
+            foreach (var area in seedAssets.MapData.shopAreaManagers)
+                foreach (var slot in area.hideStaff.hireItemStaff)
+                    if (!seed.gameStaftDataRunTime.CheckStaffHired(slot.id)) seed.gameStaftDataRunTime.HireStaffcomplete(slot.id);
         }
         seed.SaveGameData();
 

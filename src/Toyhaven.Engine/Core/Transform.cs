@@ -16,6 +16,8 @@ public sealed class Transform
     private Matrix4x4 _world = Matrix4x4.Identity;
     private Quaternion _worldRotation = Quaternion.Identity;
     private bool _dirty = true;
+    // Registered colliders on this transform: told when its pose changes, so the broadphase files them again.
+    private List<Collider>? _colliders;
 
     internal Transform(GameObject owner) { GameObject = owner; }
 
@@ -98,6 +100,10 @@ public sealed class Transform
         return null;
     }
 
+    internal void AddCollider(Collider collider) => (_colliders ??= new List<Collider>(1)).Add(collider);
+
+    internal void RemoveCollider(Collider collider) => _colliders?.Remove(collider);
+
     internal void DetachFromParentSilently()
     {
         _parent?._children.Remove(this);
@@ -111,6 +117,8 @@ public sealed class Transform
     {
         if (_dirty) return;
         _dirty = true;
+        if (_colliders != null)
+            for (int i = 0; i < _colliders.Count; i++) _colliders[i].World.Physics.MarkMoved(_colliders[i]);
         for (int i = 0; i < _children.Count; i++) _children[i].MarkDirty();
     }
 

@@ -5,7 +5,9 @@ namespace Toyhaven.Engine;
 /// <summary>A box of <see cref="Size"/> (full edge lengths), turned with the object's world rotation.</summary>
 public sealed class BoxCollider : Collider
 {
-    public Vector3 Size = Vector3.One;
+    private Vector3 _size = Vector3.One;
+
+    public Vector3 Size { get => _size; set { _size = value; ShapeChanged(); } }
 
     /// <summary>Half the edge lengths in world units.</summary>
     public Vector3 WorldHalfExtents => Vector3.Abs(Size * Transform.LossyScale) * 0.5f;

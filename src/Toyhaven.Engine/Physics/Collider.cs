@@ -10,13 +10,30 @@ namespace Toyhaven.Engine;
 /// </summary>
 public abstract class Collider : Component
 {
+    private Vector3 _center;
+
     /// <summary>Offset of the shape's centre from the object, in the object's local space.</summary>
-    public Vector3 Center;
+    public Vector3 Center { get => _center; set { _center = value; ShapeChanged(); } }
     public bool IsTrigger;
 
     /// <summary>True while the collider takes part in queries (its object is active and it is enabled).</summary>
     public bool IsRegistered { get; internal set; }
     internal int PhysicsSlot = -1;
+
+    // The broadphase's book-keeping (see ColliderGrid).
+    internal bool GridLarge;
+    internal bool GridQueued;
+    internal bool InGrid;
+    internal int GridIndex;
+    internal int GridX0, GridZ0, GridX1, GridZ1;
+    internal int[]? GridSlots;
+    internal int GridStamp;
+
+    /// <summary>A size of the shape changed: a registered collider is filed again before the next query.</summary>
+    protected void ShapeChanged()
+    {
+        if (IsRegistered) World.Physics.MarkMoved(this);
+    }
 
     public int Layer => GameObject.Layer;
 

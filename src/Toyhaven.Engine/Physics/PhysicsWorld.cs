@@ -5,7 +5,8 @@ namespace Toyhaven.Engine;
 /// <summary>
 /// The colliders of one world and the queries over them. Colliders take part from activation to
 /// deactivation; every query reports them in the order they were registered (activation order;
-/// a collider switched off and on again moves to the end). Queries allocate nothing.
+/// a collider switched off and on again moves to the end). Queries allocate nothing and look only
+/// at the colliders filed near them in the broadphase grid (<see cref="ColliderGrid"/>).
 /// </summary>
 public sealed class PhysicsWorld
 {
@@ -14,6 +15,8 @@ public sealed class PhysicsWorld
     // closed once they make up half the list, or when the list is read from outside.
     private readonly List<Collider?> _colliders = new(256);
     private int _holes;
+    private readonly ColliderGrid _grid = new();
+    private readonly List<Collider> _candidates = new(64);
 
     internal PhysicsWorld(World world) { _world = world; }
 
@@ -41,6 +44,8 @@ public sealed class PhysicsWorld
         collider.IsRegistered = true;
         collider.PhysicsSlot = _colliders.Count;
         _colliders.Add(collider);
+        _grid.Insert(collider);
+        collider.Transform.AddCollider(collider);
         _world.Navigation.OnSolidChanged(collider);
     }
 
@@ -48,6 +53,8 @@ public sealed class PhysicsWorld
     {
         if (!collider.IsRegistered) return;
         collider.IsRegistered = false;
+        _grid.Remove(collider);
+        collider.Transform.RemoveCollider(collider);
         int slot = collider.PhysicsSlot;
         collider.PhysicsSlot = -1;
         if (slot >= 0 && slot < _colliders.Count && ReferenceEquals(_colliders[slot], collider))
@@ -67,6 +74,20 @@ public sealed class PhysicsWorld
     public int OverlapSphere(Vector3 center, float radius, int layerMask, List<Collider> results, bool includeTriggers = true)
     {
         results.Clear();
+        var reach = new Vector3(MathF.Abs(radius));
+        _grid.Gather(center - reach, center + reach, _candidates);
+        for (int i = 0; i < _candidates.Count; i++)
+        {
+            var c = _candidates[i];
+            if (Matches(c, center, radius, layerMask, includeTriggers)) results.Add(c);
+        }
+        return results.Count;
+    }
+
+    /// <summary>The same query by a scan of every collider, without the grid (kept to check the grid against).</summary>
+    internal int OverlapSphereByScan(Vector3 center, float radius, int layerMask, List<Collider> results, bool includeTriggers = true)
+    {
+        results.Clear();
         for (int i = 0; i < _colliders.Count; i++)
         {
             var c = _colliders[i];
@@ -83,10 +104,12 @@ public sealed class PhysicsWorld
     public int OverlapSphereNonAlloc(Vector3 center, float radius, Collider?[] results, int layerMask, bool includeTriggers = true)
     {
         int count = 0;
-        for (int i = 0; i < _colliders.Count && count < results.Length; i++)
+        var reach = new Vector3(MathF.Abs(radius));
+        _grid.Gather(center - reach, center + reach, _candidates);
+        for (int i = 0; i < _candidates.Count && count < results.Length; i++)
         {
-            var c = _colliders[i];
-            if (c != null && Matches(c, center, radius, layerMask, includeTriggers)) results[count++] = c;
+            var c = _candidates[i];
+            if (Matches(c, center, radius, layerMask, includeTriggers)) results[count++] = c;
         }
         Array.Clear(results, count, results.Length - count);
         return count;
@@ -106,16 +129,23 @@ public sealed class PhysicsWorld
     internal void GatherSolids(Vector3 min, Vector3 max, int layerMask, Transform exclude, List<ColliderShape> into)
     {
         into.Clear();
-        for (int i = 0; i < _colliders.Count; i++)
+        _grid.Gather(min, max, _candidates);
+        for (int i = 0; i < _candidates.Count; i++)
         {
-            var c = _colliders[i];
-            if (c == null || c.IsTrigger || !LayerMask.Contains(layerMask, c.Layer)) continue;
+            var c = _candidates[i];
+            if (c.IsTrigger || !LayerMask.Contains(layerMask, c.Layer)) continue;
             var shape = c.WorldShape();
             shape.GetBounds(out var cMin, out var cMax);
             if (cMax.X < min.X || cMin.X > max.X || cMax.Y < min.Y || cMin.Y > max.Y || cMax.Z < min.Z || cMin.Z > max.Z) continue;
             if (IsUnder(c.Transform, exclude)) continue;
             into.Add(shape);
         }
+    }
+
+    /// <summary>A registered collider's pose or shape changed.</summary>
+    internal void MarkMoved(Collider collider)
+    {
+        if (collider.IsRegistered) _grid.MarkMoved(collider);
     }
 
     private static bool IsUnder(Transform t, Transform root)

@@ -5,7 +5,9 @@ namespace Toyhaven.Engine;
 /// <summary>A sphere; its radius grows with the largest axis of the object's lossy scale.</summary>
 public sealed class SphereCollider : Collider
 {
-    public float Radius = 0.5f;
+    private float _radius = 0.5f;
+
+    public float Radius { get => _radius; set { _radius = value; ShapeChanged(); } }
 
     public float WorldRadius
     {

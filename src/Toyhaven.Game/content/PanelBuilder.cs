@@ -17,13 +17,13 @@ public static class PanelBuilder
     public const float RowHeight = 116f;
     public const float RowGap = 14f;
 
-    private static readonly Rgba Cream = new(255, 250, 242);
-    private static readonly Rgba RowColor = new(247, 238, 226);
-    private static readonly Rgba Ink = new(84, 62, 52);
-    private static readonly Rgba SoftInk = new(150, 124, 110);
-    private static readonly Rgba BuyGreen = new(92, 194, 92);
-    private static readonly Rgba VideoBlue = new(76, 156, 240);
-    private static readonly Rgba MaxGold = new(255, 196, 64);
+    internal static readonly Rgba Cream = new(255, 250, 242);
+    internal static readonly Rgba RowColor = new(247, 238, 226);
+    internal static readonly Rgba Ink = new(84, 62, 52);
+    internal static readonly Rgba SoftInk = new(150, 124, 110);
+    internal static readonly Rgba BuyGreen = new(92, 194, 92);
+    internal static readonly Rgba VideoBlue = new(76, 156, 240);
+    internal static readonly Rgba MaxGold = new(255, 196, 64);
 
     /// <summary>What was built, for the program's debug route and the tests.</summary>
     public sealed class Built
@@ -33,6 +33,7 @@ public static class PanelBuilder
         public PanelUpgradeCharacter keeperPanel = null!;
         public PanelUpgradeLawnMachine clawPanel = null!;
         public PanelUpgradeCustomer customerPanel = null!;
+        public PanelUpgradeStaff staffPanel = null!;
         public PanelServices services = null!;
     }
 
@@ -45,12 +46,14 @@ public static class PanelBuilder
         built.keeperPanel = KeeperPanel(world, assets, icons, services, stick);
         built.clawPanel = ClawPanel(world, assets, icons, services, stick);
         built.customerPanel = CustomerPanel(world, assets, icons, services, stick);
+        built.staffPanel = StaffPanelBuilder.Build(world, assets, icons, services, stick);
 
         var channels = assets.Channels;
         var router = world.CreateObject("UiController").AddComponent<UiController>();
         router.panelUpgradeCharacter = built.keeperPanel;
         router.panelUpgradeLawnMachine = built.clawPanel;
         router.panelUpgradeCustomer = built.customerPanel;
+        router.panelUpgradeStaff = built.staffPanel;
         router.EV_ShowUpgadeCharacterUI = channels.EV_ShowUpgadeCharacterUI;
         router.EV_ShowUpgadeShop = channels.EV_ShowUpgadeShop;
         router.EV_ShowUpgradeClawnMachine = channels.EV_ShowUpgradeClawnMachine;
@@ -152,7 +155,7 @@ public static class PanelBuilder
     /// A closed panel: a full-screen modal backdrop with a card holding a coloured header and its
     /// title; the rows and the close button follow.
     /// </summary>
-    internal static PanelShell Shell(World world, string name, string title, Rgba headerColor, int rows, FloatingJoystick? stick, float rowHeight = RowHeight)
+    internal static PanelShell Shell(World world, string name, string title, Rgba headerColor, int rows, FloatingJoystick? stick, float rowHeight = RowHeight, float cardWidth = CardWidth, float cardHeight = 0f)
     {
         var root = world.CreateObject(name).AddComponent<UiPanel>();
         root.SetAnchor(UiAnchor.Stretch);
@@ -164,9 +167,9 @@ public static class PanelBuilder
         root.DimColor = new Rgba(24, 18, 36, 150);
         root.SortOrder = PanelSortOrder;
 
-        float height = HeaderHeight + 22f + rows * rowHeight + (rows - 1) * RowGap + 26f;
+        float height = cardHeight > 0f ? cardHeight : HeaderHeight + 22f + rows * rowHeight + (rows - 1) * RowGap + 26f;
         var card = world.CreateObject("Card", root.Transform).AddComponent<UiPanel>();
-        card.Place(UiAnchor.Center, new Vector2(0f, 16f), new Vector2(CardWidth, height));
+        card.Place(UiAnchor.Center, new Vector2(0f, 16f), new Vector2(cardWidth, height));
         card.Color = Cream;
         card.CornerRadius = 30f;
         card.Shadow = 12f;
@@ -174,11 +177,11 @@ public static class PanelBuilder
         card.OutlineWidth = 4f;
 
         var header = world.CreateObject("Header", card.Transform).AddComponent<UiImage>();
-        header.Place(UiAnchor.Top, Vector2.Zero, new Vector2(CardWidth, HeaderHeight));
+        header.Place(UiAnchor.Top, Vector2.Zero, new Vector2(cardWidth, HeaderHeight));
         header.Color = headerColor;
         header.CornerRadius = 30f;
         var band = world.CreateObject("Band", header.Transform).AddComponent<UiImage>();
-        band.Place(UiAnchor.Bottom, Vector2.Zero, new Vector2(CardWidth, 30f));
+        band.Place(UiAnchor.Bottom, Vector2.Zero, new Vector2(cardWidth, 30f));
         band.Color = headerColor;
         var text = world.CreateObject("Title", header.Transform).AddComponent<UiText>();
         text.Place(UiAnchor.Stretch, Vector2.Zero, Vector2.Zero);
@@ -191,7 +194,7 @@ public static class PanelBuilder
         var shell = root.GameObject.AddComponent<PanelShell>();
         shell.root = root;
         shell.card = card.Transform;
-        shell.cardSize = new Vector2(CardWidth + 40f, height + 60f);
+        shell.cardSize = new Vector2(cardWidth + 40f, height + 60f);
         shell.variableJoystick = stick;
         return shell;
     }
@@ -317,5 +320,5 @@ public static class PanelBuilder
         return b;
     }
 
-    private static Rgba Scale(Rgba c, float k) => new((byte)(c.R * k), (byte)(c.G * k), (byte)(c.B * k), c.A);
+    internal static Rgba Scale(Rgba c, float k) => new((byte)(c.R * k), (byte)(c.G * k), (byte)(c.B * k), c.A);
 }

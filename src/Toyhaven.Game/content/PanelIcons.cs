@@ -46,6 +46,22 @@ public sealed class PanelIcons
             .Circle(0.5f, 0.5f, 0.06f, new Rgba(230, 70, 110))));
         Popularity = sprites.Register(Make("popularity", new Rgba(250, 130, 130), s => s
             .Polygon(Star(0.5f, 0.53f, 0.36f, 0.15f), new Rgba(255, 230, 90))));
+        Helper = sprites.Register(Make("helper", new Rgba(90, 190, 230), s => Figure(s, new Rgba(60, 150, 220), new Rgba(40, 110, 190))
+            .RoundedRect(0.6f, 0.5f, 0.22f, 0.2f, 0.03f, new Rgba(240, 170, 80))));
+        Shipper = sprites.Register(Make("shipper", new Rgba(250, 170, 90), s => Figure(s, new Rgba(230, 90, 70), new Rgba(180, 60, 50))
+            .Circle(0.72f, 0.58f, 0.11f, new Rgba(255, 220, 90))
+            .Circle(0.72f, 0.58f, 0.05f, new Rgba(240, 120, 160))));
+        WorkSpeed = sprites.Register(Make("work_speed", new Rgba(140, 200, 110), s => s
+            .Ring(0.5f, 0.5f, 0.22f, 0.1f, new Rgba(120, 120, 135))
+            .Rect(0.45f, 0.16f, 0.1f, 0.12f, new Rgba(120, 120, 135))
+            .Rect(0.45f, 0.72f, 0.1f, 0.12f, new Rgba(120, 120, 135))
+            .Rect(0.16f, 0.45f, 0.12f, 0.1f, new Rgba(120, 120, 135))
+            .Rect(0.72f, 0.45f, 0.12f, 0.1f, new Rgba(120, 120, 135))
+            .Circle(0.5f, 0.5f, 0.08f, new Rgba(255, 226, 80))));
+        Notice = sprites.Register(new Sprite(Asset, "notice", 96)
+            .Circle(0.5f, 0.52f, 0.46f, new Rgba(170, 30, 40))
+            .Circle(0.5f, 0.48f, 0.46f, new Rgba(240, 60, 70))
+            .Glyph("!", 0.5f, 0.48f, 0.6f, new Rgba(255, 255, 255)));
         Video = sprites.Register(new Sprite(Asset, "video", 96)
             .RoundedRect(0.08f, 0.2f, 0.84f, 0.6f, 0.14f, new Rgba(255, 255, 255))
             .Triangle(new Vector2(0.4f, 0.33f), new Vector2(0.4f, 0.67f), new Vector2(0.68f, 0.5f), new Rgba(70, 140, 230)));
@@ -64,6 +80,10 @@ public sealed class PanelIcons
     public Sprite Money { get; }
     public Sprite VipMoney { get; }
     public Sprite Popularity { get; }
+    public Sprite Helper { get; }
+    public Sprite Shipper { get; }
+    public Sprite WorkSpeed { get; }
+    public Sprite Notice { get; }
     public Sprite Video { get; }
     public Sprite Check { get; }
 
@@ -84,6 +104,13 @@ public sealed class PanelIcons
             .Ellipse(0.36f, 0.22f, 0.16f, 0.07f, new Rgba(255, 255, 255, 70));
         return draw(s);
     }
+
+    /// <summary>A staff figure in a uniform of <paramref name="shirt"/> with a cap of <paramref name="cap"/>.</summary>
+    private static Sprite Figure(Sprite s, Rgba shirt, Rgba cap) => s
+        .RoundedRect(0.26f, 0.5f, 0.38f, 0.3f, 0.1f, shirt)
+        .Circle(0.45f, 0.36f, 0.14f, new Rgba(255, 214, 170))
+        .Ellipse(0.45f, 0.25f, 0.15f, 0.07f, cap)
+        .Rect(0.45f, 0.23f, 0.17f, 0.05f, cap);
 
     private static Rgba Darker(Rgba c) => new((byte)(c.R * 0.72f), (byte)(c.G * 0.72f), (byte)(c.B * 0.72f), c.A);
 

@@ -19,6 +19,8 @@ public static class PanelOpenerBuilder
         opener.EV_ShowUpgadeCharacterUI = channels.EV_ShowUpgadeCharacterUI;
         opener.EV_ShowUpgradeClawnMachine = channels.EV_ShowUpgradeClawnMachine;
         opener.EV_ShowUpgradeCutomer = channels.EV_ShowUpgradeCutomer;
+        opener.EV_ShowUpgadeShop = channels.EV_ShowUpgadeShop;
+        opener.soRunTime = assets.SoRunTime;
 
         var standIns = world.CreateObject("PanelStandIns");
         standIns.SetActive(false);
@@ -37,7 +39,7 @@ public static class PanelOpenerBuilder
         opener.saveData = assets.SaveData;
         opener.settingPanel = settings?.settings;
         opener.panelDebug = settings?.debug;
-        opener.coins = panel switch { "claw" => 200, "customer" => 130, "settings" or "debug" => 4321, _ => 1275 };
+        opener.coins = panel switch { "claw" => 200, "customer" => 130, "staff" => 420, "settings" or "debug" => 4321, _ => 1275 };
         return opener;
     }
 }

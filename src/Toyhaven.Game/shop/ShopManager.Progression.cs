@@ -20,14 +20,24 @@ public partial class ShopManager
         CountUnlock(objectUnlock);
         if (numUnlockZone2 > 1 && !isUnlockCustomerCare)
         {
-            if (customerCare.Alive()) customerCare.GameObject.SetActive(true);
+            if (customerCare.Alive()) ShowAtStart(customerCare!, customerCare!.unlock);
             isUnlockCustomerCare = true;
         }
         if (numUnlockAre >= 1 && numUnlockObject >= 1 && !isUnlockManager)
         {
             isUnlockManager = true;
-            if (hrDesk.Alive()) hrDesk.GameObject.SetActive(true);
+            if (hrDesk.Alive()) ShowAtStart(hrDesk!, hrDesk!.scaleUnlock);
         }
+    }
+
+    /// <summary>
+    /// A desk revealed in an earlier game is switched on as it stands, without camera, animation or
+    /// sound: its reveal root (switched off at build) as well as the desk's own place.
+    /// </summary>
+    private static void ShowAtStart(Component desk, ObjectUnlock? reveal)
+    {
+        if (reveal.Alive()) reveal!.GameObject.SetActive(true);
+        desk.GameObject.SetActive(true);
     }
 
     private void CountUnlock(ObjectUnlock objectUnlock)

@@ -8,7 +8,7 @@ namespace Toyhaven.Game;
 /// </summary>
 public sealed class PanelOpener : Component
 {
-    /// <summary>"keeper", "claw", "customer", "settings" or "debug" (the last only in a run with --debug).</summary>
+    /// <summary>"keeper", "claw", "customer", "staff", "settings" or "debug" (the last only in a run with --debug).</summary>
     public string panel = "keeper";
     public float delay = 1.5f;
     public GameData gameData = null!;
@@ -23,6 +23,9 @@ public sealed class PanelOpener : Component
     public ShopObjectGameEvent EV_ShowUpgradeCutomer = null!;
     public SettingPanel? settingPanel;
     public PanelDebug? panelDebug;
+    public ShopObjectGameEvent EV_ShowUpgadeShop = null!;
+    /// <summary>Where the staff panel's shop manager is found (the first area's).</summary>
+    public SoRunTime? soRunTime;
 
     private float _due;
 
@@ -36,6 +39,10 @@ public sealed class PanelOpener : Component
             case "settings":
             case "debug":
                 break;
+            case "staff":
+                if (keeper.levelCapityItem < 2) keeper.levelCapityItem = keeper.levelCapityToy = 2;
+                EV_UpPlayerdata.Raise();
+                break;
             case "customer":
                 var normal = saveData.gameCustomerDataRunTime.GetCustomerLevelData(GameIds.CustomerNormal);
                 if (normal != null && normal.levelMoneyBonus < 1) normal.levelMoneyBonus = 1;
@@ -46,6 +53,20 @@ public sealed class PanelOpener : Component
                 if (keeper.levelSpeedCollect < 4) keeper.levelSpeedCollect = 4;
                 EV_UpPlayerdata.Raise();
                 break;
+        }
+    }
+
+    /// <summary>The first area's staff panel, with its first helper already hired.</summary>
+    private void OpenStaff()
+    {
+        if (soRunTime == null) return;
+        for (int i = 0; i < soRunTime.shopManagers.Count; i++)
+        {
+            var shop = soRunTime.shopManagers[i];
+            if (shop.shopAreaDataRunTime.id != GameIds.Shop1) continue;
+            shop.HireHelper(GameIds.HireShop1Helper1, byVideo: true);
+            EV_ShowUpgadeShop.Raise(shop);
+            return;
         }
     }
 
@@ -65,6 +86,7 @@ public sealed class PanelOpener : Component
             case "settings" when settingPanel != null: settingPanel.Show(); break;
             case "debug" when panelDebug != null: panelDebug.Show(); break;
             case "debug": World.Log.Warning("--open-panel debug needs --debug"); break;
+            case "staff": OpenStaff(); break;
             default: EV_ShowUpgadeCharacterUI.Raise(); break;
         }
     }

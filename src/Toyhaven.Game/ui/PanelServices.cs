@@ -22,6 +22,8 @@ public sealed class PanelServices
     public string? PendingPlacement { get; private set; }
     public int UpgradeEvents { get; private set; }
     public int VideoRewardEvents { get; private set; }
+    public int HireEvents { get; private set; }
+    public string LastHire { get; private set; } = "";
     public string LastEvent { get; private set; } = "";
     public int LastLevel { get; private set; }
 
@@ -66,6 +68,14 @@ public sealed class PanelServices
         LastEvent = eventName;
         LastLevel = level;
         TrackingEvent.LogEventUpgrade(eventName, level);
+    }
+
+    public void LogEventHireStaff(string eventName, string idSlot)
+    {
+        HireEvents++;
+        LastEvent = eventName;
+        LastHire = idSlot;
+        TrackingEvent.LogEventHireStaff(eventName, idSlot);
     }
 
     public void LogEventVideoReward(string position)

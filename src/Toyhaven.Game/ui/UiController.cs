@@ -6,8 +6,7 @@ namespace Toyhaven.Game;
 public sealed class UiController : Component
 {
     public PanelUpgradeCharacter panelUpgradeCharacter = null!;
-    /// <summary>Null until the staff panel is part of the scene; its channel is then ignored.</summary>
-    public PanelUpgradeStaff? panelUpgradeStaff;
+    public PanelUpgradeStaff panelUpgradeStaff = null!;
     public PanelUpgradeLawnMachine panelUpgradeLawnMachine = null!;
     public PanelUpgradeCustomer panelUpgradeCustomer = null!;
     public EventChannel EV_ShowUpgadeCharacterUI = null!;
