@@ -27,6 +27,10 @@ public sealed record LaunchOptions
     public bool Debug { get; init; }
     /// <summary>The upgrade panel to open shortly after start (developer aid for screenshots), or null.</summary>
     public string? OpenPanel { get; init; }
+    /// <summary>Where the run's input is recorded as a replay, or null.</summary>
+    public string? RecordPath { get; init; }
+    /// <summary>The replay to play instead of live input, or null.</summary>
+    public string? ReplayPath { get; init; }
     public bool ShowHelp { get; init; }
     public bool ShowVersion { get; init; }
 
