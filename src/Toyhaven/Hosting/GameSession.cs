@@ -19,9 +19,10 @@ public sealed class GameSession : IDisposable
     private readonly string? _status;
 
     private GameSession(World world, ToyhavenGame game, string dataDirectory, bool inMemoryOnly, DataFolderLock? folderLock, string? status,
-        RunInput run)
+        RunInput run, ISaveStore store)
     {
         _run = run;
+        Store = store;
         _folderLock = folderLock;
         _status = status;
         World = world;
@@ -99,7 +100,7 @@ public sealed class GameSession : IDisposable
             CrashReporter = error => ReportRecorded(error, context, log),
             OpenPanel = settings.OpenPanel,
         });
-        var session = new GameSession(world, game, dir, inMemory, folderLock, status, new RunInput(recording, null, settings.CrashAtStep));
+        var session = new GameSession(world, game, dir, inMemory, folderLock, status, new RunInput(recording, null, settings.CrashAtStep), store);
         context.Session = session;
         game.Start();
         return session;
@@ -126,7 +127,7 @@ public sealed class GameSession : IDisposable
             Ads = RunInput.AdsOf(settings),
             OpenPanel = settings.OpenPanel,
         });
-        var session = new GameSession(world, game, context.DataDirectory, true, null, null, new RunInput(null, replay, settings.CrashAtStep));
+        var session = new GameSession(world, game, context.DataDirectory, true, null, null, new RunInput(null, replay, settings.CrashAtStep), store);
         context.Session = session;
         game.Start();
         return session;
@@ -141,6 +142,9 @@ public sealed class GameSession : IDisposable
     }
 
     public long Steps => World.Time.StepCount;
+
+    /// <summary>Where this session's progress goes (an in-memory copy in a replay).</summary>
+    public ISaveStore Store { get; }
 
     private readonly RunInput _run;
     /// <summary>The session's input kept for its crash report and the --record file; null in a replay.</summary>

@@ -38,7 +38,7 @@ public static class ReplayCrashNote
                     note += $"note: the replay was cut after step {recording.Memory.Steps} (the first {InputRecorder.SessionStepLimit / GameTime.StepsPerSecond / 60} minutes " +
                             "of the session are kept); it plays the session up to there and stops before the crash\n";
             }
-            string command = Command(replayPath);
+            string command = Command(replayPath, Path.GetDirectoryName(Path.GetFullPath(reportPath)));
             File.AppendAllText(reportPath, "\n" + note + "reproduce: " + command + "\n");
             return command;
         }
@@ -48,15 +48,19 @@ public static class ReplayCrashNote
         }
     }
 
-    /// <summary>The command that plays <paramref name="replayPath"/> headless with this very program.</summary>
-    public static string Command(string replayPath)
+    /// <summary>
+    /// The command that plays <paramref name="replayPath"/> headless with this very program; its log
+    /// and a crash report of its own go to <paramref name="dataDir"/> (a replay writes no save there).
+    /// </summary>
+    public static string Command(string replayPath, string? dataDir)
     {
         string? process = Environment.ProcessPath;
         string? entry = Assembly.GetEntryAssembly()?.Location;
         string program = process is not null && Path.GetFileNameWithoutExtension(process) == "dotnet" && !string.IsNullOrEmpty(entry)
             ? Quote(process) + " " + Quote(entry)
             : Quote(process ?? "toyhaven");
-        return $"{program} --replay {Quote(replayPath)} --headless";
+        string data = string.IsNullOrEmpty(dataDir) ? "" : " --data-dir " + Quote(dataDir);
+        return $"{program} --replay {Quote(replayPath)} --headless{data}";
     }
 
     private static string Quote(string s)
