@@ -44,6 +44,17 @@ public sealed class InputRecorder
     public int BufferBytes => _buffer.Length;
     private long _spilledBytes;
 
+    /// <summary>Forgets everything recorded and starts again at step 0, keeping the buffer.</summary>
+    public void Reset()
+    {
+        if (_spill is not null) throw new InvalidOperationException("a recording to a file cannot start again");
+        _length = 0;
+        _run = 0;
+        _written = InputFrame.Initial;
+        Steps = 0;
+        IsCut = false;
+    }
+
     /// <summary>Records the input the coming step sees and the window notifications delivered before it.</summary>
     public void Capture(InputState input, HostEvents events = HostEvents.None)
     {
