@@ -74,7 +74,7 @@ public static class CommandLineParser
             case "--height":
                 if (!TryParseSize(value!, out int size))
                     return $"{name}: '{value}' is not a window size in pixels; use {usage}";
-                o = name == "--width" ? o with { Width = size } : o with { Height = size };
+                o = name == "--width" ? o with { Width = size, SizeGiven = true } : o with { Height = size, SizeGiven = true };
                 return null;
             case "--data-dir":
                 if (!IsUsablePath(value!)) return $"--data-dir: the folder name is empty or invalid; use {usage}";

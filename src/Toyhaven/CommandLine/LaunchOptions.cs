@@ -23,6 +23,8 @@ public sealed record LaunchOptions
 
     public int Width { get; init; } = DefaultWidth;
     public int Height { get; init; } = DefaultHeight;
+    /// <summary>True when --width or --height was given (a replay otherwise opens at its recorded size).</summary>
+    public bool SizeGiven { get; init; }
     public bool Fullscreen { get; init; }
     public bool Debug { get; init; }
     /// <summary>The upgrade panel to open shortly after start (developer aid for screenshots), or null.</summary>

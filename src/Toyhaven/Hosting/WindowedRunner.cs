@@ -24,7 +24,7 @@ public static class WindowedRunner
     {
         var synth = Task.Run(ClipSynth.RenderAll);
         RaylibLogBridge.Install(log);
-        OpenWindow(options, log);
+        OpenWindow(context.Replay is { } r && !options.SizeGiven ? options with { Width = r.FirstScreenWidth, Height = r.FirstScreenHeight } : options, log);
         using var splash = new SplashScreen();
         splash.Load();
         ShowSplashUntil(splash, synth);

@@ -13,6 +13,20 @@ public sealed class ReplayRun
     }
 
     public string Path { get; }
+
+    /// <summary>The window size the recorded run started with, within the window size limits.</summary>
+    public int FirstScreenWidth => FirstScreen().Width;
+    public int FirstScreenHeight => FirstScreen().Height;
+
+    private (int Width, int Height) FirstScreen()
+    {
+        var input = new InputState();
+        if (Recording.Steps > 0) new InputPlayer(Recording).Next(input);
+        return (Fit(input.ScreenSize.X), Fit(input.ScreenSize.Y));
+    }
+
+    private static int Fit(float pixels) =>
+        float.IsFinite(pixels) ? Math.Clamp((int)pixels, CommandLine.CommandLineParser.MinWindowSize, CommandLine.CommandLineParser.MaxWindowSize) : 720;
     public ReplayRecording Recording { get; }
     public InputPlayer Player { get; }
     public bool Done => Player.Done;
