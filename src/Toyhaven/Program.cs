@@ -33,15 +33,15 @@ public static class Program
             Console.Error.WriteLine($"toyhaven: {replayProblem}");
             return ExitCodes.BadCommandLine;
         }
-        if (options.RecordPath is not null && ReplayCrashNote.CheckWritable(options.RecordPath) is { } recordProblem)
-        {
-            Console.Error.WriteLine($"toyhaven: --record: {recordProblem}");
-            return ExitCodes.BadCommandLine;
-        }
         if (!options.Headless && !DisplayCheck.HasDisplay(Environment.GetEnvironmentVariable, DisplayCheck.IsUnixDesktop))
         {
             Console.Error.WriteLine(DisplayCheck.NoDisplayMessage);
             return ExitCodes.NoDisplay;
+        }
+        if (options.RecordPath is not null && ReplayCrashNote.CheckWritable(options.RecordPath) is { } recordProblem)
+        {
+            Console.Error.WriteLine($"toyhaven: --record: {recordProblem}");
+            return ExitCodes.BadCommandLine;
         }
         return RunGuarded(options, args, sinceStart, replay);
     }

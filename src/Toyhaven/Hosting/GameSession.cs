@@ -171,9 +171,14 @@ public sealed class GameSession : IDisposable
             _run.Recording!.Capture(World.Input, events);
             HostEventDelivery.Deliver(World, events);
         }
+        InStep = true;
         CrashTestHook.Check(_run.CrashAtStep, World, Game);
         Host.Step();
+        InStep = false;
     }
+
+    /// <summary>True while a step runs (and after one that threw): a crash report tells a crash in a step from one between steps.</summary>
+    public bool InStep { get; private set; }
 
     /// <summary>Ends the --record file with the summary line's game part.</summary>
     public void FinishRecording() => _run.Recording?.FinishFile(SummaryLine.GamePart(Summary()));

@@ -15,13 +15,14 @@ public static class ReplayCrashNote
     {
         try
         {
-            long step = session.Steps + 1;
+            long step = session.Steps + (session.InStep ? 1 : 0);
+            string when = session.InStep ? "the crash happened during this step" : "the crash happened after this step, between steps";
             string replayPath;
             string note;
             if (session.Replay is { } replay)
             {
                 replayPath = Path.GetFullPath(replay.Path);
-                note = $"step: {step} (the crash happened during this step of the replay {replayPath})\n";
+                note = $"step: {step} ({when} of the replay {replayPath})\n";
             }
             else
             {
@@ -33,7 +34,7 @@ public static class ReplayCrashNote
                     File.AppendAllText(reportPath, $"\nstep: {step}\nreplay: not written ({problem})\n");
                     return null;
                 }
-                note = $"step: {step} (the crash happened during this step)\nreplay: {replayPath}\n";
+                note = $"step: {step} ({when})\nreplay: {replayPath}\n";
                 if (recording.Memory.IsCut)
                     note += $"note: the replay was cut after step {recording.Memory.Steps} (the first {InputRecorder.SessionStepLimit / GameTime.StepsPerSecond / 60} minutes " +
                             "of the session are kept); it plays the session up to there and stops before the crash\n";

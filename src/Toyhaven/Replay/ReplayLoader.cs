@@ -30,6 +30,11 @@ public static class ReplayLoader
             problem = $"--replay: {path} cannot be played: {e.Message}";
             return null;
         }
+        if (recording.Header.Settings.OpenPanel is not (null or "keeper" or "claw" or "customer"))
+        {
+            problem = $"--replay: {path} cannot be played: the header is damaged (it names an unknown panel)";
+            return null;
+        }
         if (recording.Header.ProgramVersion != programVersion)
         {
             problem = $"--replay: {path} was recorded with Toyhaven {recording.Header.ProgramVersion}, but this is Toyhaven {programVersion}; " +
