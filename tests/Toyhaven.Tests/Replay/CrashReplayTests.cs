@@ -59,4 +59,20 @@ public class CrashReplayTests : IDisposable
         Assert.Contains("step: 777 ", second);
         Assert.Empty(Directory.GetFiles(again, "save.json*"));
     }
+
+    [Fact]
+    public void A_crash_after_thirty_minutes_says_where_its_replay_was_cut()
+    {
+        string data = Path.Combine(_root, "long");
+        var (code, _) = RunProgram(new Dictionary<string, string> { [CrashTestHook.Variable] = "90010" },
+            "--headless", "--sim-seconds", "1900", "--data-dir", data);
+
+        Assert.Equal(ExitCodes.UnexpectedError, code);
+        string text = File.ReadAllText(Assert.Single(Directory.GetFiles(data, "crash-*.txt")));
+        Assert.Contains("step: 90010 ", text);
+        Assert.Contains("the replay was cut after step 90000 (the first 30 minutes of the session are kept)", text);
+        var recording = Toyhaven.Engine.ReplayFile.Read(File.ReadAllBytes(Assert.Single(Directory.GetFiles(data, "crash-*.replay"))));
+        Assert.Equal(90000, recording.Steps);
+        Assert.True(recording.Cut);
+    }
 }
