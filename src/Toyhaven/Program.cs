@@ -38,6 +38,11 @@ public static class Program
             Console.Error.WriteLine(DisplayCheck.NoDisplayMessage);
             return ExitCodes.NoDisplay;
         }
+        if (options.RecordPath is not null && IsOwnDataFile(options.RecordPath, options.DataDir))
+        {
+            Console.Error.WriteLine($"toyhaven: --record: {options.RecordPath} is one of the game's own files in the data folder; record to another file");
+            return ExitCodes.BadCommandLine;
+        }
         if (options.RecordPath is not null && ReplayCrashNote.CheckWritable(options.RecordPath) is { } recordProblem)
         {
             Console.Error.WriteLine($"toyhaven: --record: {recordProblem}");
@@ -89,6 +94,17 @@ public static class Program
             ReportCrash(error, args, crashFolder, started?.Session);
             return ExitCodes.UnexpectedError;
         }
+    }
+
+    /// <summary>A recording must never be written over the save file, its temporary copy, the log or the lock.</summary>
+    private static bool IsOwnDataFile(string path, string? dataDir)
+    {
+        string home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+        string dir = Path.GetFullPath(DataFolder.Resolve(dataDir, Environment.GetEnvironmentVariable, home));
+        string full = Path.GetFullPath(path);
+        if (!string.Equals(Path.GetDirectoryName(full), Path.TrimEndingDirectorySeparator(dir), StringComparison.Ordinal)) return false;
+        string name = Path.GetFileName(full);
+        return name is JsonFileSaveStore.FileName or GameSession.LogFileName or DataFolderLock.FileName || name.StartsWith(JsonFileSaveStore.FileName, StringComparison.Ordinal);
     }
 
     private static StartupContext CreateContext(LaunchOptions options, string[] args, ReplayRun? replay)

@@ -32,4 +32,20 @@ public class ReplayOptionsTests
         Assert.False(parsed.IsValid);
         Assert.Contains(message, parsed.Error);
     }
+
+    [Fact]
+    public void A_recording_is_never_written_over_the_save_file()
+    {
+        string dir = Path.Combine(Path.GetTempPath(), "toyhaven-recordsave-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(dir);
+        try
+        {
+            string save = Path.Combine(dir, "save.json");
+            File.WriteAllText(save, "{\"keep\":1}");
+            int code = Program.Main(new[] { "--headless", "--sim-seconds", "1", "--data-dir", dir, "--record", save });
+            Assert.Equal(ExitCodes.BadCommandLine, code);
+            Assert.Equal("{\"keep\":1}", File.ReadAllText(save));
+        }
+        finally { Directory.Delete(dir, recursive: true); }
+    }
 }
