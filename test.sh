@@ -85,6 +85,17 @@ grep -Eq "$SUMMARY_RE" "$WORK/headless.out" || fail "the summary line does not h
 alloc="$(sed -E 's/.*alloc_bytes_per_step=([0-9.]+).*/\1/' "$WORK/headless.out")"
 echo "test.sh: alloc_bytes_per_step=$alloc (reported, not required to be 0)"
 
+# --- record and replay -----------------------------------------------------------------------
+step "record a headless run and replay it"
+run_game --headless --sim-seconds 20 --seed 4 --data-dir "$WORK/record-data" --record "$WORK/run.replay" \
+    >"$WORK/record.out" 2>"$WORK/record.err" || { cat "$WORK/record.err" >&2; fail "the recorded run failed"; }
+run_game --replay "$WORK/run.replay" --headless --data-dir "$WORK/replay-data" >"$WORK/replay.out" 2>"$WORK/replay.err" \
+    || { cat "$WORK/replay.err" >&2; fail "the replay failed"; }
+game_part() { sed -E 's/ step_us_p50=.*//' "$1"; }
+[[ "$(game_part "$WORK/record.out")" == "$(game_part "$WORK/replay.out")" ]] || fail "the replay ended with another summary than its recording"
+[[ ! -e "$WORK/replay-data/save.json" ]] || fail "the replay wrote a save file"
+echo "test.sh: replay of $(wc -c <"$WORK/run.replay") bytes ended as recorded: $(game_part "$WORK/replay.out")"
+
 # --- exit codes ------------------------------------------------------------------------------
 step "exit codes"
 expect_exit() {
@@ -95,6 +106,9 @@ expect_exit() {
 expect_exit 2 run_game --sim-seconds abc
 expect_exit 2 run_game --bogus
 expect_exit 2 run_game --headless
+printf 'not a replay' >"$WORK/bad.replay"
+expect_exit 2 run_game --replay "$WORK/bad.replay" --headless --data-dir "$WORK/bad-replay-data"
+[[ ! -e "$WORK/bad-replay-data" ]] || fail "a refused replay wrote into the data folder"
 expect_exit 3 env -u DISPLAY -u WAYLAND_DISPLAY dotnet run -c Release --no-build --project "$PROJECT" -- --sim-seconds 1 --data-dir "$WORK/nodisplay"
 run_game --version | grep -Eq '^toyhaven [0-9]+\.[0-9]+\.[0-9]+' || fail "--version printed no version"
 echo "test.sh: exit codes 2 and 3 as expected"

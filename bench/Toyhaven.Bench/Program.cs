@@ -18,6 +18,7 @@ public static class Program
             return Usage($"n must be a whole number of at least 1, not '{args[1]}'");
         var result = BenchRunner.Run(scenario, n);
         Console.WriteLine(result.ToLine());
+        if (scenario is IBenchReport report) Console.WriteLine(report.Report());
         Console.Error.WriteLine(string.Create(CultureInfo.InvariantCulture, $"bench: measured {result.Steps} steps"));
         return 0;
     }

@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Toyhaven.CommandLine;
 using Toyhaven.Engine;
 using Toyhaven.Hosting;
+using Toyhaven.Replay;
 
 namespace Toyhaven;
 
@@ -25,12 +26,29 @@ public static class Program
         var options = parsed.Options!;
         if (options.ShowHelp) { Console.Out.Write(HelpText.Build(AppVersion.Current)); return ExitCodes.Success; }
         if (options.ShowVersion) { Console.Out.WriteLine($"toyhaven {AppVersion.Current}"); return ExitCodes.Success; }
+        // A replay or record file that cannot be used is a bad command line: nothing has run, nothing is written.
+        ReplayRun? replay = null;
+        if (options.ReplayPath is not null && (replay = ReplayLoader.Load(options.ReplayPath, AppVersion.Current, out var replayProblem)) is null)
+        {
+            Console.Error.WriteLine($"toyhaven: {replayProblem}");
+            return ExitCodes.BadCommandLine;
+        }
         if (!options.Headless && !DisplayCheck.HasDisplay(Environment.GetEnvironmentVariable, DisplayCheck.IsUnixDesktop))
         {
             Console.Error.WriteLine(DisplayCheck.NoDisplayMessage);
             return ExitCodes.NoDisplay;
         }
-        return RunGuarded(options, args, sinceStart);
+        if (options.RecordPath is not null && IsOwnDataFile(options.RecordPath, options.DataDir))
+        {
+            Console.Error.WriteLine($"toyhaven: --record: {options.RecordPath} is one of the game's own files in the data folder; record to another file");
+            return ExitCodes.BadCommandLine;
+        }
+        if (options.RecordPath is not null && ReplayCrashNote.CheckWritable(options.RecordPath) is { } recordProblem)
+        {
+            Console.Error.WriteLine($"toyhaven: --record: {recordProblem}");
+            return ExitCodes.BadCommandLine;
+        }
+        return RunGuarded(options, args, sinceStart, replay);
     }
 
     /// <summary>Hidden: plays the renderer's sample scene and saves its last frame (--render-test [FILE]).</summary>
@@ -51,16 +69,18 @@ public static class Program
             : Rendering.RenderTest.Run(file);
     }
 
-    private static int RunGuarded(LaunchOptions options, string[] args, Stopwatch sinceStart)
+    private static int RunGuarded(LaunchOptions options, string[] args, Stopwatch sinceStart, ReplayRun? replay)
     {
         string crashFolder = Path.GetTempPath();
+        StartupContext? started = null;
         AppDomain.CurrentDomain.UnhandledException += (_, e) =>
         {
-            if (e.ExceptionObject is Exception error) ReportCrash(error, args, crashFolder);
+            if (e.ExceptionObject is Exception error) ReportCrash(error, args, crashFolder, started?.Session);
         };
         try
         {
-            var context = CreateContext(options, args);
+            var context = CreateContext(options, args, replay);
+            started = context;
             crashFolder = context.CrashFolder;
             var log = new DevLog();
             GameSession.OpenLog(context, log);
@@ -71,24 +91,37 @@ public static class Program
         }
         catch (Exception error)
         {
-            ReportCrash(error, args, crashFolder);
+            ReportCrash(error, args, crashFolder, started?.Session);
             return ExitCodes.UnexpectedError;
         }
     }
 
-    private static StartupContext CreateContext(LaunchOptions options, string[] args)
+    /// <summary>A recording must never be written over the save file, its temporary copy, the log or the lock.</summary>
+    private static bool IsOwnDataFile(string path, string? dataDir)
+    {
+        string home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+        string dir = Path.GetFullPath(DataFolder.Resolve(dataDir, Environment.GetEnvironmentVariable, home));
+        string full = Path.GetFullPath(path);
+        if (!string.Equals(Path.GetDirectoryName(full), Path.TrimEndingDirectorySeparator(dir), StringComparison.Ordinal)) return false;
+        string name = Path.GetFileName(full);
+        return name is JsonFileSaveStore.FileName or GameSession.LogFileName or DataFolderLock.FileName || name.StartsWith(JsonFileSaveStore.FileName, StringComparison.Ordinal);
+    }
+
+    private static StartupContext CreateContext(LaunchOptions options, string[] args, ReplayRun? replay)
     {
         string home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
         string dir = DataFolder.Resolve(options.DataDir, Environment.GetEnvironmentVariable, home);
-        return new StartupContext(dir, DataFolder.Prepare(dir), Console.Out, Console.Error) { Args = args };
+        return new StartupContext(dir, DataFolder.Prepare(dir), Console.Out, Console.Error) { Args = args, Replay = replay };
     }
 
-    private static void ReportCrash(Exception error, string[] args, string folder)
+    private static void ReportCrash(Exception error, string[] args, string folder, GameSession? session)
     {
         string? path = CrashReport.Write(error, AppVersion.Current, args, DateTime.UtcNow, folder, Path.GetTempPath());
         Console.Error.WriteLine($"toyhaven: unexpected error: {error.Message}");
         Console.Error.WriteLine(path is null
             ? "toyhaven: the crash report could not be written"
             : $"toyhaven: crash report written to {path}");
+        if (path is not null && session is not null && ReplayCrashNote.Attach(path, session) is { } command)
+            Console.Error.WriteLine($"toyhaven: reproduce it with: {command}");
     }
 }

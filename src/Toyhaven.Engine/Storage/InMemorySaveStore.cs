@@ -18,24 +18,32 @@ public sealed class InMemorySaveStore : ISaveStore
     /// </summary>
     public static InMemorySaveStore CopyOf(string filePath, DevLog log)
     {
-        var store = new InMemorySaveStore();
-        if (!File.Exists(filePath)) return store;
+        if (!File.Exists(filePath)) return new InMemorySaveStore();
         try
         {
-            var read = SaveFileReader.Read(File.ReadAllBytes(filePath), out var problem);
-            if (problem != null) log.Warning($"save: {filePath} cannot be read whole ({problem}); the readable records are used");
-            var keys = new List<string>(read.Count);
-            foreach (var pair in read) keys.Add(pair.Key);
-            foreach (var key in keys)
-            {
-                var node = read[key];
-                read.Remove(key);
-                store._values[key] = node;
-            }
+            return FromBytes(File.ReadAllBytes(filePath), filePath, log);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             log.Warning($"save: {filePath} cannot be read ({e.Message}); starting from a new game in memory");
+            return new InMemorySaveStore();
+        }
+    }
+
+    /// <summary>A store holding what the save file bytes <paramref name="data"/> (named <paramref name="source"/> in warnings) hold; empty bytes give a new game.</summary>
+    public static InMemorySaveStore FromBytes(byte[] data, string source, DevLog log)
+    {
+        var store = new InMemorySaveStore();
+        if (data.Length == 0) return store;
+        var read = SaveFileReader.Read(data, out var problem);
+        if (problem != null) log.Warning($"save: {source} cannot be read whole ({problem}); the readable records are used");
+        var keys = new List<string>(read.Count);
+        foreach (var pair in read) keys.Add(pair.Key);
+        foreach (var key in keys)
+        {
+            var node = read[key];
+            read.Remove(key);
+            store._values[key] = node;
         }
         return store;
     }

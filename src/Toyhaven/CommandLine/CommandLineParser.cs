@@ -74,7 +74,7 @@ public static class CommandLineParser
             case "--height":
                 if (!TryParseSize(value!, out int size))
                     return $"{name}: '{value}' is not a window size in pixels; use {usage}";
-                o = name == "--width" ? o with { Width = size } : o with { Height = size };
+                o = name == "--width" ? o with { Width = size, SizeGiven = true } : o with { Height = size, SizeGiven = true };
                 return null;
             case "--data-dir":
                 if (!IsUsablePath(value!)) return $"--data-dir: the folder name is empty or invalid; use {usage}";
@@ -83,6 +83,11 @@ public static class CommandLineParser
             case "--open-panel":
                 if (value is not ("keeper" or "claw" or "customer" or "staff" or "settings" or "debug")) return $"--open-panel: '{value}' is not a panel; use {usage}";
                 o = o with { OpenPanel = value };
+                return null;
+            case "--record":
+            case "--replay":
+                if (!IsUsablePath(value!)) return $"{name}: the file name is empty or invalid; use {usage}";
+                o = name == "--record" ? o with { RecordPath = value } : o with { ReplayPath = value };
                 return null;
             case "--screenshot":
                 if (!IsUsablePath(value!)) return $"--screenshot: the file name is empty or invalid; use {usage}";
@@ -96,8 +101,22 @@ public static class CommandLineParser
     private static ParseResult CheckCombination(LaunchOptions o)
     {
         if (o.ShowHelp || o.ShowVersion) return ParseResult.Success(o);
+        if (o.ReplayPath is not null) return CheckReplay(o);
         if (o.Headless && o.SimSeconds is null)
             return Fail("--headless needs --sim-seconds N (0 < N <= 86400): a run without a window must know when to stop");
+        if (o.Headless && o.ScreenshotPath is not null)
+            return Fail("--screenshot needs a window and cannot be used with --headless; use --screenshot FILE on a windowed run");
+        return ParseResult.Success(o);
+    }
+
+    /// <summary>A replay brings its own seed and settings and knows its length.</summary>
+    private static ParseResult CheckReplay(LaunchOptions o)
+    {
+        if (o.RecordPath is not null) return Fail("--record cannot be used with --replay: a replay plays a recording, it makes none");
+        if (o.Seed is not null) return Fail("--seed cannot be used with --replay: a replay runs with the seed it was recorded with");
+        if (o.Debug) return Fail("--debug cannot be used with --replay: a replay runs with the settings it was recorded with");
+        if (o.OpenPanel is not null) return Fail("--open-panel cannot be used with --replay: a replay runs with the settings it was recorded with");
+        if (o.SimSeconds is not null) return Fail("--sim-seconds cannot be used with --replay: a replay runs as long as its recording");
         if (o.Headless && o.ScreenshotPath is not null)
             return Fail("--screenshot needs a window and cannot be used with --headless; use --screenshot FILE on a windowed run");
         return ParseResult.Success(o);

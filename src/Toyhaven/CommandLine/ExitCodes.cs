@@ -7,4 +7,6 @@ public static class ExitCodes
     public const int UnexpectedError = 1;
     public const int BadCommandLine = 2;
     public const int NoDisplay = 3;
+    /// <summary>A replay ended differently from the run it recorded.</summary>
+    public const int ReplayDrifted = 4;
 }

@@ -20,7 +20,8 @@ public static class HelpText
         }
         sb.AppendLine();
         sb.AppendLine("exit status: 0 success, 1 unexpected error (crash report in the data folder),");
-        sb.AppendLine("             2 bad command line, 3 no display (use --headless)");
+        sb.AppendLine("             2 bad command line or unusable replay file, 3 no display (use --headless),");
+        sb.AppendLine("             4 a replay ended differently from its recording");
         return sb.ToString();
     }
 }

@@ -23,10 +23,16 @@ public sealed record LaunchOptions
 
     public int Width { get; init; } = DefaultWidth;
     public int Height { get; init; } = DefaultHeight;
+    /// <summary>True when --width or --height was given (a replay otherwise opens at its recorded size).</summary>
+    public bool SizeGiven { get; init; }
     public bool Fullscreen { get; init; }
     public bool Debug { get; init; }
     /// <summary>The upgrade panel to open shortly after start (developer aid for screenshots), or null.</summary>
     public string? OpenPanel { get; init; }
+    /// <summary>Where the run's input is recorded as a replay, or null.</summary>
+    public string? RecordPath { get; init; }
+    /// <summary>The replay to play instead of live input, or null.</summary>
+    public string? ReplayPath { get; init; }
     public bool ShowHelp { get; init; }
     public bool ShowVersion { get; init; }
 

@@ -14,6 +14,8 @@ public static class OptionTable
         new("--height", true, "--height H with 64 <= H <= 16384", "window height in pixels (default 720)"),
         new("--fullscreen", false, "--fullscreen", "start full screen (F11 or Alt+Enter toggles)"),
         new("--debug", false, "--debug", "let F1 open the developer panel"),
+        new("--record", true, "--record FILE", "record the run (seed, starting save, every step's input) to FILE as a replay"),
+        new("--replay", true, "--replay FILE", "play the run recorded in FILE again, in the window or with --headless, on a copy of its starting save"),
         new("--help", false, "--help", "show this help and exit"),
         new("--version", false, "--version", "print the version and exit"),
         new("--open-panel", true, "--open-panel keeper|claw|customer|staff|settings|debug", "developer aid for screenshots: open a panel a moment after start (debug needs --debug) with some coins and levels set (use a scratch --data-dir)"),

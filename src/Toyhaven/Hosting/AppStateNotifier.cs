@@ -20,11 +20,23 @@ public sealed class AppStateNotifier
         _minimised = minimised;
     }
 
+    /// <summary>
+    /// When set, the changes are handed here (to be delivered just before the next step, so a
+    /// recording holds them) instead of being sent to the world at once.
+    /// </summary>
+    public Action<HostEvents>? Queue { get; init; }
+
     public void Update(bool focused, bool minimised)
     {
-        if (!focused && _focused) { _focused = false; _world.SendApplicationFocus(false); }
-        if (minimised && !_minimised) { _minimised = true; _world.SendApplicationPause(true); }
-        if (!minimised && _minimised) { _minimised = false; _world.SendApplicationPause(false); }
-        if (focused && !_focused) { _focused = true; _world.SendApplicationFocus(true); }
+        if (!focused && _focused) { _focused = false; Send(HostEvents.FocusLost); }
+        if (minimised && !_minimised) { _minimised = true; Send(HostEvents.Paused); }
+        if (!minimised && _minimised) { _minimised = false; Send(HostEvents.Resumed); }
+        if (focused && !_focused) { _focused = true; Send(HostEvents.FocusGained); }
+    }
+
+    private void Send(HostEvents e)
+    {
+        if (Queue is not null) { Queue(e); return; }
+        Replay.HostEventDelivery.Deliver(_world, e);
     }
 }

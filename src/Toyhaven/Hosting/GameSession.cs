@@ -1,6 +1,7 @@
 using Toyhaven.CommandLine;
 using Toyhaven.Engine;
 using Toyhaven.Game;
+using Toyhaven.Replay;
 
 namespace Toyhaven.Hosting;
 
@@ -17,8 +18,11 @@ public sealed class GameSession : IDisposable
     private readonly DataFolderLock? _folderLock;
     private readonly string? _status;
 
-    private GameSession(World world, ToyhavenGame game, string dataDirectory, bool inMemoryOnly, DataFolderLock? folderLock, string? status)
+    private GameSession(World world, ToyhavenGame game, string dataDirectory, bool inMemoryOnly, DataFolderLock? folderLock, string? status,
+        RunInput run, ISaveStore store)
     {
+        _run = run;
+        Store = store;
         _folderLock = folderLock;
         _status = status;
         World = world;
@@ -55,6 +59,7 @@ public sealed class GameSession : IDisposable
     public static GameSession Start(LaunchOptions options, StartupContext context, DevLog log, IAudioBackend audio, int seed,
         IHapticsBackend? haptics = null, IDisplayMode? display = null)
     {
+        if (context.Replay is { } replay) return StartReplay(options, context, log, audio, replay, haptics);
         string dir = context.DataDirectory;
         bool inMemory = context.DataProblem is not null;
         log.Info($"toyhaven {AppVersion.Current} starting: seed {seed}, data folder {dir}{(inMemory ? " (not usable)" : "")}");
@@ -76,6 +81,14 @@ public sealed class GameSession : IDisposable
             : SaveStores.Create(dir, log, ref inMemory);
         if (inMemory && context.DataProblem is null && status is null)
             context.Error.WriteLine($"toyhaven: the save file in {dir} cannot be written; progress is kept in memory only and will be lost when the game ends");
+        var ads = AdSettingsReader.Read(Environment.GetEnvironmentVariable, options.Headless, log);
+        var settings = RunInput.SettingsOf(options, ads, CrashTestHook.Read(Environment.GetEnvironmentVariable));
+        var header = new ReplayHeader
+        {
+            ProgramVersion = AppVersion.Current, Seed = seed, Settings = settings,
+            StartSave = RunInput.StartSaveOf(Path.Combine(dir, JsonFileSaveStore.FileName), inMemory && status is null),
+        };
+        var recording = new SessionRecording(header, options.RecordPath);
         var world = new World(seed, log, audio, haptics);
         if (display != null) world.Display = display;
         var game = new ToyhavenGame(world, new GameOptions
@@ -83,13 +96,42 @@ public sealed class GameSession : IDisposable
             Store = store,
             DataDirectory = inMemory ? null : dir,
             InMemoryOnly = inMemory,
-            Debug = options.Debug,
-            Ads = AdSettingsReader.Read(Environment.GetEnvironmentVariable, options.Headless, log),
+            Debug = settings.Debug,
+            Ads = ads,
             CrashReporter = error => ReportRecorded(error, context, log),
-            OpenPanel = options.OpenPanel,
+            OpenPanel = settings.OpenPanel,
         });
+        var session = new GameSession(world, game, dir, inMemory, folderLock, status, new RunInput(recording, null, settings.CrashAtStep), store);
+        context.Session = session;
         game.Start();
-        return new GameSession(world, game, dir, inMemory, folderLock, status);
+        return session;
+    }
+
+    /// <summary>
+    /// A replay: the recorded seed and settings on an in-memory copy of the recorded starting save.
+    /// It takes no data folder lock and never writes the save file or the analytics log.
+    /// </summary>
+    private static GameSession StartReplay(LaunchOptions options, StartupContext context, DevLog log, IAudioBackend audio,
+        ReplayRun replay, IHapticsBackend? haptics)
+    {
+        var header = replay.Recording.Header;
+        log.Info($"toyhaven {AppVersion.Current} replaying {replay.Path}: seed {header.Seed}, {replay.Recording.Steps} steps");
+        var store = InMemorySaveStore.FromBytes(header.StartSave, "the replay's starting save", log);
+        var world = new World(header.Seed, log, audio, haptics);
+        var settings = header.Settings;
+        var game = new ToyhavenGame(world, new GameOptions
+        {
+            Store = store,
+            DataDirectory = null,
+            InMemoryOnly = true,
+            Debug = settings.Debug,
+            Ads = RunInput.AdsOf(settings),
+            OpenPanel = settings.OpenPanel,
+        });
+        var session = new GameSession(world, game, context.DataDirectory, true, null, null, new RunInput(null, replay, settings.CrashAtStep), store);
+        context.Session = session;
+        game.Start();
+        return session;
     }
 
     /// <summary>An exception the game recorded (the crash reporter's test) becomes a crash report like a real crash.</summary>
@@ -102,8 +144,52 @@ public sealed class GameSession : IDisposable
 
     public long Steps => World.Time.StepCount;
 
+    /// <summary>Where this session's progress goes (an in-memory copy in a replay).</summary>
+    public ISaveStore Store { get; }
+
+    private readonly RunInput _run;
+    /// <summary>The session's input kept for its crash report and the --record file; null in a replay.</summary>
+    public SessionRecording? Recording => _run.Recording;
+    /// <summary>The replay being played, or null.</summary>
+    public ReplayRun? Replay => _run.Replay;
+    /// <summary>True when a replay has handed out all its steps.</summary>
+    public bool ReplayDone => _run.Replay is { Done: true };
+
+    /// <summary>Window notifications the next step delivers (the windowed loop hands them over as they happen).</summary>
+    public void QueueHostEvents(HostEvents events) => _run.Queued |= events;
+
+    /// <summary>
+    /// One fixed step: a replay writes the recorded input first; a live run records what the host
+    /// wrote. Window notifications are delivered here, just before the step, so both see them alike.
+    /// </summary>
+    public void Step()
+    {
+        if (_run.Replay is { } replay) replay.BeforeStep(World);
+        else
+        {
+            var events = _run.Queued;
+            _run.Queued = HostEvents.None;
+            _run.Recording!.Capture(World.Input, events);
+            HostEventDelivery.Deliver(World, events);
+        }
+        InStep = true;
+        CrashTestHook.Check(_run.CrashAtStep, World, Game);
+        Host.Step();
+        InStep = false;
+    }
+
+    /// <summary>True while a step runs (and after one that threw): a crash report tells a crash in a step from one between steps.</summary>
+    public bool InStep { get; private set; }
+
+    /// <summary>Ends the --record file with the summary line's game part.</summary>
+    public void FinishRecording() => _run.Recording?.FinishFile(SummaryLine.GamePart(Summary()));
+
     /// <summary>Lets go of the data folder; the save file is not touched.</summary>
-    public void Dispose() => _folderLock?.Dispose();
+    public void Dispose()
+    {
+        _run.Recording?.Dispose();
+        _folderLock?.Dispose();
+    }
 
     public string Summary() => SummaryLine.Format(Steps, Game.GetSummary(), Host.Stats);
 }

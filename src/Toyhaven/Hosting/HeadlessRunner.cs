@@ -1,5 +1,6 @@
 using Toyhaven.CommandLine;
 using Toyhaven.Engine;
+using Toyhaven.Replay;
 
 namespace Toyhaven.Hosting;
 
@@ -13,19 +14,22 @@ public static class HeadlessRunner
     {
         int seed = options.ResolveSeed(TimeSeed.Next);
         using var session = GameSession.Start(options, context, log, new SilentAudioBackend(), seed);
-        long target = GameHost.StepsFor(options.SimSeconds ?? 0);
+        long target = session.Replay?.Recording.Steps ?? GameHost.StepsFor(options.SimSeconds ?? 0);
         var autoSave = new AutoSaver(session.Game.SaveProgress);
         while (session.Steps < target && !signal.IsRequested)
         {
-            session.Host.Step();
+            session.Step();
             if ((session.Steps & 255) == 0) autoSave.Tick();
         }
         if (signal.IsRequested) log.Info(WindowedRunner.StopLine(signal.Signal?.ToString() ?? "signal", session.Steps));
 
         session.World.SendApplicationPause(true);
-        context.Output.WriteLine(session.Summary());
+        string summary = session.Summary();
+        session.FinishRecording();
+        context.Output.WriteLine(summary);
         context.Output.Flush();
+        int code = ReplayOutcome.Report(session, summary, context.Error);
         log.Close();
-        return ExitCodes.Success;
+        return code;
     }
 }

@@ -19,6 +19,12 @@ public sealed class StartupContext
     /// <summary>The command line as given, for crash reports.</summary>
     public IReadOnlyList<string> Args { get; init; } = Array.Empty<string>();
 
+    /// <summary>The --replay file read and checked at start, or null for a live run.</summary>
+    public Replay.ReplayRun? Replay { get; init; }
+
+    /// <summary>The started session, so a crash report can take its input along.</summary>
+    public GameSession? Session { get; set; }
+
     /// <summary>Where a crash report goes: the data folder when usable, else the temp folder.</summary>
     public string CrashFolder => DataProblem is null ? DataDirectory : Path.GetTempPath();
 }

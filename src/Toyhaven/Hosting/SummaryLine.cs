@@ -17,6 +17,13 @@ public static class SummaryLine
             $"step_us_p50={stepMicrosP50:F2} step_us_p99={stepMicrosP99:F2} alloc_bytes_per_step={allocBytesPerStep:0.##}");
     }
 
+    /// <summary>The part of a summary line that a replay must repeat exactly (the step timings differ from run to run).</summary>
+    public static string GamePart(string line)
+    {
+        int cut = line.IndexOf(" step_us_p50=", StringComparison.Ordinal);
+        return cut < 0 ? line : line[..cut];
+    }
+
     public static string Format(long steps, RunSummary game, StepStats stats) =>
         Format(steps, game, stats.Percentile(0.50), stats.Percentile(0.99), stats.AllocBytesPerStep);
 }

@@ -7,6 +7,7 @@ using Toyhaven.Engine;
 using Toyhaven.Haptics;
 using Toyhaven.Input;
 using Toyhaven.Rendering;
+using Toyhaven.Replay;
 
 namespace Toyhaven.Hosting;
 
@@ -24,7 +25,7 @@ public static class WindowedRunner
     {
         var synth = Task.Run(ClipSynth.RenderAll);
         RaylibLogBridge.Install(log);
-        OpenWindow(options, log);
+        OpenWindow(context.Replay is { } r && !options.SizeGiven ? options with { Width = r.FirstScreenWidth, Height = r.FirstScreenHeight } : options, log);
         using var splash = new SplashScreen();
         splash.Load();
         ShowSplashUntil(splash, synth);
@@ -43,11 +44,14 @@ public static class WindowedRunner
             RunLoop(options, session, renderer, audio, display, signal, log, sinceStart);
             string? screenshotError = options.ScreenshotPath is null ? null : DrawFinalFrame(renderer, options.ScreenshotPath, log);
             session.World.SendApplicationPause(true);
-            if (options.SimSeconds is not null)
+            string summary = session.Summary();
+            session.FinishRecording();
+            if (options.SimSeconds is not null || session.Replay is not null)
             {
-                context.Output.WriteLine(session.Summary());
+                context.Output.WriteLine(summary);
                 context.Output.Flush();
             }
+            exitCode = ReplayOutcome.Report(session, summary, context.Error);
             if (screenshotError is not null)
             {
                 context.Error.WriteLine($"toyhaven: {screenshotError}");
@@ -98,9 +102,12 @@ public static class WindowedRunner
         var world = session.World;
         var input = new RaylibInputReader();
         var stepper = new FixedStepper();
-        var appState = new AppStateNotifier(world, Raylib.IsWindowFocused(), Raylib.IsWindowMinimized());
+        var appState = new AppStateNotifier(world, Raylib.IsWindowFocused(), Raylib.IsWindowMinimized()) { Queue = session.QueueHostEvents };
         var raylibAudio = audio as RaylibAudioBackend;
         long target = options.SimSeconds is double s ? GameHost.StepsFor(s) : long.MaxValue;
+        // A replay plays its recorded input (and window notifications); the devices only steer its speed.
+        var replay = session.Replay is { } r ? new ReplayControls(r.Recording.Steps) : null;
+        if (replay is not null) target = session.Replay!.Recording.Steps;
         bool firstFrame = true;
         var autoSave = new AutoSaver(session.Game.SaveProgress);
 
@@ -108,16 +115,25 @@ public static class WindowedRunner
         {
             float frameSeconds = Raylib.GetFrameTime();
             HandleHotkeys(renderer, display, session);
-            input.ReadFrame(world.Input);
             bool minimised = Raylib.IsWindowMinimized();
-            appState.Update(Raylib.IsWindowFocused(), minimised);
-
-            int due = stepper.Advance(frameSeconds);
+            int due;
+            if (replay is null)
+            {
+                input.ReadFrame(world.Input);
+                appState.Update(Raylib.IsWindowFocused(), minimised);
+                due = stepper.Advance(frameSeconds);
+            }
+            else
+            {
+                replay.ReadFrame();
+                due = replay.StepsFor(stepper.Advance(replay.Paused ? 0 : frameSeconds));
+                renderer.StatusMessage = replay.Banner(session.Steps);
+            }
             for (int i = 0; i < due && session.Steps < target; i++)
             {
-                input.BeforeStep(world.Input);
-                session.Host.Step();
-                input.AfterStep(world.Input);
+                if (replay is null) input.BeforeStep(world.Input);
+                session.Step();
+                if (replay is null) input.AfterStep(world.Input);
                 renderer.CaptureStep();
             }
 

@@ -1,0 +1,7 @@
+namespace Toyhaven.Engine;
+
+/// <summary>A replay file that cannot be played; the message names the problem for the player.</summary>
+public sealed class ReplayFormatException : Exception
+{
+    public ReplayFormatException(string message) : base(message) { }
+}

@@ -1,0 +1,11 @@
+namespace Toyhaven.Engine;
+
+/// <summary>How a recorded run began: the program that ran it, its seed, its settings and the save it started from.</summary>
+public sealed record ReplayHeader
+{
+    public required string ProgramVersion { get; init; }
+    public required int Seed { get; init; }
+    public ReplaySettings Settings { get; init; } = new();
+    /// <summary>The bytes of save.json at the start of the run; empty for a new game.</summary>
+    public byte[] StartSave { get; init; } = Array.Empty<byte>();
+}

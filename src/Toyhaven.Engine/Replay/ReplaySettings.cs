@@ -1,0 +1,16 @@
+namespace Toyhaven.Engine;
+
+/// <summary>The launch settings besides the seed that change how a run plays; a replay runs with the recorded ones.</summary>
+public sealed record ReplaySettings
+{
+    public bool Debug { get; init; }
+    /// <summary>The upgrade panel opened shortly after start, or null.</summary>
+    public string? OpenPanel { get; init; }
+    public string? AdAppKey { get; init; }
+    public bool AdFill { get; init; } = true;
+    public bool AdAutoClose { get; init; }
+    public bool AdDemoBanner { get; init; }
+    public AdKind AdDemoAdvert { get; init; }
+    /// <summary>Developer test hook: the step at which the run throws (0: never).</summary>
+    public long CrashAtStep { get; init; }
+}

@@ -1,0 +1,46 @@
+using Toyhaven.Engine;
+
+namespace Toyhaven.Replay;
+
+/// <summary>Reads a --replay file and checks it belongs to this program; every problem becomes one message for the player.</summary>
+public static class ReplayLoader
+{
+    public const long MaxFileBytes = 256L * 1024 * 1024;
+
+    public static ReplayRun? Load(string path, string programVersion, out string? problem)
+    {
+        problem = null;
+        byte[] data;
+        try
+        {
+            var info = new FileInfo(path);
+            if (!info.Exists) { problem = $"--replay: {path} does not exist"; return null; }
+            if (info.Length > MaxFileBytes) { problem = $"--replay: {path} is too large to be a replay ({info.Length} bytes)"; return null; }
+            data = File.ReadAllBytes(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            problem = $"--replay: {path} cannot be read: {e.Message}";
+            return null;
+        }
+        ReplayRecording recording;
+        try { recording = ReplayFile.Read(data); }
+        catch (ReplayFormatException e)
+        {
+            problem = $"--replay: {path} cannot be played: {e.Message}";
+            return null;
+        }
+        if (recording.Header.Settings.OpenPanel is not (null or "keeper" or "claw" or "customer"))
+        {
+            problem = $"--replay: {path} cannot be played: the header is damaged (it names an unknown panel)";
+            return null;
+        }
+        if (recording.Header.ProgramVersion != programVersion)
+        {
+            problem = $"--replay: {path} was recorded with Toyhaven {recording.Header.ProgramVersion}, but this is Toyhaven {programVersion}; " +
+                      "a replay only plays on the version that recorded it (another version would drift from the recording)";
+            return null;
+        }
+        return new ReplayRun(path, recording);
+    }
+}

@@ -1,0 +1,36 @@
+using Toyhaven.Engine;
+
+namespace Toyhaven.Replay;
+
+/// <summary>A replay being played: the file it came from, its recording and the input handed back step by step.</summary>
+public sealed class ReplayRun
+{
+    public ReplayRun(string path, ReplayRecording recording)
+    {
+        Path = path;
+        Recording = recording;
+        Player = new InputPlayer(recording);
+    }
+
+    public string Path { get; }
+
+    /// <summary>The window size the recorded run started with, within the window size limits.</summary>
+    public int FirstScreenWidth => FirstScreen().Width;
+    public int FirstScreenHeight => FirstScreen().Height;
+
+    private (int Width, int Height) FirstScreen()
+    {
+        var input = new InputState();
+        if (Recording.Steps > 0) new InputPlayer(Recording).Next(input);
+        return (Fit(input.ScreenSize.X), Fit(input.ScreenSize.Y));
+    }
+
+    private static int Fit(float pixels) =>
+        float.IsFinite(pixels) ? Math.Clamp((int)pixels, CommandLine.CommandLineParser.MinWindowSize, CommandLine.CommandLineParser.MaxWindowSize) : 720;
+    public ReplayRecording Recording { get; }
+    public InputPlayer Player { get; }
+    public bool Done => Player.Done;
+
+    /// <summary>Writes the next recorded step's input into the world and delivers the window notifications recorded before it.</summary>
+    public void BeforeStep(World world) => HostEventDelivery.Deliver(world, Player.Next(world.Input));
+}
