@@ -66,6 +66,7 @@ public static class StaffPanelBuilder
         panel.playerData = assets.SaveData.gameDataRunTime.playerLevelData;
         panel.EV_UpdateCoin = assets.Channels.EV_UpdateCoin;
         panel.EV_SetCanShowIntertisal = assets.Channels.EV_SetCanShowIntertisal;
+        panel.EV_PlaySoundEfx = assets.Channels.EV_PlaySoundEfx;
         panel.EV_UpPlayerdata = assets.Channels.EV_UpPlayerdata;
         panel.panelServices = services;
         PanelBuilder.Finish(world, shell, panel);

@@ -84,7 +84,7 @@ public partial class PanelUpgradeStaff
     private void AfterHire(UiItemPanel row, HireItemStaff slot, bool byVideo)
     {
         row.SetCoinUI(-1);
-        row.Pulse();
+        Bought(row);
         panelServices.LogEventHireStaff(EventHireStaff, slot.id);
         if (byVideo) panelServices.LogEventVideoReward(shopAreaData != null && IsShipperSlot(slot) ? AdsHireShipper : AdsHireHelper);
         SetAffordable();

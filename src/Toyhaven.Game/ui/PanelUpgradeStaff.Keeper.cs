@@ -10,7 +10,7 @@ public partial class PanelUpgradeStaff
         playerData = gameData.playerLevelData;
         if (!TryPay(upgradeData.capityItem, playerData.levelCapityItem)) return;
         RaiseCapity();
-        capacity.Pulse();
+        Bought(capacity);
         AfterKeeperRaise(PanelUpgradeCharacter.EventCapity, playerData.levelCapityItem, video: false);
     }
 
@@ -19,7 +19,7 @@ public partial class PanelUpgradeStaff
         playerData = gameData.playerLevelData;
         if (!TryPay(upgradeData.speedCollect, playerData.levelSpeedCollect)) return;
         playerData.levelSpeedCollect++;
-        speedCollect.Pulse();
+        Bought(speedCollect);
         AfterKeeperRaise(PanelUpgradeCharacter.EventSpeedCollect, playerData.levelSpeedCollect, video: false);
     }
 
@@ -41,7 +41,7 @@ public partial class PanelUpgradeStaff
         playerData = gameData.playerLevelData;
         if (Ladder.IsFull(upgradeData.capityItem, playerData.levelCapityItem)) return;
         RaiseCapity();
-        capacity.Pulse();
+        Bought(capacity);
         AfterKeeperRaise(PanelUpgradeCharacter.EventCapity, playerData.levelCapityItem, video: true);
     }
 
@@ -50,7 +50,7 @@ public partial class PanelUpgradeStaff
         playerData = gameData.playerLevelData;
         if (Ladder.IsFull(upgradeData.speedCollect, playerData.levelSpeedCollect)) return;
         playerData.levelSpeedCollect++;
-        speedCollect.Pulse();
+        Bought(speedCollect);
         AfterKeeperRaise(PanelUpgradeCharacter.EventSpeedCollect, playerData.levelSpeedCollect, video: true);
     }
 

@@ -56,7 +56,7 @@ public partial class PanelUpgradeStaff
     private void AfterHelperRaise(UiItemPanel row, StaffHelperUpgradeData levels, bool coins)
     {
         shopAreaData!.helperData.ReadData(levels);
-        row.Pulse();
+        Bought(row);
         EV_UpdateCoin.Raise();
         saveData.SaveGameData();
         SetUpUiHelper();
@@ -98,7 +98,7 @@ public partial class PanelUpgradeStaff
 
     private void AfterWorkSpeedRaise()
     {
-        itemWorkSpeed.Pulse();
+        Bought(itemWorkSpeed);
         SetUpUiWorkSpeed();
         SetNoti();
     }
@@ -147,7 +147,7 @@ public partial class PanelUpgradeStaff
     private void AfterShipperRaise(UiItemPanel row, StaffShipperUpgradeData levels)
     {
         shopAreaData!.shipperInfor.ReadData(levels);
-        row.Pulse();
+        Bought(row);
         saveData.SaveGameData();
         SetUpUiShipper();
         SetNoti();

@@ -24,6 +24,8 @@ public partial class PanelUpgradeStaff : FrameBase
     public ShopAreaData? shopAreaData;
     public EventChannel EV_UpdateCoin = null!;
     public BoolEventChannel EV_SetCanShowIntertisal = null!;
+    /// <summary>The chime of a bought step.</summary>
+    public StringEventChannel EV_PlaySoundEfx = null!;
     /// <summary>Lit while a helper or keeper step is affordable.</summary>
     public UiImage imgNoti = null!;
     public UiItemPanel capacity = null!;
@@ -210,4 +212,11 @@ public partial class PanelUpgradeStaff : FrameBase
 
     private bool IsShipperSlot(HireItemStaff slot) =>
         shopAreaData != null && string.Equals(slot.idStaff, shopAreaData.shipperInfor.id, StringComparison.Ordinal);
+
+    /// <summary>A step of <paramref name="row"/> was bought: the row swells and the purchase chimes.</summary>
+    private void Bought(UiItemPanel row)
+    {
+        row.Pulse();
+        EV_PlaySoundEfx.Raise(SoundManager.nameUpgradeSound);
+    }
 }
