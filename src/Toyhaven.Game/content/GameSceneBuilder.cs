@@ -33,6 +33,7 @@ public sealed class GameSceneBuilder : ISceneBuilder
         var ads = AdsBuilder.Build(world, _assets);
         var panels = PanelBuilder.Build(world, _assets, shop.keeper.variableJoystick, ads.Scheduler);
         TutorialBuilder.Build(world, _content, shop, shop.keeper.variableJoystick);
+        GoalPointerBuilder.Build(world, _content, shop);
         var settings = SettingsPanelBuilder.Build(world, _assets, shop.keeper.variableJoystick, _options.Debug);
         if (_options.OpenPanel != null) PanelOpenerBuilder.Build(world, _assets, panels, _options.OpenPanel, settings);
     }

@@ -156,18 +156,20 @@ public static class TutorialBuilder
         return marker;
     }
 
+    private static Transform Arrow(World world, Transform keeper) => Arrow(world, keeper, "TutorialArrow", Orange);
+
     /// <summary>The flat arrow that lies at the keeper's feet; its tip is its −z, and it slides to and fro along it.</summary>
-    private static Transform Arrow(World world, Transform keeper)
+    internal static Transform Arrow(World world, Transform keeper, string name, Material colour)
     {
-        var arrow = SceneParts.Object(world, "TutorialArrow", keeper, new Vector3(0f, 0.05f, 0f));
+        var arrow = SceneParts.Object(world, name, keeper, new Vector3(0f, 0.05f, 0f));
         var slide = SceneParts.Object(world, "Slide", arrow.Transform, new Vector3(0f, 0f, -1.25f));
         slide.Transform.LocalScale = new Vector3(1.35f);
         var m = new Model("guide arrow");
         var flat = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -MathF.PI * 0.5f);
         m.Add(MeshShape.Cone, new Vector3(0f, 0.03f, -0.42f), new Vector3(1.0f, 0.7f, 0.08f), ArrowWhite, flat);
-        m.Add(MeshShape.Cone, new Vector3(0f, 0.06f, -0.4f), new Vector3(0.78f, 0.54f, 0.08f), Orange, flat);
+        m.Add(MeshShape.Cone, new Vector3(0f, 0.06f, -0.4f), new Vector3(0.78f, 0.54f, 0.08f), colour, flat);
         m.Add(MeshShape.Box, new Vector3(0f, 0.03f, 0.12f), new Vector3(0.4f, 0.06f, 0.62f), ArrowWhite);
-        m.Add(MeshShape.Box, new Vector3(0f, 0.06f, 0.12f), new Vector3(0.26f, 0.06f, 0.54f), Orange);
+        m.Add(MeshShape.Box, new Vector3(0f, 0.06f, 0.12f), new Vector3(0.26f, 0.06f, 0.54f), colour);
         SceneParts.Mesh(slide, m, castShadows: false);
         var bob = slide.AddComponent<GuideBob>();
         bob.axis = new Vector3(0f, 0f, -0.35f);

@@ -1,0 +1,48 @@
+using System.Numerics;
+using Toyhaven.Game;
+using Toyhaven.Tests.Slice;
+
+namespace Toyhaven.Tests.Guidance;
+
+/// <summary>The arrow to the next affordable spot, in the real shop.</summary>
+public class GoalPointerTests
+{
+    [Fact]
+    public void The_arrow_points_to_the_cheapest_spot_the_balance_pays_and_hides_at_it_or_when_nothing_is_affordable()
+    {
+        var run = new ShopRun();
+        var pointer = run.Find<GoalPointer>().Single();
+        var shown = run.Find<AreaUnlock>()
+            .Where(s => s.GameObject.ActiveInHierarchy && s.infor is { isOpen: false, cost: > 0 })
+            .OrderBy(s => s.infor!.cost).ToList();
+        Assert.True(shown.Count >= 2, "the starter shop shows at least two spots");
+        var cheapest = shown[0];
+
+        run.Data.coin = cheapest.infor!.cost - 1;
+        run.Wait(0.5);
+        Assert.Null(pointer.Goal);
+        Assert.False(pointer.arrow.GameObject.ActiveSelf);
+
+        run.Data.coin = shown[^1].infor!.cost;
+        run.Wait(0.5);
+        Assert.Same(cheapest, pointer.Goal);
+        Assert.True(pointer.arrow.GameObject.ActiveSelf);
+        // The tip (−z) lies towards the spot.
+        var tip = Vector3.Transform(-Vector3.UnitZ, pointer.arrow.Rotation);
+        var toGoal = Vector3.Normalize((cheapest.Transform.Position - run.Keeper.Transform.Position) with { Y = 0f });
+        Assert.True(Vector3.Dot(tip, toGoal) > 0.95f, $"the arrow points {tip}, the goal lies {toGoal}");
+
+        run.WalkTo(ShopRun.PlaceOf(cheapest));
+        Assert.False(pointer.arrow.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void During_the_first_open_the_tutorial_has_the_floor()
+    {
+        var run = new ShopRun();
+        var pointer = run.Find<GoalPointer>().Single();
+        run.Data.isFirtOpen = true;
+        run.Data.coin = 100000;
+        Assert.Null(pointer.Pick());
+    }
+}
