@@ -110,6 +110,7 @@ public static class WindowedRunner
         if (replay is not null) target = session.Replay!.Recording.Steps;
         bool firstFrame = true;
         var autoSave = new AutoSaver(session.Game.SaveProgress);
+        var drawTimes = new FrameTimeLog();
 
         while (!Raylib.WindowShouldClose() && !signal.IsRequested && session.Steps < target)
         {
@@ -141,8 +142,10 @@ public static class WindowedRunner
             world.Frame(frameSeconds);
             raylibAudio?.Update();
             Raylib.BeginDrawing();
+            drawTimes.Begin();
             if (minimised) Raylib.ClearBackground(Color.Black);
             else renderer.Draw(stepper.Interpolation, frameSeconds);
+            drawTimes.End();
             Raylib.EndDrawing();
 
             if (firstFrame)
@@ -151,6 +154,7 @@ public static class WindowedRunner
                 LogFirstFrame(log, sinceStart.Elapsed.TotalSeconds);
             }
         }
+        log.Info(drawTimes.Line());
         // A closed window stops the game the same way as a signal, and says so in the same words.
         if (signal.IsRequested) log.Info(StopLine(signal.Signal?.ToString() ?? "signal", session.Steps));
         else if (Raylib.WindowShouldClose()) log.Info(StopLine("window close", session.Steps));
