@@ -112,6 +112,12 @@ public static class ShopLayout
         Wall(world, palette, parent, "DividingWallFront", new Vector3(HalfWidth + t * 0.5f, 0f, (Front + doorLow) * 0.5f), new Vector3(t, h, doorLow - Front), palette.Wall);
         Wall(world, palette, parent, "DividingWallBack", new Vector3(HalfWidth + t * 0.5f, 0f, (doorHigh + Back) * 0.5f), new Vector3(t, h, Back - doorHigh), palette.Wall);
         var door = Wall(world, palette, parent, "DividingDoor", new Vector3(HalfWidth + t * 0.5f, 0f, ShopMap.DoorZ), new Vector3(t * 0.8f, h, ShopMap.DoorWidth), palette.WallUnopened);
+        // The floor under the doorway, so the open door shows the way through and no strip of lawn.
+        var threshold = SceneParts.Object(world, "DoorThreshold", parent, new Vector3(HalfWidth + t * 0.5f, 0f, ShopMap.DoorZ), Layers.Floor);
+        var sill = threshold.AddComponent<BoxCollider>();
+        sill.Size = new Vector3(t + 0.02f, 0.2f, ShopMap.DoorWidth);
+        sill.Center = new Vector3(0f, -0.1f, 0f);
+        SceneParts.Mesh(threshold, SceneParts.Single("door threshold", MeshShape.Box, new Vector3(0f, -0.1f, 0f), new Vector3(t + 0.02f, 0.2f, ShopMap.DoorWidth), palette.FloorTile), castShadows: false);
         // A low front wall with the customers' entrance.
         const float low = 0.6f;
         float leftLength = EntranceLeft + HalfWidth;
