@@ -125,12 +125,19 @@ public static class KeeperBuilder
         return count;
     }
 
+    /// <summary>
+    /// Carried items and toys are shown smaller than on shelves, so a full stack of fifteen stays
+    /// below the camera's line to the keeper's head instead of hiding the keeper.
+    /// </summary>
+    public const float CarriedScale = 0.62f;
+
     /// <summary>A single pile on the back: one object per layer, straight up.</summary>
     private static StackingControl CarriedStack(World world, string name, Transform keeper, Vector3 at, float layer)
     {
         var obj = SceneParts.Object(world, name, keeper, at);
+        obj.Transform.LocalScale = new Vector3(CarriedScale);
         var stack = obj.AddComponent<StackingControl>();
-        stack.data = new StackData { numCol = 1, numRow = 1, distanceStack = layer };
+        stack.data = new StackData { numCol = 1, numRow = 1, distanceStack = layer * CarriedScale };
         stack.stackParent = obj.Transform;
         return stack;
     }

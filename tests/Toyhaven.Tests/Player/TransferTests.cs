@@ -2,6 +2,7 @@ using System.Numerics;
 using Toyhaven.Engine;
 using Toyhaven.Game;
 using Toyhaven.Tests.Production;
+using Toyhaven.Tests.Stack;
 
 namespace Toyhaven.Tests.Player;
 
@@ -63,7 +64,7 @@ public class TransferTests
         {
             var e = keeper.items[i].stackE;
             Assert.Same(keeper.stackingItem, e.stack);
-            Assert.Equal(keeper.stackingItem.GetPosition(e), e.Transform.Position);
+            StackFixture.Near(keeper.stackingItem.GetPosition(e), e.Transform.Position);
         }
         Assert.Equal(keeper.tranfMid.Position, keeper.stackingItem.Transform.Position);
 
@@ -116,7 +117,7 @@ public class TransferTests
         f.Run(keeper.timeRemoveItemToDesk);
         Assert.Equal("2/10", parts.desk.txtmeshCapacity.Text);
         for (int i = 0; i < 2; i++)
-            Assert.Equal(keeper.stackingItem.GetPosition(kept[i].stackE), kept[i].Transform.Position);
+            StackFixture.Near(keeper.stackingItem.GetPosition(kept[i].stackE), kept[i].Transform.Position);
 
         // Nothing else matches: the desk is tried again every interval, nothing moves.
         log.Clear();
@@ -175,7 +176,7 @@ public class TransferTests
         for (int i = 1; i < takes.Count; i++)
             Assert.InRange((takes[i] - takes[i - 1]) * GameTime.FixedDelta, keeper.timeAddToy - 1e-4f, keeper.timeAddToy + GameTime.FixedDelta);
         f.Settle();
-        foreach (var toy in keeper.toys) Assert.Equal(keeper.stackingToy.GetPosition(toy.stackE), toy.Transform.Position);
+        foreach (var toy in keeper.toys) StackFixture.Near(keeper.stackingToy.GetPosition(toy.stackE), toy.Transform.Position);
     }
 
     [Fact]
@@ -227,7 +228,7 @@ public class TransferTests
         for (int i = 0; i < 3; i++)
         {
             Assert.Equal(i, rest[i].stackE.indexStack);
-            Assert.Equal(keeper.stackingItem.GetPosition(rest[i].stackE), rest[i].Transform.Position);
+            StackFixture.Near(keeper.stackingItem.GetPosition(rest[i].stackE), rest[i].Transform.Position);
         }
     }
 }
