@@ -5,8 +5,9 @@ using Toyhaven.Engine;
 namespace Toyhaven.Game;
 
 /// <summary>
-/// What customers and money are made of, built once per shop content: the normal customer (six
-/// outfits, one chosen at every visit) and the VIP (gold suit, crown or top hat), the gold coin
+/// What customers and money are made of, built once per shop content: the normal customer (dressed
+/// in the everyday looks of the skin sets, one chosen at every visit) and the VIP (the VIP looks:
+/// gold, a crown or a top hat, the red sash, a bigger figure), the gold coin
 /// of a money pile, the green bill and the VIP bundle, the happy emojis, the floating money text,
 /// and the effect registry the effect system looks after.
 /// </summary>
@@ -28,9 +29,12 @@ public sealed class CustomerTemplates
     public readonly Template<MOneyVip> Bundle;
     public readonly Template<EfxText> MoneyText;
 
+    /// <summary>Size of a customer's figure before its look (VIP looks make it bigger).</summary>
+    public const float FigureScale = 0.96f;
+
     private readonly GameAssets _assets;
-    private readonly Model _coinModel, _billModel, _crownModel, _topHatModel;
-    private readonly Model[] _normalHats;
+    private readonly SkinSets _skins;
+    private readonly Model _coinModel, _billModel;
 
     /// <summary>The customer content of <paramref name="content"/>, built the first time it is asked for.</summary>
     public static CustomerTemplates For(World world, ShopContent content) =>
@@ -39,11 +43,9 @@ public sealed class CustomerTemplates
     private CustomerTemplates(World world, ShopContent content)
     {
         _assets = content.Assets;
+        _skins = content.Skins;
         _coinModel = CoinModel();
         _billModel = BillModel();
-        _crownModel = CrownModel();
-        _topHatModel = TopHatModel();
-        _normalHats = new[] { CapModel(new Rgba(70, 140, 220)), BeanieModel(new Rgba(230, 90, 110)), null!, BowModel(new Rgba(250, 120, 170)), CapModel(new Rgba(80, 180, 110)), null! };
 
         var sprites = world.Presentation.Sprites;
         string[] faces = { "happy", "love", "star" };
@@ -65,22 +67,6 @@ public sealed class CustomerTemplates
 
     // ---- customers ----
 
-    private static readonly (Rgba shirt, Rgba pants, Rgba hair, Rgba skin)[] NormalLooks =
-    {
-        (new Rgba(92, 170, 236), new Rgba(60, 70, 110), new Rgba(92, 58, 38), new Rgba(246, 206, 170)),
-        (new Rgba(240, 110, 120), new Rgba(70, 64, 90), new Rgba(40, 32, 30), new Rgba(226, 176, 136)),
-        (new Rgba(130, 200, 120), new Rgba(96, 80, 60), new Rgba(220, 170, 90), new Rgba(250, 216, 186)),
-        (new Rgba(250, 200, 80), new Rgba(80, 100, 150), new Rgba(150, 80, 50), new Rgba(186, 132, 96)),
-        (new Rgba(170, 120, 220), new Rgba(50, 50, 60), new Rgba(60, 40, 30), new Rgba(240, 196, 160)),
-        (new Rgba(255, 160, 90), new Rgba(110, 120, 130), new Rgba(120, 120, 126), new Rgba(140, 96, 70)),
-    };
-
-    private static readonly (Rgba shirt, Rgba pants, Rgba hair, Rgba skin)[] VipLooks =
-    {
-        (new Rgba(250, 200, 50), new Rgba(150, 100, 20), new Rgba(60, 40, 30), new Rgba(246, 206, 170)),
-        (new Rgba(240, 184, 40), new Rgba(40, 36, 44), new Rgba(210, 210, 214), new Rgba(210, 160, 120)),
-    };
-
     private CustomerControl BuildCustomer(World world, bool vip)
     {
         var obj = world.CreateObject(vip ? "Customer VIP" : "Customer");
@@ -91,9 +77,10 @@ public sealed class CustomerTemplates
         animator.BindState("Idle", "Idle");
         var rig = obj.AddComponent<CharacterRig>();
         rig.StepRate = vip ? 1.9f : 2.3f;
-        rig.Scale = vip ? 1.04f : 0.96f;
-        rig.Build = vip ? 1.12f : 1f;
-        rig.BuildNow();
+        rig.Scale = FigureScale;
+        // The figure and every look's parts are built here, so a reused copy keeps them; the look
+        // worn is drawn again at every hand-out.
+        var wardrobe = SkinSets.Dress(rig, vip ? _skins.Vip : _skins.Normal);
 
         var agent = obj.AddComponent<NavAgent>();
         agent.AngularSpeed = 540f;
@@ -108,6 +95,7 @@ public sealed class CustomerTemplates
         var customer = obj.AddComponent<CustomerControl>();
         customer.animator = animator;
         customer.mesh = rig;
+        customer.wardrobe = wardrobe;
         customer.agent = agent;
         customer.stackingControl = carried;
         customer.soRunTime = _assets.SoRunTime;
@@ -115,45 +103,13 @@ public sealed class CustomerTemplates
         customer.isRandomSkin = true;
         customer.isVipMoney = vip;
         customer.numMOney = vip ? 1 : 3;
-        customer.materials = new[] { rig.Skin, rig.Shirt, rig.Pants, rig.Shoes, rig.Hair };
         customer.health = obj.AddComponent<HealthComponent>();
         customer.move = obj.AddComponent<MoveComponent>();
         customer.attack = obj.AddComponent<AttackComponent>();
         customer.anim = obj.AddComponent<AnimComponent>();
         customer.anim.animControl = animator;
 
-        var looks = vip ? VipLooks : NormalLooks;
-        var decos = new GameObject[looks.Length];
-        for (int i = 0; i < looks.Length; i++)
-        {
-            var deco = SceneParts.Object(world, "Look " + i, rig.Head, Vector3.Zero, Layers.Character);
-            var look = deco.AddComponent<CustomerLook>();
-            look.rig = rig;
-            (look.shirt, look.pants, look.hair, look.skin) = looks[i];
-            var hat = vip ? (i == 0 ? _crownModel : _topHatModel) : _normalHats[i];
-            if (hat != null)
-            {
-                var r = SceneParts.Mesh(deco, hat);
-                r.PoseRoot = obj.Transform;
-            }
-            deco.SetActive(false);
-            decos[i] = deco;
-        }
-        customer.itemDeco = decos;
-        if (vip) Sash(world, rig);
         return customer;
-    }
-
-    /// <summary>A red sash and a gold badge over the VIP's suit, worn with every VIP look.</summary>
-    private static void Sash(World world, CharacterRig rig)
-    {
-        var sash = SceneParts.Object(world, "Sash", rig.Torso, Vector3.Zero, Layers.Character);
-        var m = new Model("vip sash");
-        var red = new Material(new Rgba(210, 40, 60), "vip sash");
-        var gold = new Material(new Rgba(255, 214, 70), "vip badge") { EmissiveStrength = 0.2f };
-        m.Add(MeshShape.Box, new Vector3(0f, 0.32f, 0.195f), new Vector3(0.1f, 0.66f, 0.03f), red, Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 0.7f));
-        m.Add(MeshShape.Cylinder, new Vector3(0.1f, 0.42f, 0.215f), new Vector3(0.12f, 0.03f, 0.12f), gold, Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f));
-        SceneParts.Mesh(sash, m).PoseRoot = rig.Transform;
     }
 
     // ---- money ----
@@ -324,64 +280,5 @@ public sealed class CustomerTemplates
             pts[i] = new Vector2(cx + MathF.Cos(a) * rr, cy + MathF.Sin(a) * rr);
         }
         s.Polygon(pts, new Rgba(240, 120, 30));
-    }
-
-    // ---- hats ----
-
-    private static Model CrownModel()
-    {
-        var gold = new Material(new Rgba(255, 204, 40), "crown gold") { EmissiveStrength = 0.25f };
-        var ruby = new Material(new Rgba(220, 40, 70), "crown ruby");
-        var m = new Model("crown");
-        m.Add(MeshShape.Cylinder, new Vector3(0f, 0.56f, 0f), new Vector3(0.42f, 0.12f, 0.42f), gold);
-        for (int i = 0; i < 5; i++)
-        {
-            float a = i * MathF.PI * 2f / 5f;
-            var at = new Vector3(MathF.Sin(a) * 0.19f, 0.68f, MathF.Cos(a) * 0.19f);
-            m.Add(MeshShape.Cone, at, new Vector3(0.1f, 0.16f, 0.1f), gold);
-            m.Add(MeshShape.Sphere, at + new Vector3(0f, 0.09f, 0f), new Vector3(0.05f), gold);
-        }
-        m.Add(MeshShape.Sphere, new Vector3(0f, 0.57f, 0.21f), new Vector3(0.07f), ruby);
-        return m;
-    }
-
-    private static Model TopHatModel()
-    {
-        var black = new Material(new Rgba(36, 32, 40), "top hat");
-        var gold = new Material(new Rgba(255, 204, 40), "top hat band") { EmissiveStrength = 0.2f };
-        var m = new Model("top hat");
-        m.Add(MeshShape.Cylinder, new Vector3(0f, 0.52f, 0f), new Vector3(0.66f, 0.03f, 0.66f), black);
-        m.Add(MeshShape.Cylinder, new Vector3(0f, 0.7f, 0f), new Vector3(0.4f, 0.36f, 0.4f), black);
-        m.Add(MeshShape.Cylinder, new Vector3(0f, 0.58f, 0f), new Vector3(0.41f, 0.07f, 0.41f), gold);
-        return m;
-    }
-
-    private static Model CapModel(Rgba color)
-    {
-        var mat = new Material(color, "customer cap");
-        var m = new Model("customer cap");
-        m.Add(MeshShape.Hemisphere, new Vector3(0f, 0.36f, -0.01f), new Vector3(0.6f, 0.5f, 0.6f), mat);
-        m.Add(MeshShape.Cylinder, new Vector3(0f, 0.38f, 0.22f), new Vector3(0.4f, 0.03f, 0.34f), mat);
-        return m;
-    }
-
-    private static Model BeanieModel(Rgba color)
-    {
-        var mat = new Material(color, "customer beanie");
-        var m = new Model("customer beanie");
-        m.Add(MeshShape.Hemisphere, new Vector3(0f, 0.33f, 0f), new Vector3(0.6f, 0.6f, 0.6f), mat);
-        m.Add(MeshShape.Torus, new Vector3(0f, 0.35f, 0f), new Vector3(0.62f, 0.3f, 0.62f), mat);
-        m.Add(MeshShape.Sphere, new Vector3(0f, 0.65f, 0f), new Vector3(0.14f), new Material(new Rgba(252, 250, 246), "bobble"));
-        return m;
-    }
-
-    private static Model BowModel(Rgba color)
-    {
-        var mat = new Material(color, "customer bow");
-        var m = new Model("customer bow");
-        m.Add(MeshShape.Sphere, new Vector3(-0.1f, 0.58f, -0.08f), new Vector3(0.16f, 0.12f, 0.08f), mat);
-        m.Add(MeshShape.Sphere, new Vector3(0.1f, 0.58f, -0.08f), new Vector3(0.16f, 0.12f, 0.08f), mat);
-        m.Add(MeshShape.Sphere, new Vector3(0f, 0.58f, -0.08f), new Vector3(0.07f), mat);
-        return m;
     }
 }

@@ -29,6 +29,7 @@ public sealed class SkinPartModels
     public readonly Material BadgeMark = new(new Rgba(255, 190, 60), "badge mark");
     public readonly Material Stripe = new(new Rgba(255, 226, 90), "stripe") { Emissive = new Rgba(255, 236, 140), EmissiveStrength = 0.2f };
     public readonly Material Ruby = new(new Rgba(220, 40, 80), "ruby") { Emissive = new Rgba(255, 80, 120), EmissiveStrength = 0.2f };
+    public readonly Material SashRed = new(new Rgba(210, 40, 60), "sash");
     public readonly Material Phone = new(new Rgba(36, 36, 44), "phone");
 
     private static Quaternion RotX(float d) => Quaternion.CreateFromAxisAngle(Vector3.UnitX, d * Deg);
@@ -317,6 +318,16 @@ public sealed class SkinPartModels
         var m = new Model("jacket stripes");
         m.Add(MeshShape.Box, new Vector3(0f, -0.12f, 0f), new Vector3(0.585f, 0.05f, 0.4f), Stripe);
         m.Add(MeshShape.Box, new Vector3(0f, 0.04f, 0f), new Vector3(0.585f, 0.05f, 0.4f), Stripe);
+        return m;
+    }
+
+    /// <summary>A red sash from the right shoulder to the left hip, with a gold medal on the chest.</summary>
+    public Model Sash()
+    {
+        var m = new Model("sash");
+        m.Add(MeshShape.Box, new Vector3(0f, 0.02f, 0.196f), new Vector3(0.1f, 0.66f, 0.03f), SashRed, RotZ(40f));
+        m.Add(MeshShape.Box, new Vector3(0f, 0.02f, -0.196f), new Vector3(0.1f, 0.66f, 0.03f), SashRed, RotZ(40f));
+        m.Add(MeshShape.Cylinder, new Vector3(0.1f, 0.12f, 0.216f), new Vector3(0.12f, 0.03f, 0.12f), Gold, RotX(90f));
         return m;
     }
 

@@ -13,6 +13,10 @@ public sealed class SkinSets
     public const int FirstVipId = 20;
     public const int HelperId = 30;
     public const int ShipperId = 31;
+    /// <summary>Body width of the VIP looks.</summary>
+    public const float VipBuild = 1.12f;
+    /// <summary>Size of the VIP looks relative to an everyday customer.</summary>
+    public const float VipSize = 1.08f;
 
     public SkinSets()
     {
@@ -31,7 +35,7 @@ public sealed class SkinSets
     public SkinPartModels Parts { get; }
     /// <summary>Everyday customer looks.</summary>
     public IReadOnlyList<SkinLook> Normal { get; }
-    /// <summary>VIP customer looks: suits, gold and shades.</summary>
+    /// <summary>VIP customer looks: suits, gold, a crown or a top hat, and the red sash; a bigger, broader figure than everyday customers.</summary>
     public IReadOnlyList<SkinLook> Vip { get; }
     /// <summary>The helpers' uniform: green cap, green work vest, name badge and tool belt.</summary>
     public SkinLook Helper { get; }
@@ -41,7 +45,8 @@ public sealed class SkinSets
 
     /// <summary>
     /// Dresses a figure that is being built (its rig not yet created; set its <c>Scale</c>,
-    /// <c>Apron</c> and <c>CastShadows</c> first): the rig leaves hair and hat to the looks, and a
+    /// <c>Apron</c> and <c>CastShadows</c> first; the start look's build and size then shape the
+    /// body, so looks worn together should agree on them): the rig leaves hair and hat to the looks, and a
     /// <see cref="SkinController"/> and a <see cref="SkinWardrobe"/> with <paramref name="looks"/>
     /// join its object, wearing <paramref name="startLook"/>. The figure and every part are built
     /// at once, so in a pooled template they belong to the copy. Change looks later with
@@ -56,6 +61,7 @@ public sealed class SkinSets
         if (startLook >= 0 && startLook < looks.Count)
         {
             rig.Build = looks[startLook].build;
+            rig.Scale *= looks[startLook].size;
             looks[startLook].ApplyColors(rig);
         }
         var obj = rig.GameObject;
@@ -152,18 +158,26 @@ public sealed class SkinSets
     {
         var p = Parts;
         var tycoon = Look(FirstVipId, "vip tycoon", new(240, 200, 170), new(74, 42, 116), new(40, 30, 62), new(24, 22, 28), new(62, 50, 50), new(30, 28, 36), new(255, 255, 255));
-        tycoon.build = 1.08f;
+        VipFigure(tycoon);
         tycoon.Add(Part("hair", SkinType.head, p.HairShort(), SkinTint.Hair)).Add(Part("top hat", SkinType.head, p.TopHat(), SkinTint.Hat))
             .Add(Part("hat band", SkinType.head, p.TopHatBand())).Add(Part("sunglasses", SkinType.head, p.Sunglasses()))
             .Add(Part("shirt front", SkinType.body, p.ShirtFront())).Add(Part("bow tie", SkinType.neck, p.BowTie()))
-            .Add(Part("gold watch", SkinType.hand1, p.Watch(gold: true)));
+            .Add(Part("gold watch", SkinType.hand1, p.Watch(gold: true))).Add(Part("sash", SkinType.body, p.Sash()));
 
         var star = Look(FirstVipId + 1, "vip star", new(150, 100, 74), new(250, 110, 170), new(250, 248, 244), new(250, 206, 80), new(250, 232, 150), new(0, 0, 0), new(255, 255, 255));
+        VipFigure(star);
         star.Add(Part("hair", SkinType.head, p.HairLong(), SkinTint.Hair)).Add(Part("crown", SkinType.head, p.Crown()))
             .Add(Part("sunglasses", SkinType.head, p.Sunglasses())).Add(Part("gold chain", SkinType.neck, p.Necklace(gold: true)))
-            .Add(Part("handbag", SkinType.hand2, p.Handbag()));
+            .Add(Part("handbag", SkinType.hand2, p.Handbag())).Add(Part("sash", SkinType.body, p.Sash()));
         Boots(star);
         return new List<SkinLook> { tycoon, star };
+    }
+
+    /// <summary>Every VIP look shares one figure, a little taller and broader than an everyday customer, so any of them fits the VIP body.</summary>
+    private static void VipFigure(SkinLook look)
+    {
+        look.build = VipBuild;
+        look.size = VipSize;
     }
 
     private SkinLook BuildHelper()

@@ -5,10 +5,11 @@ using Toyhaven.Engine;
 namespace Toyhaven.Game;
 
 /// <summary>
-/// The hired staff as the shop spawns them: a helper in a teal uniform and cap and a shipper in a
-/// crimson uniform and cap (the keeper wears orange with a yellow cap, desk workers aprons and
-/// beanies), each walking with a navigation agent, running and idling with the rig, and carrying
-/// its pile on its back. Built once per shop content.
+/// The hired staff as the shop spawns them: a helper in the helpers' uniform (green cap, green
+/// work vest, name badge, tool belt) and a shipper in the shippers' uniform (navy cap, blue jacket
+/// with reflective bands, messenger bag), both from the skin sets (the keeper wears orange with a
+/// yellow cap, desk workers aprons and beanies), each walking with a navigation agent, running and
+/// idling with the rig, and carrying its pile on its back. Built once per shop content.
 /// </summary>
 public sealed class StaffBuilder
 {
@@ -16,16 +17,13 @@ public sealed class StaffBuilder
     /// <summary>Search radius for places around the feet.</summary>
     public const float PlaceRadius = 0.45f;
     public static readonly Vector3 BackAnchor = new(0f, 0.72f, -0.4f);
-    public static readonly Rgba HelperUniform = new(28, 160, 150);
-    public static readonly Rgba HelperCap = new(18, 112, 106);
-    public static readonly Rgba ShipperUniform = new(200, 44, 72);
-    public static readonly Rgba ShipperCap = new(140, 26, 48);
 
     private static readonly ConditionalWeakTable<ShopContent, StaffBuilder> ByContent = new();
 
     public readonly Template<StaffHelperController> Helper;
     public readonly Template<StaffShipperController> Shipper;
     private readonly GameAssets _assets;
+    private readonly SkinSets _skins;
 
     /// <summary>The staff templates of <paramref name="content"/>, built the first time they are asked for.</summary>
     public static StaffBuilder For(ShopContent content) => ByContent.GetValue(content, c => new StaffBuilder(c));
@@ -33,13 +31,14 @@ public sealed class StaffBuilder
     private StaffBuilder(ShopContent content)
     {
         _assets = content.Assets;
+        _skins = content.Skins;
         Helper = new Template<StaffHelperController>("staff helper", BuildHelper);
         Shipper = new Template<StaffShipperController>("staff shipper", BuildShipper);
     }
 
     private StaffHelperController BuildHelper(World world)
     {
-        var obj = Body(world, "Helper", HelperUniform, HelperCap, new Rgba(54, 62, 72), out var animator, out var agent);
+        var obj = Body(world, "Helper", _skins.Helper, out var animator, out var agent);
         var helper = obj.AddComponent<StaffHelperController>();
         Wire(helper, obj, animator, agent);
         helper.soRunTime = _assets.SoRunTime;
@@ -50,7 +49,7 @@ public sealed class StaffBuilder
 
     private StaffShipperController BuildShipper(World world)
     {
-        var obj = Body(world, "Shipper", ShipperUniform, ShipperCap, new Rgba(44, 44, 58), out var animator, out var agent);
+        var obj = Body(world, "Shipper", _skins.Shipper, out var animator, out var agent);
         var shipper = obj.AddComponent<StaffShipperController>();
         Wire(shipper, obj, animator, agent);
         shipper.soRunTime = _assets.SoRunTime;
@@ -60,7 +59,7 @@ public sealed class StaffBuilder
         return shipper;
     }
 
-    private static GameObject Body(World world, string name, Rgba uniform, Rgba cap, Rgba pants, out Animator animator, out NavAgent agent)
+    private static GameObject Body(World world, string name, SkinLook uniform, out Animator animator, out NavAgent agent)
     {
         var obj = world.CreateObject(name);
         obj.Layer = Layers.Character;
@@ -69,11 +68,9 @@ public sealed class StaffBuilder
         animator.BindState("Run", "Run");
         animator.BindState("Idle", "Idle");
         var rig = obj.AddComponent<CharacterRig>();
-        rig.ShirtColor = uniform;
-        rig.PantsColor = pants;
-        rig.Hat = CharacterHat.Cap;
-        rig.HatColor = cap;
         rig.StepRate = 2.5f;
+        // Built here with its uniform's parts, so a reused copy keeps its figure.
+        SkinSets.Dress(rig, uniform);
         agent = obj.AddComponent<NavAgent>();
         agent.AngularSpeed = 540f;
         agent.Acceleration = 12f;

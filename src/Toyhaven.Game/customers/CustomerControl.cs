@@ -32,10 +32,8 @@ public class CustomerControl : CharacterControl, IPoolable
     public float maxDistance;
     /// <summary>The body.</summary>
     public CharacterRig mesh = null!;
-    /// <summary>The body's colours (skin, shirt, trousers, shoes, hair), given to the body when the look is chosen.</summary>
-    public Material[] materials = Array.Empty<Material>();
-    /// <summary>Outfits and props; one is switched on when the look is chosen.</summary>
-    public GameObject[] itemDeco = Array.Empty<GameObject>();
+    /// <summary>The looks the body can wear (colours and outfit parts); one is put on when the look is chosen.</summary>
+    public SkinWardrobe wardrobe = null!;
     public CustomerInfor? customerInfor;
     public NavAgent agent = null!;
     public bool isRandomSkin;
@@ -208,25 +206,11 @@ public class CustomerControl : CharacterControl, IPoolable
         animator.Play(keyJump);
     }
 
-    /// <summary>The body takes the colours of <see cref="materials"/>, and one decoration is switched on.</summary>
+    /// <summary>Puts on a look drawn uniformly from the wardrobe: its colours on the body and only its parts shown.</summary>
     private void RandomSkin()
     {
-        ApplyMaterials();
-        if (itemDeco.Length == 0) return;
-        var deco = itemDeco[World.Random.Range(0, itemDeco.Length)];
-        if (deco != null) deco.SetActive(true);
+        if (wardrobe != null) wardrobe.WearRandom(World.Random);
     }
-
-    private void ApplyMaterials()
-    {
-        if (mesh == null || materials.Length == 0) return;
-        var slots = BodyMaterials();
-        for (int i = 0; i < materials.Length && i < slots.Length; i++)
-            if (materials[i] != null) slots[i].Color = materials[i].Color;
-    }
-
-    private Material[]? _body;
-    private Material[] BodyMaterials() => _body ??= new[] { mesh.Skin, mesh.Shirt, mesh.Pants, mesh.Shoes, mesh.Hair };
 
     /// <summary>Turns a little towards <see cref="pos"/>; the argument is not used.</summary>
     private void RotateTowards(Transform _)

@@ -20,6 +20,8 @@ public sealed class SkinLook
     public Rgba accent = new(250, 246, 236);
     /// <summary>Body width relative to a normal build (set before the body is created).</summary>
     public float build = 1f;
+    /// <summary>Overall size relative to the wearer's own (multiplies the figure's scale; set before the body is created).</summary>
+    public float size = 1f;
     public List<SkinPartDef> parts = new();
 
     /// <summary>Gives <paramref name="rig"/> this look's colours; works on a created rig at any time.</summary>
