@@ -10,6 +10,10 @@ namespace Toyhaven.Engine;
 /// Nothing leaves the machine. A folder that cannot be written costs one warning in the developer
 /// log; the events are then kept in memory only. The last events are kept in memory for tests and
 /// the developer panel either way.
+///
+/// Logging an event inside a fixed step only notes it in a fixed ring (no allocation, no disk);
+/// <see cref="Flush"/> turns the noted events into lines and writes them, once per batch. The host
+/// flushes between steps; reading <see cref="Recent"/> flushes first.
 /// </summary>
 public sealed class AnalyticsLog
 {
@@ -18,9 +22,26 @@ public sealed class AnalyticsLog
     public const int DefaultKeptFiles = 2;
     public const int RecentCapacity = 256;
 
+    /// <summary>Events noted and not yet flushed; more than this in one step are flushed at once.</summary>
+    public const int PendingCapacity = 64;
+
+    private struct Pending
+    {
+        public DateTime Time;
+        public double GameTime;
+        public string Name;
+        public AnalyticsParameter One;
+        public bool HasOne;
+        public AnalyticsParameter[]? Many;
+    }
+
     private readonly DevLog? _log;
+    private readonly Pending[] _pending = new Pending[PendingCapacity];
+    private int _pendingCount;
     private readonly Queue<AnalyticsEvent> _recent = new();
     private readonly MemoryStream _line = new(256);
+    private readonly MemoryStream _batch = new(1024);
+    private long _fileLength = -1;
     private bool _fileFailed;
     private bool _folderReady;
 
@@ -46,18 +67,28 @@ public sealed class AnalyticsLog
     /// <summary>False once the file could not be written.</summary>
     public bool IsWritingFile => Folder is not null && !_fileFailed;
 
-    public IReadOnlyCollection<AnalyticsEvent> Recent => _recent;
+    public IReadOnlyCollection<AnalyticsEvent> Recent
+    {
+        get
+        {
+            Flush();
+            return _recent;
+        }
+    }
+
+    /// <summary>Events noted since the last flush.</summary>
+    public int PendingCount => _pendingCount;
 
     /// <summary>The set-up check: answers asynchronously with whether the layer can be used.</summary>
     public Task<AnalyticsDependencyStatus> CheckAndFixDependenciesAsync() => Task.FromResult(AnalyticsDependencyStatus.Available);
 
-    public void LogEvent(string name) => Write(name, Array.Empty<AnalyticsParameter>());
+    public void LogEvent(string name) => Note(name, default, false, null);
 
-    public void LogEvent(string name, string parameter, string value) => Write(name, new[] { new AnalyticsParameter(parameter, value) });
+    public void LogEvent(string name, string parameter, string value) => Note(name, new AnalyticsParameter(parameter, value), true, null);
 
-    public void LogEvent(string name, string parameter, long value) => Write(name, new[] { new AnalyticsParameter(parameter, value) });
+    public void LogEvent(string name, string parameter, long value) => Note(name, new AnalyticsParameter(parameter, value), true, null);
 
-    public void LogEvent(string name, AnalyticsParameter[] parameters) => Write(name, parameters);
+    public void LogEvent(string name, AnalyticsParameter[] parameters) => Note(name, default, false, parameters);
 
     /// <summary>Hands an exception to the crash reporter.</summary>
     public void RecordException(Exception error)
@@ -67,24 +98,92 @@ public sealed class AnalyticsLog
         catch (Exception e) { _log?.Warning($"the crash report could not be written: {e.Message}"); }
     }
 
-    private void Write(string name, AnalyticsParameter[] parameters)
+    private void Note(string name, AnalyticsParameter one, bool hasOne, AnalyticsParameter[]? many)
     {
-        var e = new AnalyticsEvent(DateTime.UtcNow, GameClock?.Invoke() ?? 0, name ?? "", parameters);
+        if (_pendingCount == PendingCapacity) Flush();
+        ref var p = ref _pending[_pendingCount++];
+        p.Time = DateTime.UtcNow;
+        p.GameTime = GameClock?.Invoke() ?? 0;
+        p.Name = name ?? "";
+        p.One = one;
+        p.HasOne = hasOne;
+        p.Many = many;
         EventCount++;
-        _recent.Enqueue(e);
-        while (_recent.Count > RecentCapacity) _recent.Dequeue();
-        if (LogLevel == AnalyticsLogLevel.Debug) _log?.Info($"analytics: {e.Name} {string.Join(", ", e.Parameters)}");
-        if (Folder is null || _fileFailed) return;
+    }
+
+    /// <summary>Turns the noted events into lines, keeps them in <see cref="Recent"/> and appends them to the file.</summary>
+    public void Flush()
+    {
+        if (_pendingCount == 0) return;
+        int count = _pendingCount;
+        _pendingCount = 0;
+        _batch.SetLength(0);
+        _fileLength = -1;
+        for (int i = 0; i < count; i++)
+        {
+            ref var p = ref _pending[i];
+            IReadOnlyList<AnalyticsParameter> parameters = p.Many ?? (p.HasOne ? new[] { p.One } : Array.Empty<AnalyticsParameter>());
+            var e = new AnalyticsEvent(p.Time, p.GameTime, p.Name, parameters);
+            p = default;
+            _recent.Enqueue(e);
+            while (_recent.Count > RecentCapacity) _recent.Dequeue();
+            if (LogLevel == AnalyticsLogLevel.Debug) _log?.Info($"analytics: {e.Name} {string.Join(", ", e.Parameters)}");
+            if (Folder is null || _fileFailed) continue;
+            Guarded(e);
+        }
+        if (!_fileFailed) Guarded(null);
+    }
+
+    /// <summary>Adds an event's line to the batch (or, with none, writes the batch); a file that fails is given up once.</summary>
+    private void Guarded(AnalyticsEvent? e)
+    {
         try
         {
+            if (e is null) { WriteBatch(); return; }
             Compose(e);
-            Append();
+            Take();
         }
         catch (Exception x) when (x is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
         {
             _fileFailed = true;
             _log?.Warning($"analytics events cannot be written to {FilePath} ({x.Message}); they are kept in memory only");
         }
+    }
+
+    // The composed line joins the batch; when it would take the file past its limit, what is
+    // batched so far is written and the file is rotated first, so every file stays under the limit.
+    private void Take()
+    {
+        if (_fileLength < 0)
+        {
+            if (!_folderReady)
+            {
+                Directory.CreateDirectory(Folder!);
+                _folderReady = true;
+            }
+            var info = new FileInfo(FilePath!);
+            _fileLength = info.Exists ? info.Length : 0;
+        }
+        if (_fileLength + _batch.Length + _line.Length > MaxFileBytes && _fileLength + _batch.Length > 0)
+        {
+            WriteBatch();
+            Rotate(FilePath!);
+            _fileLength = 0;
+        }
+        _line.Position = 0;
+        _line.CopyTo(_batch);
+    }
+
+    private void WriteBatch()
+    {
+        if (_batch.Length == 0) return;
+        using (var stream = new FileStream(FilePath!, FileMode.Append, FileAccess.Write, FileShare.Read))
+        {
+            _batch.Position = 0;
+            _batch.CopyTo(stream);
+        }
+        _fileLength += _batch.Length;
+        _batch.SetLength(0);
     }
 
     private void Compose(AnalyticsEvent e)
@@ -117,21 +216,6 @@ public sealed class AnalyticsLog
             w.WriteEndObject();
         }
         _line.WriteByte((byte)'\n');
-    }
-
-    private void Append()
-    {
-        string path = FilePath!;
-        if (!_folderReady)
-        {
-            Directory.CreateDirectory(Folder!);
-            _folderReady = true;
-        }
-        var info = new FileInfo(path);
-        if (info.Exists && info.Length + _line.Length > MaxFileBytes) Rotate(path);
-        using var stream = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.Read);
-        _line.Position = 0;
-        _line.CopyTo(stream);
     }
 
     /// <summary>analytics.jsonl becomes analytics.1.jsonl, .1 becomes .2, …; the oldest kept file is dropped.</summary>

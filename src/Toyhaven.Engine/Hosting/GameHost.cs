@@ -15,16 +15,26 @@ public sealed class GameHost
     public StepStats Stats { get; } = new();
     public double WarmupSeconds { get; set; } = 10.0;
 
+    /// <summary>
+    /// Work done after every step, outside its measurement: the slow, allocating end of things the
+    /// step only noted (writing analytics events to disk, for one).
+    /// </summary>
+    public List<Action> BetweenSteps { get; } = new();
+
     public void Step()
     {
         bool measure = World.Time.StepCount * (double)GameTime.FixedDelta >= WarmupSeconds;
-        if (!measure) { World.Step(); return; }
-        long alloc0 = GC.GetAllocatedBytesForCurrentThread();
-        long t0 = Stopwatch.GetTimestamp();
-        World.Step();
-        long t1 = Stopwatch.GetTimestamp();
-        long alloc1 = GC.GetAllocatedBytesForCurrentThread();
-        Stats.Record(t1 - t0, alloc1 - alloc0);
+        if (!measure) World.Step();
+        else
+        {
+            long alloc0 = GC.GetAllocatedBytesForCurrentThread();
+            long t0 = Stopwatch.GetTimestamp();
+            World.Step();
+            long t1 = Stopwatch.GetTimestamp();
+            long alloc1 = GC.GetAllocatedBytesForCurrentThread();
+            Stats.Record(t1 - t0, alloc1 - alloc0);
+        }
+        for (int i = 0; i < BetweenSteps.Count; i++) BetweenSteps[i]();
     }
 
     public void RunSteps(long steps)

@@ -47,6 +47,7 @@ public sealed class AnalyticsTests : IDisposable
             case "spend": TrackingEvent.LogSpendVirtualCurrency(); break;
         }
 
+        f.Assets.Analytics.Flush();
         var line = Assert.Single(File.ReadAllLines(Path.Combine(_dir, AnalyticsLog.FileName)));
         using var json = JsonDocument.Parse(line);
         var root = json.RootElement;
@@ -67,6 +68,7 @@ public sealed class AnalyticsTests : IDisposable
     {
         var log = new AnalyticsLog(_dir) { MaxFileBytes = 1000, KeptFiles = 2 };
         for (int i = 0; i < 200; i++) log.LogEvent(EventId.UpdateHelperCapity, "level", i);
+        log.Flush();
 
         var files = Directory.GetFiles(_dir).Select(Path.GetFileName).OrderBy(n => n).ToArray();
         Assert.Equal(new[] { "analytics.1.jsonl", "analytics.2.jsonl", "analytics.jsonl" }, files);
@@ -96,10 +98,13 @@ public sealed class AnalyticsTests : IDisposable
         for (int i = 0; i < 5; i++) TrackingEvent.LogEventUpgrade(EventId.UpdateVIPBonus, i);
         f.Channels.EV_CheckUnlock.Raise(AdsBuilder.Zone1);
         f.Run(1);
+        f.Assets.Analytics.Flush();
+        for (int i = 0; i < 5; i++) TrackingEvent.LogEventUpgrade(EventId.UpdateVIPBonus, i);
+        f.Assets.Analytics.Flush();
 
         Assert.Equal(before + 1, f.World.Log.WarningCount);
         Assert.False(f.Assets.Analytics.IsWritingFile);
-        Assert.Equal(5, f.Assets.Analytics.Recent.Count);
+        Assert.Equal(10, f.Assets.Analytics.Recent.Count);
         Assert.True(f.Scheduler.isShowIntertisal);
     }
 
