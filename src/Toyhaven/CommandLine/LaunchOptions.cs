@@ -25,6 +25,8 @@ public sealed record LaunchOptions
     public int Height { get; init; } = DefaultHeight;
     public bool Fullscreen { get; init; }
     public bool Debug { get; init; }
+    /// <summary>The built-in player plays (headless, or in the window as a demo the player can take over).</summary>
+    public bool Autoplay { get; init; }
     /// <summary>The upgrade panel to open shortly after start (developer aid for screenshots), or null.</summary>
     public string? OpenPanel { get; init; }
     public bool ShowHelp { get; init; }

@@ -88,7 +88,10 @@ public sealed class GameSession : IDisposable
             OpenPanel = options.OpenPanel,
         });
         game.Start();
-        return new GameSession(world, game, dir, inMemory, folderLock, status);
+        return new GameSession(world, game, dir, inMemory, folderLock, status)
+        {
+            Autoplay = options.Autoplay ? new AutoPlayer(game, seed) : null,
+        };
     }
 
     /// <summary>An exception the game recorded (the crash reporter's test) becomes a crash report like a real crash.</summary>
@@ -98,6 +101,9 @@ public sealed class GameSession : IDisposable
         if (path is null) log.Warning("the crash report of a recorded exception could not be written");
         else log.Info($"crash report of a recorded exception written to {path}");
     }
+
+    /// <summary>The built-in player while it plays; null when a person plays.</summary>
+    public AutoPlayer? Autoplay { get; set; }
 
     public long Steps => World.Time.StepCount;
 

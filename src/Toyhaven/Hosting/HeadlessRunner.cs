@@ -17,6 +17,7 @@ public static class HeadlessRunner
         var autoSave = new AutoSaver(session.Game.SaveProgress);
         while (session.Steps < target && !signal.IsRequested)
         {
+            session.Autoplay?.BeforeStep();
             session.Host.Step();
             if ((session.Steps & 255) == 0) autoSave.Tick();
         }

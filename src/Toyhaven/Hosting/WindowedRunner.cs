@@ -111,9 +111,16 @@ public static class WindowedRunner
             appState.Update(Raylib.IsWindowFocused(), minimised);
 
             int due = stepper.Advance(frameSeconds);
+            if (session.Autoplay != null && DemoHandover.PlayerPressedSomething())
+            {
+                session.Autoplay.Release();
+                session.Autoplay = null;
+                log.Info("demo mode ended: the player took over");
+            }
             for (int i = 0; i < due && session.Steps < target; i++)
             {
                 input.BeforeStep(world.Input);
+                session.Autoplay?.BeforeStep();
                 session.Host.Step();
                 input.AfterStep(world.Input);
                 renderer.CaptureStep();

@@ -1,0 +1,138 @@
+using System.Numerics;
+using Toyhaven.Engine;
+
+namespace Toyhaven.Game;
+
+/// <summary>The built-in player's jobs: walk to a place, stand there until the job there is done.</summary>
+public sealed partial class AutoPlayer
+{
+    private const float WalkTimeout = 40f;
+    private const float IdleSeconds = 1f;
+
+    private AutoplayJob _job;
+    private Component? _place;
+    private float _jobDeadline;
+    private bool _arrived;
+    private float _arrivedAt;
+    private float _idleUntil;
+    private int _panelDeskIndex = -1;
+
+    private void StartJob(AutoplayJob job, Component place, float standSeconds)
+    {
+        _job = job;
+        _place = place;
+        _arrived = false;
+        _jobDeadline = _world.Time.Now + WalkTimeout + standSeconds;
+        SetGoal(FloorOf(place));
+    }
+
+    private void EndJob()
+    {
+        _job = AutoplayJob.None;
+        _place = null;
+        _arrived = false;
+        _hasGoal = false;
+        _path.Clear();
+        _panelDeskIndex = -1;
+        _hiredThisVisit = false;
+    }
+
+    private void DriveJob(InputState input)
+    {
+        float now = _world.Time.Now;
+        if (_job == AutoplayJob.None)
+        {
+            input.DirectionAxes = Vector2.Zero;
+            if (now < _idleUntil) return;
+            if (!Decide()) { _idleUntil = now + IdleSeconds; return; }
+        }
+        if (_place == null || !Open(_place) || now >= _jobDeadline)
+        {
+            EndJob();
+            input.DirectionAxes = Vector2.Zero;
+            return;
+        }
+        if (!_arrived)
+        {
+            if (!_hasGoal) SetGoal(FloorOf(_place));
+            if (!Steer(input)) return;
+            _arrived = true;
+            _arrivedAt = now;
+        }
+        input.DirectionAxes = Vector2.Zero;
+        // Nudged off the place (a customer walked into the keeper): walk back on.
+        if (Flat(Keeper.Transform.Position - FloorOf(_place)).Length() > 0.45f)
+        {
+            _arrived = false;
+            SetGoal(FloorOf(_place));
+            return;
+        }
+        if (JobDone(now - _arrivedAt)) EndJob();
+    }
+
+    /// <summary>Whether the job at the place is finished, <paramref name="stood"/> seconds after arriving.</summary>
+    private bool JobDone(float stood)
+    {
+        var k = Keeper;
+        bool acting = ReferenceEquals(k.waitPlace?.GameObject, _place!.GameObject) && k.isDettecked;
+        if (!acting) return stood > 3f;
+        switch (_job)
+        {
+            case AutoplayJob.Fetch:
+                return k.capityItem >= k.playerInfor.capityItem || (((ItemStack)_place).itemControllers.Count == 0 && stood > 2f);
+            case AutoplayJob.Feed:
+                return !CarriesItemFor((DeskStaff)_place) || !((DeskStaff)_place).CheckCapity();
+            case AutoplayJob.TakeToys:
+                return k.capityToy >= k.playerInfor.capityToy || !((ToyStack)_place).IsHaveToy();
+            case AutoplayJob.Serve:
+            {
+                var counter = (CustomerDesk)_place;
+                bool wants = WantsCarried(counter);
+                if (wants) _lastServeAt = _world.Time.Now;
+                return k.capityToy == 0 && counter.moneyStack.valueMoney == 0
+                    || !wants && _world.Time.Now - _lastServeAt > 4f && counter.moneyStack.valueMoney == 0;
+            }
+            case AutoplayJob.Collect:
+                return ((CustomerDesk)_place).moneyStack.valueMoney == 0 && stood > 0.6f;
+            case AutoplayJob.Claw:
+                return ((ClawnMachine)_place).moneyStack.valueMoney == 0 && stood > 1.2f;
+            case AutoplayJob.Pay:
+                return !((AreaUnlock)_place).CheckUnLock() || Data.coin <= 0;
+            case AutoplayJob.PanelDesk:
+                if (stood > 1.2f && _world.Ui.TopModal == null && _place.GetComponent<HrDesk>() is { } hr) HireWithoutPanel(hr);
+                return stood > 2.5f;
+            default:
+                return true;
+        }
+    }
+
+    private float _lastServeAt;
+
+    private bool CarriesItemFor(DeskStaff desk)
+    {
+        var items = Keeper.items;
+        for (int i = 0; i < items.Count; i++) if (items[i].itemType == desk.itemType) return true;
+        return false;
+    }
+
+    private bool Carries(ToyType kind)
+    {
+        var toys = Keeper.toys;
+        for (int i = 0; i < toys.Count; i++) if (toys[i].idToy == kind) return true;
+        return false;
+    }
+
+    /// <summary>True when a customer at this counter (in front or queuing) wants a toy the keeper carries.</summary>
+    private bool WantsCarried(CustomerDesk counter)
+    {
+        var front = counter.customerControl;
+        if (front.Alive() && front!.numToy > 0 && Carries(front.toytype)) return true;
+        var queue = counter.customerControls;
+        for (int i = 0; i < queue.Count; i++)
+        {
+            var c = queue[i];
+            if (c.Alive() && c.numToy > 0 && Carries(c.toytype)) return true;
+        }
+        return false;
+    }
+}
