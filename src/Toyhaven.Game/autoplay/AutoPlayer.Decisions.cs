@@ -23,10 +23,10 @@ public sealed partial class AutoPlayer
         if (Keeper.capityItem > 0 && DeskToFeed() is { } desk) { StartJob(AutoplayJob.Feed, desk, 10f); return true; }
         if (PileToCollect(PileWorthWalking) is { } pile) { StartJob(AutoplayJob.Collect, pile, 5f); return true; }
         if (ClawToEmpty(false) is { } claw) { StartJob(AutoplayJob.Claw, claw, 6f); return true; }
-        if (Keeper.capityToy < Keeper.playerInfor.capityToy && ToysToTake() is { } toys) { StartJob(AutoplayJob.TakeToys, toys, 10f); return true; }
+        if (PanelDeskToVisit() is int d and >= 0) { _panelDeskIndex = d; _panelDeskDue[d] = _world.Time.Now + PanelDeskEvery; StartJob(AutoplayJob.PanelDesk, _panelDesks[d], 20f); return true; }
+        if (Keeper.capityToy < Keeper.playerInfor.capityToy && ToysToTake() is { } toys) { StartJob(AutoplayJob.TakeToys, toys.stackToy, 10f); _toyKind = toys.toyPrototype!.idToy; return true; }
         if (Keeper.capityItem < Keeper.playerInfor.capityItem && SourceToFetch() is { } source) { StartJob(AutoplayJob.Fetch, source, 15f); return true; }
         if (Keeper.capityToy > 0 && AnyCounterFor() is { } any) { _lastServeAt = _world.Time.Now; StartJob(AutoplayJob.Serve, any, 30f); return true; }
-        if (PanelDeskToVisit() is int d and >= 0) { _panelDeskIndex = d; _panelDeskDue[d] = _world.Time.Now + PanelDeskEvery; StartJob(AutoplayJob.PanelDesk, _panelDesks[d], 20f); return true; }
         if (PileToCollect(1) is { } small) { StartJob(AutoplayJob.Collect, small, 5f); return true; }
         if (ClawToEmpty(true) is { } anyClaw) { StartJob(AutoplayJob.Claw, anyClaw, 6f); return true; }
         if (spot != null && Data.coin > 0) { StartJob(AutoplayJob.Pay, spot, 30f); return true; }
@@ -130,17 +130,19 @@ public sealed partial class AutoPlayer
         return best;
     }
 
-    /// <summary>A toy stack with toys, preferring kinds a waiting customer asks for.</summary>
-    private ToyStack? ToysToTake()
+    /// <summary>The desk whose toy stack is worth a trip, preferring kinds a waiting customer asks for.</summary>
+    private DeskStaff? ToysToTake()
     {
-        ToyStack? best = null;
+        DeskStaff? best = null;
         int bestScore = 0;
+        int cap = KindCap();
         for (int i = 0; i < _desks.Count; i++)
         {
             var d = _desks[i];
-            if (!Open(d) || d.stackToy == null || !d.stackToy.IsHaveToy()) continue;
-            int score = d.stackToy.toyControllers.Count + (d.toyPrototype != null && Asked(d.toyPrototype.idToy) ? 10 : 0);
-            if (score > bestScore) { best = d.stackToy; bestScore = score; }
+            if (!Open(d) || d.stackToy == null || !d.stackToy.IsHaveToy() || d.toyPrototype == null) continue;
+            if (CountCarried(d.toyPrototype.idToy) >= cap) continue;
+            int score = d.stackToy.toyControllers.Count + (Asked(d.toyPrototype.idToy) ? 10 : 0);
+            if (score > bestScore) { best = d; bestScore = score; }
         }
         // A single toy is not worth a trip while its desk still works on more.
         return bestScore >= 2 || best != null && bestScore > 0 && Keeper.capityItem == 0 && !AnyDeskHungry() ? best : null;

@@ -83,7 +83,7 @@ public sealed partial class AutoPlayer
             case AutoplayJob.Feed:
                 return !CarriesItemFor((DeskStaff)_place) || !((DeskStaff)_place).CheckCapity();
             case AutoplayJob.TakeToys:
-                return k.capityToy >= k.playerInfor.capityToy || !((ToyStack)_place).IsHaveToy();
+                return k.capityToy >= k.playerInfor.capityToy || !((ToyStack)_place).IsHaveToy() || CountCarried(_toyKind) >= KindCap();
             case AutoplayJob.Serve:
             {
                 var counter = (CustomerDesk)_place;
@@ -107,6 +107,7 @@ public sealed partial class AutoPlayer
     }
 
     private float _lastServeAt;
+    private ToyType _toyKind = ToyType.None;
 
     private bool CarriesItemFor(DeskStaff desk)
     {
@@ -122,17 +123,31 @@ public sealed partial class AutoPlayer
         return false;
     }
 
-    /// <summary>True when a customer at this counter (in front or queuing) wants a toy the keeper carries.</summary>
+    /// <summary>True when the customer in front of this counter waits for a toy the keeper carries.</summary>
     private bool WantsCarried(CustomerDesk counter)
     {
         var front = counter.customerControl;
-        if (front.Alive() && front!.numToy > 0 && Carries(front.toytype)) return true;
-        var queue = counter.customerControls;
-        for (int i = 0; i < queue.Count; i++)
-        {
-            var c = queue[i];
-            if (c.Alive() && c.numToy > 0 && Carries(c.toytype)) return true;
-        }
-        return false;
+        return counter.isWait && front.Alive() && front!.numToy > 0 && Carries(front.toytype);
+    }
+
+    private int CountCarried(ToyType kind)
+    {
+        int n = 0;
+        var toys = Keeper.toys;
+        for (int i = 0; i < toys.Count; i++) if (toys[i].idToy == kind) n++;
+        return n;
+    }
+
+    /// <summary>
+    /// How many toys of one kind the keeper takes: with more than one kind in the shop it keeps
+    /// room for two of another, so a customer who asks for a different toy never blocks the counter.
+    /// </summary>
+    private int KindCap()
+    {
+        int kinds = 0;
+        var areas = _game.Assets.MapData.shopAreaManagers;
+        for (int a = 0; a < areas.Count; a++) kinds += areas[a].toysUnlock.Count;
+        int capacity = Keeper.playerInfor.capityToy;
+        return kinds > 1 ? Math.Max(1, capacity - 2) : capacity;
     }
 }

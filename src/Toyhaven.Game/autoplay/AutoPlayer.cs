@@ -91,5 +91,8 @@ public sealed partial class AutoPlayer
     }
 
     private GameData Data => _game.Assets.SaveData.gameDataRunTime;
+
+    /// <summary>The keeper the player steers (for traces and tests).</summary>
+    public MainCharacter? KeeperForTrace => _keeper;
     private MainCharacter Keeper => _keeper!;
 }
