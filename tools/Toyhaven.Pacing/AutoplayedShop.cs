@@ -12,11 +12,13 @@ public sealed class AutoplayedShop
     public readonly AutoPlayer Player;
     public readonly DevLog Log;
 
-    public AutoplayedShop(int seed, ISaveStore? store = null)
+    public readonly CountingSaveStore Store = new();
+
+    public AutoplayedShop(int seed)
     {
         Log = new DevLog { EchoToStdErr = false };
         World = new World(seed, Log);
-        Game = new ToyhavenGame(World, new GameOptions { Store = store ?? new InMemorySaveStore() });
+        Game = new ToyhavenGame(World, new GameOptions { Store = Store });
         Host = new GameHost(World);
         Player = new AutoPlayer(Game, seed);
         Game.Start();

@@ -31,9 +31,10 @@ public static class PacingChart
             line.LabelText = ExpectedTimeline.NameOf(id);
             line.LabelRotation = -90;
             line.LabelFontSize = 9;
-            line.ManualLabelAlignment = ScottPlot.Alignment.UpperRight;
+            line.LabelOppositeAxis = true;
         }
         plot.Axes.SetLimitsY(0, Math.Max(1, Max(earned)) * 1.05);
+        plot.Axes.SetLimitsX(0, Math.Max(1, minutes.Length > 0 ? minutes[^1] : 1));
         plot.Title("Toyhaven: coins of the built-in player, and when each spot opened");
         plot.XLabel("game minutes");
         plot.YLabel("coins");
