@@ -66,7 +66,14 @@ public sealed class AutoplayedShop
     public string Describe()
     {
         var k = Player.KeeperForTrace;
-        return $"t={Player.PlayTime:0} job={Player.Job} coin={Data.coin} at={k?.Transform.Position} items={k?.capityItem} toys={k?.capityToy} place={k?.waitPlace?.GameObject.Name} modal={World.Ui.TopModal?.Name} canMove={k?.isCanMove}";
+        return $"t={Player.PlayTime:0} job={Player.Job} coin={Data.coin} at={k?.Transform.Position} items={k?.capityItem} toys={k?.capityToy} place={k?.waitPlace?.GameObject.Name} modal={World.Ui.TopModal?.Name} canMove={k?.isCanMove} desks={Player.DescribePanelDesks()} managers={Managers()}";
+    }
+
+    private string Managers()
+    {
+        var sb = new System.Text.StringBuilder();
+        foreach (var m in Game.Assets.SoRunTime.shopManagers) sb.Append($"{m.shopAreaDataRunTime.id}: are={m.numUnlockAre} obj={m.numUnlockObject} mgr={m.isUnlockManager} hr={(m.hrDesk == null ? "none" : m.hrDesk.GameObject.ActiveInHierarchy + "/" + m.hrDesk.scaleUnlock?.GameObject.ActiveSelf)}; ");
+        return sb.ToString();
     }
 
     public int OpenSpots()

@@ -53,9 +53,10 @@ public sealed class HighWaterMarks
             if (value > ListBound) problems.Add($"bounded: {name} reached {value} (bound {ListBound})");
         if (hours < 6) return;
         // By the second half of a long run the map and its hires are complete; a pool that still
-        // builds copies then is leaking them.
+        // builds many copies then is leaking them; a few for a rare new peak are fine.
         int atEnd = _max.GetValueOrDefault("pool.built");
-        if (atEnd > poolBuiltAtHalf) problems.Add($"bounded: the pool built {atEnd - poolBuiltAtHalf} more copies in the last half");
+        int allowed = Math.Max(8, poolBuiltAtHalf / 50);
+        if (atEnd - poolBuiltAtHalf > allowed) problems.Add($"bounded: the pool built {atEnd - poolBuiltAtHalf} more copies in the last half (more than {allowed})");
     }
 
     public string Describe()

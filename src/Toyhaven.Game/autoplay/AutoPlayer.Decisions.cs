@@ -108,7 +108,9 @@ public sealed partial class AutoPlayer
         for (int i = 0; i < _counters.Count; i++)
         {
             var c = _counters[i];
-            if (!Open(c) || c.moneyStack.valueMoney < least) continue;
+            // A pile is collected by standing at it while it shows pieces; value paid in during a
+            // collection waits for the next pieces, so a pile without any is not worth the walk.
+            if (!Open(c) || c.moneyStack.CheckNull() || c.moneyStack.valueMoney < least) continue;
             if (best == null || c.moneyStack.valueMoney > best.moneyStack.valueMoney) best = c;
         }
         return best;
@@ -124,7 +126,7 @@ public sealed partial class AutoPlayer
             if (!Open(m)) continue;
             int held = m.moneyStack.valueMoney;
             int full = m.clawnMachineInfor.StockMoney * Math.Max(1, m.clawnMachineInfor.coinValue);
-            if (held <= 0 || (!any && held * 4 < full * 3)) continue;
+            if (held <= 0 || m.moneyStack.CheckNull() || (!any && held * 4 < full * 3)) continue;
             if (best == null || held > best.moneyStack.valueMoney) best = m;
         }
         return best;

@@ -89,17 +89,20 @@ public sealed partial class AutoPlayer
                 var counter = (CustomerDesk)_place;
                 bool wants = WantsCarried(counter);
                 if (wants) _lastServeAt = _world.Time.Now;
-                return k.capityToy == 0 && counter.moneyStack.valueMoney == 0
-                    || !wants && _world.Time.Now - _lastServeAt > 4f && counter.moneyStack.valueMoney == 0;
+                bool collected = counter.moneyStack.CheckNull();
+                return k.capityToy == 0 && collected
+                    || !wants && _world.Time.Now - _lastServeAt > 4f && collected
+                    || !wants && _world.Time.Now - _lastServeAt > 12f;
             }
             case AutoplayJob.Collect:
-                return ((CustomerDesk)_place).moneyStack.valueMoney == 0 && stood > 0.6f;
+                return ((CustomerDesk)_place).moneyStack.CheckNull() && stood > 0.6f;
             case AutoplayJob.Claw:
-                return ((ClawnMachine)_place).moneyStack.valueMoney == 0 && stood > 1.2f;
+                return ((ClawnMachine)_place).moneyStack.CheckNull() && stood > 1.2f;
             case AutoplayJob.Pay:
                 return !((AreaUnlock)_place).CheckUnLock() || Data.coin <= 0;
             case AutoplayJob.PanelDesk:
                 if (stood > 1.2f && _world.Ui.TopModal == null && _place.GetComponent<HrDesk>() is { } hr) HireWithoutPanel(hr);
+                if (Environment.GetEnvironmentVariable("PACING_TRACE") == "1") Console.Error.WriteLine($"panel desk {_place.GameObject.Name} hr={_place.GetComponent<HrDesk>()?.idShop} modal={_world.Ui.TopModal?.Name} stood={stood}");
                 return stood > 2.5f;
             default:
                 return true;

@@ -47,6 +47,15 @@ public sealed partial class AutoPlayer
         _sceneObjects.Clear();
     }
 
+    /// <summary>The panel desks the player knows, with whether each is open (for traces).</summary>
+    public string DescribePanelDesks()
+    {
+        var sb = new System.Text.StringBuilder();
+        for (int i = 0; i < _panelDesks.Count; i++)
+            sb.Append(_panelDesks[i].waitType).Append(Open(_panelDesks[i]) ? " open " : " shut ").Append(_panelDesks[i].Transform.Position).Append("; ");
+        return sb.ToString();
+    }
+
     private static bool Open(Component c) => c.Alive() && c.GameObject.ActiveInHierarchy;
 
     /// <summary>The floor point in the middle of a place.</summary>
