@@ -208,7 +208,7 @@ public sealed partial class AutoPlayer
     /// <summary>A panel desk that is open and due for a visit, with coins to spend there.</summary>
     private int PanelDeskToVisit()
     {
-        if (Data.coin < 60) return -1;
+        if (!BuyUpgrades || Data.coin < 60) return -1;
         float now = _world.Time.Now;
         for (int i = 0; i < _panelDesks.Count; i++)
         {

@@ -102,7 +102,6 @@ public sealed partial class AutoPlayer
                 return !((AreaUnlock)_place).CheckUnLock() || Data.coin <= 0;
             case AutoplayJob.PanelDesk:
                 if (stood > 1.2f && _world.Ui.TopModal == null && _place.GetComponent<HrDesk>() is { } hr) HireWithoutPanel(hr);
-                if (Environment.GetEnvironmentVariable("PACING_TRACE") == "1") Console.Error.WriteLine($"panel desk {_place.GameObject.Name} hr={_place.GetComponent<HrDesk>()?.idShop} modal={_world.Ui.TopModal?.Name} stood={stood}");
                 return stood > 2.5f;
             default:
                 return true;

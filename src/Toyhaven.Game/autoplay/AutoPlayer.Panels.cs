@@ -115,6 +115,7 @@ public sealed partial class AutoPlayer
     /// <summary>The cost button of an upgrade worth buying now, or a video button once in a while.</summary>
     private UiButton? RowToClick()
     {
+        if (!BuyUpgrades) return null;
         int coin = Data.coin;
         var spot = CheapestSpot();
         int keep = spot != null ? spot.infor!.cost / 2 : 0;

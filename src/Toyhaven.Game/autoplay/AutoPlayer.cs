@@ -28,6 +28,12 @@ public sealed partial class AutoPlayer
     /// <summary>Coins, openings and hires seen so far.</summary>
     public AutoplayLedger Ledger { get; } = new();
 
+    /// <summary>
+    /// Whether the player visits panel desks and buys upgrades and hires (true). Off, it only
+    /// closes the panels that open, so a benchmark of the staffed shop measures no purchases.
+    /// </summary>
+    public bool BuyUpgrades { get; set; } = true;
+
     /// <summary>What the player is doing now.</summary>
     public AutoplayJob Job => _job;
 

@@ -37,7 +37,7 @@ public class KillSafetyTests : IDisposable
             using (var process = Start(dll, $"--headless --autoplay --sim-seconds 86400 --seed {kill + 1} --data-dir \"{_dir}\""))
             {
                 Thread.Sleep(waitMs);
-                Assert.False(process.HasExited, $"run {kill} ended by itself: {process.StandardError.ReadToEnd()}");
+                if (process.HasExited) Assert.Fail($"run {kill} ended by itself: {process.StandardError.ReadToEnd()}");
                 process.Kill(); // SIGKILL on Linux: no pause, no save, no clean-up
                 process.WaitForExit();
             }
