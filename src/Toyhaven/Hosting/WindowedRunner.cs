@@ -18,6 +18,7 @@ public static class WindowedRunner
 {
     public const string Title = "Toyhaven";
     public const double FirstFrameBudgetSeconds = 1.5;
+    public const string DemoStatus = "Demo: the shop plays itself. Press any key or click to play";
 
     public static int Run(LaunchOptions options, StartupContext context, DevLog log, ShutdownSignal signal, Stopwatch sinceStart)
     {
@@ -34,7 +35,7 @@ public static class WindowedRunner
             int seed = options.ResolveSeed(TimeSeed.Next);
             using var session = GameSession.Start(options, context, log, audio, seed, new RaylibHapticsBackend(log));
             using var renderer = new SceneRenderer(session.World);
-            renderer.StatusMessage = session.StatusMessage;
+            renderer.StatusMessage = session.Autoplay != null ? DemoStatus : session.StatusMessage;
             renderer.StepStats = session.Host.Stats;
             renderer.Load();
             splash.Dispose();
@@ -115,6 +116,7 @@ public static class WindowedRunner
             {
                 session.Autoplay.Release();
                 session.Autoplay = null;
+                renderer.StatusMessage = session.StatusMessage;
                 log.Info("demo mode ended: the player took over");
             }
             for (int i = 0; i < due && session.Steps < target; i++)
