@@ -13,6 +13,7 @@ public sealed class AutoplayScenario : IBenchScenario
 {
     public string Name => "autoplay";
     public int DefaultN => 1;
+    private const int SettleSteps = 90_000;
 
     public void Setup(World world, int n)
     {
@@ -37,6 +38,9 @@ public sealed class AutoplayScenario : IBenchScenario
             var driver = world.CreateObject("AutoplayDriver").AddComponent<AutoplayDriver>();
             driver.player = new AutoPlayer(game, n) { BuyUpgrades = false };
         }
+        // Half an hour of play first, so the pools and lists have met the shop's peaks and the
+        // first texts of its numbers are made before anything is measured.
+        for (int i = 0; i < SettleSteps; i++) world.Step();
     }
 
     /// <summary>Fills a slot the way a hire does (for nothing), so the staff start work at once.</summary>
