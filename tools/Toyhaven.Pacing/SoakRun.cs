@@ -32,7 +32,7 @@ public static class SoakRun
         for (long s = 1; s <= total; s++)
         {
             long saves = shop.Store.Saves, events = shop.Game.Analytics.EventCount;
-            int built = shop.World.Pool.TotalStats.Built;
+            int built = shop.World.Pool.TotalStats.Built, tweens = shop.World.Tweens.CreatedCount;
             int coinBefore = shop.Data.coin;
             long before = GC.GetAllocatedBytesForCurrentThread();
             shop.Step();
@@ -40,7 +40,7 @@ public static class SoakRun
             // A step that saved, wrote an analytics event or spent coins (a purchase, which makes
             // the texts of the new values) may allocate for that; every other step must not.
             if (shop.Store.Saves != saves || shop.Game.Analytics.EventCount != events || shop.Data.coin < coinBefore) savingSteps++;
-            else if (shop.World.Pool.TotalStats.Built != built) growingSteps++; // a new copy for a new peak
+            else if (shop.World.Pool.TotalStats.Built != built || shop.World.Tweens.CreatedCount != tweens) growingSteps++; // a new copy or tween for a new peak
             else if (s > firstStepsSkipped && bytes > 0)
             {
                 allocatingSteps++;
@@ -78,7 +78,7 @@ public static class SoakRun
         Console.WriteLine(string.Create(c, $"soak: {hours:0.##} game hours, seed {seed}, wall {wall.Elapsed.TotalSeconds:0.0} s ({hours * 3600 / wall.Elapsed.TotalSeconds:0}x real time)"));
         Console.WriteLine(string.Create(c, $"soak: coin {coin}, earned {ledger.Earned}, spent {ledger.Spent} ({spotsPaid} into spots), spots {summary.Unlocked}/{summary.UnlockSpots}, staff {summary.Helpers}+{summary.Shippers}, served {summary.Served}"));
         Console.WriteLine(string.Create(c, $"soak: step p50 {p50:0.00} µs, p99 {p99:0.00} µs, {stats.AllocBytesPerStep:0.###} B/step over {stats.MeasuredSteps} steps"));
-        Console.WriteLine(string.Create(c, $"soak: {savingSteps} steps saved, logged an analytics event or bought something (allowed to allocate); {growingSteps} built a pool copy for a new peak; of the others {allocatingSteps} allocated ({allocated} bytes, first texts and list growth), {lateAllocating} of them in the last quarter"));
+        Console.WriteLine(string.Create(c, $"soak: {savingSteps} steps saved, logged an analytics event or bought something (allowed to allocate); {growingSteps} built a pool copy or a tween for a new peak; of the others {allocatingSteps} allocated ({allocated} bytes, first texts and list growth), {lateAllocating} of them in the last quarter"));
         Console.WriteLine("soak: high-water marks: " + marks.Describe());
         Console.WriteLine($"soak: {shop.Log.ErrorCount} error lines, {shop.Log.WarningCount} warnings; {shop.Player.Sidesteps} sidesteps");
         foreach (var p in problems) Console.WriteLine("soak: FAILED: " + p);
