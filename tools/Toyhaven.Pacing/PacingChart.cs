@@ -35,11 +35,12 @@ public static class PacingChart
         }
         plot.Axes.SetLimitsY(0, Math.Max(1, Max(earned)) * 1.05);
         plot.Axes.SetLimitsX(0, Math.Max(1, minutes.Length > 0 ? minutes[^1] : 1));
-        plot.Title("Toyhaven: coins of the built-in player, and when each spot opened");
-        plot.XLabel("game minutes");
+        plot.XLabel("game minutes (grey lines: a spot opens)");
         plot.YLabel("coins");
-        plot.ShowLegend(ScottPlot.Alignment.UpperLeft);
-        plot.SavePng(path, 1400, 700);
+        plot.ShowLegend(ScottPlot.Alignment.LowerRight);
+        // Room above the data for the spot names, written upright over their lines.
+        plot.Layout.Fixed(new ScottPlot.PixelPadding(90, 30, 60, 170));
+        plot.SavePng(path, 1400, 800);
     }
 
     private static double Max(double[] v)
