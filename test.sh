@@ -96,6 +96,19 @@ game_part() { sed -E 's/ step_us_p50=.*//' "$1"; }
 [[ ! -e "$WORK/replay-data/save.json" ]] || fail "the replay wrote a save file"
 echo "test.sh: replay of $(wc -c <"$WORK/run.replay") bytes ended as recorded: $(game_part "$WORK/replay.out")"
 
+# --- built-in player ---------------------------------------------------------------------------
+step "autoplay: an hour of play headless, twice with one seed"
+auto_run() { run_game --headless --autoplay --sim-seconds 3600 --seed 5 --data-dir "$WORK/auto-$1" 2>"$WORK/auto-$1.err"; }
+started=$(date +%s.%N)
+first="$(auto_run a)" || { cat "$WORK/auto-a.err" >&2; fail "the autoplay run failed"; }
+seconds=$(awk -v a="$started" -v b="$(date +%s.%N)" 'BEGIN { printf "%.1f", b - a }')
+second="$(auto_run b)" || { cat "$WORK/auto-b.err" >&2; fail "the second autoplay run failed"; }
+echo "$first"
+[[ "${first%% step_us_p50=*}" == "${second%% step_us_p50=*}" ]] || fail "two autoplay runs with one seed differ: '$second'"
+echo "test.sh: the same seed gave the same game; 3600 game seconds took ${seconds} s of wall time (start-up included)"
+step "autoplay soak of 2 game hours"
+dotnet run -c Release --no-build --project tools/Toyhaven.Pacing -- --soak --hours 2 --seed 1 || fail "the autoplay soak failed"
+
 # --- exit codes ------------------------------------------------------------------------------
 step "exit codes"
 expect_exit() {

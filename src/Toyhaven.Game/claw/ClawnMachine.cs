@@ -111,6 +111,9 @@ public class ClawnMachine : Component
     private void UpdateNumCoin(int num)
     {
         if (num == _shownNum && maxMoneyValue == _shownMax) return;
+        // A new full value (first show, or a stock upgrade): its texts are made at once, so the
+        // counter climbing through them later allocates nothing.
+        if (maxMoneyValue != _shownMax) CapacityText.Prewarm(maxMoneyValue);
         _shownNum = num;
         _shownMax = maxMoneyValue;
         txtStock.Text = CapacityText.Format(num, maxMoneyValue);

@@ -9,9 +9,12 @@ namespace Toyhaven.Game;
 public static class MoneyText
 {
     public const string Format = "$ {0}";
-    private const int MaxKept = 4096;
-    /// <summary>Values up to this are made once, up front: the usual piles never build a text while the game runs.</summary>
-    private const int Prepared = 1000;
+    private const int MaxKept = 8192;
+    /// <summary>
+    /// Values up to this are made once, up front: the usual piles never build a text while the game
+    /// runs. It covers a full second-area claw machine at its top stock (212 pieces of 12 coins).
+    /// </summary>
+    private const int Prepared = 4000;
     private static readonly Dictionary<int, string> Kept = Prepare();
 
     private static Dictionary<int, string> Prepare()

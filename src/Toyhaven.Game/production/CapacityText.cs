@@ -18,4 +18,15 @@ public static class CapacityText
         if (Texts.TryGetValue(key, out var text)) return text;
         return Texts.GetOrAdd(key, static k => string.Format("{0}/{1}", (int)(k >> 32), (int)(uint)k));
     }
+
+    /// <summary>
+    /// Makes every "n/<paramref name="capacity"/>" text for n from 0 to the capacity now, so a
+    /// counter that climbs through new numbers later (a claw machine after a stock upgrade) finds
+    /// them made. Capacities above <paramref name="limit"/> are left to be made as shown.
+    /// </summary>
+    public static void Prewarm(int capacity, int limit = 100_000)
+    {
+        if (capacity < 0 || capacity > limit) return;
+        for (int n = 0; n <= capacity; n++) Format(n, capacity);
+    }
 }

@@ -133,6 +133,8 @@ public class AreaUnlock : Component
         EV_CheckUnlockUpgrade.Raise(objectUnLock);
         GameObject.SetActive(false);
         EV_CheckUnlock.Raise(idData);
-        // The unlock analytics event (area id and spot id) is logged here once analytics exists.
+        // The coins paid and the opening reach the device together, so a crash or a kill right
+        // after the last payment neither loses the opening nor gives the coins back.
+        saveData.SaveGameData();
     }
 }

@@ -40,9 +40,26 @@ public partial class ShopManager
         desk.GameObject.SetActive(true);
     }
 
+    private bool _ownAreaCounted;
+
+    /// <summary>
+    /// The manager sits on the object its area's spot reveals, and that spot announces the opening
+    /// before the object (and so the manager) is switched on, in play and at start alike. So the
+    /// manager counts its own area when it first comes on, and not again when it hears of it.
+    /// </summary>
+    private void CountOwnArea()
+    {
+        if (_ownAreaCounted) return;
+        var own = GameObject.GetComponent<ObjectUnlock>();
+        if (own == null || !own.isUnlockArea) return;
+        _ownAreaCounted = true;
+        numUnlockAre++;
+    }
+
     private void CountUnlock(ObjectUnlock objectUnlock)
     {
         if (objectUnlock == null) return;
+        if (_ownAreaCounted && ReferenceEquals(objectUnlock.GameObject, GameObject)) return;
         if (objectUnlock.isUnlockArea) numUnlockAre++;
         else if (objectUnlock.isUnlockObject) numUnlockObject++;
         var obj = objectUnlock.GameObject;

@@ -80,6 +80,7 @@ public partial class ShopManager : Component
         EV_CheckUnlockUpgrade?.AddListener(_onUnlock);
         EV_CheckUnlockUpgradeStart?.AddListener(_onUnlockStart);
         EV_EV_CheckShop?.AddListener(_onCheckShop);
+        CountOwnArea();
     }
 
     protected override void OnDisable()

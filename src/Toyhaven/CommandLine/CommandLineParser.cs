@@ -58,6 +58,7 @@ public static class CommandLineParser
             case "--headless": o = o with { Headless = true }; return null;
             case "--fullscreen": o = o with { Fullscreen = true }; return null;
             case "--debug": o = o with { Debug = true }; return null;
+            case "--autoplay": o = o with { Autoplay = true }; return null;
             case "--help": o = o with { ShowHelp = true }; return null;
             case "--version": o = o with { ShowVersion = true }; return null;
             case "--sim-seconds":

@@ -104,6 +104,7 @@ public sealed class GameSession : IDisposable
             OpenPanel = settings.OpenPanel,
         });
         var session = new GameSession(world, game, dir, inMemory, folderLock, status, new RunInput(recording, null, settings.CrashAtStep), store);
+        session.Autoplay = options.Autoplay ? new AutoPlayer(game, seed) : null;
         context.Session = session;
         game.Start();
         return session;
@@ -144,6 +145,9 @@ public sealed class GameSession : IDisposable
         else log.Info($"crash report of a recorded exception written to {path}");
     }
 
+    /// <summary>The built-in player while it plays; null when a person plays.</summary>
+    public AutoPlayer? Autoplay { get; set; }
+
     public long Steps => World.Time.StepCount;
 
     /// <summary>Where this session's progress goes (an in-memory copy in a replay).</summary>
@@ -169,6 +173,8 @@ public sealed class GameSession : IDisposable
         if (_run.Replay is { } replay) replay.BeforeStep(World);
         else
         {
+            // The built-in player steers through the same input a person gives, so it is recorded too.
+            Autoplay?.BeforeStep();
             var events = _run.Queued;
             _run.Queued = HostEvents.None;
             _run.Recording!.Capture(World.Input, events);

@@ -20,6 +20,7 @@ public static class WindowedRunner
 {
     public const string Title = "Toyhaven";
     public const double FirstFrameBudgetSeconds = 1.5;
+    public const string DemoStatus = "Demo: the shop plays itself. Press any key or click to play";
 
     public static int Run(LaunchOptions options, StartupContext context, DevLog log, ShutdownSignal signal, Stopwatch sinceStart)
     {
@@ -37,7 +38,7 @@ public static class WindowedRunner
             var display = new RaylibDisplayMode();
             using var session = GameSession.Start(options, context, log, audio, seed, new RaylibHapticsBackend(log), display);
             using var renderer = new SceneRenderer(session.World);
-            renderer.StatusMessage = session.StatusMessage;
+            renderer.StatusMessage = session.Autoplay != null ? DemoStatus : session.StatusMessage;
             renderer.StepStats = session.Host.Stats;
             renderer.Load();
             splash.Dispose();
@@ -123,6 +124,13 @@ public static class WindowedRunner
                 input.ReadFrame(world.Input);
                 appState.Update(Raylib.IsWindowFocused(), minimised);
                 due = stepper.Advance(frameSeconds);
+                if (session.Autoplay != null && DemoHandover.PlayerPressedSomething())
+                {
+                    session.Autoplay.Release();
+                    session.Autoplay = null;
+                    renderer.StatusMessage = session.StatusMessage;
+                    log.Info("demo mode ended: the player took over");
+                }
             }
             else
             {

@@ -58,6 +58,27 @@ public class ClawMachineTests
     }
 
     [Fact]
+    public void The_counter_texts_of_a_machine_and_of_its_upgraded_stock_are_made_before_the_machine_climbs_through_them()
+    {
+        // Numbers no other test uses, so the shared text table has none of them yet.
+        var f = new Fixture(stock: 53, numSpawn: 1, coinValue: 13, timeSpawn: 3.2f);
+        f.Host.RunSteps(1);
+        Assert.Equal(0, BytesToFormatUpTo(53 * 13));
+
+        f.Infor.StockMoney = 71;
+        f.Machine.UpdateUI();
+        Assert.Equal(0, BytesToFormatUpTo(71 * 13));
+    }
+
+    private static long BytesToFormatUpTo(int full)
+    {
+        CapacityText.Format(0, 1);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int n = 0; n <= full; n++) CapacityText.Format(n, full);
+        return GC.GetAllocatedBytesForCurrentThread() - before;
+    }
+
+    [Fact]
     public void A_collection_credits_the_whole_value_in_one_step_and_the_coins_fly_to_the_keeper_one_by_one()
     {
         var f = new Fixture(stock: 7, numSpawn: 7, coinValue: 5, timeSpawn: 1.5f);

@@ -19,20 +19,20 @@ public class CommandLineParserTests
         Assert.Null(o.SimSeconds);
         Assert.Null(o.DataDir);
         Assert.Equal((1280, 720), (o.Width, o.Height));
-        Assert.False(o.Fullscreen || o.Debug || o.ShowHelp || o.ShowVersion);
+        Assert.False(o.Fullscreen || o.Debug || o.Autoplay || o.ShowHelp || o.ShowVersion);
     }
 
     [Fact]
     public void Every_option_is_read_in_both_forms()
     {
         var o = ParseOk("--headless", "--sim-seconds", "600", "--data-dir", "/tmp/a b/~x*", "--seed=-42",
-            "--width", "800", "--height=600", "--fullscreen", "--debug");
+            "--width", "800", "--height=600", "--fullscreen", "--debug", "--autoplay");
         Assert.True(o.Headless);
         Assert.Equal(600, o.SimSeconds);
         Assert.Equal("/tmp/a b/~x*", o.DataDir); // taken literally
         Assert.Equal(-42, o.Seed);
         Assert.Equal((800, 600), (o.Width, o.Height));
-        Assert.True(o.Fullscreen && o.Debug);
+        Assert.True(o.Fullscreen && o.Debug && o.Autoplay);
 
         var w = ParseOk("--sim-seconds=0.5", "--screenshot", "out/smoke.png");
         Assert.Equal(0.5, w.SimSeconds);

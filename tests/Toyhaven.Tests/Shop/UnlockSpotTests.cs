@@ -81,6 +81,28 @@ public class UnlockSpotTests
     }
 
     [Fact]
+    public void The_payment_that_opens_a_spot_saves_the_opening_with_the_balance_at_once()
+    {
+        var f = new Fixture();
+        f.Record("s", 30);
+        var (spot, _) = f.Build("s");
+        f.World.Step();
+        spot.UpdateUnLock(29);
+        var saved = new GameUnlockData();
+        if (f.Save.store.KeyExists(SaveData.fileSaveUnlockData)) f.Save.store.LoadInto(SaveData.fileSaveUnlockData, saved);
+        Assert.False(saved.GetUnlockInfor("s") is { isOpen: true });
+
+        f.Save.gameDataRunTime.coin = 17;
+        spot.UpdateUnLock(1);
+        f.Save.store.LoadInto(SaveData.fileSaveUnlockData, saved);
+        Assert.True(saved.GetUnlockInfor("s")!.isOpen);
+        Assert.Equal(0, saved.GetUnlockInfor("s")!.cost);
+        var game = new GameData();
+        f.Save.store.LoadInto(SaveData.fileSaveData, game);
+        Assert.Equal(17, game.coin);
+    }
+
+    [Fact]
     public void A_camera_reveal_asks_for_the_camera_at_once_and_pops_in_after_its_delay_ending_at_scale_one()
     {
         var f = new Fixture();

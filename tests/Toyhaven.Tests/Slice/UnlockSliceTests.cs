@@ -115,8 +115,8 @@ public class UnlockSliceTests
     public void Opening_the_second_area_takes_the_door_out_and_the_keeper_walks_in()
     {
         var run = new ShopRun();
-        run.Data.coin = 1500;
         var spot = run.Spot(GameIds.UnlockShop2);
+        run.Data.coin = spot.infor!.cost; // exactly the door's price
         var door = run.Find<BoxCollider>().Single(c => c.GameObject.Name == "DividingDoor").GameObject;
         Assert.True(door.ActiveInHierarchy);
         run.WalkVia(Corridor(run.Keeper.Transform.Position), ShopRun.PlaceOf(spot));
@@ -145,7 +145,7 @@ public class UnlockSliceTests
         // Its own spots now run, locked, with their costs.
         var music = run.Spot(GameIds.UnlockShop2DeskMusic1);
         Assert.True(music.GameObject.ActiveInHierarchy);
-        Assert.Equal("600 " + AreaUnlock.imgText, music.txtCost.Text);
+        Assert.Equal(RootValues.Unlocks().GetUnlockInfor(GameIds.UnlockShop2DeskMusic1)!.cost + " " + AreaUnlock.imgText, music.txtCost.Text);
     }
 
     [Fact]

@@ -75,6 +75,29 @@ public class ShopManagerProgressionTests
     }
 
     [Fact]
+    public void A_manager_switched_on_by_its_own_area_counts_that_area_once_so_the_next_object_reveals_the_hiring_desk()
+    {
+        var p = new Progress();
+        var m = p.F.Manager;
+        var opened = p.F.Shop.Channels.EV_CheckUnlockUpgrade;
+        ObjectUnlock own;
+        using (p.F.Shop.World.Lifecycle.Batch())
+        {
+            own = m.GameObject.AddComponent<ObjectUnlock>();
+            own.isUnlockArea = true;
+        }
+        m.GameObject.SetActive(false);
+        opened.Raise(own); // the area's spot announces the opening before the area is switched on
+        m.GameObject.SetActive(true);
+        Assert.Equal(1, m.numUnlockAre);
+
+        opened.Raise(own);
+        Assert.Equal(1, m.numUnlockAre);
+        opened.Raise(p.Spot(area: false, obj: true));
+        Assert.True(m.isUnlockManager);
+    }
+
+    [Fact]
     public void Thresholds_met_by_spots_paid_earlier_switch_the_desks_on_silently_at_start()
     {
         var p = new Progress();
