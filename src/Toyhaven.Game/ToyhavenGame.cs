@@ -30,6 +30,18 @@ public sealed class ToyhavenGame
 
     public void Start() => World.Scenes.LoadScene(LoadScene.BootSceneIndex);
 
+    /// <summary>
+    /// Lets <paramref name="host"/> do the game's slow writing between steps: saves asked for during
+    /// a step and the analytics lines noted in it are written right after that step instead of in it.
+    /// </summary>
+    public void AttachHost(GameHost host)
+    {
+        var world = World;
+        Assets.SaveData.isInStep = () => world.InStep;
+        host.BetweenSteps.Add(Assets.SaveData.FlushPendingSave);
+        host.BetweenSteps.Add(Assets.Analytics.Flush);
+    }
+
     /// <summary>Writes all progress now (the hosts call it on their save timer, between steps).</summary>
     public void SaveProgress() => Assets.SaveData.SaveGameData();
 

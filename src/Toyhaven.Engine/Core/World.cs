@@ -48,13 +48,21 @@ public sealed class World
     /// <summary>Runs one fixed step: UI pointer events, pending scene load, pending starts, every component's step, tweens.</summary>
     public void Step()
     {
-        Time.Advance();
-        Ui.Process();
-        Scenes.ApplyPendingLoad();
-        Lifecycle.RunStarts();
-        Lifecycle.RunFixedSteps();
-        Tweens.Tick();
+        InStep = true;
+        try
+        {
+            Time.Advance();
+            Ui.Process();
+            Scenes.ApplyPendingLoad();
+            Lifecycle.RunStarts();
+            Lifecycle.RunFixedSteps();
+            Tweens.Tick();
+        }
+        finally { InStep = false; }
     }
+
+    /// <summary>True while a fixed step runs: work that should not weigh on the step (writing files) can wait for its end.</summary>
+    public bool InStep { get; private set; }
 
     /// <summary>Presentation update, once per drawn frame; never changes game state.</summary>
     public void Frame(float deltaSeconds) => Lifecycle.RunFrames(deltaSeconds);

@@ -64,8 +64,38 @@ public class SaveData
         TryLoad(fileSettingData, settingDataRunTime);
     }
 
+    /// <summary>
+    /// When set and true, a save asked for during a fixed step is made right after that step
+    /// (<see cref="FlushPendingSave"/>), so the step never serialises or touches the disk; a save
+    /// asked for between steps is made at once.
+    /// </summary>
+    public Func<bool>? isInStep;
+    private bool _savePending;
+
+    /// <summary>A save was asked for during the last step and is still to be made.</summary>
+    public bool IsSavePending => _savePending;
+
+    /// <summary>Makes the save asked for during the last step, if any.</summary>
+    public void FlushPendingSave()
+    {
+        if (!_savePending) return;
+        _savePending = false;
+        SaveNow();
+    }
+
     /// <summary>Saves every runtime record under its key, writing the file once; a failing record is logged and skipped.</summary>
     public void SaveGameData()
+    {
+        if (isInStep != null && isInStep())
+        {
+            _savePending = true;
+            return;
+        }
+        _savePending = false;
+        SaveNow();
+    }
+
+    private void SaveNow()
     {
         var batch = store.BeginBatch();
         try

@@ -28,8 +28,8 @@ public sealed class GameSession : IDisposable
         World = world;
         Game = game;
         Host = new GameHost(world);
-        // Analytics events noted during a step reach the disk between steps.
-        Host.BetweenSteps.Add(game.Analytics.Flush);
+        // Saves and analytics events asked for during a step reach the disk between steps.
+        game.AttachHost(Host);
         DataDirectory = dataDirectory;
         InMemoryOnly = inMemoryOnly;
     }

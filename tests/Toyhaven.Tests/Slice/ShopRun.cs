@@ -26,7 +26,7 @@ internal sealed class ShopRun
         Store = store ?? options?.Store ?? StarterStore(starterBought);
         Game = new ToyhavenGame(World, options ?? new GameOptions { Store = Store });
         Host = new GameHost(World);
-        Host.BetweenSteps.Add(Game.Analytics.Flush);
+        Game.AttachHost(Host);
         Game.Start();
         Host.RunSteps(3);
         Keeper = Find<MainCharacter>().Single();
