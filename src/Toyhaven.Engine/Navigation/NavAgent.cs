@@ -36,7 +36,7 @@ public sealed class NavAgent : Component
     private const float SameDestinationSq = 1e-10f;
     private const float ArrivalSlack = 1e-4f;
 
-    private readonly List<Vector3> _corners = new(16);
+    private readonly List<Vector3> _corners = new(64);
     private int _next;
     private Vector3 _destination;
     private bool _hasDestination;

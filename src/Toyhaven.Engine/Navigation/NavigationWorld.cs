@@ -113,6 +113,14 @@ public sealed class NavigationWorld
             _seen = new int[count];
             _closed = new int[count];
             _generation = 0;
+            // The open list can hold every cell once (and a few twice): sized with the grid, so a
+            // rare long search in a grown shop does not grow it in the middle of play.
+            int heap = Math.Max(256, count * 2);
+            if (_heapNodes.Length < heap)
+            {
+                _heapNodes = new int[heap];
+                _heapKeys = new float[heap];
+            }
         }
         else Array.Clear(_cells);
         var colliders = _world.Physics.Colliders;
