@@ -34,6 +34,7 @@ public sealed class GameSceneBuilder : ISceneBuilder
         var panels = PanelBuilder.Build(world, _assets, shop.keeper.variableJoystick, ads.Scheduler);
         TutorialBuilder.Build(world, _content, shop, shop.keeper.variableJoystick);
         var settings = SettingsPanelBuilder.Build(world, _assets, shop.keeper.variableJoystick, _options.Debug);
+        AwayPanelBuilder.Build(world, _assets, shop.keeper.variableJoystick);
         if (_options.OpenPanel != null) PanelOpenerBuilder.Build(world, _assets, panels, _options.OpenPanel, settings);
     }
 
