@@ -19,8 +19,10 @@ public sealed class AwayRun
 
     public bool Running { get; private set; }
 
-    /// <summary>Game seconds the run was asked for.</summary>
+    /// <summary>Game seconds the last run lasted (its steps times the fixed step).</summary>
     public double Seconds { get; private set; }
+
+    private long _beganAtStep;
 
     /// <summary>What the last run left, once it has ended.</summary>
     public AwayReport? Report { get; private set; }
@@ -28,9 +30,11 @@ public sealed class AwayRun
     /// <summary>The report panel, registered by the panel when it is built.</summary>
     public PanelAway? panel;
 
-    public void Begin(double seconds)
+    /// <summary>The run begins before fixed step <paramref name="stepCount"/> + 1.</summary>
+    public void Begin(long stepCount)
     {
-        Seconds = seconds > 0 && double.IsFinite(seconds) ? seconds : 0;
+        _beganAtStep = stepCount;
+        Seconds = 0;
         Running = true;
         Report = null;
         _toysAtStart = _runTime.toysMade;
@@ -38,9 +42,10 @@ public sealed class AwayRun
     }
 
     /// <summary>Counts what the absence left and shows the panel when it was long enough to tell.</summary>
-    public AwayReport End()
+    public AwayReport End(long stepCount)
     {
         Running = false;
+        Seconds = Math.Max(0, stepCount - _beganAtStep) / (double)GameTime.StepsPerSecond;
         var report = new AwayReport(Seconds, PileCoins(), ClawCoins(), _runTime.toysMade - _toysAtStart, CountServed() - _servedAtStart);
         Report = report;
         if (Seconds >= AwayValues.ReportMinSeconds && panel.Alive()) panel!.ShowReport(report);

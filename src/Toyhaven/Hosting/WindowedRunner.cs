@@ -40,6 +40,7 @@ public static class WindowedRunner
             renderer.StatusMessage = session.StatusMessage;
             renderer.StepStats = session.Host.Stats;
             renderer.Load();
+            RunAway(session, splash);
             splash.Dispose();
             RunLoop(options, session, renderer, audio, display, signal, log, sinceStart);
             string? screenshotError = options.ScreenshotPath is null ? null : DrawFinalFrame(renderer, options.ScreenshotPath, log);
@@ -65,6 +66,24 @@ public static class WindowedRunner
             log.Close();
         }
         return exitCode;
+    }
+
+    /// <summary>The time away runs behind the splash, which becomes the "while you were away" card with its progress bar.</summary>
+    private static void RunAway(GameSession session, SplashScreen splash)
+    {
+        if (session.AwaySeconds <= 0) return;
+        var shown = Stopwatch.StartNew();
+        long lastDraw = -1;
+        session.RunAway(done =>
+        {
+            long ms = shown.ElapsedMilliseconds;
+            if (ms - lastDraw >= 16)
+            {
+                lastDraw = ms;
+                splash.DrawAwayFrame((float)shown.Elapsed.TotalSeconds, done);
+            }
+            return !Raylib.WindowShouldClose();
+        });
     }
 
     /// <summary>Keeps the splash on screen (at least one frame) until the background work is done.</summary>
@@ -104,7 +123,7 @@ public static class WindowedRunner
         var stepper = new FixedStepper();
         var appState = new AppStateNotifier(world, Raylib.IsWindowFocused(), Raylib.IsWindowMinimized()) { Queue = session.QueueHostEvents };
         var raylibAudio = audio as RaylibAudioBackend;
-        long target = options.SimSeconds is double s ? GameHost.StepsFor(s) : long.MaxValue;
+        long target = options.SimSeconds is double s ? session.Steps + GameHost.StepsFor(s) : long.MaxValue;
         // A replay plays its recorded input (and window notifications); the devices only steer its speed.
         var replay = session.Replay is { } r ? new ReplayControls(r.Recording.Steps) : null;
         if (replay is not null) target = session.Replay!.Recording.Steps;
@@ -127,6 +146,8 @@ public static class WindowedRunner
             {
                 replay.ReadFrame();
                 due = replay.StepsFor(stepper.Advance(replay.Paused ? 0 : frameSeconds));
+                // The recorded time away plays at full speed, as it ran behind its card.
+                if (session.Game.Away.Running && !replay.Paused) due = Math.Max(due, AwayReplayStepsPerFrame);
                 renderer.StatusMessage = replay.Banner(session.Steps);
             }
             for (int i = 0; i < due && session.Steps < target; i++)
@@ -155,6 +176,9 @@ public static class WindowedRunner
         if (signal.IsRequested) log.Info(StopLine(signal.Signal?.ToString() ?? "signal", session.Steps));
         else if (Raylib.WindowShouldClose()) log.Info(StopLine("window close", session.Steps));
     }
+
+    /// <summary>Steps a replay runs per frame while it plays a recorded time away.</summary>
+    public const int AwayReplayStepsPerFrame = 4000;
 
     public static string StopLine(string by, long steps) => $"stop requested by {by} after {steps} steps";
 
