@@ -58,15 +58,11 @@ public sealed class AwayScenario : IBenchScenario, IBenchReport
         _ => "both-areas-staffed",
     };
 
-    /// <summary>Records every step's input as the program's session does, so its cost is in the figures.</summary>
+    /// <summary>Records every step's input as the program's session does (its first thirty minutes), so its cost is in the figures.</summary>
     private sealed class StepRecorder : Component
     {
         private readonly InputRecorder _recorder = new();
 
-        protected override void FixedStep()
-        {
-            if (_recorder.IsCut) _recorder.Reset();
-            _recorder.Capture(World.Input);
-        }
+        protected override void FixedStep() => _recorder.Capture(World.Input);
     }
 }
