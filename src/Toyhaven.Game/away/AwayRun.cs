@@ -27,7 +27,7 @@ public sealed class AwayRun
     /// <summary>What the last run left, once it has ended.</summary>
     public AwayReport? Report { get; private set; }
 
-    /// <summary>The report panel, registered by the panel when it is built.</summary>
+    /// <summary>The report panel, registered when the game scene builds it.</summary>
     public PanelAway? panel;
 
     /// <summary>The run begins before fixed step <paramref name="stepCount"/> + 1.</summary>

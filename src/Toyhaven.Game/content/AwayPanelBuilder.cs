@@ -55,6 +55,8 @@ public static class AwayPanelBuilder
         shell.btnClose = button;
         shell.frame = panel;
         shell.GameObject.SetActive(false);
+        // Built closed, so it is registered here rather than when it first wakes.
+        assets.Away.panel = panel;
         return panel;
     }
 

@@ -21,8 +21,6 @@ public sealed class PanelAway : FrameBase
     public AwayRun awayRun = null!;
     public StringEventChannel EV_PlaySoundEfx = null!;
 
-    protected override void OnCreate() => awayRun.panel = this;
-
     /// <summary>Fills the texts from the report and opens the panel.</summary>
     public void ShowReport(AwayReport report)
     {
