@@ -169,7 +169,7 @@ public static class WindowedRunner
             if (firstFrame)
             {
                 firstFrame = false;
-                LogFirstFrame(log, sinceStart.Elapsed.TotalSeconds);
+                LogFirstFrame(log, sinceStart.Elapsed.TotalSeconds, session.AwaySeconds > 0);
             }
         }
         // A closed window stops the game the same way as a signal, and says so in the same words.
@@ -182,10 +182,12 @@ public static class WindowedRunner
 
     public static string StopLine(string by, long steps) => $"stop requested by {by} after {steps} steps";
 
-    private static void LogFirstFrame(DevLog log, double seconds)
+    private static void LogFirstFrame(DevLog log, double seconds, bool afterAway)
     {
         string text = $"first frame drawn {seconds * 1000:F0} ms after start";
-        if (seconds <= FirstFrameBudgetSeconds) log.Info(text);
+        // The time away runs behind its own card first, so its seconds are no start-up delay.
+        if (afterAway) log.Info(text + " (after the time away)");
+        else if (seconds <= FirstFrameBudgetSeconds) log.Info(text);
         else log.Warning(text + $" (more than {FirstFrameBudgetSeconds:F1} s)");
     }
 

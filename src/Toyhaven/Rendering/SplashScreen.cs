@@ -11,7 +11,7 @@ namespace Toyhaven.Rendering;
 internal sealed class SplashScreen : IDisposable
 {
     public const string Title = "Toyhaven";
-    public const string Subtitle = "opening the shop…";
+    public const string Subtitle = "opening the shop...";
     private static readonly Color Top = new(255, 214, 150, 255);
     private static readonly Color Bottom = new(246, 150, 120, 255);
     private static readonly Color Ink = new(92, 46, 40, 255);
@@ -61,7 +61,7 @@ internal sealed class SplashScreen : IDisposable
     }
 
     public const string AwayTitle = "While you were away";
-    public const string AwaySubtitle = "your shop kept running…";
+    public const string AwaySubtitle = "your shop kept running";
 
     /// <summary>The card shown while the shop runs for the time away: its title, a line and a bar filled to <paramref name="done"/>.</summary>
     public void DrawAwayFrame(float seconds, double done)
