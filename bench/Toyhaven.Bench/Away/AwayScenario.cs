@@ -24,8 +24,8 @@ public sealed class AwayScenario : IBenchScenario, IBenchReport
         _seconds = n;
         var game = AwayShops.StartAway(world, AwayShops.Save(AwayShops.Stage.BothAreasStaffed, world.Log));
         using (world.Lifecycle.Batch()) world.CreateObject("Recorder").AddComponent<StepRecorder>();
-        // The measured steps are the middle of an absence: the shop has filled its piles by then.
-        for (int i = 0; i < 60 * GameTime.StepsPerSecond; i++) world.Step();
+        // The measured steps are the middle of an absence: after its first half hour the piles are full and the pools have grown.
+        for (int i = 0; i < 30 * 60 * GameTime.StepsPerSecond; i++) world.Step();
         _ = game;
     }
 
