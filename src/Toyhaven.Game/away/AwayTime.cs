@@ -17,8 +17,4 @@ public static class AwayTime
         double seconds = (nowTicks - savedTicks) / (double)TimeSpan.TicksPerSecond;
         return seconds > capSeconds ? capSeconds : seconds;
     }
-
-    /// <summary>Whole fixed steps for an absence, rounded down.</summary>
-    public static long Steps(double seconds, float fixedDelta = 0.02f) =>
-        seconds > 0 && double.IsFinite(seconds) ? (long)Math.Floor(seconds / fixedDelta + 1e-6) : 0;
 }
