@@ -11,7 +11,8 @@ namespace Toyhaven.Bench;
 /// as the program runs it before play: the game's own fixed step with no input, every step
 /// recorded. The result line is the step cost during the run; the report then times the whole
 /// absence from start to end on the wall clock and tells what it left, and what the same absence
-/// leaves at two earlier stages of the shop.
+/// leaves at two earlier stages of the shop. TOYHAVEN_AWAY_SEED picks the seed of those runs (default 1):
+/// how busy the staffed shop stays differs from seed to seed.
 /// </summary>
 public sealed class AwayScenario : IBenchScenario, IBenchReport
 {
@@ -32,9 +33,10 @@ public sealed class AwayScenario : IBenchScenario, IBenchReport
     public string Report()
     {
         var text = new StringBuilder();
+        int seed = int.TryParse(Environment.GetEnvironmentVariable("TOYHAVEN_AWAY_SEED"), out int s) ? s : 1;
         foreach (var stage in new[] { AwayShops.Stage.BothAreasStaffed, AwayShops.Stage.FirstAreaStaffed, AwayShops.Stage.FirstAreaEarly })
         {
-            var world = new World(seed: 1);
+            var world = new World(seed);
             world.Log.EchoToStdErr = false;
             var store = AwayShops.Save(stage, world.Log);
             var clock = Stopwatch.StartNew();

@@ -222,6 +222,7 @@ public sealed class GameSession : IDisposable
     {
         long steps = GameHost.StepsFor(AwaySeconds);
         if (steps <= 0 || _run.Replay is not null) return null;
+        var wall = System.Diagnostics.Stopwatch.StartNew();
         using (Store.BeginBatch())
         {
             _run.Queued |= HostEvents.AwayBegin;
@@ -234,7 +235,7 @@ public sealed class GameSession : IDisposable
         var report = Game.Away.End(Steps);
         _run.AlreadyDelivered |= HostEvents.AwayEnd;
         Game.SaveProgress();
-        World.Log.Info($"away: the shop ran {report.Seconds:0.##} s of absence: {report.PileCoins} coins on piles, {report.ClawCoins} in claw machines, {report.ToysMade} toys made, {report.CustomersServed} customers served");
+        World.Log.Info($"away: the shop ran {report.Seconds:0.##} s of absence: {report.PileCoins} coins on piles, {report.ClawCoins} in claw machines, {report.ToysMade} toys made, {report.CustomersServed} customers served, in {wall.Elapsed.TotalSeconds:0.00} s");
         return report;
     }
 

@@ -77,7 +77,8 @@ public static class WindowedRunner
         session.RunAway(done =>
         {
             long ms = shown.ElapsedMilliseconds;
-            if (ms - lastDraw >= 16)
+            // A card frame now and then: drawing every display frame would wait for the display and halve the run's speed.
+            if (ms - lastDraw >= AwayCardFrameMs)
             {
                 lastDraw = ms;
                 splash.DrawAwayFrame((float)shown.Elapsed.TotalSeconds, done);
@@ -176,6 +177,9 @@ public static class WindowedRunner
         if (signal.IsRequested) log.Info(StopLine(signal.Signal?.ToString() ?? "signal", session.Steps));
         else if (Raylib.WindowShouldClose()) log.Info(StopLine("window close", session.Steps));
     }
+
+    /// <summary>Milliseconds between two frames of the "while you were away" card.</summary>
+    public const int AwayCardFrameMs = 50;
 
     /// <summary>Steps a replay runs per frame while it plays a recorded time away.</summary>
     public const int AwayReplayStepsPerFrame = 4000;

@@ -19,7 +19,7 @@ public class AwayTimeTests
         { "twenty years away: the cap", Now.AddYears(-20), Now, AwayValues.CapSeconds },
         { "the earliest time there is", DateTime.MinValue, Now, AwayValues.CapSeconds },
         { "saved at the end of time", DateTime.MaxValue, Now, 0 },
-        { "local time an hour back", Now.AddHours(-1).ToLocalTime(), Now, 3600 },
+        { "local time half an hour back", Now.AddMinutes(-30).ToLocalTime(), Now, 1800 },
         { "now the earliest time there is", Now, DateTime.MinValue, 0 },
     };
 
