@@ -45,6 +45,9 @@ public sealed class ToyhavenGame
     /// <summary>Writes all progress now (the hosts call it on their save timer, between steps).</summary>
     public void SaveProgress() => Assets.SaveData.SaveGameData();
 
+    /// <summary>The run of the shop for the time the player was away (the host begins and ends it around its steps).</summary>
+    public AwayRun Away => Assets.Away;
+
     /// <summary>What the summary line reports about the game; fields the game does not have yet are 0.</summary>
     public RunSummary GetSummary()
     {

@@ -101,7 +101,7 @@ public static class InputCodec
         if ((header & ExtraBit) != 0)
         {
             int extra = ReadByte(data, ref pos);
-            if ((extra >> (ExtraEventsShift + 4)) != 0) throw new ReplayFormatException($"a step record at byte {pos - 1} holds unknown window events");
+            if ((extra >> (ExtraEventsShift + 6)) != 0) throw new ReplayFormatException($"a step record at byte {pos - 1} holds unknown window events");
             frame.Events = (HostEvents)(extra >> ExtraEventsShift);
             if ((extra & ExtraScreenBit) != 0)
             {

@@ -48,6 +48,9 @@ public sealed class JsonFileSaveStore : ISaveStore
     /// <summary>True when the last attempt to write the file failed; the next save tries again.</summary>
     public bool LastWriteFailed { get; private set; }
 
+    /// <summary>Runs after every successful write of the file (the host stamps the time of the save beside it).</summary>
+    public Action? Written { get; set; }
+
     /// <summary>How many times the file has been written.</summary>
     public int WriteCount { get; private set; }
 
@@ -108,6 +111,7 @@ public sealed class JsonFileSaveStore : ISaveStore
             File.Move(TempPath, FilePath, overwrite: true);
             LastWriteFailed = false;
             WriteCount++;
+            Written?.Invoke();
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -32,6 +32,8 @@ public sealed class AdsSystem : Component
     public BoolEventChannel EV_SetCanShowIntertisal = null!;
     public StringEventChannel EV_CheckUnlock = null!;
     public EventChannel EV_RewardComplete = null!;
+    /// <summary>While the shop runs for the player's absence, no interstitial falls due.</summary>
+    public AwayRun awayRun = null!;
     /// <summary>Developer label: seconds until the next interstitial.</summary>
     public UiText? txtMeshDebug;
 
@@ -95,6 +97,7 @@ public sealed class AdsSystem : Component
     {
         if (!isShowIntertisal || !checkShow) return;
         float now = World.Time.Now;
+        if (awayRun.Running) { timeInterisalCount = now + timeShowIntertisal; return; }
         if (timeInterisalCount <= now) AdvertisementManager.ShowInterstitial(KeyAdsDefine.placement_Interstitial);
         ShowDebug(timeInterisalCount - now);
     }

@@ -66,6 +66,7 @@ public sealed class SoundManager : Component
     public StringEventChannel EV_StopSound = null!;
     public EventChannel EV_Setting = null!;
     public SettingData settingData = null!;
+    public AwayRun awayRun = null!;
     /// <summary>The last one-shot requested.</summary>
     public string curSound = "";
 
@@ -105,6 +106,8 @@ public sealed class SoundManager : Component
 
     public void PlaySoundEFX(string nameSound)
     {
+        // The shop running for the player's absence is not heard.
+        if (awayRun.Running) return;
         if (nameSound == nameRunSound)
         {
             if (!audioEfxCharacter.IsPlaying) audioEfxCharacter.Play();

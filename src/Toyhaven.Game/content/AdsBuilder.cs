@@ -38,6 +38,7 @@ public static class AdsBuilder
 
         var scheduler = world.CreateObject("AdsSystem").AddComponent<AdsSystem>();
         scheduler.isShowIntertisal = false;
+        scheduler.awayRun = assets.Away;
         scheduler.idZone1 = Zone1;
         scheduler.idZone2 = Zone2;
         scheduler.gameUnlockData = assets.SaveData.unlockDataRunTime;

@@ -21,6 +21,7 @@ public static class AudioBuilder
         var root = world.CreateObject("SoundManager");
 
         var manager = root.AddComponent<SoundManager>();
+        manager.awayRun = assets.Away;
         manager.audioBg = Source(world, root, "Music", SoundClips.Music, loop: true, MusicVolume);
         manager.audioEfx = Source(world, root, "Effects", "", loop: false, EffectsVolume);
         manager.audioEfxCharacter = Source(world, root, "Running", SoundClips.Run, loop: true, RunVolume);

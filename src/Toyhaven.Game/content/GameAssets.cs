@@ -12,6 +12,7 @@ public sealed class GameAssets
     public GameAssets(ISaveStore store, DevLog? log = null)
     {
         LadderLog = new LadderLog(log);
+        Away = new AwayRun(SoRunTime);
 
         PlayerUpgradeData = LadderValues.Keeper();
         PlayerInfor = Own(StatValues.Keeper(PlayerUpgradeData));
@@ -61,6 +62,8 @@ public sealed class GameAssets
     public CustomerDataCache CustomerDataCache { get; }
     public StaffDataCache StaffDataCache { get; }
     public SoRunTime SoRunTime { get; } = new();
+    /// <summary>The run of the shop for the time the player was away.</summary>
+    public AwayRun Away { get; }
     public MapData MapData { get; }
     public GameChannels Channels { get; } = new();
     /// <summary>Where analytics events go (the data folder's event file, or memory only).</summary>

@@ -35,6 +35,7 @@ public sealed class GameSceneBuilder : ISceneBuilder
         TutorialBuilder.Build(world, _content, shop, shop.keeper.variableJoystick);
         GoalPointerBuilder.Build(world, _content, shop);
         var settings = SettingsPanelBuilder.Build(world, _assets, shop.keeper.variableJoystick, _options.Debug);
+        AwayPanelBuilder.Build(world, _assets, shop.keeper.variableJoystick);
         if (_options.OpenPanel != null) PanelOpenerBuilder.Build(world, _assets, panels, _options.OpenPanel, settings);
     }
 

@@ -18,4 +18,6 @@ public class SoRunTime
     public List<ClawnMachine> clawnMachines = new();
     public List<ShopManager> shopManagers = new();
     public List<FollowCamera> followCameras = new();
+    /// <summary>Toys the desks have finished since the game started (the away report counts from it).</summary>
+    public long toysMade;
 }

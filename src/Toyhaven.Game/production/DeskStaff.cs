@@ -144,6 +144,7 @@ public class DeskStaff : Component
         var toy = World.Pool.Spawn(toyTemplate, toyTranform.Position, toyTranform.Rotation);
         stackToy.AddToys(toy);
         stackToy.capityToy++;
+        soRuntime.toysMade++;
         if (capity == 0 || stackToy.fakeCaptyToy >= data.capityToy)
         {
             timeCount = 0f;

@@ -66,6 +66,11 @@ public static class CommandLineParser
                     return $"--sim-seconds: '{value}' is not a valid number of game seconds; use {usage}";
                 o = o with { SimSeconds = seconds };
                 return null;
+            case "--away":
+                if (!double.TryParse(value, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out double away) || !double.IsFinite(away))
+                    return $"--away: '{value}' is not a number of seconds; use {usage}";
+                o = o with { AwaySeconds = away };
+                return null;
             case "--seed":
                 if (!int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int seed))
                     return $"--seed: '{value}' is not a whole number; use {usage}";
@@ -118,6 +123,7 @@ public static class CommandLineParser
         if (o.Debug) return Fail("--debug cannot be used with --replay: a replay runs with the settings it was recorded with");
         if (o.OpenPanel is not null) return Fail("--open-panel cannot be used with --replay: a replay runs with the settings it was recorded with");
         if (o.SimSeconds is not null) return Fail("--sim-seconds cannot be used with --replay: a replay runs as long as its recording");
+        if (o.AwaySeconds is not null) return Fail("--away cannot be used with --replay: a replay runs the time away it recorded");
         if (o.Headless && o.ScreenshotPath is not null)
             return Fail("--screenshot needs a window and cannot be used with --headless; use --screenshot FILE on a windowed run");
         return ParseResult.Success(o);

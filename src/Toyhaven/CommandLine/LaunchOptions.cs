@@ -12,6 +12,9 @@ public sealed record LaunchOptions
     /// <summary>Game seconds after which the run stops and prints its summary; null runs until closed.</summary>
     public double? SimSeconds { get; init; }
 
+    /// <summary>Seconds the player was away, run before play (capped); null: a window reads them from clock.json, headless runs none.</summary>
+    public double? AwaySeconds { get; init; }
+
     /// <summary>The data folder as given; null means the per-user default.</summary>
     public string? DataDir { get; init; }
 

@@ -83,6 +83,8 @@ public sealed class GameSession : IDisposable
             : SaveStores.Create(dir, log, ref inMemory);
         if (inMemory && context.DataProblem is null && status is null)
             context.Error.WriteLine($"toyhaven: the save file in {dir} cannot be written; progress is kept in memory only and will be lost when the game ends");
+        double awaySeconds = AwayFor(options, dir, store, log);
+        if (store is JsonFileSaveStore file) file.Written = () => AwayClock.Write(dir, DateTime.UtcNow, log);
         var ads = AdSettingsReader.Read(Environment.GetEnvironmentVariable, options.Headless, log);
         var settings = RunInput.SettingsOf(options, ads, CrashTestHook.Read(Environment.GetEnvironmentVariable));
         var header = new ReplayHeader
@@ -105,6 +107,7 @@ public sealed class GameSession : IDisposable
         });
         var session = new GameSession(world, game, dir, inMemory, folderLock, status, new RunInput(recording, null, settings.CrashAtStep), store);
         session.Autoplay = options.Autoplay ? new AutoPlayer(game, seed) : null;
+        session.AwaySeconds = header.StartSave.Length > 0 ? awaySeconds : 0;
         context.Session = session;
         game.Start();
         return session;
@@ -170,16 +173,20 @@ public sealed class GameSession : IDisposable
     /// </summary>
     public void Step()
     {
-        if (_run.Replay is { } replay) replay.BeforeStep(World);
+        HostEvents events;
+        if (_run.Replay is { } replay) events = replay.BeforeStep(World);
         else
         {
-            // The built-in player steers through the same input a person gives, so it is recorded too.
-            Autoplay?.BeforeStep();
-            var events = _run.Queued;
+            // The built-in player steers through the same input a person gives, so it is recorded
+            // too; while the time away runs the keeper stands still, as the player is not there.
+            if (!Game.Away.Running) Autoplay?.BeforeStep();
+            events = _run.Queued;
             _run.Queued = HostEvents.None;
-            _run.Recording!.Capture(World.Input, events);
+            _run.Recording!.Capture(World.Input, events | _run.AlreadyDelivered);
+            _run.AlreadyDelivered = HostEvents.None;
             HostEventDelivery.Deliver(World, events);
         }
+        if ((events & (HostEvents.AwayBegin | HostEvents.AwayEnd)) != 0) DeliverAway(events);
         InStep = true;
         CrashTestHook.Check(_run.CrashAtStep, World, Game);
         Host.Step();
@@ -197,6 +204,54 @@ public sealed class GameSession : IDisposable
     {
         _run.Recording?.Dispose();
         _folderLock?.Dispose();
+    }
+
+    /// <summary>Game seconds of absence this session runs before play (0: none).</summary>
+    public double AwaySeconds { get; private set; }
+
+    /// <summary>
+    /// The time away: what --away asks for, else (in a window) the time since the save stamped
+    /// in clock.json; never negative and never more than the cap.
+    /// </summary>
+    private static double AwayFor(LaunchOptions options, string dir, ISaveStore store, DevLog log)
+    {
+        if (options.AwaySeconds is double asked) return asked > 0 && double.IsFinite(asked) ? Math.Min(asked, AwayValues.CapSeconds) : 0;
+        if (options.Headless || store is not JsonFileSaveStore) return 0;
+        return AwayTime.Seconds(AwayClock.Read(dir, log), DateTime.UtcNow);
+    }
+
+    /// <summary>
+    /// Runs the saved shop for the time away before the first frame of play: every step through
+    /// <see cref="Step"/> with no input, so a recording and its replay hold it like any steps.
+    /// Nothing is written to the save file while it runs; the save at its end is the normal one.
+    /// <paramref name="progress"/> hears the share done now and then and may stop the run early
+    /// (a window closed meanwhile) by returning false.
+    /// </summary>
+    public AwayReport? RunAway(Func<double, bool>? progress = null)
+    {
+        long steps = GameHost.StepsFor(AwaySeconds);
+        if (steps <= 0 || _run.Replay is not null) return null;
+        var wall = System.Diagnostics.Stopwatch.StartNew();
+        using (Store.BeginBatch())
+        {
+            _run.Queued |= HostEvents.AwayBegin;
+            for (long i = 0; i < steps; i++)
+            {
+                Step();
+                if ((i & 1023) == 1023 && progress is not null && !progress((i + 1) / (double)steps)) break;
+            }
+        }
+        var report = Game.Away.End(Steps);
+        _run.AlreadyDelivered |= HostEvents.AwayEnd;
+        Game.SaveProgress();
+        World.Log.Info($"away: the shop ran {report.Seconds:0.##} s of absence: {report.PileCoins} coins on piles, {report.ClawCoins} in claw machines, {report.ToysMade} toys made, {report.CustomersServed} customers served, in {wall.Elapsed.TotalSeconds:0.00} s");
+        return report;
+    }
+
+    private void DeliverAway(HostEvents events)
+    {
+        if ((events & HostEvents.AwayBegin) != 0) Game.Away.Begin(Steps);
+        if ((events & HostEvents.AwayEnd) != 0) Game.Away.End(Steps);
     }
 
     public string Summary() => SummaryLine.Format(Steps, Game.GetSummary(), Host.Stats);

@@ -14,7 +14,9 @@ public static class HeadlessRunner
     {
         int seed = options.ResolveSeed(TimeSeed.Next);
         using var session = GameSession.Start(options, context, log, new SilentAudioBackend(), seed);
-        long target = session.Replay?.Recording.Steps ?? GameHost.StepsFor(options.SimSeconds ?? 0);
+        // A time away runs first; --sim-seconds counts the play after it.
+        session.RunAway(_ => !signal.IsRequested);
+        long target = session.Replay?.Recording.Steps ?? session.Steps + GameHost.StepsFor(options.SimSeconds ?? 0);
         var autoSave = new AutoSaver(session.Game.SaveProgress);
         while (session.Steps < target && !signal.IsRequested)
         {

@@ -41,6 +41,7 @@ public static class WindowedRunner
             renderer.StatusMessage = session.Autoplay != null ? DemoStatus : session.StatusMessage;
             renderer.StepStats = session.Host.Stats;
             renderer.Load();
+            RunAway(session, splash);
             splash.Dispose();
             RunLoop(options, session, renderer, audio, display, signal, log, sinceStart);
             string? screenshotError = options.ScreenshotPath is null ? null : DrawFinalFrame(renderer, options.ScreenshotPath, log);
@@ -66,6 +67,25 @@ public static class WindowedRunner
             log.Close();
         }
         return exitCode;
+    }
+
+    /// <summary>The time away runs behind the splash, which becomes the "while you were away" card with its progress bar.</summary>
+    private static void RunAway(GameSession session, SplashScreen splash)
+    {
+        if (session.AwaySeconds <= 0) return;
+        var shown = Stopwatch.StartNew();
+        long lastDraw = -1;
+        session.RunAway(done =>
+        {
+            long ms = shown.ElapsedMilliseconds;
+            // A card frame now and then: drawing every display frame would wait for the display and halve the run's speed.
+            if (ms - lastDraw >= AwayCardFrameMs)
+            {
+                lastDraw = ms;
+                splash.DrawAwayFrame((float)shown.Elapsed.TotalSeconds, done);
+            }
+            return !Raylib.WindowShouldClose();
+        });
     }
 
     /// <summary>Keeps the splash on screen (at least one frame) until the background work is done.</summary>
@@ -105,7 +125,7 @@ public static class WindowedRunner
         var stepper = new FixedStepper();
         var appState = new AppStateNotifier(world, Raylib.IsWindowFocused(), Raylib.IsWindowMinimized()) { Queue = session.QueueHostEvents };
         var raylibAudio = audio as RaylibAudioBackend;
-        long target = options.SimSeconds is double s ? GameHost.StepsFor(s) : long.MaxValue;
+        long target = options.SimSeconds is double s ? session.Steps + GameHost.StepsFor(s) : long.MaxValue;
         // A replay plays its recorded input (and window notifications); the devices only steer its speed.
         var replay = session.Replay is { } r ? new ReplayControls(r.Recording.Steps) : null;
         if (replay is not null) target = session.Replay!.Recording.Steps;
@@ -136,6 +156,8 @@ public static class WindowedRunner
             {
                 replay.ReadFrame();
                 due = replay.StepsFor(stepper.Advance(replay.Paused ? 0 : frameSeconds));
+                // The recorded time away plays at full speed, as it ran behind its card.
+                if (session.Game.Away.Running && !replay.Paused) due = Math.Max(due, AwayReplayStepsPerFrame);
                 renderer.StatusMessage = replay.Banner(session.Steps);
             }
             for (int i = 0; i < due && session.Steps < target; i++)
@@ -159,7 +181,7 @@ public static class WindowedRunner
             if (firstFrame)
             {
                 firstFrame = false;
-                LogFirstFrame(log, sinceStart.Elapsed.TotalSeconds);
+                LogFirstFrame(log, sinceStart.Elapsed.TotalSeconds, session.AwaySeconds > 0);
             }
         }
         log.Info(drawTimes.Line());
@@ -168,12 +190,20 @@ public static class WindowedRunner
         else if (Raylib.WindowShouldClose()) log.Info(StopLine("window close", session.Steps));
     }
 
+    /// <summary>Milliseconds between two frames of the "while you were away" card.</summary>
+    public const int AwayCardFrameMs = 50;
+
+    /// <summary>Steps a replay runs per frame while it plays a recorded time away.</summary>
+    public const int AwayReplayStepsPerFrame = 4000;
+
     public static string StopLine(string by, long steps) => $"stop requested by {by} after {steps} steps";
 
-    private static void LogFirstFrame(DevLog log, double seconds)
+    private static void LogFirstFrame(DevLog log, double seconds, bool afterAway)
     {
         string text = $"first frame drawn {seconds * 1000:F0} ms after start";
-        if (seconds <= FirstFrameBudgetSeconds) log.Info(text);
+        // The time away runs behind its own card first, so its seconds are no start-up delay.
+        if (afterAway) log.Info(text + " (after the time away)");
+        else if (seconds <= FirstFrameBudgetSeconds) log.Info(text);
         else log.Warning(text + $" (more than {FirstFrameBudgetSeconds:F1} s)");
     }
 

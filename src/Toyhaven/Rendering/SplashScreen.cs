@@ -11,7 +11,7 @@ namespace Toyhaven.Rendering;
 internal sealed class SplashScreen : IDisposable
 {
     public const string Title = "Toyhaven";
-    public const string Subtitle = "opening the shop…";
+    public const string Subtitle = "opening the shop...";
     private static readonly Color Top = new(255, 214, 150, 255);
     private static readonly Color Bottom = new(246, 150, 120, 255);
     private static readonly Color Ink = new(92, 46, 40, 255);
@@ -57,6 +57,39 @@ internal sealed class SplashScreen : IDisposable
             Raylib.DrawCircleV(c, r, CoinRim);
             Raylib.DrawCircleV(c, r * 0.75f, Coin);
         }
+        Raylib.EndDrawing();
+    }
+
+    public const string AwayTitle = "While you were away";
+    public const string AwaySubtitle = "your shop kept running";
+
+    /// <summary>The card shown while the shop runs for the time away: its title, a line and a bar filled to <paramref name="done"/>.</summary>
+    public void DrawAwayFrame(float seconds, double done)
+    {
+        int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
+        Raylib.BeginDrawing();
+        Raylib.DrawRectangleGradientV(0, 0, w, h, Top, Bottom);
+        float size = MathF.Max(26f, h * 0.09f);
+        var titleSize = Raylib.MeasureTextEx(_font, AwayTitle, size, size * 0.02f);
+        var at = new Vector2((w - titleSize.X) * 0.5f, h * 0.36f - titleSize.Y * 0.5f);
+        Raylib.DrawTextEx(_font, AwayTitle, at + new Vector2(0f, size * 0.05f), size, size * 0.02f, new Color(0, 0, 0, 50));
+        Raylib.DrawTextEx(_font, AwayTitle, at, size, size * 0.02f, Ink);
+        float small = MathF.Max(16f, h * 0.04f);
+        var subSize = Raylib.MeasureTextEx(_font, AwaySubtitle, small, 0f);
+        Raylib.DrawTextEx(_font, AwaySubtitle, new Vector2((w - subSize.X) * 0.5f, h * 0.47f), small, 0f, Ink);
+
+        float barW = MathF.Min(w * 0.6f, 640f), barH = MathF.Max(14f, h * 0.035f);
+        var bar = new Rectangle((w - barW) * 0.5f, h * 0.6f, barW, barH);
+        Raylib.DrawRectangleRounded(bar, 1f, 12, new Color(255, 255, 255, 150));
+        float fill = (float)Math.Clamp(done, 0.0, 1.0);
+        if (fill > 0f) Raylib.DrawRectangleRounded(new Rectangle(bar.X, bar.Y, MathF.Max(barH, barW * fill), barH), 1f, 12, CoinRim);
+        Raylib.DrawRectangleRoundedLinesEx(bar, 1f, 12, 2f, Ink);
+
+        float r = MathF.Max(6f, h * 0.014f);
+        float cx = bar.X + MathF.Max(barH, barW * fill);
+        float bounce = MathF.Abs(MathF.Sin(seconds * 6f)) * r;
+        Raylib.DrawCircleV(new Vector2(cx, bar.Y - r * 1.4f - bounce), r, CoinRim);
+        Raylib.DrawCircleV(new Vector2(cx, bar.Y - r * 1.4f - bounce), r * 0.75f, Coin);
         Raylib.EndDrawing();
     }
 

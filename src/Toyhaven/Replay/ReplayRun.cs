@@ -31,6 +31,11 @@ public sealed class ReplayRun
     public InputPlayer Player { get; }
     public bool Done => Player.Done;
 
-    /// <summary>Writes the next recorded step's input into the world and delivers the window notifications recorded before it.</summary>
-    public void BeforeStep(World world) => HostEventDelivery.Deliver(world, Player.Next(world.Input));
+    /// <summary>Writes the next recorded step's input into the world, delivers the window notifications recorded before it and returns them all.</summary>
+    public HostEvents BeforeStep(World world)
+    {
+        var events = Player.Next(world.Input);
+        HostEventDelivery.Deliver(world, events);
+        return events;
+    }
 }

@@ -18,6 +18,8 @@ public sealed class RunInput
     public long CrashAtStep { get; }
     /// <summary>Window notifications waiting for the next step.</summary>
     public HostEvents Queued { get; set; }
+    /// <summary>Notifications the game already had between steps; recorded with the next step, where a replay delivers them.</summary>
+    public HostEvents AlreadyDelivered { get; set; }
 
     public static ReplaySettings SettingsOf(LaunchOptions options, AdNetworkSettings ads, long crashAtStep) => new()
     {

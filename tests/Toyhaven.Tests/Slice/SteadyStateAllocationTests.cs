@@ -379,4 +379,22 @@ public class SteadyStateAllocationTests
         Assert.True(tutorial.dirTarget.GameObject.ActiveSelf);
         Assert.Equal(0, allocated);
     }
+    [Fact]
+    public void A_staffed_shop_running_for_the_time_away_allocates_nothing_once_its_piles_have_filled()
+    {
+        var world = new World(seed: 3);
+        world.Log.EchoToStdErr = false;
+        var game = new ToyhavenGame(world, new GameOptions { Store = Toyhaven.Tests.Away.AwayShopSave.Store() });
+        game.Start();
+        game.Away.Begin(world.Time.StepCount);
+        var host = new GameHost(world);
+        host.RunSeconds(1800);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        host.RunSeconds(600);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(game.Away.Running);
+        Assert.True(game.Assets.SoRunTime.toysMade > 0);
+        Assert.Equal(0, allocated);
+    }
 }

@@ -1,0 +1,70 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Text;
+using Toyhaven.Engine;
+using Toyhaven.Game;
+
+namespace Toyhaven.Bench;
+
+/// <summary>
+/// n seconds of absence of the fully staffed shop (every area open, every hire slot filled), run
+/// as the program runs it before play: the game's own fixed step with no input, every step
+/// recorded. The result line is the step cost during the run; the report then times the whole
+/// absence from start to end on the wall clock and tells what it left, and what the same absence
+/// leaves at two earlier stages of the shop. TOYHAVEN_AWAY_SEED picks the seed of those runs (default 1):
+/// how busy the staffed shop stays differs from seed to seed.
+/// </summary>
+public sealed class AwayScenario : IBenchScenario, IBenchReport
+{
+    public string Name => "away";
+    public int DefaultN => (int)AwayValues.CapSeconds;
+    private int _seconds;
+
+    public void Setup(World world, int n)
+    {
+        _seconds = n;
+        var game = AwayShops.StartAway(world, AwayShops.Save(AwayShops.Stage.BothAreasStaffed, world.Log));
+        using (world.Lifecycle.Batch()) world.CreateObject("Recorder").AddComponent<StepRecorder>();
+        // The measured steps are the middle of an absence: after its first half hour the piles are full and the pools have grown.
+        for (int i = 0; i < 30 * 60 * GameTime.StepsPerSecond; i++) world.Step();
+        _ = game;
+    }
+
+    public string Report()
+    {
+        var text = new StringBuilder();
+        int seed = int.TryParse(Environment.GetEnvironmentVariable("TOYHAVEN_AWAY_SEED"), out int s) ? s : 1;
+        foreach (var stage in new[] { AwayShops.Stage.BothAreasStaffed, AwayShops.Stage.FirstAreaStaffed, AwayShops.Stage.FirstAreaEarly })
+        {
+            var world = new World(seed);
+            world.Log.EchoToStdErr = false;
+            var store = AwayShops.Save(stage, world.Log);
+            var clock = Stopwatch.StartNew();
+            var game = AwayShops.StartAway(world, store);
+            using (world.Lifecycle.Batch()) world.CreateObject("Recorder").AddComponent<StepRecorder>();
+            long steps = GameHost.StepsFor(_seconds);
+            for (long i = 0; i < steps; i++) world.Step();
+            var r = game.Away.End(world.Time.StepCount);
+            double wall = clock.Elapsed.TotalSeconds;
+            if (text.Length > 0) text.Append('\n');
+            text.Append(string.Create(CultureInfo.InvariantCulture,
+                $"away: stage={Label(stage)} seconds={r.Seconds:0.##} steps={steps} wall_s={wall:0.000} pile_coins={r.PileCoins} claw_coins={r.ClawCoins} toys_made={r.ToysMade} served={r.CustomersServed}"));
+        }
+        return text.ToString();
+    }
+
+    private static string Label(AwayShops.Stage stage) => stage switch
+    {
+        AwayShops.Stage.FirstAreaEarly => "first-area-early",
+        AwayShops.Stage.FirstAreaStaffed => "first-area-staffed",
+        _ => "both-areas-staffed",
+    };
+
+    /// <summary>Records every step's input as the program's session does (its first thirty minutes), so its cost is in the figures.</summary>
+    private sealed class StepRecorder : Component
+    {
+        private readonly InputRecorder _recorder = new();
+
+        protected override void FixedStep() => _recorder.Capture(World.Input);
+    }
+}
