@@ -68,6 +68,13 @@ public partial class StaffController : CharacterControl
         agent.StoppingDistance = maxDistance;
         ChangeAnimRun();
         agent.SetDestination(pos);
+        // Sent to the place it already stands on: nothing will enter that place again, so its
+        // entry is run anew at the next check, as if it had just arrived.
+        if (waitPlace != null && ReferenceEquals(waitPlace.Transform, target) && isDettecked)
+        {
+            isDettecked = false;
+            timeDetteck = World.Time.Now;
+        }
     }
 
     /// <summary>Stands: the agent is switched off and the idle animation plays.</summary>

@@ -388,7 +388,8 @@ public class SteadyStateAllocationTests
         game.Start();
         game.Away.Begin(world.Time.StepCount);
         var host = new GameHost(world);
-        host.RunSeconds(1800);
+        // A busy shop takes its time to reach its largest piles and queues (the rare VIP bundle).
+        host.RunSeconds(3600);
         long before = GC.GetAllocatedBytesForCurrentThread();
         host.RunSeconds(600);
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
