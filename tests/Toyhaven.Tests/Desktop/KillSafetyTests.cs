@@ -10,6 +10,7 @@ namespace Toyhaven.Tests.Desktop;
 /// start must find a whole save with its five records, progress that never went backwards, and
 /// no leftover that keeps it from starting or writing.
 /// </summary>
+[Collection(ProcessCollection.Name)]
 public class KillSafetyTests : IDisposable
 {
     private const int Kills = 20;
