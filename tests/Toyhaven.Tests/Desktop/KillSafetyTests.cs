@@ -34,7 +34,9 @@ public class KillSafetyTests : IDisposable
         for (int kill = 0; kill < Kills; kill++)
         {
             // Some kills land during start-up, most while the shop is being played.
-            int waitMs = kill % 5 == 0 ? random.Next(30, 400) : random.Next(400, 2500);
+            // The built-in player opens the whole map within a few seconds of wall time, so the
+            // runs stay short enough for most of them to still find something to open or hire.
+            int waitMs = kill % 5 == 0 ? random.Next(30, 400) : random.Next(400, 1100);
             using (var process = Start(dll, $"--headless --autoplay --sim-seconds 86400 --seed {kill + 1} --data-dir \"{_dir}\""))
             {
                 Thread.Sleep(waitMs);
@@ -51,7 +53,7 @@ public class KillSafetyTests : IDisposable
                 Assert.True(now.OpenSpots >= before.OpenSpots, $"kill {kill}: open spots went back from {before.OpenSpots} to {now.OpenSpots}");
                 Assert.True(now.PaidIntoSpots >= before.PaidIntoSpots, $"kill {kill}: coins paid into spots went back from {before.PaidIntoSpots} to {now.PaidIntoSpots}");
                 Assert.True(now.Hired >= before.Hired, $"kill {kill}: hires went back from {before.Hired} to {now.Hired}");
-                if (now.OpenSpots > before.OpenSpots || now.PaidIntoSpots > before.PaidIntoSpots) progressed++;
+                if (now.OpenSpots > before.OpenSpots || now.PaidIntoSpots > before.PaidIntoSpots || now.Hired > before.Hired) progressed++;
             }
             Assert.True(now.Coin >= 0, $"kill {kill}: a negative balance {now.Coin} was saved");
             last = now;
