@@ -35,10 +35,10 @@ public static class RootValues
             Spot(GameIds.UnlockShop2, 1200),
             Spot(GameIds.UnlockShop2DeskMusic1, 500),
             Spot(GameIds.UnlockShop2Counter1, 650),
-            Spot(GameIds.UnlockShop2SourceToy4, 1000),
-            Spot(GameIds.UnlockShop2DeskMusic2, 1500),
-            Spot(GameIds.UnlockShop2Counter2, 2000),
-            Spot(GameIds.UnlockShop2Claw, 2500),
+            Spot(GameIds.UnlockShop2SourceToy4, 800),
+            Spot(GameIds.UnlockShop2DeskMusic2, 1200),
+            Spot(GameIds.UnlockShop2Counter2, 1500),
+            Spot(GameIds.UnlockShop2Claw, 1800),
         },
     };
 
