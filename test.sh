@@ -58,6 +58,7 @@ failed=$(count_of Failed)
 [[ "$test_status" == 0 ]] || { echo "tests: ${passed:-0} passed, ${failed:-0} failed"; fail "dotnet test"; }
 [[ "${passed:-0}" -gt 0 ]] || fail "dotnet test ran no test"
 dotnet build -c Release --nologo -v quiet "$PROJECT" >/dev/null
+dotnet build -c Release --nologo -v quiet tools/Toyhaven.Pacing >/dev/null
 
 # --- windowed smoke run -------------------------------------------------------------------
 step "windowed smoke run under Xvfb"
