@@ -23,6 +23,9 @@ public sealed class GameOptions
     /// <summary>Lets F1 open the developer panel.</summary>
     public bool Debug { get; init; }
 
+    /// <summary>The coins that lay on the piles at the last save (JSON of a <see cref="ShopStateRecord"/>); null for none.</summary>
+    public string? ShopState { get; init; }
+
     /// <summary>"keeper", "claw", "customer", "settings" or "debug": that panel opens shortly after start (for screenshots); null for none.</summary>
     public string? OpenPanel { get; init; }
 }

@@ -42,6 +42,9 @@ public sealed class ToyhavenGame
         host.BetweenSteps.Add(Assets.Analytics.Flush);
     }
 
+    /// <summary>The coins on the shop's piles now, as kept beside the save (JSON).</summary>
+    public string CaptureShopState() => ShopState.ToJson(ShopState.Capture(Assets.SoRunTime, Assets.SaveData.gameDataRunTime.coin));
+
     /// <summary>Writes all progress now (the hosts call it on their save timer, between steps).</summary>
     public void SaveProgress() => Assets.SaveData.SaveGameData();
 

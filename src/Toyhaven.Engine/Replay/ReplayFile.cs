@@ -13,7 +13,7 @@ public static class ReplayFile
 {
     public static ReadOnlySpan<byte> Magic => "THREPLAY"u8;
     public static ReadOnlySpan<byte> EndMagic => "TEND"u8;
-    public const ushort FormatVersion = 1;
+    public const ushort FormatVersion = 2;
     /// <summary>summary length (2), steps (8), flags (1), records checksum (4), end magic (4).</summary>
     public const int TailBytes = 19;
     public const int MaxTextBytes = 1024;
@@ -34,6 +34,7 @@ public static class ReplayFile
         ms.WriteByte((byte)s.AdDemoAdvert);
         WriteText(ms, s.AdAppKey ?? "");
         WriteText(ms, s.OpenPanel ?? "");
+        WriteText(ms, s.ShopState ?? "");
         Span<byte> eight = stackalloc byte[8];
         BinaryPrimitives.WriteInt64LittleEndian(eight, s.CrashAtStep);
         ms.Write(eight);
@@ -83,6 +84,7 @@ public static class ReplayFile
         if (demo > (byte)AdKind.RewardedVideo) throw new ReplayFormatException("the header is damaged (unknown advert kind)");
         string appKey = ReadText(data, ref pos);
         string panel = ReadText(data, ref pos);
+        string shop = ReadText(data, ref pos);
         Need(data, pos, 8);
         long crashAt = BinaryPrimitives.ReadInt64LittleEndian(data.AsSpan(pos, 8));
         pos += 8;
@@ -125,6 +127,7 @@ public static class ReplayFile
                 AdDemoAdvert = (AdKind)demo,
                 AdAppKey = appKey.Length == 0 ? null : appKey,
                 OpenPanel = panel.Length == 0 ? null : panel,
+                ShopState = shop.Length == 0 ? null : shop,
                 CrashAtStep = crashAt,
             },
         };

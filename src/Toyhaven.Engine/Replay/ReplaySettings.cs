@@ -11,6 +11,8 @@ public sealed record ReplaySettings
     public bool AdAutoClose { get; init; }
     public bool AdDemoBanner { get; init; }
     public AdKind AdDemoAdvert { get; init; }
+    /// <summary>The coins on the piles the run started with (the shop state kept beside the save, as JSON), or null.</summary>
+    public string? ShopState { get; init; }
     /// <summary>Developer test hook: the step at which the run throws (0: never).</summary>
     public long CrashAtStep { get; init; }
 }

@@ -34,6 +34,10 @@ public sealed class GameSceneBuilder : ISceneBuilder
         var panels = PanelBuilder.Build(world, _assets, shop.keeper.variableJoystick, ads.Scheduler);
         TutorialBuilder.Build(world, _content, shop, shop.keeper.variableJoystick);
         GoalPointerBuilder.Build(world, _content, shop);
+        var restorer = world.CreateObject("ShopStateRestorer").AddComponent<ShopStateRestorer>();
+        restorer.record = ShopState.FromJson(_options.ShopState);
+        restorer.soRunTime = _assets.SoRunTime;
+        restorer.gameData = _assets.SaveData.gameDataRunTime;
         var settings = SettingsPanelBuilder.Build(world, _assets, shop.keeper.variableJoystick, _options.Debug);
         AwayPanelBuilder.Build(world, _assets, shop.keeper.variableJoystick);
         if (_options.OpenPanel != null) PanelOpenerBuilder.Build(world, _assets, panels, _options.OpenPanel, settings);

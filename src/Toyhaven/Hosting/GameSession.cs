@@ -84,9 +84,11 @@ public sealed class GameSession : IDisposable
         if (inMemory && context.DataProblem is null && status is null)
             context.Error.WriteLine($"toyhaven: the save file in {dir} cannot be written; progress is kept in memory only and will be lost when the game ends");
         double awaySeconds = AwayFor(options, dir, store, log);
-        if (store is JsonFileSaveStore file) file.Written = () => AwayClock.Write(dir, DateTime.UtcNow, log);
         var ads = AdSettingsReader.Read(Environment.GetEnvironmentVariable, options.Headless, log);
-        var settings = RunInput.SettingsOf(options, ads, CrashTestHook.Read(Environment.GetEnvironmentVariable));
+        var settings = RunInput.SettingsOf(options, ads, CrashTestHook.Read(Environment.GetEnvironmentVariable)) with
+        {
+            ShopState = context.DataProblem is null ? ShopStateFile.Read(dir, log) : null,
+        };
         var header = new ReplayHeader
         {
             ProgramVersion = AppVersion.Current, Seed = seed, Settings = settings,
@@ -104,7 +106,15 @@ public sealed class GameSession : IDisposable
             Ads = ads,
             CrashReporter = error => ReportRecorded(error, context, log),
             OpenPanel = settings.OpenPanel,
+            ShopState = settings.ShopState,
         });
+        // After every save: the time of it, and the coins then on the piles.
+        if (store is JsonFileSaveStore file)
+            file.Written = () =>
+            {
+                AwayClock.Write(dir, DateTime.UtcNow, log);
+                ShopStateFile.Write(dir, game.CaptureShopState(), log);
+            };
         var session = new GameSession(world, game, dir, inMemory, folderLock, status, new RunInput(recording, null, settings.CrashAtStep), store);
         session.Autoplay = options.Autoplay ? new AutoPlayer(game, seed) : null;
         session.AwaySeconds = header.StartSave.Length > 0 ? awaySeconds : 0;
@@ -133,6 +143,7 @@ public sealed class GameSession : IDisposable
             Debug = settings.Debug,
             Ads = RunInput.AdsOf(settings),
             OpenPanel = settings.OpenPanel,
+            ShopState = settings.ShopState,
         });
         var session = new GameSession(world, game, context.DataDirectory, true, null, null, new RunInput(null, replay, settings.CrashAtStep), store);
         context.Session = session;

@@ -83,6 +83,7 @@ internal static class ReplayFileFixture
         int pos = 10;
         pos += 2 + BinaryPrimitives.ReadUInt16LittleEndian(file.AsSpan(pos)) + 4 + 2;
         pos += 2 + BinaryPrimitives.ReadUInt16LittleEndian(file.AsSpan(pos));
+        pos += 2 + BinaryPrimitives.ReadUInt16LittleEndian(file.AsSpan(pos));
         pos += 2 + BinaryPrimitives.ReadUInt16LittleEndian(file.AsSpan(pos)) + 8;
         pos += 4 + BinaryPrimitives.ReadInt32LittleEndian(file.AsSpan(pos)) + 32 + 4;
         return pos;
