@@ -1,7 +1,7 @@
 using Toyhaven.Pacing;
 using System.Globalization;
 
-return PacingProgram.Main(args);
+return PacingProgram.Run(args);
 
 namespace Toyhaven.Pacing
 {
@@ -14,7 +14,7 @@ namespace Toyhaven.Pacing
     {
         public const string Usage = "usage: Toyhaven.Pacing [--hours H] [--seed S] [--out DIR] [--soak]";
 
-        public static int Main(string[] args)
+        public static int Run(string[] args)
         {
             double hours = 1.5;
             int seed = 1;

@@ -21,17 +21,17 @@ public static class ShopState
         var record = new ShopStateRecord { coinAtSave = coin };
         foreach (var manager in runTime.customerDeskManagers)
         {
-            if (!manager.Alive()) continue;
+            if (!manager.Alive() || manager.shopAreaData == null) continue;
             for (int i = 0; i < manager.customerDesks.Count; i++)
             {
                 var desk = manager.customerDesks[i];
-                if (!desk.Alive() || desk.moneyStack.valueMoney <= 0) continue;
+                if (!desk.Alive() || desk.moneyStack == null || desk.moneyStack.valueMoney <= 0) continue;
                 record.piles.Add(new ShopPileValue { id = CounterId(manager.shopAreaData.id, i), value = desk.moneyStack.valueMoney });
             }
         }
         foreach (var machine in runTime.clawnMachines)
         {
-            if (!machine.Alive() || machine.moneyStack.valueMoney <= 0) continue;
+            if (!machine.Alive() || machine.moneyStack == null || machine.clawnMachineInfor == null || machine.moneyStack.valueMoney <= 0) continue;
             record.piles.Add(new ShopPileValue { id = ClawId(machine.clawnMachineInfor.id), value = machine.moneyStack.valueMoney });
         }
         return record;
@@ -83,7 +83,7 @@ public static class ShopState
     {
         foreach (var manager in runTime.customerDeskManagers)
         {
-            if (!manager.Alive()) continue;
+            if (!manager.Alive() || manager.shopAreaData == null) continue;
             for (int i = 0; i < manager.customerDesks.Count; i++)
             {
                 var desk = manager.customerDesks[i];
@@ -96,7 +96,7 @@ public static class ShopState
     private static ClawnMachine? Claw(SoRunTime runTime, string id)
     {
         foreach (var machine in runTime.clawnMachines)
-            if (machine.Alive() && ClawId(machine.clawnMachineInfor.id) == id) return machine;
+            if (machine.Alive() && machine.clawnMachineInfor != null && ClawId(machine.clawnMachineInfor.id) == id) return machine;
         return null;
     }
 

@@ -13,7 +13,7 @@ public partial class StaffHelperController
         if ((capityItem <= 0 || isReturningItem) && haveTarget && target != null && !sentHere) return;
         if (isReturningItem && sentHere)
         {
-            PutBackItems(waitPlace.GetComponent<ItemStack>());
+            PutBackItems(waitPlace!.GetComponent<ItemStack>());
             return;
         }
         StopMove();

@@ -113,7 +113,9 @@ public sealed class GameSession : IDisposable
             file.Written = () =>
             {
                 AwayClock.Write(dir, DateTime.UtcNow, log);
-                ShopStateFile.Write(dir, game.CaptureShopState(), log);
+                // What lies on the piles is kept beside the save; it must never cost the save itself.
+                try { ShopStateFile.Write(dir, game.CaptureShopState(), log); }
+                catch (Exception e) when (e is not OutOfMemoryException) { log.Warning($"shop: the coins on the piles could not be taken ({e.Message})"); }
             };
         var session = new GameSession(world, game, dir, inMemory, folderLock, status, new RunInput(recording, null, settings.CrashAtStep), store);
         session.Autoplay = options.Autoplay ? new AutoPlayer(game, seed) : null;

@@ -16,7 +16,6 @@ internal sealed class AdsFixture
     public readonly List<string> Calls = new();
     public AdsBuilder.Result Ads = null!;
     public int InterstitialCompletes;
-    public int RewardRaises;
 
     public AdsFixture(AdNetworkSettings? settings = null)
     {
