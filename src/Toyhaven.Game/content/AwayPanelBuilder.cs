@@ -16,7 +16,7 @@ public static class AwayPanelBuilder
     {
         var icons = new PanelIcons(world.Presentation.Sprites);
         float height = PanelBuilder.HeaderHeight + 16f + LineHeight + 4 * RowHeight + 3 * 10f + 24f + ButtonHeight + 28f;
-        var shell = PanelBuilder.Shell(world, "PanelAway", PanelAway.Title, HeaderColor, 4, stick, RowHeight, CardWidth, height);
+        var shell = PanelBuilder.Shell(world, "PanelAway", PanelAway.Title, HeaderColor, 4, stick, rowHeight: RowHeight, cardWidth: CardWidth, cardHeight: height);
         var panel = shell.GameObject.AddComponent<PanelAway>();
         var card = shell.card;
 

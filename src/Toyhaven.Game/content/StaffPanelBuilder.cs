@@ -22,7 +22,7 @@ public static class StaffPanelBuilder
 
     public static PanelUpgradeStaff Build(World world, GameAssets assets, PanelIcons icons, PanelServices services, FloatingJoystick? stick)
     {
-        var shell = PanelBuilder.Shell(world, "PanelUpgradeStaff", "Staff", new Rgba(70, 170, 220), 0, stick, Width, Height);
+        var shell = PanelBuilder.Shell(world, "PanelUpgradeStaff", "Staff", new Rgba(70, 170, 220), 0, stick, cardWidth: Width, cardHeight: Height);
         var panel = shell.GameObject.AddComponent<PanelUpgradeStaff>();
         var card = shell.card;
         panel.spriteHelper = icons.Helper;
@@ -94,104 +94,6 @@ public static class StaffPanelBuilder
     {
         var bg = world.CreateObject("Row " + name, card).AddComponent<UiImage>();
         bg.Place(UiAnchor.TopLeft, new Vector2(x, y), new Vector2(ColumnWidth, RowHeight));
-        bg.Color = PanelBuilder.RowColor;
-        bg.CornerRadius = 18f;
-        bg.OutlineColor = new Rgba(234, 220, 202);
-        bg.OutlineWidth = 2f;
-
-        var icon = world.CreateObject("Icon", bg.Transform).AddComponent<UiImage>();
-        icon.Place(UiAnchor.Left, new Vector2(10f, -3f), new Vector2(64f, 64f));
-        icon.Sprite = picture;
-        icon.Shadow = 3f;
-
-        var title = world.CreateObject("Name", bg.Transform).AddComponent<UiText>();
-        title.Place(UiAnchor.Left, new Vector2(86f, -14f), new Vector2(290f, 32f));
-        title.Alignment = UiTextAlign.Left;
-        title.Color = PanelBuilder.Ink;
-        title.FontSize = 26f;
-        title.Text = name;
-        title.ShrinkToFit = true;
-        var des = world.CreateObject("Description", bg.Transform).AddComponent<UiText>();
-        des.Place(UiAnchor.Left, new Vector2(86f, 16f), new Vector2(290f, 26f));
-        des.Alignment = UiTextAlign.Left;
-        des.Color = PanelBuilder.SoftInk;
-        des.Bold = false;
-        des.FontSize = 19f;
-        des.Text = description;
-        des.ShrinkToFit = true;
-
-        UiText? levelText = null;
-        if (level)
-        {
-            var pill = world.CreateObject("LevelPill", bg.Transform).AddComponent<UiImage>();
-            pill.Place(UiAnchor.BottomLeft, new Vector2(14f, -3f), new Vector2(56f, 22f));
-            pill.Color = new Rgba(92, 70, 60, 235);
-            pill.CornerRadius = 11f;
-            pill.OutlineColor = new Rgba(255, 255, 255);
-            pill.OutlineWidth = 2f;
-            levelText = world.CreateObject("Level", pill.Transform).AddComponent<UiText>();
-            levelText.Place(UiAnchor.Stretch, Vector2.Zero, Vector2.Zero);
-            levelText.FontSize = 16f;
-            levelText.Color = new Rgba(255, 244, 214);
-        }
-
-        var cost = Button(world, bg.Transform, "Cost", PanelBuilder.BuyGreen, buy);
-        var price = world.CreateObject("Price", cost.Transform).AddComponent<UiText>();
-        price.Place(UiAnchor.Stretch, Vector2.Zero, new Vector2(-14f, 0f));
-        price.FontSize = 28f;
-        price.OutlineColor = PanelBuilder.Scale(PanelBuilder.BuyGreen, 0.55f);
-        price.OutlineWidth = 2.5f;
-        price.ShrinkToFit = true;
-
-        var ads = Button(world, bg.Transform, "Video", PanelBuilder.VideoBlue, buyByVideo);
-        var play = world.CreateObject("Play", ads.Transform).AddComponent<UiImage>();
-        play.Place(UiAnchor.Left, new Vector2(12f, 0f), new Vector2(42f, 42f));
-        play.Sprite = icons.Video;
-        var free = world.CreateObject("Free", ads.Transform).AddComponent<UiText>();
-        free.Place(UiAnchor.Stretch, new Vector2(22f, 0f), new Vector2(-56f, 0f));
-        free.Text = "FREE";
-        free.FontSize = 26f;
-        free.OutlineColor = PanelBuilder.Scale(PanelBuilder.VideoBlue, 0.55f);
-        free.OutlineWidth = 2.5f;
-
-        var full = world.CreateObject("FullLevel", bg.Transform).AddComponent<UiImage>();
-        full.Place(UiAnchor.Right, new Vector2(-12f, 0f), new Vector2(150f, 56f));
-        full.Color = PanelBuilder.MaxGold;
-        full.CornerRadius = 20f;
-        full.Shadow = 3f;
-        var check = world.CreateObject("Check", full.Transform).AddComponent<UiImage>();
-        check.Place(UiAnchor.Left, new Vector2(10f, 0f), new Vector2(38f, 38f));
-        check.Sprite = icons.Check;
-        var max = world.CreateObject("Max", full.Transform).AddComponent<UiText>();
-        max.Place(UiAnchor.Stretch, new Vector2(20f, 0f), new Vector2(-50f, 0f));
-        max.Text = fullText;
-        max.FontSize = 26f;
-        max.OutlineColor = new Rgba(190, 120, 20);
-        max.OutlineWidth = 2.5f;
-        max.ShrinkToFit = true;
-        full.GameObject.SetActive(false);
-
-        var row = bg.GameObject.AddComponent<UiItemPanel>();
-        row.icon = icon;
-        row.txtDescription = des;
-        row.btnCost = cost;
-        row.btnAds = ads;
-        row.txtCost = price;
-        row.imgFullLevel = full;
-        row.txtLevel = levelText;
-        ads.GameObject.SetActive(false);
-        return row;
-    }
-
-    private static UiButton Button(World world, Transform parent, string name, Rgba color, Action? onClick)
-    {
-        var b = world.CreateObject(name, parent).AddComponent<UiButton>();
-        b.Place(UiAnchor.Right, new Vector2(-12f, 0f), new Vector2(150f, 56f));
-        b.Color = color;
-        b.CornerRadius = 20f;
-        b.OutlineColor = new Rgba(255, 255, 255, 200);
-        b.OutlineWidth = 3f;
-        if (onClick != null) b.OnClick = onClick;
-        return b;
+        return UpgradeRow.Build(world, bg, UpgradeRow.Compact, icons, picture, name, description, buy, buyByVideo, fullText, level);
     }
 }
