@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Raylib_cs;
 using Toyhaven.Engine;
+using Toyhaven.Game;
 
 namespace Toyhaven.Rendering;
 
@@ -28,7 +29,10 @@ internal sealed class OverlayDrawer
         float size = 20f * uiScale;
         _layout.Build(_fonts, sprites, _status.Text, _status.Runs, size, new Color(90, 40, 20, 255), bold: true, wrapWidth: screen.X * 0.8f);
         float padX = 18f * uiScale, padY = 9f * uiScale;
-        var box = new Rectangle((screen.X - _layout.Width) * 0.5f - padX, 12f * uiScale, _layout.Width + padX * 2f, _layout.Height + padY * 2f);
+        // Bottom centre, clear of the banner strip: the top row belongs to the coin counter and the tutorial hint.
+        float height = _layout.Height + padY * 2f;
+        float top = screen.Y - (AdCardsBuilder.BannerHeight + 14f) * uiScale - height;
+        var box = new Rectangle((screen.X - _layout.Width) * 0.5f - padX, top, _layout.Width + padX * 2f, height);
         Shapes.RoundedRect(new Rectangle(box.X, box.Y + 3f * uiScale, box.Width, box.Height), 14f * uiScale, new Color(40, 20, 10, 60));
         Shapes.RoundedRect(box, 14f * uiScale, new Color(255, 236, 180, 240));
         Shapes.RoundedRectLines(box, 14f * uiScale, 2f * uiScale, new Color(230, 160, 60, 255));
