@@ -148,6 +148,8 @@ public sealed class ObjectPool
             Place(root, parent, place, position, rotation);
         }
         bucket.Built++;
+        // Room for every copy built to wait at once, so a return never grows the stack mid-play.
+        bucket.Available.EnsureCapacity(bucket.Built);
         copy.NotifySpawn();
         return copy;
     }

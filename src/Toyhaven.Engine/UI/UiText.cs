@@ -6,6 +6,10 @@ public sealed class UiText : UiElement
     private readonly RichTextCache _text = new();
 
     public string Text { get => _text.Text; set => _text.Text = value; }
+    /// <summary>Sets the text from characters; the string is made only when the text is read.</summary>
+    public void SetText(ReadOnlySpan<char> chars) => _text.SetChars(chars);
+    /// <summary>Makes room up front for character texts of up to <paramref name="length"/> characters.</summary>
+    public void ReserveText(int length) => _text.Reserve(length);
     /// <summary>Line height in reference pixels.</summary>
     public float FontSize = 28f;
     public Rgba Color = Rgba.White;

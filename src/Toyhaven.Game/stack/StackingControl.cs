@@ -20,7 +20,7 @@ public class StackingControl : Component
     /// <summary>Template spawned by <see cref="Stacking()"/>.</summary>
     public Template<StackElement>? stackElement;
     /// <summary>The members, in joining order: list index = position in the stack.</summary>
-    public List<StackElement> stackElements = new();
+    public List<StackElement> stackElements = new(4);
     /// <summary>The element being placed.</summary>
     public StackElement? stackTemp;
     /// <summary>The cursor: the slot the next member gets.</summary>
@@ -34,6 +34,8 @@ public class StackingControl : Component
     protected override void OnCreate()
     {
         stackParent ??= Transform;
+        // Members become children of the origin; room for the first few keeps joining free of growth.
+        stackParent.ReserveChildren(stackElements.Capacity);
         curCol = 0; curRow = 0; curStack = 0;
         stackElements.Clear();
         CentreColumns();

@@ -4,8 +4,9 @@ using System.Globalization;
 namespace Toyhaven.Game;
 
 /// <summary>
-/// The number forms of the coin counter and the price labels. Texts are made once per shown form
-/// and kept, so a counter running every step allocates nothing once its numbers have been shown.
+/// The number forms of the coin counter and the price labels. Counter texts below a million are
+/// made up front and larger ones are written into a buffer, so a counter running every step
+/// allocates nothing; price texts are made once per shown price and kept.
 /// </summary>
 public static class CoinText
 {
@@ -13,11 +14,13 @@ public static class CoinText
 
     /// <summary>Balances whose counter forms are all made up front: 0 to 999, then 1.0K to 999.9K.</summary>
     public const int PrewarmedBelow = 1_000_000;
+    /// <summary>Room for the longest counter form (a full int in tenths of thousands, with sign and K).</summary>
+    public const int MaxCounterLength = 24;
     // Every counter form below a million, made once when the counter is first used (about 11 000
-    // short texts), so a balance that keeps rising never makes a text while the shop runs.
+    // short texts), so a balance that keeps rising never makes a text while the shop runs. Larger
+    // balances are written into a character buffer instead (see TryWriteCounter).
     private static readonly string[] Plain = MakeForms(1000, static i => MakeCounter(i));
     private static readonly string[] Kilo = MakeForms(PrewarmedBelow / 100, static i => MakeCounter(i * 100));
-    private static readonly ConcurrentDictionary<long, string> Larger = new();
 
     /// <summary>
     /// The counter form: below 1000 the plain number; from 1000 on the thousands truncated to one
@@ -25,11 +28,32 @@ public static class CoinText
     /// </summary>
     public static string Counter(int n)
     {
-        if (n >= 0 && n < 1000) return Plain[n];
-        if (n >= 1000 && n < PrewarmedBelow) return Kilo[n / 100];
-        long key = n >= 1000 ? (1L << 40) | (long)MathF.Floor(n / 100f) : n;
-        if (Larger.TryGetValue(key, out var text)) return text;
-        return Larger.GetOrAdd(key, static (_, n) => MakeCounter(n), n);
+        if (TryGetMade(n, out var made)) return made;
+        Span<char> buffer = stackalloc char[MaxCounterLength];
+        TryWriteCounter(n, buffer, out int written);
+        return new string(buffer[..written]);
+    }
+
+    /// <summary>The counter form when it is one of the forms made up front.</summary>
+    public static bool TryGetMade(int n, out string text)
+    {
+        if (n >= 0 && n < 1000) { text = Plain[n]; return true; }
+        if (n >= 1000 && n < PrewarmedBelow) { text = Kilo[n / 100]; return true; }
+        text = "";
+        return false;
+    }
+
+    /// <summary>Writes the counter form of any balance into <paramref name="destination"/> without allocating.</summary>
+    public static bool TryWriteCounter(int n, Span<char> destination, out int written)
+    {
+        var culture = CultureInfo.CurrentCulture;
+        if (n < 1000) return n.TryFormat(destination, out written, default, culture);
+        double tenths = MathF.Floor(n / 100f) / 10.0;
+        written = 0;
+        if (!tenths.TryFormat(destination, out int digits, default, culture) || digits >= destination.Length) return false;
+        destination[digits] = 'K';
+        written = digits + 1;
+        return true;
     }
 
     private static string[] MakeForms(int count, Func<int, string> make)
@@ -41,9 +65,9 @@ public static class CoinText
 
     private static string MakeCounter(int n)
     {
-        if (n < 1000) return n.ToString(CultureInfo.CurrentCulture);
-        double tenths = MathF.Floor(n / 100f) / 10.0;
-        return string.Format(CultureInfo.CurrentCulture, "{0}K", tenths);
+        Span<char> buffer = stackalloc char[MaxCounterLength];
+        TryWriteCounter(n, buffer, out int written);
+        return new string(buffer[..written]);
     }
 
     private static readonly ConcurrentDictionary<int, string> Levels = new();

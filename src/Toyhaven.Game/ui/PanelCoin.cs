@@ -24,6 +24,7 @@ public sealed class PanelCoin : Component
     protected override void OnCreate()
     {
         numCoin = dataInGame.coin;
+        txtCoins.ReserveText(CoinText.MaxCounterLength);
         ShowNumber(numCoin);
     }
 
@@ -48,5 +49,11 @@ public sealed class PanelCoin : Component
         if (numCoin == dataInGame.coin) updateCoins = false;
     }
 
-    private void ShowNumber(int n) => txtCoins.Text = CoinText.Counter(n);
+    private void ShowNumber(int n)
+    {
+        if (CoinText.TryGetMade(n, out var text)) { txtCoins.Text = text; return; }
+        Span<char> buffer = stackalloc char[CoinText.MaxCounterLength];
+        CoinText.TryWriteCounter(n, buffer, out int written);
+        txtCoins.SetText(buffer[..written]);
+    }
 }

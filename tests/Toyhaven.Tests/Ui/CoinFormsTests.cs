@@ -93,6 +93,10 @@ public sealed class CoinFormsTests
     [InlineData(1999, "1.9K")]
     [InlineData(10000, "10K")]
     [InlineData(123456, "123.4K")]
+    [InlineData(999_999, "999.9K")]
+    [InlineData(1_000_000, "1000K")]
+    [InlineData(1_234_567, "1234.5K")]
+    [InlineData(int.MaxValue, "2147483.6K")]
     public void Counter_forms(int n, string expected) => Assert.Equal(expected, CoinText.Counter(n));
 
     [Theory]

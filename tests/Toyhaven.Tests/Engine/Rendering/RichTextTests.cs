@@ -78,4 +78,29 @@ public class RichTextTests
         Assert.Single(cache.Runs);
         Assert.Equal(TextRunKind.Sprite, cache.Runs[0].Kind);
     }
+
+    [Fact]
+    public void Text_given_as_characters_is_a_change_only_when_it_differs_and_reads_back_as_one_string()
+    {
+        var cache = new RichTextCache { Text = "12K" };
+        int version = cache.Version;
+        cache.SetChars("12K");
+        Assert.Equal(version, cache.Version);
+
+        cache.SetChars("1234.5K");
+        Assert.Equal(version + 1, cache.Version);
+        string read = cache.Text;
+        Assert.Equal("1234.5K", read);
+        Assert.Same(read, cache.Text);
+        Assert.Single(cache.Runs);
+
+        cache.SetChars("1234.5K");
+        Assert.Equal(version + 1, cache.Version);
+        cache.Text = "1234.5K";                        // the same text as a string is no change either
+        Assert.Equal(version + 1, cache.Version);
+        cache.SetChars("a <b>b</b>");
+        Assert.Equal(2, cache.Runs.Count);
+        cache.Text = "x";
+        Assert.Equal("x", cache.Text);
+    }
 }
