@@ -9,6 +9,8 @@ public sealed class HighWaterMarks
     /// <summary>No list of a two-area shop comes near this; one that does is leaking.</summary>
     public const int ListBound = 2000;
     private readonly SortedDictionary<string, int> _max = new(StringComparer.Ordinal);
+    // Pool copies in use (built and not waiting) at every mark, to tell a leak from a new peak.
+    private readonly List<int> _inUse = new(9000);
 
     public IReadOnlyDictionary<string, int> Max => _max;
 
@@ -36,6 +38,7 @@ public sealed class HighWaterMarks
         var pool = shop.World.Pool.TotalStats;
         Mark("pool.built", pool.Built);
         Mark("pool.waiting", pool.Available);
+        _inUse.Add(pool.Built - pool.Available);
         Mark("physics.colliders", shop.World.Physics.Colliders.Count);
         Mark("nav.agents", shop.World.Navigation.AgentCount);
         Mark("tweens.active", shop.World.Tweens.ActiveCount);
@@ -46,18 +49,24 @@ public sealed class HighWaterMarks
         if (!_max.TryGetValue(name, out int m) || value > m) _max[name] = value;
     }
 
-    /// <summary>Every list stays under the bound; on long runs the pool builds nothing new in the last half.</summary>
+    /// <summary>Every list stays under the bound; on long runs the copies in use do not creep up (see <see cref="PoolLeak"/>).</summary>
     public void CheckBounded(int poolBuiltAtHalf, double hours, List<string> problems)
     {
         foreach (var (name, value) in _max)
             if (value > ListBound) problems.Add($"bounded: {name} reached {value} (bound {ListBound})");
+        BuiltInLastHalf = _max.GetValueOrDefault("pool.built") - poolBuiltAtHalf;
         if (hours < 6) return;
-        // By the second half of a long run the map and its hires are complete; a pool that still
-        // builds many copies then is leaking them; a few for a rare new peak are fine.
-        int atEnd = _max.GetValueOrDefault("pool.built");
         int allowed = Math.Max(8, poolBuiltAtHalf / 50);
-        if (atEnd - poolBuiltAtHalf > allowed) problems.Add($"bounded: the pool built {atEnd - poolBuiltAtHalf} more copies in the last half (more than {allowed})");
+        bool leaks = PoolLeak.Leaks(_inUse, allowed, out int firstHalfMost, out int lateMedian);
+        InUseFirstHalfMost = firstHalfMost;
+        InUseLateMedian = lateMedian;
+        if (leaks) problems.Add($"bounded: {lateMedian} pool copies in use in the last quarter (median), more than the first half's most of {firstHalfMost} (+{allowed})");
     }
+
+    /// <summary>Copies the pool built in the last half (new peaks), copies in use at most in the first half and at the median of the last quarter.</summary>
+    public int BuiltInLastHalf { get; private set; }
+    public int InUseFirstHalfMost { get; private set; }
+    public int InUseLateMedian { get; private set; }
 
     public string Describe()
     {

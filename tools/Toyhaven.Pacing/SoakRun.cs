@@ -80,6 +80,7 @@ public static class SoakRun
         Console.WriteLine(string.Create(c, $"soak: step p50 {p50:0.00} µs, p99 {p99:0.00} µs, {stats.AllocBytesPerStep:0.###} B/step over {stats.MeasuredSteps} steps"));
         Console.WriteLine(string.Create(c, $"soak: {savingSteps} steps saved, logged an analytics event or bought something (allowed to allocate); {growingSteps} built a pool copy or a tween for a new peak; of the others {allocatingSteps} allocated ({allocated} bytes, first texts and list growth), {lateAllocating} of them in the last quarter"));
         Console.WriteLine("soak: high-water marks: " + marks.Describe());
+        Console.WriteLine(string.Create(c, $"soak: pool copies in use: at most {marks.InUseFirstHalfMost} in the first half, median {marks.InUseLateMedian} in the last quarter; {marks.BuiltInLastHalf} copies built in the last half for new peaks"));
         Console.WriteLine($"soak: {shop.Log.ErrorCount} error lines, {shop.Log.WarningCount} warnings; {shop.Player.Sidesteps} sidesteps");
         foreach (var p in problems) Console.WriteLine("soak: FAILED: " + p);
         Console.WriteLine(problems.Count == 0 ? "soak: all checks held" : $"soak: {problems.Count} checks failed");

@@ -13,6 +13,10 @@ public sealed class TextLabel : Component, ISlotted, IFadeable
     private float _alpha = 1f;
 
     public string Text { get => _text.Text; set => _text.Text = value; }
+    /// <summary>Sets the text from characters; the string is made only when the text is read.</summary>
+    public void SetText(ReadOnlySpan<char> chars) => _text.SetChars(chars);
+    /// <summary>Makes room up front for character texts of up to <paramref name="length"/> characters.</summary>
+    public void ReserveText(int length) => _text.Reserve(length);
     public float FontSize = 0.5f;
     public Rgba Color = Rgba.White;
     public bool Outline = true;

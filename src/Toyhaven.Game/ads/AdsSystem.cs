@@ -73,6 +73,7 @@ public sealed class AdsSystem : Component
 
     protected override void Start()
     {
+        txtMeshDebug?.ReserveText(SecondsText.MaxLength);
         float now = World.Time.Now;
         if (IsOpen(idZone2))
         {
@@ -173,6 +174,6 @@ public sealed class AdsSystem : Component
         int tenths = (int)MathF.Round(Math.Clamp(secondsLeft, -9999.9f, 9999.9f) * 10f);
         if (tenths == _shownTenths) return;
         _shownTenths = tenths;
-        txtMeshDebug.Text = SecondsText.Format(tenths);
+        SecondsText.Put(txtMeshDebug, tenths);
     }
 }

@@ -1,16 +1,31 @@
-using System.Collections.Concurrent;
 using System.Globalization;
+using Toyhaven.Engine;
 
 namespace Toyhaven.Game;
 
-/// <summary>Seconds with one decimal ("12.3"), made once per value and kept, so a label counting down allocates nothing once its values have been shown.</summary>
+/// <summary>Seconds with one decimal ("12.3"), written into the label's own buffer so a label counting down allocates nothing.</summary>
 public static class SecondsText
 {
-    private static readonly ConcurrentDictionary<int, string> Texts = new();
+    /// <summary>Room for any value in tenths, with its sign and decimal point.</summary>
+    public const int MaxLength = 16;
 
+    /// <summary>The text of <paramref name="tenths"/> as a string.</summary>
     public static string Format(int tenths)
     {
-        if (Texts.TryGetValue(tenths, out var text)) return text;
-        return Texts.GetOrAdd(tenths, static t => (t / 10.0).ToString("0.0", CultureInfo.InvariantCulture));
+        Span<char> buffer = stackalloc char[MaxLength];
+        return new string(buffer[..Write(tenths, buffer)]);
+    }
+
+    /// <summary>Shows <paramref name="tenths"/> on <paramref name="label"/> without building a string.</summary>
+    public static void Put(UiText label, int tenths)
+    {
+        Span<char> buffer = stackalloc char[MaxLength];
+        label.SetText(buffer[..Write(tenths, buffer)]);
+    }
+
+    private static int Write(int tenths, Span<char> buffer)
+    {
+        (tenths / 10.0).TryFormat(buffer, out int written, "0.0", CultureInfo.InvariantCulture);
+        return written;
     }
 }

@@ -14,9 +14,11 @@ public class ClawCoinText : Component
 
     public ClawCoinText() { _recycle = () => World.Pool.Recycle(this); }
 
-    public void Show(string text, Vector3 at)
+    protected override void OnCreate() => label.ReserveText(MoneyText.MaxLength);
+
+    /// <summary>Sends the text, already set on <see cref="label"/>, up from <paramref name="at"/>.</summary>
+    public void Show(Vector3 at)
     {
-        label.Text = text;
         label.Alpha = 1f;
         Transform.Position = at;
         World.Tweens.Move(Transform, at + new Vector3(0f, rise, 0f), seconds).SetEase(Ease.OutQuad).SetTarget(Transform);

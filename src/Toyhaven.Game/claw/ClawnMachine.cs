@@ -144,7 +144,8 @@ public class ClawnMachine : Component
             if (efx != null)
             {
                 var text = World.Pool.Spawn(efx, posMoney.Position, Quaternion.Identity);
-                text.Show(MoneyText.Of(value), posMoney.Position);
+                MoneyText.Put(text.label, value);
+                text.Show(posMoney.Position);
             }
             temp = true;
             saveData.gameDataRunTime.coin += value;

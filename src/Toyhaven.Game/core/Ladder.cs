@@ -28,6 +28,15 @@ public static class Ladder
         return ladder![level].valueUpgarde;
     }
 
+    /// <summary>The largest value of any step, or <paramref name="fallback"/> when that is larger or there are no steps.</summary>
+    public static int Highest(List<UpgradeValue<int>>? ladder, int fallback)
+    {
+        int highest = fallback;
+        if (ladder == null) return highest;
+        for (int i = 0; i < ladder.Count; i++) highest = Math.Max(highest, ladder[i].valueUpgarde);
+        return highest;
+    }
+
     /// <summary>True when nothing more can be bought: there is no step after <paramref name="level"/>.</summary>
     public static bool IsFull<T>(List<UpgradeValue<T>>? ladder, int level)
     {

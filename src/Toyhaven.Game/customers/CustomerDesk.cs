@@ -139,7 +139,7 @@ public class CustomerDesk : Component
         {
             int value = moneyStack.valueMoney;
             var text = World.Pool.Spawn(efx, posMoney.Position, Quaternion.Identity);
-            text.txtMesh.Text = MoneyText.Of(value);
+            MoneyText.Put(text.txtMesh, value);
             text.GameObject.SetActive(true);
             temp = true;
             saveData.gameDataRunTime.coin = AddCoins(saveData.gameDataRunTime.coin, value);

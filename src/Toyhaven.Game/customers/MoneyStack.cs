@@ -33,6 +33,13 @@ public class MoneyStack : Component
     /// <summary>The spots of VIP bundles, in placing order.</summary>
     public List<Transform> vipPos = new();
 
+    protected override void OnCreate()
+    {
+        // A full pile is the largest it gets; room for it up front keeps payments free of list growth.
+        stackingControl.Reserve(maxCapity);
+        moneyControls.EnsureCapacity(maxCapity + maxVipCapity);
+    }
+
     /// <summary>A normal payment: up to <paramref name="num"/> coins placed at once, as long as the grid has room.</summary>
     public void ShowMoneyNormal(int num)
     {

@@ -6,4 +6,6 @@ namespace Toyhaven.Game;
 public class EfxText : EFXComponent
 {
     public TextLabel txtMesh = null!;
+
+    protected override void OnCreate() => txtMesh.ReserveText(MoneyText.MaxLength);
 }

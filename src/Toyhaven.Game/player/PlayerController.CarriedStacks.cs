@@ -18,6 +18,21 @@ public partial class PlayerController
         }
     }
 
+    /// <summary>
+    /// Room for the most the ladders ever let the keeper carry, and the count texts of the present
+    /// capacity, so a fuller back after an upgrade grows no list and makes no text mid-walk.
+    /// </summary>
+    private void ReserveCarrying()
+    {
+        int mostItems = Ladder.Highest(upgradeData.capityItem, playerInfor.capityItem);
+        int mostToys = Ladder.Highest(upgradeData.capityToy, playerInfor.capityToy);
+        items.EnsureCapacity(mostItems);
+        toys.EnsureCapacity(mostToys);
+        stackingItem.Reserve(mostItems);
+        stackingToy.Reserve(mostToys);
+        CapacityText.Prewarm(playerInfor.capityItem);
+    }
+
     private static void PlaceStack(StackingControl stack, Transform anchor)
     {
         if (stack == null || anchor == null) return;

@@ -160,6 +160,7 @@ public partial class PlayerController : CharacterControl
         playerInfor.capityItem = Ladder.Value(upgradeData.capityItem, levels.levelCapityItem, playerInfor.capityItem, log, id, "capityItem");
         playerInfor.capityToy = Ladder.Value(upgradeData.capityToy, levels.levelCapityToy, playerInfor.capityToy, log, id, "capityToy");
         move.SetValue(playerInfor.speed, 1f);
+        ReserveCarrying();
         base.InitData();
     }
 

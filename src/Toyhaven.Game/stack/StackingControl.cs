@@ -35,10 +35,17 @@ public class StackingControl : Component
     {
         stackParent ??= Transform;
         // Members become children of the origin; room for the first few keeps joining free of growth.
-        stackParent.ReserveChildren(stackElements.Capacity);
+        Reserve(stackElements.Capacity);
         curCol = 0; curRow = 0; curStack = 0;
         stackElements.Clear();
         CentreColumns();
+    }
+
+    /// <summary>Makes room for <paramref name="count"/> members up front, for a stack that knows its largest size.</summary>
+    public void Reserve(int count)
+    {
+        stackElements.EnsureCapacity(count);
+        stackParent.ReserveChildren(count);
     }
 
     /// <summary>Shifts the origin along world x so the columns are centred where it was put.</summary>

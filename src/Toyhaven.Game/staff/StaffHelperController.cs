@@ -46,6 +46,10 @@ public partial class StaffHelperController : StaffController
         base.InitData();
         staffHelperInfor = (StaffHelperInfor)data;
         agent.Speed = staffHelperInfor.speed;
+        // Room for the most the ladder ever lets it carry, so later upgrades grow nothing mid-walk.
+        int most = Ladder.Highest(staffHelperInfor.staffHelperUpdate?.capity, staffHelperInfor.capity);
+        items.EnsureCapacity(most);
+        stackingItem.Reserve(most);
     }
 
     /// <summary>One cycle: detection, the place's operations, then walking.</summary>

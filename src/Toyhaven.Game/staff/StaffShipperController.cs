@@ -47,7 +47,12 @@ public partial class StaffShipperController : StaffController
     {
         base.InitData();
         staffShipperInfor = (data as StaffShipperInfor)!;
-        if (staffShipperInfor != null) agent.Speed = staffShipperInfor.speed;
+        if (staffShipperInfor == null) return;
+        agent.Speed = staffShipperInfor.speed;
+        // Room for the most the ladder ever lets it carry, so later upgrades grow nothing mid-walk.
+        int most = Ladder.Highest(staffShipperInfor.staffShiperUpdate?.capity, staffShipperInfor.capity);
+        toys.EnsureCapacity(most);
+        stackingToy.Reserve(most);
     }
 
     /// <summary>One cycle: detection, the place's operations, then walking.</summary>
