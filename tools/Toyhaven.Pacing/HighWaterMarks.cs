@@ -55,12 +55,12 @@ public sealed class HighWaterMarks
         foreach (var (name, value) in _max)
             if (value > ListBound) problems.Add($"bounded: {name} reached {value} (bound {ListBound})");
         BuiltInLastHalf = _max.GetValueOrDefault("pool.built") - poolBuiltAtHalf;
-        if (hours < 6) return;
         int allowed = Math.Max(8, poolBuiltAtHalf / 50);
         bool leaks = PoolLeak.Leaks(_inUse, allowed, out int firstHalfMost, out int lateMedian);
         InUseFirstHalfMost = firstHalfMost;
         InUseLateMedian = lateMedian;
-        if (leaks) problems.Add($"bounded: {lateMedian} pool copies in use in the last quarter (median), more than the first half's most of {firstHalfMost} (+{allowed})");
+        // A short run is still opening the map in its last quarter, so only a long one is judged.
+        if (leaks && hours >= 6) problems.Add($"bounded: {lateMedian} pool copies in use in the last quarter (median), more than the first half's most of {firstHalfMost} (+{allowed})");
     }
 
     /// <summary>Copies the pool built in the last half (new peaks), copies in use at most in the first half and at the median of the last quarter.</summary>
