@@ -14,4 +14,6 @@ public interface IBenchScenario
     /// <summary>Size used when the command line gives none.</summary>
     int DefaultN { get; }
     void Setup(World world, int n);
+    /// <summary>Hands the scenario the host's between-steps list, where a whole game puts its slow writing as the program does.</summary>
+    void AttachHost(GameHost host) { }
 }

@@ -15,6 +15,10 @@ public sealed class AutoplayScenario : IBenchScenario
     public int DefaultN => 1;
     private const int SettleSteps = 90_000;
 
+    private ToyhavenGame? _game;
+
+    public void AttachHost(GameHost host) => _game?.AttachHost(host);
+
     public void Setup(World world, int n)
     {
         var store = new InMemorySaveStore();
@@ -27,6 +31,7 @@ public sealed class AutoplayScenario : IBenchScenario
         }
         seed.SaveGameData();
         var game = new ToyhavenGame(world, new GameOptions { Store = store });
+        _game = game;
         game.Start();
         for (int i = 0; i < 3; i++) world.Step();
         foreach (var area in game.Assets.MapData.shopAreaManagers)

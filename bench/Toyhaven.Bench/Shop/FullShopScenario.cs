@@ -17,6 +17,10 @@ public class FullShopScenario : IBenchScenario
     /// <summary>Every hire slot of every area is filled before the game starts, so the staff work beside the keeper and the customers.</summary>
     protected virtual bool HireEveryone => false;
 
+    private ToyhavenGame? _game;
+
+    public void AttachHost(GameHost host) => _game?.AttachHost(host);
+
     public void Setup(World world, int n)
     {
         var store = new InMemorySaveStore();
@@ -37,6 +41,7 @@ public class FullShopScenario : IBenchScenario
         seed.SaveGameData();
 
         var game = new ToyhavenGame(world, new GameOptions { Store = store });
+        _game = game;
         game.Start();
         for (int i = 0; i < 3; i++) world.Step();
 

@@ -93,7 +93,10 @@ public static class CustomerDeskBuilder
         return manager;
     }
 
-    /// <summary>Pools filled when the shop first runs: a queue, a pile, bundles and their effects for each counter.</summary>
+    /// <summary>
+    /// Pools filled when the shop first runs: a queue, a pile, bundles, their bills and their effects
+    /// for each counter, sized to what a busy, fully staffed shop has out at once over a day of play.
+    /// </summary>
     public static CustomerWarmup Warmup(World world, ShopContent content, CustomerDeskManager manager)
     {
         var templates = CustomerTemplates.For(world, content);
@@ -103,12 +106,14 @@ public static class CustomerDeskBuilder
         warm.customerVip = templates.Vip;
         warm.coin = templates.Coin;
         warm.bundle = templates.Bundle;
+        warm.bill = templates.Bill;
         warm.text = templates.MoneyText;
         warm.emojis.AddRange(templates.Emojis.ParEmojiFun);
         warm.customers = 6 * counters;
-        warm.vips = 3 * counters;
+        warm.vips = 4 * counters;
         warm.coins = 60 * counters;
         warm.bundles = 4 * counters;
+        warm.bills = 12 * counters;
         warm.texts = 2 * counters;
         return warm;
     }

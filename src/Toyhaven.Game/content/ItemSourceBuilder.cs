@@ -22,6 +22,7 @@ public static class ItemSourceBuilder
     {
         public int numItemInit = 9;
         public int capity = 18;
+        public int numPrewarm = 48;
         public float timeSpawn = 0.8f;
         public float timeWaitDetteck = 0.25f;
     }
@@ -48,6 +49,7 @@ public static class ItemSourceBuilder
         source.itemTemplate = content.Items.Of(kind);
         source.numItemInit = settings.numItemInit;
         source.capity = settings.capity;
+        source.numPrewarm = settings.numPrewarm;
         source.timeSpawn = settings.timeSpawn;
         source.barCount = Bar(world, root.Transform, new Vector3(-0.1f, 2.15f, 0f));
         source.txtNumCapity = SceneParts.Label(world, "Count", root.Transform, new Vector3(-0.1f, 2.7f, 0f), 0.5f);

@@ -12,12 +12,14 @@ public class CustomerWarmup : Component
     public Template<CustomerControl>? customerVip;
     public Template<MoneyControl>? coin;
     public Template<MOneyVip>? bundle;
+    public Template<MoneyControl>? bill;
     public Template<EfxText>? text;
     public List<Template<EFXComponent>> emojis = new();
     public int customers = 6;
     public int vips = 3;
     public int coins = 60;
     public int bundles = 4;
+    public int bills = 12;
     public int texts = 3;
     public int emojisEach = 2;
 
@@ -28,6 +30,7 @@ public class CustomerWarmup : Component
         if (customerVip != null) pool.Prewarm(customerVip, vips);
         if (coin != null) pool.Prewarm(coin, coins);
         if (bundle != null) pool.Prewarm(bundle, bundles);
+        if (bill != null) pool.Prewarm(bill, bills);
         if (text != null) pool.Prewarm(text, texts);
         for (int i = 0; i < emojis.Count; i++) pool.Prewarm(emojis[i], emojisEach);
         MoneyText.Of(0);

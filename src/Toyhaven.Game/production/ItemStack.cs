@@ -19,6 +19,11 @@ public class ItemStack : Component
     public List<ItemController> itemControllers = new();
     /// <summary>The most items the source refills to.</summary>
     public int capity;
+    /// <summary>
+    /// Items made before play begins: the pile and what the keeper, the helpers and the desks hold at
+    /// once in a busy, fully staffed shop, so a new high during play builds nothing.
+    /// </summary>
+    public int numPrewarm;
     /// <summary>Seconds between two refills.</summary>
     public float timeSpawn;
     /// <summary>When the next refill is due (game time).</summary>
@@ -30,6 +35,7 @@ public class ItemStack : Component
 
     protected override void Start()
     {
+        World.Pool.Prewarm(itemTemplate, numPrewarm);
         SetUpStack();
         timeCount = World.Time.Now + timeSpawn;
         SetTextMeshCapity("");
