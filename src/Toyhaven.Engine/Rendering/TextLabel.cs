@@ -26,6 +26,11 @@ public sealed class TextLabel : Component, ISlotted, IFadeable
     /// <summary>World offset from the object's position (not rotated with the object).</summary>
     public Vector3 Offset;
     public bool Visible = true;
+    /// <summary>
+    /// Held inside the screen below the top bar and above the bottom strip when its point nears an
+    /// edge, for hints that must stay readable wherever the camera is.
+    /// </summary>
+    public bool KeepOnScreen;
     /// <summary>A rounded plate drawn behind the text; fully transparent = none.</summary>
     public Rgba Background = Rgba.Transparent;
     /// <summary>Limits of the on-screen text height in pixels, so far labels stay readable and near ones stay tidy.</summary>

@@ -79,11 +79,12 @@ public static class PanelBuilder
         coin.Sprite = icons.Coin;
         coin.Shadow = 3f;
         var text = world.CreateObject("Coins", pill.Transform).AddComponent<UiText>();
-        text.Place(UiAnchor.Stretch, new Vector2(22f, 0f), new Vector2(-64f, 0f));
+        text.Place(UiAnchor.Stretch, new Vector2(30f, 0f), new Vector2(-76f, 0f));   // clear of the coin
         text.FontSize = 36f;
         text.Color = new Rgba(255, 236, 150);
         text.OutlineColor = new Rgba(40, 24, 10, 200);
         text.OutlineWidth = 2f;
+        text.ShrinkToFit = true;                       // balances past a million ("1234.5K") stay inside the pill
 
         var counter = pill.GameObject.AddComponent<PanelCoin>();
         counter.dataInGame = assets.SaveData.gameDataRunTime;

@@ -153,6 +153,7 @@ public static class TutorialBuilder
         label.Background = new Rgba(232, 104, 40, 230);
         label.MaxPixelSize = 34f;
         label.MinPixelSize = 18f;
+        label.KeepOnScreen = true;
         return marker;
     }
 

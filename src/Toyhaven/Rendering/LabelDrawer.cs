@@ -18,6 +18,9 @@ internal sealed class LabelDrawer
         public float Pixels;
     }
 
+    /// <summary>Parts of the screen height kept clear for the top bar (coins, settings) and the bottom strip (status, advert).</summary>
+    private const float TopBar = 0.13f, BottomStrip = 0.1f, SideMargin = 12f;
+
     private static readonly Comparison<Visible> FarFirst = static (a, b) => b.Depth.CompareTo(a.Depth);
     private readonly List<Visible> _visible = new(128);
     private readonly TextLayout _layout = new();
@@ -57,9 +60,10 @@ internal sealed class LabelDrawer
             _layout.Build(_fonts, sprites, l.Text, l.Runs, v.Pixels, RayConvert.ToColor(l.Color), bold: true);
             var size = new Vector2(_layout.Width, _layout.Height);
             var origin = v.Screen - size * 0.5f;
+            float pad = l.Background.A > 0 ? v.Pixels * 0.35f : 0f;
+            if (l.KeepOnScreen) origin = KeptOnScreen(origin, size, pad, screen);
             if (l.Background.A > 0)
             {
-                float pad = v.Pixels * 0.35f;
                 var plate = new Rectangle(origin.X - pad, origin.Y - pad * 0.5f, size.X + pad * 2f, size.Y + pad);
                 Shapes.RoundedRect(plate, plate.Height * 0.5f, RayConvert.ToColor(l.Background, l.Alpha));
             }
@@ -67,5 +71,12 @@ internal sealed class LabelDrawer
             _drawer.Draw(_layout, origin, size, new Vector2(0.5f, 0.5f), l.Alpha, outline, l.Outline ? MathF.Max(1f, l.OutlineWidth * v.Pixels) : 0f, 0f);
         }
         Drawn = _visible.Count;
+    }
+
+    private static Vector2 KeptOnScreen(Vector2 origin, Vector2 size, float pad, Vector2 screen)
+    {
+        float minX = SideMargin + pad, maxX = screen.X - SideMargin - pad - size.X;
+        float minY = screen.Y * TopBar + pad * 0.5f, maxY = screen.Y * (1f - BottomStrip) - pad * 0.5f - size.Y;
+        return new Vector2(maxX < minX ? origin.X : Math.Clamp(origin.X, minX, maxX), maxY < minY ? origin.Y : Math.Clamp(origin.Y, minY, maxY));
     }
 }
