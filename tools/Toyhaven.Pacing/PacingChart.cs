@@ -23,24 +23,40 @@ public static class PacingChart
         var total = plot.Add.Scatter(minutes, earned);
         total.LegendText = "coins earned";
         total.MarkerSize = 0;
-        foreach (var (id, t) in ledger.SpotsOpened)
+        double top = Math.Max(1, Max(earned));
+        double end = Math.Max(1, minutes.Length > 0 ? minutes[^1] : 1);
+        // The names stand upright in the headroom above the data, just right of their lines. Spots
+        // that open close together have their names nudged further right, so that each stays
+        // readable; the lines keep the true times.
+        double gap = end * 0.016, lastLabel = double.MinValue;
+        foreach (var (id, t) in SortedByTime(ledger.SpotsOpened))
         {
-            var line = plot.Add.VerticalLine(t / 60.0);
+            double at = t / 60.0;
+            var line = plot.Add.VerticalLine(at);
             line.LineWidth = 1;
             line.Color = ScottPlot.Colors.Gray.WithAlpha(0.6);
-            line.LabelText = ExpectedTimeline.NameOf(id);
-            line.LabelRotation = -90;
-            line.LabelFontSize = 9;
-            line.LabelOppositeAxis = true;
+            double labelAt = Math.Max(at + gap * 0.45, lastLabel + gap);   // just right of its line
+            lastLabel = labelAt;
+            var name = plot.Add.Text(ExpectedTimeline.NameOf(id), labelAt, top * 1.04);
+            name.LabelRotation = -90;
+            name.LabelFontSize = 10;
+            name.LabelAlignment = ScottPlot.Alignment.MiddleLeft;
+            name.LabelFontColor = ScottPlot.Colors.Black.WithAlpha(0.85);
         }
-        plot.Axes.SetLimitsY(0, Math.Max(1, Max(earned)) * 1.05);
-        plot.Axes.SetLimitsX(0, Math.Max(1, minutes.Length > 0 ? minutes[^1] : 1));
+        plot.Axes.SetLimitsY(0, top * 1.42);
+        plot.Axes.SetLimitsX(0, end + gap * 1.5);
         plot.XLabel("game minutes (grey lines: a spot opens)");
         plot.YLabel("coins");
-        plot.ShowLegend(ScottPlot.Alignment.LowerRight);
-        // Room above the data for the spot names, written upright over their lines.
-        plot.Layout.Fixed(new ScottPlot.PixelPadding(90, 30, 60, 170));
+        plot.ShowLegend(ScottPlot.Alignment.UpperLeft);
+        plot.Layout.Fixed(new ScottPlot.PixelPadding(90, 30, 60, 30));
         plot.SavePng(path, 1400, 800);
+    }
+
+    private static List<(string id, float time)> SortedByTime(IEnumerable<(string id, float time)> spots)
+    {
+        var list = new List<(string id, float time)>(spots);
+        list.Sort(static (a, b) => a.time.CompareTo(b.time));
+        return list;
     }
 
     private static double Max(double[] v)
