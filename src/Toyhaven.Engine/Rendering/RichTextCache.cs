@@ -30,7 +30,6 @@ public sealed class RichTextCache
             _fromChars = false;
             _text = value;
             if (!same) Changed();
-
         }
     }
 

@@ -33,11 +33,17 @@ public class MoneyStack : Component
     /// <summary>The spots of VIP bundles, in placing order.</summary>
     public List<Transform> vipPos = new();
 
+    /// <summary>Room kept for the bills of one VIP bundle (a bundle has a few).</summary>
+    private const int BillsPerBundleRoom = 8;
+
     protected override void OnCreate()
     {
-        // A full pile is the largest it gets; room for it up front keeps payments free of list growth.
+        // A full pile is the largest it gets; room for it up front keeps payments free of list
+        // growth. Bundles and their bills lie on the pile's origin beside the coins.
+        int most = maxCapity + maxVipCapity * BillsPerBundleRoom;
         stackingControl.Reserve(maxCapity);
-        moneyControls.EnsureCapacity(maxCapity + maxVipCapity);
+        stackingControl.stackParent.ReserveChildren(most + maxVipCapity);
+        moneyControls.EnsureCapacity(most);
     }
 
     /// <summary>A normal payment: up to <paramref name="num"/> coins placed at once, as long as the grid has room.</summary>
