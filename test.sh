@@ -5,7 +5,6 @@
 set -euo pipefail
 cd "$(dirname "${BASH_SOURCE[0]}")"
 
-APT_LINE='apt-get update && apt-get install -y --no-install-recommends xvfb xauth libgl1 libgl1-mesa-dri libglx-mesa0 libegl1'
 PROJECT=src/Toyhaven
 step() { printf '\ntest.sh: %s\n' "$*"; }
 fail() { printf 'test.sh: FAILED: %s\n' "$*" >&2; exit 1; }
@@ -13,31 +12,9 @@ fail() { printf 'test.sh: FAILED: %s\n' "$*" >&2; exit 1; }
 # --- set-up --------------------------------------------------------------------------------
 command -v dotnet >/dev/null || fail "the .NET 10 SDK (dotnet) is not installed"
 
-missing_packages() {
-    local missing=()
-    if command -v dpkg-query >/dev/null; then
-        for pkg in xvfb xauth libgl1 libgl1-mesa-dri libglx-mesa0 libegl1; do
-            dpkg-query -W -f='${Status}' "$pkg" 2>/dev/null | grep -q 'install ok installed' || missing+=("$pkg")
-        done
-    else
-        command -v xvfb-run >/dev/null || missing+=(xvfb)
-        command -v xauth >/dev/null || missing+=(xauth)
-    fi
-    echo "${missing[@]:-}"
-}
-
-missing="$(missing_packages)"
-if [[ -n "$missing" ]]; then
-    if [[ "$(id -u)" == 0 ]]; then
-        step "installing the virtual display and GL libraries ($missing)"
-        export DEBIAN_FRONTEND=noninteractive
-        bash -c "$APT_LINE"
-    else
-        echo "test.sh: missing packages: $missing; install them as root with:" >&2
-        echo "$APT_LINE"
-        exit 1
-    fi
-fi
+source scripts/packages.sh
+ensure_packages test.sh 1 "${TEST_PACKAGES[@]}"
+command -v xvfb-run >/dev/null || fail "xvfb-run (the virtual display of the smoke run) is not installed"
 
 WORK="$(mktemp -d "${TMPDIR:-/tmp}/toyhaven-test.XXXXXX")"
 trap 'rm -rf "$WORK"' EXIT
