@@ -100,6 +100,13 @@ public class ClawMoneyPile : Component
         if (write < _flights.Count) _flights.RemoveRange(write, _flights.Count - write);
     }
 
+    /// <summary>Coins of a full pile and its flights made when the machine first runs (machines share the coin template, so each adds its own).</summary>
+    protected override void Start()
+    {
+        int waiting = World.Pool.GetStats(moneyTemplate).Available;
+        World.Pool.Prewarm(moneyTemplate, waiting + maxObjects + 4);
+    }
+
     protected override void OnDisable()
     {
         // A pile switched off mid-flight (scene unload) hands its flying pieces back at once.

@@ -109,11 +109,13 @@ public static class CustomerDeskBuilder
         warm.bill = templates.Bill;
         warm.text = templates.MoneyText;
         warm.emojis.AddRange(templates.Emojis.ParEmojiFun);
-        warm.customers = 6 * counters;
+        // Per counter; a day of the full, staffed shop (four counters) peaks near 18 normal and
+        // 14 VIP customers, 125 coins, 8 bundles with 36 bills and 4 pile texts out at once.
+        warm.customers = 5 * counters;
         warm.vips = 4 * counters;
-        warm.coins = 60 * counters;
-        warm.bundles = 4 * counters;
-        warm.bills = 12 * counters;
+        warm.coins = 32 * counters;
+        warm.bundles = 3 * counters;
+        warm.bills = 10 * counters;
         warm.texts = 2 * counters;
         return warm;
     }

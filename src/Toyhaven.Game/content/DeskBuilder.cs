@@ -29,6 +29,8 @@ public static class DeskBuilder
         public DeskData data = null!;
         public string idShop = "";
         public bool isShowDemoToy = true;
+        /// <summary>A day of play peaks at 19-28 toys of one kind out at once.</summary>
+        public int numPrewarmToys = 32;
         public float timeWaitDetteck = 0.2f;
         public Rgba shirt = new(76, 150, 230);
     }
@@ -86,6 +88,7 @@ public static class DeskBuilder
         desk.deskTranform = helperPoint.Transform;
         desk.txtmeshCapacity = label;
         desk.isShowDemoToy = s.isShowDemoToy;
+        desk.numPrewarmToys = s.numPrewarmToys;
         desk.tranfToys = display.Transform;
         desk.toyTemplate = content.Toys.Of(s.toy);
         desk.toyPrototype = content.Toys.PrototypeOf(s.toy);

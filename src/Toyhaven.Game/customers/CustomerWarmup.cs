@@ -25,15 +25,22 @@ public class CustomerWarmup : Component
 
     protected override void Start()
     {
-        var pool = World.Pool;
-        if (customerNormal != null) pool.Prewarm(customerNormal, customers);
-        if (customerVip != null) pool.Prewarm(customerVip, vips);
-        if (coin != null) pool.Prewarm(coin, coins);
-        if (bundle != null) pool.Prewarm(bundle, bundles);
-        if (bill != null) pool.Prewarm(bill, bills);
-        if (text != null) pool.Prewarm(text, texts);
-        for (int i = 0; i < emojis.Count; i++) pool.Prewarm(emojis[i], emojisEach);
+        // The templates are shared by every area's counters, so each warm-up adds its own share
+        // to what already waits instead of topping the pool up to it.
+        Add(customerNormal, customers);
+        Add(customerVip, vips);
+        Add(coin, coins);
+        Add(bundle, bundles);
+        Add(bill, bills);
+        Add(text, texts);
+        for (int i = 0; i < emojis.Count; i++) Add(emojis[i], emojisEach);
         MoneyText.Of(0);
         Enabled = false;
+    }
+
+    private void Add<T>(Template<T>? template, int count) where T : Component
+    {
+        if (template == null || count <= 0) return;
+        World.Pool.Prewarm(template, World.Pool.GetStats(template).Available + count);
     }
 }

@@ -33,6 +33,12 @@ public class DeskStaff : Component
     public TextLabel txtmeshCapacity = null!;
     /// <summary>Whether a display toy stands on the desk.</summary>
     public bool isShowDemoToy;
+    /// <summary>
+    /// Toys of its kind made when the desk first runs: its rack and what the keeper, the shippers
+    /// and the customers hold at once in a busy shop, so a shop restored at full size builds none
+    /// while it fills up.
+    /// </summary>
+    public int numPrewarmToys;
     /// <summary>Where the display toy stands.</summary>
     public Transform tranfToys = null!;
     /// <summary>The toy this desk makes.</summary>
@@ -70,6 +76,7 @@ public class DeskStaff : Component
 
     protected override void Start()
     {
+        World.Pool.Prewarm(toyTemplate, numPrewarmToys);
         timeCount = 0f;
         isProducing = false;
         fullObject.LocalScale = new Vector3(1f, data.capityToy, 1f);
