@@ -37,8 +37,8 @@ public static class RootValues
             Spot(GameIds.UnlockShop2Counter1, 650),
             Spot(GameIds.UnlockShop2SourceToy4, 800),
             Spot(GameIds.UnlockShop2DeskMusic2, 1200),
-            Spot(GameIds.UnlockShop2Counter2, 1500),
-            Spot(GameIds.UnlockShop2Claw, 1800),
+            Spot(GameIds.UnlockShop2Counter2, 1300),
+            Spot(GameIds.UnlockShop2Claw, 1500),
         },
     };
 
