@@ -73,7 +73,8 @@ internal sealed class LabelDrawer
         Drawn = _visible.Count;
     }
 
-    private static Vector2 KeptOnScreen(Vector2 origin, Vector2 size, float pad, Vector2 screen)
+    /// <summary>The top-left corner of a kept label: moved inside the screen clear of the top bar and the bottom strip, unless it is larger than that room.</summary>
+    internal static Vector2 KeptOnScreen(Vector2 origin, Vector2 size, float pad, Vector2 screen)
     {
         float minX = SideMargin + pad, maxX = screen.X - SideMargin - pad - size.X;
         float minY = screen.Y * TopBar + pad * 0.5f, maxY = screen.Y * (1f - BottomStrip) - pad * 0.5f - size.Y;
