@@ -80,6 +80,14 @@ public sealed class ObjectPool
         }
     }
 
+    /// <summary>Builds <paramref name="count"/> more copies to wait beside those already waiting, for owners that share one template.</summary>
+    public void PrewarmMore<T>(Template<T> template, int count) where T : Component
+    {
+        ArgumentNullException.ThrowIfNull(template);
+        if (count <= 0) return;
+        Prewarm(template, BucketOf(template).Available.Count + count);
+    }
+
     /// <summary>True when <paramref name="obj"/> is the root of a copy made by this pool (handed out or waiting).</summary>
     public bool IsCopy(GameObject obj) => obj != null && !obj.IsDestroyed && _copies.ContainsKey(obj);
 

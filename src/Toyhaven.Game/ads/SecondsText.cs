@@ -9,13 +9,6 @@ public static class SecondsText
     /// <summary>Room for any value in tenths, with its sign and decimal point.</summary>
     public const int MaxLength = 16;
 
-    /// <summary>The text of <paramref name="tenths"/> as a string.</summary>
-    public static string Format(int tenths)
-    {
-        Span<char> buffer = stackalloc char[MaxLength];
-        return new string(buffer[..Write(tenths, buffer)]);
-    }
-
     /// <summary>Shows <paramref name="tenths"/> on <paramref name="label"/> without building a string.</summary>
     public static void Put(UiText label, int tenths)
     {

@@ -101,11 +101,7 @@ public class ClawMoneyPile : Component
     }
 
     /// <summary>Coins of a full pile and its flights made when the machine first runs (machines share the coin template, so each adds its own).</summary>
-    protected override void Start()
-    {
-        int waiting = World.Pool.GetStats(moneyTemplate).Available;
-        World.Pool.Prewarm(moneyTemplate, waiting + maxObjects + 4);
-    }
+    protected override void Start() => World.Pool.PrewarmMore(moneyTemplate, maxObjects + 4);
 
     protected override void OnDisable()
     {

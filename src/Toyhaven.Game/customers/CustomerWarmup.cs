@@ -40,7 +40,6 @@ public class CustomerWarmup : Component
 
     private void Add<T>(Template<T>? template, int count) where T : Component
     {
-        if (template == null || count <= 0) return;
-        World.Pool.Prewarm(template, World.Pool.GetStats(template).Available + count);
+        if (template != null) World.Pool.PrewarmMore(template, count);
     }
 }

@@ -41,8 +41,8 @@ public class MoneyStack : Component
         // A full pile is the largest it gets; room for it up front keeps payments free of list
         // growth. Bundles and their bills lie on the pile's origin beside the coins.
         int most = maxCapity + maxVipCapity * BillsPerBundleRoom;
-        stackingControl.Reserve(maxCapity);
         stackingControl.stackParent.ReserveChildren(most + maxVipCapity);
+        stackingControl.Reserve(maxCapity);
         moneyControls.EnsureCapacity(most);
     }
 

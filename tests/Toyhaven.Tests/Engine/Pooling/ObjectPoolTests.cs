@@ -247,4 +247,15 @@ public class ObjectPoolTests
         for (int i = 0; i < 3; i++) world.Pool.Spawn(template, Vector3.Zero, Quaternion.Identity);
         Assert.Equal(new PoolStats(3, 3, 0, 0), world.Pool.GetStats(template));
     }
+
+    [Fact]
+    public void Prewarm_more_adds_to_the_copies_already_waiting()
+    {
+        var world = new World();
+        var template = ToyTemplate();
+        world.Pool.Prewarm(template, 3);
+        world.Pool.PrewarmMore(template, 2);
+        world.Pool.Prewarm(template, 4);               // a top-up below what waits builds nothing
+        Assert.Equal(new PoolStats(5, 0, 5, 0), world.Pool.GetStats(template));
+    }
 }
