@@ -50,7 +50,7 @@ set -e
 [[ "$code" == 0 ]] || { cat "$WORK/smoke.err" >&2; fail "the windowed run exited with $code"; }
 grep -E '^summary: ' "$WORK/smoke.out" || fail "the windowed run printed no summary line"
 [[ -f out/smoke.png ]] || fail "no screenshot was written"
-run_game --verify-screenshot out/smoke.png 1280 720 || fail "out/smoke.png does not show a 1280x720 picture"
+dotnet run -c Release --no-build --project tools/Toyhaven.ScreenCheck -- out/smoke.png 1280 720 || fail "out/smoke.png does not show a 1280x720 picture"
 
 # --- headless run ---------------------------------------------------------------------------
 step "headless run of 60 game seconds"

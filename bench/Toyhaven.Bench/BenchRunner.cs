@@ -1,5 +1,6 @@
 using System.Diagnostics;
-using Toyhaven.Engine;
+using Toyhaven.Engine.Core;
+using Toyhaven.Engine.Hosting;
 
 namespace Toyhaven.Bench;
 

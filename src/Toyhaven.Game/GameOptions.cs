@@ -1,4 +1,6 @@
-using Toyhaven.Engine;
+using Toyhaven.Engine.Ads;
+using Toyhaven.Engine.Storage;
+using Toyhaven.Game.Core;
 
 namespace Toyhaven.Game;
 

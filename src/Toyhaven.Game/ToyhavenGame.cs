@@ -1,4 +1,10 @@
-using Toyhaven.Engine;
+using Toyhaven.Engine.Analytics;
+using Toyhaven.Engine.Core;
+using Toyhaven.Engine.Hosting;
+using Toyhaven.Engine.Storage;
+using Toyhaven.Game.Away;
+using Toyhaven.Game.Content;
+using Toyhaven.Game.Core;
 
 namespace Toyhaven.Game;
 

@@ -1,8 +1,11 @@
 using System.Diagnostics;
 using Toyhaven.CommandLine;
-using Toyhaven.Engine;
-using Toyhaven.Hosting;
+using Toyhaven.Crash;
+using Toyhaven.Engine.Diagnostics;
+using Toyhaven.Engine.Storage;
+using Toyhaven.Persistence;
 using Toyhaven.Replay;
+using Toyhaven.Startup;
 
 namespace Toyhaven;
 
@@ -15,8 +18,6 @@ public static class Program
     public static int Main(string[] args)
     {
         var sinceStart = Stopwatch.StartNew();
-        if (args.Length > 0 && args[0] == ScreenshotCheck.Flag) return ScreenshotCheck.Run(args, Console.Out, Console.Error);
-        if (args.Length > 0 && (args[0] == RenderTestFlag || args[0] == RenderSkinsFlag)) return RunRenderTest(args);
         var parsed = CommandLineParser.Parse(args);
         if (!parsed.IsValid)
         {
@@ -49,24 +50,6 @@ public static class Program
             return ExitCodes.BadCommandLine;
         }
         return RunGuarded(options, args, sinceStart, replay);
-    }
-
-    /// <summary>Hidden: plays the renderer's sample scene and saves its last frame (--render-test [FILE]).</summary>
-    public const string RenderTestFlag = "--render-test";
-    /// <summary>Hidden: the same for the line-up of every look (--render-skins [FILE]).</summary>
-    public const string RenderSkinsFlag = "--render-skins";
-
-    private static int RunRenderTest(string[] args)
-    {
-        if (!DisplayCheck.HasDisplay(Environment.GetEnvironmentVariable, DisplayCheck.IsUnixDesktop))
-        {
-            Console.Error.WriteLine(DisplayCheck.NoDisplayMessage);
-            return ExitCodes.NoDisplay;
-        }
-        string? file = args.Length > 1 ? args[1] : null;
-        return args[0] == RenderSkinsFlag
-            ? Rendering.RenderTest.Run(file, build: Rendering.SkinShowcase.Build, status: "Render test: looks")
-            : Rendering.RenderTest.Run(file);
     }
 
     private static int RunGuarded(LaunchOptions options, string[] args, Stopwatch sinceStart, ReplayRun? replay)

@@ -1,4 +1,9 @@
-using Toyhaven.Engine;
+using Toyhaven.Engine.Core;
+using Toyhaven.Engine.Diagnostics;
+using Toyhaven.Engine.Hosting;
+using Toyhaven.Game.Autoplay;
+using Toyhaven.Game.Core;
+using Toyhaven.Game.Shop;
 using Toyhaven.Game;
 
 namespace Toyhaven.Pacing;

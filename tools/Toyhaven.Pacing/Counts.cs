@@ -1,5 +1,9 @@
-using Toyhaven.Engine;
-using Toyhaven.Game;
+using Toyhaven.Engine.Core;
+using Toyhaven.Game.Core;
+using Toyhaven.Game.Customers;
+using Toyhaven.Game.Player;
+using Toyhaven.Game.Production;
+using Toyhaven.Game.Staff;
 
 namespace Toyhaven.Pacing;
 

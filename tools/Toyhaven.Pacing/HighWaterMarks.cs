@@ -1,5 +1,6 @@
 using System.Text;
-using Toyhaven.Game;
+using Toyhaven.Engine.Core;
+using Toyhaven.Game.Core;
 
 namespace Toyhaven.Pacing;
 

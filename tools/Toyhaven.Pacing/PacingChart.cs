@@ -1,4 +1,4 @@
-using Toyhaven.Game;
+using Toyhaven.Game.Autoplay;
 
 namespace Toyhaven.Pacing;
 

@@ -1,6 +1,6 @@
 using System.Globalization;
 using System.Text;
-using Toyhaven.Game;
+using Toyhaven.Game.Core;
 
 namespace Toyhaven.Pacing;
 

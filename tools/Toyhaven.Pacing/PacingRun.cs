@@ -1,4 +1,5 @@
-using Toyhaven.Engine;
+using Toyhaven.Engine.Hosting;
+using Toyhaven.Game.Core;
 
 namespace Toyhaven.Pacing;
 

@@ -1,6 +1,5 @@
-using Toyhaven.Pacing;
 using System.Globalization;
-
+using Toyhaven.Pacing;
 return PacingProgram.Run(args);
 
 namespace Toyhaven.Pacing

@@ -1,7 +1,8 @@
 using System.Diagnostics;
 using System.Globalization;
-using Toyhaven.Engine;
-using Toyhaven.Game;
+using Toyhaven.Engine.Core;
+using Toyhaven.Engine.Diagnostics;
+using Toyhaven.Engine.Hosting;
 
 namespace Toyhaven.Pacing;
 

@@ -1,4 +1,8 @@
-using Toyhaven.Engine;
+using Toyhaven.Engine.Ads;
+using Toyhaven.Engine.Core;
+using Toyhaven.Engine.Storage;
+using Toyhaven.Game.Ads;
+using Toyhaven.Game.Content;
 using Toyhaven.Game;
 
 namespace Toyhaven.Bench;

@@ -1,4 +1,9 @@
-using Toyhaven.Engine;
+using Toyhaven.Engine.Core;
+using Toyhaven.Engine.Hosting;
+using Toyhaven.Engine.Storage;
+using Toyhaven.Game.Autoplay;
+using Toyhaven.Game.Content;
+using Toyhaven.Game.Core;
 using Toyhaven.Game;
 
 namespace Toyhaven.Bench;

@@ -1,8 +1,10 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Text;
-using Toyhaven.Engine;
-using Toyhaven.Game;
+using Toyhaven.Engine.Core;
+using Toyhaven.Engine.Hosting;
+using Toyhaven.Engine.Replay;
+using Toyhaven.Game.Content;
 
 namespace Toyhaven.Bench;
 

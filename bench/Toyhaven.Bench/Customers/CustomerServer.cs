@@ -1,6 +1,8 @@
 using System.Numerics;
-using Toyhaven.Engine;
-using Toyhaven.Game;
+using Toyhaven.Engine.Core;
+using Toyhaven.Engine.Pooling;
+using Toyhaven.Game.Customers;
+using Toyhaven.Game.Production;
 
 namespace Toyhaven.Bench;
 

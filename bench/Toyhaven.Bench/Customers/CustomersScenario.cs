@@ -1,6 +1,12 @@
 using System.Numerics;
-using Toyhaven.Engine;
-using Toyhaven.Game;
+using Toyhaven.Engine.Core;
+using Toyhaven.Engine.Storage;
+using Toyhaven.Game.Content;
+using Toyhaven.Game.Core;
+using Toyhaven.Game.Customers;
+using Toyhaven.Game.Fx;
+using Toyhaven.Game.Production;
+using Toyhaven.Game.Stacks;
 
 namespace Toyhaven.Bench;
 

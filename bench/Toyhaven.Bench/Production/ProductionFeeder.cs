@@ -1,6 +1,9 @@
 using System.Numerics;
-using Toyhaven.Engine;
-using Toyhaven.Game;
+using Toyhaven.Engine.Core;
+using Toyhaven.Engine.Pooling;
+using Toyhaven.Game.Core;
+using Toyhaven.Game.Production;
+using Toyhaven.Game.Stacks;
 
 namespace Toyhaven.Bench;
 

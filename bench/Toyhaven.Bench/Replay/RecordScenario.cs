@@ -1,5 +1,6 @@
 using System.Globalization;
-using Toyhaven.Engine;
+using Toyhaven.Engine.Core;
+using Toyhaven.Engine.Replay;
 
 namespace Toyhaven.Bench;
 

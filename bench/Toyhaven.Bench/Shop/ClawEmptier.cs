@@ -1,5 +1,5 @@
-using Toyhaven.Engine;
-using Toyhaven.Game;
+using Toyhaven.Engine.Core;
+using Toyhaven.Game.Claw;
 
 namespace Toyhaven.Bench;
 

@@ -1,5 +1,14 @@
 using System.Numerics;
-using Toyhaven.Engine;
+using Toyhaven.Engine.Core;
+using Toyhaven.Engine.Hosting;
+using Toyhaven.Engine.Storage;
+using Toyhaven.Game.Claw;
+using Toyhaven.Game.Content;
+using Toyhaven.Game.Core;
+using Toyhaven.Game.Player;
+using Toyhaven.Game.Production;
+using Toyhaven.Game.Shop;
+using Toyhaven.Game.Stacks;
 using Toyhaven.Game;
 
 namespace Toyhaven.Bench;

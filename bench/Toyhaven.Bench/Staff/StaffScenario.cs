@@ -1,6 +1,13 @@
 using System.Numerics;
-using Toyhaven.Engine;
-using Toyhaven.Game;
+using Toyhaven.Engine.Core;
+using Toyhaven.Engine.Storage;
+using Toyhaven.Game.Content;
+using Toyhaven.Game.Core;
+using Toyhaven.Game.Customers;
+using Toyhaven.Game.Production;
+using Toyhaven.Game.Shop;
+using Toyhaven.Game.Stacks;
+using Toyhaven.Game.Staff;
 
 namespace Toyhaven.Bench;
 

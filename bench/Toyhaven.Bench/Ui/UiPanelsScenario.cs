@@ -1,5 +1,4 @@
-using Toyhaven.Engine;
-using Toyhaven.Game;
+using Toyhaven.Engine.Core;
 
 namespace Toyhaven.Bench;
 

@@ -1,4 +1,4 @@
-namespace Toyhaven.Engine;
+namespace Toyhaven.Engine.Ads;
 
 /// <summary>Why the ad network could not load or show an advert.</summary>
 public readonly record struct AdError(int Code, string Message)

@@ -1,4 +1,4 @@
-namespace Toyhaven.Engine;
+namespace Toyhaven.Engine.Ads;
 
 /// <summary>The full-window advert kinds the network shows.</summary>
 public enum AdKind

@@ -1,4 +1,4 @@
-namespace Toyhaven.Engine;
+namespace Toyhaven.Engine.Ads;
 
 /// <summary>The 22 callbacks of the ad network, in the order a bridge registers them.</summary>
 public sealed partial class AdNetwork

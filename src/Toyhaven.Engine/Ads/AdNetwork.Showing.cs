@@ -1,4 +1,4 @@
-namespace Toyhaven.Engine;
+namespace Toyhaven.Engine.Ads;
 
 /// <summary>The advert on screen: its clock, whether it can be closed, and the player's close and click.</summary>
 public sealed partial class AdNetwork

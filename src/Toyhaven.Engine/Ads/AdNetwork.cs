@@ -1,4 +1,6 @@
-namespace Toyhaven.Engine;
+using Toyhaven.Engine.Diagnostics;
+
+namespace Toyhaven.Engine.Ads;
 
 /// <summary>
 /// The game's own ad network: it serves house adverts (drawn by the game) with no network access.

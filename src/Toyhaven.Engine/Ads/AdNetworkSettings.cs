@@ -1,4 +1,4 @@
-namespace Toyhaven.Engine;
+namespace Toyhaven.Engine.Ads;
 
 /// <summary>
 /// How the local ad network behaves. The app key, when set, replaces the one the content gives;

@@ -1,3 +1,3 @@
-namespace Toyhaven.Engine;
+namespace Toyhaven.Engine.Analytics;
 
 public enum AnalyticsDependencyStatus { Available, Unavailable }

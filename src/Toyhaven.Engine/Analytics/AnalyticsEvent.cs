@@ -1,4 +1,6 @@
-namespace Toyhaven.Engine;
+using Toyhaven.Engine.Core;
+
+namespace Toyhaven.Engine.Analytics;
 
 /// <summary>An event as it was logged: when, its name and its parameters.</summary>
 public sealed record AnalyticsEvent(DateTime TimeUtc, double GameTime, string Name, IReadOnlyList<AnalyticsParameter> Parameters)

@@ -1,6 +1,8 @@
 using System.Text.Json;
+using Toyhaven.Engine.Core;
+using Toyhaven.Engine.Diagnostics;
 
-namespace Toyhaven.Engine;
+namespace Toyhaven.Engine.Analytics;
 
 /// <summary>
 /// The game's own analytics: every event becomes one JSON line (UTC time, game time, name and

@@ -1,4 +1,4 @@
-namespace Toyhaven.Engine;
+namespace Toyhaven.Engine.Analytics;
 
 public enum AnalyticsValueKind { String, Integer }
 

@@ -1,4 +1,4 @@
-namespace Toyhaven.Engine;
+namespace Toyhaven.Engine.Analytics;
 
 /// <summary>The names the analytics layer gives to the common event roles.</summary>
 public static class PredefinedEvents

@@ -1,4 +1,6 @@
-namespace Toyhaven.Engine;
+using Toyhaven.Engine.Core;
+
+namespace Toyhaven.Engine.Animation;
 
 /// <summary>
 /// Animation state of a character for the renderer to pose procedurally: bool parameters by name,

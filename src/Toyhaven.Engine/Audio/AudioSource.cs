@@ -1,4 +1,6 @@
-namespace Toyhaven.Engine;
+using Toyhaven.Engine.Core;
+
+namespace Toyhaven.Engine.Audio;
 
 /// <summary>
 /// A sound emitter on a scene object, playing named clips through <see cref="World.Audio"/>.

@@ -1,4 +1,4 @@
-namespace Toyhaven.Engine;
+namespace Toyhaven.Engine.Audio;
 
 /// <summary>What the audio sources need from a sound device. Clips are named; the backend owns their data.</summary>
 public interface IAudioBackend

@@ -1,4 +1,4 @@
-namespace Toyhaven.Engine;
+namespace Toyhaven.Engine.Audio;
 
 /// <summary>The backend of headless runs and machines without a sound device: plays nothing.</summary>
 public sealed class SilentAudioBackend : IAudioBackend

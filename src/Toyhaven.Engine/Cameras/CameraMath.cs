@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Toyhaven.Engine;
+namespace Toyhaven.Engine.Cameras;
 
 /// <summary>Rotation helpers shared by cameras and anything that turns to face a direction.</summary>
 public static class CameraMath

@@ -1,6 +1,8 @@
 using System.Numerics;
+using Toyhaven.Engine.Core;
+using Toyhaven.Engine.Rendering;
 
-namespace Toyhaven.Engine;
+namespace Toyhaven.Engine.Cameras;
 
 /// <summary>
 /// Blends registered virtual cameras by weight, one weight per camera index (registration order).

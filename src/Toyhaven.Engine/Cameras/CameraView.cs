@@ -1,6 +1,7 @@
 using System.Numerics;
+using Toyhaven.Engine.Core;
 
-namespace Toyhaven.Engine;
+namespace Toyhaven.Engine.Cameras;
 
 /// <summary>A camera pose: where it is, where it looks (its +Z axis) and its vertical field of view in degrees.</summary>
 public readonly record struct CameraView(Vector3 Position, Quaternion Rotation, float FieldOfView)

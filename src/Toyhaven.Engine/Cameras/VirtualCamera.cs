@@ -1,6 +1,7 @@
 using System.Numerics;
+using Toyhaven.Engine.Core;
 
-namespace Toyhaven.Engine;
+namespace Toyhaven.Engine.Cameras;
 
 /// <summary>
 /// A camera rig that the <see cref="CameraMixer"/> blends. Every fixed step it computes its pose:

@@ -1,4 +1,4 @@
-namespace Toyhaven.Engine;
+namespace Toyhaven.Engine.Core;
 
 /// <summary>
 /// Behaviour attached to a scene object. The engine calls, in order: <see cref="OnCreate"/> the

@@ -1,6 +1,6 @@
 using System.Diagnostics.CodeAnalysis;
 
-namespace Toyhaven.Engine;
+namespace Toyhaven.Engine.Core;
 
 /// <summary>Null-and-destroyed checks used by every registry walker.</summary>
 public static class Exists

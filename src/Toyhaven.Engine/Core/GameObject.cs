@@ -1,4 +1,4 @@
-namespace Toyhaven.Engine;
+namespace Toyhaven.Engine.Core;
 
 /// <summary>A node of the scene graph: a name, a layer, an active flag, a transform and components.</summary>
 public sealed class GameObject

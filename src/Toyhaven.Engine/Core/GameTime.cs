@@ -1,4 +1,4 @@
-namespace Toyhaven.Engine;
+namespace Toyhaven.Engine.Core;
 
 /// <summary>
 /// The game's clocks. Every fixed step lasts exactly <see cref="FixedDelta"/> seconds of real time;

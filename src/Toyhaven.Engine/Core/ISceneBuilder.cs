@@ -1,4 +1,4 @@
-namespace Toyhaven.Engine;
+namespace Toyhaven.Engine.Core;
 
 /// <summary>Builds the objects of one scene. Runs inside a creation batch, so run orders apply.</summary>
 public interface ISceneBuilder

@@ -1,7 +1,7 @@
 using System.Collections.Concurrent;
 using System.Reflection;
 
-namespace Toyhaven.Engine;
+namespace Toyhaven.Engine.Core;
 
 /// <summary>
 /// Drives component callbacks: creation batches sorted by <see cref="RunOrderAttribute"/>,

@@ -1,4 +1,4 @@
-namespace Toyhaven.Engine;
+namespace Toyhaven.Engine.Core;
 
 /// <summary>
 /// The components that take one kind of callback (fixed steps or frames), walked in run order and,

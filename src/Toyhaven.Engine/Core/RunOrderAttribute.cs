@@ -1,4 +1,4 @@
-namespace Toyhaven.Engine;
+namespace Toyhaven.Engine.Core;
 
 /// <summary>
 /// Orders the creation and activation callbacks of a component type within one batch:

@@ -1,4 +1,4 @@
-namespace Toyhaven.Engine;
+namespace Toyhaven.Engine.Core;
 
 /// <summary>A loaded scene: its build index and the root objects created while it was current.</summary>
 public sealed class Scene

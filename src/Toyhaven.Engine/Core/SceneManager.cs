@@ -1,4 +1,4 @@
-namespace Toyhaven.Engine;
+namespace Toyhaven.Engine.Core;
 
 /// <summary>
 /// Scenes by build index. A load requested at any time is carried out between two fixed steps:

@@ -1,6 +1,7 @@
 using System.Numerics;
+using Toyhaven.Engine.Physics;
 
-namespace Toyhaven.Engine;
+namespace Toyhaven.Engine.Core;
 
 /// <summary>
 /// Position, rotation and scale of a scene object, local to its parent. World values are

@@ -1,4 +1,16 @@
-namespace Toyhaven.Engine;
+using Toyhaven.Engine.Audio;
+using Toyhaven.Engine.Diagnostics;
+using Toyhaven.Engine.Display;
+using Toyhaven.Engine.Haptics;
+using Toyhaven.Engine.Input;
+using Toyhaven.Engine.Navigation;
+using Toyhaven.Engine.Physics;
+using Toyhaven.Engine.Pooling;
+using Toyhaven.Engine.Rendering;
+using Toyhaven.Engine.Tweening;
+using Toyhaven.Engine.UI;
+
+namespace Toyhaven.Engine.Core;
 
 /// <summary>
 /// One running game: its clocks, scenes, component lifecycle and platform facilities.

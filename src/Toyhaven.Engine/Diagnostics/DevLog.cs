@@ -1,4 +1,4 @@
-namespace Toyhaven.Engine;
+namespace Toyhaven.Engine.Diagnostics;
 
 public enum LogLevel { Info, Warning, Error }
 

@@ -1,4 +1,4 @@
-namespace Toyhaven.Engine;
+namespace Toyhaven.Engine.Diagnostics;
 
 /// <summary>
 /// The game's one random source (xoshiro128**), seedable so that a seeded run repeats exactly.

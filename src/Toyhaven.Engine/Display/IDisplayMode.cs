@@ -1,4 +1,4 @@
-namespace Toyhaven.Engine;
+namespace Toyhaven.Engine.Display;
 
 /// <summary>What the game may ask of the window: whether it fills the screen, and switching that.</summary>
 public interface IDisplayMode

@@ -1,4 +1,4 @@
-namespace Toyhaven.Engine;
+namespace Toyhaven.Engine.Events;
 
 /// <summary>A channel whose payload is a bool.</summary>
 public sealed class BoolEventChannel : EventChannel<bool>

@@ -1,4 +1,4 @@
-namespace Toyhaven.Engine;
+namespace Toyhaven.Engine.Events;
 
 /// <summary>
 /// A broadcast object with no payload. Listeners run synchronously inside <see cref="Raise"/>,

@@ -1,4 +1,4 @@
-namespace Toyhaven.Engine;
+namespace Toyhaven.Engine.Events;
 
 /// <summary>A broadcast object with a payload of type <typeparamref name="T"/>; see <see cref="EventChannel"/>.</summary>
 public class EventChannel<T>

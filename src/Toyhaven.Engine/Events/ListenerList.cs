@@ -1,4 +1,4 @@
-namespace Toyhaven.Engine;
+namespace Toyhaven.Engine.Events;
 
 /// <summary>
 /// Listener storage that tolerates removal and addition while a raise walks it: removals during a

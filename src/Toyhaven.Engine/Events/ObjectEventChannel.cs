@@ -1,4 +1,4 @@
-namespace Toyhaven.Engine;
+namespace Toyhaven.Engine.Events;
 
 /// <summary>A channel whose payload is a object.</summary>
 public sealed class ObjectEventChannel : EventChannel<object>

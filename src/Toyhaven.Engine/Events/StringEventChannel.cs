@@ -1,4 +1,4 @@
-namespace Toyhaven.Engine;
+namespace Toyhaven.Engine.Events;
 
 /// <summary>A channel whose payload is a string.</summary>
 public sealed class StringEventChannel : EventChannel<string>

@@ -1,4 +1,4 @@
-namespace Toyhaven.Engine;
+namespace Toyhaven.Engine.Haptics;
 
 /// <summary>What the vibration system needs from a rumble device: set-up once, then short pops.</summary>
 public interface IHapticsBackend

@@ -1,4 +1,4 @@
-namespace Toyhaven.Engine;
+namespace Toyhaven.Engine.Haptics;
 
 /// <summary>The haptics of headless runs and machines without a rumble device: feels nothing.</summary>
 public sealed class NoHapticsBackend : IHapticsBackend

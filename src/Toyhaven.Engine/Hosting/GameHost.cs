@@ -1,6 +1,7 @@
 using System.Diagnostics;
+using Toyhaven.Engine.Core;
 
-namespace Toyhaven.Engine;
+namespace Toyhaven.Engine.Hosting;
 
 /// <summary>
 /// Runs a world on the fixed step with a manual clock: steps run back to back and each one

@@ -1,6 +1,6 @@
 using System.Diagnostics;
 
-namespace Toyhaven.Engine;
+namespace Toyhaven.Engine.Hosting;
 
 /// <summary>
 /// Cost of the fixed step, measured after a warm-up: a histogram of step times (0.05 µs buckets up

@@ -1,6 +1,8 @@
 using System.Numerics;
+using Toyhaven.Engine.Core;
+using Toyhaven.Engine.Rendering;
 
-namespace Toyhaven.Engine;
+namespace Toyhaven.Engine.Input;
 
 /// <summary>
 /// The on-screen stick that appears where the player presses. A press outside the UI puts the

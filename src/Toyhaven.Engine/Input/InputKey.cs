@@ -1,4 +1,4 @@
-namespace Toyhaven.Engine;
+namespace Toyhaven.Engine.Input;
 
 /// <summary>The keyboard and gamepad buttons the game reads besides the walking direction.</summary>
 [Flags]

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Toyhaven.Engine;
+namespace Toyhaven.Engine.Input;
 
 /// <summary>
 /// Device input as the host read it for the coming step, in screen pixels (origin top left).

@@ -1,6 +1,7 @@
 using System.Numerics;
+using Toyhaven.Engine.Core;
 
-namespace Toyhaven.Engine;
+namespace Toyhaven.Engine.Navigation;
 
 /// <summary>
 /// The navigation agents of a world and a coarse spatial hash of where they stand, rebuilt at most

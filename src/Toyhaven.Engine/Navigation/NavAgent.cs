@@ -1,6 +1,7 @@
 using System.Numerics;
+using Toyhaven.Engine.Core;
 
-namespace Toyhaven.Engine;
+namespace Toyhaven.Engine.Navigation;
 
 /// <summary>
 /// Walks its object along paths of the world's walkable grid. Every fixed step it covers

@@ -1,6 +1,8 @@
 using System.Numerics;
+using Toyhaven.Engine.Core;
+using Toyhaven.Engine.Physics;
 
-namespace Toyhaven.Engine;
+namespace Toyhaven.Engine.Navigation;
 
 /// <summary>
 /// The walkable grid on the floor plane and path finding on it. <see cref="Bake"/> marks every

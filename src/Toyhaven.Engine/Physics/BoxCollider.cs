@@ -1,6 +1,7 @@
 using System.Numerics;
+using Toyhaven.Engine.Core;
 
-namespace Toyhaven.Engine;
+namespace Toyhaven.Engine.Physics;
 
 /// <summary>A box of <see cref="Size"/> (full edge lengths), turned with the object's world rotation.</summary>
 public sealed class BoxCollider : Collider

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Toyhaven.Engine;
+namespace Toyhaven.Engine.Physics;
 
 /// <summary>
 /// The broadphase of <see cref="PhysicsWorld"/>: a uniform grid of square cells over the floor

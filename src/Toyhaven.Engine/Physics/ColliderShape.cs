@@ -1,6 +1,7 @@
 using System.Numerics;
+using Toyhaven.Engine.Core;
 
-namespace Toyhaven.Engine;
+namespace Toyhaven.Engine.Physics;
 
 /// <summary>
 /// A collider's shape frozen in world space: taken once and then tested many times (a bake,

@@ -1,4 +1,4 @@
-namespace Toyhaven.Engine;
+namespace Toyhaven.Engine.Physics;
 
 /// <summary>
 /// Layer masks are plain ints: bit n set means layer n (0..31) takes part. Objects carry their

@@ -1,6 +1,7 @@
 using System.Numerics;
+using Toyhaven.Engine.Core;
 
-namespace Toyhaven.Engine;
+namespace Toyhaven.Engine.Physics;
 
 /// <summary>
 /// The colliders of one world and the queries over them. Colliders take part from activation to

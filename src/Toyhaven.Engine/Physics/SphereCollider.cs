@@ -1,6 +1,7 @@
 using System.Numerics;
+using Toyhaven.Engine.Core;
 
-namespace Toyhaven.Engine;
+namespace Toyhaven.Engine.Physics;
 
 /// <summary>A sphere; its radius grows with the largest axis of the object's lossy scale.</summary>
 public sealed class SphereCollider : Collider

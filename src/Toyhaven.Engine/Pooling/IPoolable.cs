@@ -1,4 +1,4 @@
-namespace Toyhaven.Engine;
+namespace Toyhaven.Engine.Pooling;
 
 /// <summary>
 /// Components of a pooled copy that make themselves fresh again. <see cref="OnSpawn"/> runs each

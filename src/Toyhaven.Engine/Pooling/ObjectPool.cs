@@ -1,6 +1,7 @@
 using System.Numerics;
+using Toyhaven.Engine.Core;
 
-namespace Toyhaven.Engine;
+namespace Toyhaven.Engine.Pooling;
 
 /// <summary>
 /// Spawns copies of templates and takes them back for reuse. A spawn hands out a recycled copy of

@@ -1,4 +1,4 @@
-namespace Toyhaven.Engine;
+namespace Toyhaven.Engine.Pooling;
 
 /// <summary>The waiting copies of one template and what the pool has done with it.</summary>
 internal sealed class PoolBucket

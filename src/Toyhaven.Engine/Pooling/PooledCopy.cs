@@ -1,6 +1,7 @@
 using System.Numerics;
+using Toyhaven.Engine.Core;
 
-namespace Toyhaven.Engine;
+namespace Toyhaven.Engine.Pooling;
 
 /// <summary>
 /// One copy made from a template, with the built state of its hierarchy: per object its parent,

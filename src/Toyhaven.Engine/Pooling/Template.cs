@@ -1,4 +1,6 @@
-namespace Toyhaven.Engine;
+using Toyhaven.Engine.Core;
+
+namespace Toyhaven.Engine.Pooling;
 
 /// <summary>
 /// A code-built template that the object pool copies. See <see cref="Template{T}"/>.

@@ -1,4 +1,6 @@
-namespace Toyhaven.Engine;
+using Toyhaven.Engine.Core;
+
+namespace Toyhaven.Engine.Pooling;
 
 /// <summary>
 /// A template whose copies are made by <see cref="Build"/>: it creates a fresh object hierarchy

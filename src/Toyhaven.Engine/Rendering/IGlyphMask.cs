@@ -1,4 +1,4 @@
-namespace Toyhaven.Engine;
+namespace Toyhaven.Engine.Rendering;
 
 /// <summary>Renders text into a coverage mask for sprite glyphs (the desktop renderer provides its font).</summary>
 public interface IGlyphMask

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Toyhaven.Engine;
+namespace Toyhaven.Engine.Rendering;
 
 /// <summary>Scene-wide light and atmosphere settings the renderer reads every frame.</summary>
 public sealed class Lighting

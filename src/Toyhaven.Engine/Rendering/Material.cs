@@ -1,4 +1,6 @@
-namespace Toyhaven.Engine;
+using Toyhaven.Engine.Tweening;
+
+namespace Toyhaven.Engine.Rendering;
 
 /// <summary>
 /// Surface look shared by every part that references it: changing a shared material (a fade, a

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Toyhaven.Engine;
+namespace Toyhaven.Engine.Rendering;
 
 /// <summary>One shape of a model: a unit shape placed, sized and turned inside the model, with its material.</summary>
 public sealed class MeshPart

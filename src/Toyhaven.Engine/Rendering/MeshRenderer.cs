@@ -1,4 +1,6 @@
-namespace Toyhaven.Engine;
+using Toyhaven.Engine.Core;
+
+namespace Toyhaven.Engine.Rendering;
 
 /// <summary>
 /// Draws a <see cref="Model"/> at its object's world transform while the object is active.

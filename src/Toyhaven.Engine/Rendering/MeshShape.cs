@@ -1,4 +1,4 @@
-namespace Toyhaven.Engine;
+namespace Toyhaven.Engine.Rendering;
 
 /// <summary>
 /// Built-in unit shapes, all centred on the origin and one unit across before a part's size applies:

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Toyhaven.Engine;
+namespace Toyhaven.Engine.Rendering;
 
 /// <summary>
 /// A low-poly model made of unit shapes. Content code builds a model once and every copy of an

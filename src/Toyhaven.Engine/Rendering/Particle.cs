@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Toyhaven.Engine;
+namespace Toyhaven.Engine.Rendering;
 
 /// <summary>One live particle, in the emitter's space.</summary>
 public struct Particle

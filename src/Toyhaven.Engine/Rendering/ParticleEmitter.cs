@@ -1,6 +1,8 @@
 using System.Numerics;
+using Toyhaven.Engine.Core;
+using Toyhaven.Engine.Diagnostics;
 
-namespace Toyhaven.Engine;
+namespace Toyhaven.Engine.Rendering;
 
 /// <summary>
 /// A presentation-only particle effect simulated every drawn frame with its own random source (it

@@ -1,4 +1,6 @@
-namespace Toyhaven.Engine;
+using Toyhaven.Engine.Core;
+
+namespace Toyhaven.Engine.Rendering;
 
 public enum ParticleSpace
 {

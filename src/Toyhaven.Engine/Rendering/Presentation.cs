@@ -1,4 +1,7 @@
-namespace Toyhaven.Engine;
+using Toyhaven.Engine.Core;
+using Toyhaven.Engine.Input;
+
+namespace Toyhaven.Engine.Rendering;
 
 /// <summary>
 /// What the renderer draws, per world: the active mesh renderers, labels and particle emitters
@@ -22,5 +25,5 @@ public sealed class Presentation
     private int _effectSeeds;
 
     /// <summary>Seeds for the private random sources of effects, so they never draw from the game's.</summary>
-    internal int NextEffectSeed() => unchecked(++_effectSeeds * 7919 + 0x5EED);
+    public int NextEffectSeed() => unchecked(++_effectSeeds * 7919 + 0x5EED);
 }

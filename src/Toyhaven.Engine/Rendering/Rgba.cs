@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Toyhaven.Engine;
+namespace Toyhaven.Engine.Rendering;
 
 /// <summary>An 8-bit-per-channel colour (straight alpha).</summary>
 public readonly struct Rgba : IEquatable<Rgba>

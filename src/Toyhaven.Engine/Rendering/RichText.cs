@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Toyhaven.Engine;
+namespace Toyhaven.Engine.Rendering;
 
 /// <summary>
 /// Parses the rich text of labels and screen texts into styled runs. Understood tags:

@@ -1,6 +1,7 @@
 using System.Numerics;
+using Toyhaven.Engine.Cameras;
 
-namespace Toyhaven.Engine;
+namespace Toyhaven.Engine.Rendering;
 
 /// <summary>
 /// The view the scene is seen through: the blend of the camera mixer enabled last, or a fixed

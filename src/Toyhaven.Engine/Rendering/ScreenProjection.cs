@@ -1,6 +1,8 @@
 using System.Numerics;
+using Toyhaven.Engine.Cameras;
+using Toyhaven.Engine.Core;
 
-namespace Toyhaven.Engine;
+namespace Toyhaven.Engine.Rendering;
 
 /// <summary>
 /// Perspective projection of world points to screen pixels for a <see cref="CameraView"/>: the

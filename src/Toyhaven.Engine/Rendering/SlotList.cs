@@ -1,4 +1,4 @@
-namespace Toyhaven.Engine;
+namespace Toyhaven.Engine.Rendering;
 
 /// <summary>
 /// Unordered list with O(1) add and remove: an entry keeps its index, and removal moves the last

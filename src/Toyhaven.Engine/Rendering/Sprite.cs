@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Toyhaven.Engine;
+namespace Toyhaven.Engine.Rendering;
 
 /// <summary>
 /// A picture made in code: a recipe of vector primitives in a unit square, drawn in order. The

@@ -1,4 +1,4 @@
-namespace Toyhaven.Engine;
+namespace Toyhaven.Engine.Rendering;
 
 /// <summary>
 /// Every sprite of the game by asset and name. Rich text finds inline sprites here; registering a

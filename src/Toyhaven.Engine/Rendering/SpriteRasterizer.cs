@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Toyhaven.Engine;
+namespace Toyhaven.Engine.Rendering;
 
 /// <summary>
 /// Draws a sprite recipe into RGBA pixels with analytic anti-aliasing: each primitive's coverage of

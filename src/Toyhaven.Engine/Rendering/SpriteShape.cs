@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Toyhaven.Engine;
+namespace Toyhaven.Engine.Rendering;
 
 /// <summary>
 /// One vector primitive of a sprite recipe, in the sprite's unit square: (0, 0) is the top left

@@ -1,6 +1,8 @@
 using System.Numerics;
+using Toyhaven.Engine.Core;
+using Toyhaven.Engine.Tweening;
 
-namespace Toyhaven.Engine;
+namespace Toyhaven.Engine.Rendering;
 
 /// <summary>
 /// Rich text shown in the world at its object's position plus <see cref="Offset"/>, turned towards

@@ -1,4 +1,4 @@
-namespace Toyhaven.Engine;
+namespace Toyhaven.Engine.Rendering;
 
 /// <summary>
 /// One styled piece of parsed rich text. Text runs point into the source string instead of

@@ -1,4 +1,4 @@
-namespace Toyhaven.Engine;
+namespace Toyhaven.Engine.Rendering;
 
 public enum TextSizeMode
 {

@@ -1,4 +1,4 @@
-namespace Toyhaven.Engine;
+namespace Toyhaven.Engine.Replay;
 
 /// <summary>The common CRC-32 (polynomial 0xEDB88320) that guards replay files against damage.</summary>
 public static class Crc32

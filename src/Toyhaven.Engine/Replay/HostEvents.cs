@@ -1,4 +1,4 @@
-namespace Toyhaven.Engine;
+namespace Toyhaven.Engine.Replay;
 
 /// <summary>
 /// Window notifications the host delivered just before a step, in the order it delivers them:

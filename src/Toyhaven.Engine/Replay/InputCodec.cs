@@ -1,7 +1,8 @@
 using System.Buffers.Binary;
 using System.Numerics;
+using Toyhaven.Engine.Input;
 
-namespace Toyhaven.Engine;
+namespace Toyhaven.Engine.Replay;
 
 /// <summary>
 /// One step record of a replay: a header byte saying what changed since the record before, the

@@ -1,6 +1,7 @@
 using System.Numerics;
+using Toyhaven.Engine.Input;
 
-namespace Toyhaven.Engine;
+namespace Toyhaven.Engine.Replay;
 
 /// <summary>
 /// What the host handed one fixed step: the device fields of <see cref="InputState"/> (not the

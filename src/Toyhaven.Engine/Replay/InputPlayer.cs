@@ -1,4 +1,6 @@
-namespace Toyhaven.Engine;
+using Toyhaven.Engine.Input;
+
+namespace Toyhaven.Engine.Replay;
 
 /// <summary>Hands a recorded run's input back, step by step.</summary>
 public sealed class InputPlayer

@@ -1,4 +1,7 @@
-namespace Toyhaven.Engine;
+using Toyhaven.Engine.Core;
+using Toyhaven.Engine.Input;
+
+namespace Toyhaven.Engine.Replay;
 
 /// <summary>
 /// Keeps the input of every step as replay step records, in a buffer made once. A step equal to

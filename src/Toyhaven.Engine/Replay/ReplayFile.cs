@@ -1,8 +1,9 @@
 using System.Buffers.Binary;
 using System.Security.Cryptography;
 using System.Text;
+using Toyhaven.Engine.Ads;
 
-namespace Toyhaven.Engine;
+namespace Toyhaven.Engine.Replay;
 
 /// <summary>
 /// The replay file: a header (magic, format version, program version, seed, settings, the

@@ -1,4 +1,4 @@
-namespace Toyhaven.Engine;
+namespace Toyhaven.Engine.Replay;
 
 /// <summary>How a recorded run began: the program that ran it, its seed, its settings and the save it started from.</summary>
 public sealed record ReplayHeader

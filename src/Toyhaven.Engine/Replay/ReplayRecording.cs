@@ -1,4 +1,4 @@
-namespace Toyhaven.Engine;
+namespace Toyhaven.Engine.Replay;
 
 /// <summary>A replay file read and checked whole: its header, its step records and how the recorded run ended.</summary>
 public sealed class ReplayRecording

@@ -1,4 +1,6 @@
-namespace Toyhaven.Engine;
+using Toyhaven.Engine.Ads;
+
+namespace Toyhaven.Engine.Replay;
 
 /// <summary>The launch settings besides the seed that change how a run plays; a replay runs with the recorded ones.</summary>
 public sealed record ReplaySettings

@@ -1,4 +1,4 @@
-namespace Toyhaven.Engine;
+namespace Toyhaven.Engine.Storage;
 
 /// <summary>
 /// A keyed store of whole records. A record is stored with all its public fields by name,

@@ -1,6 +1,8 @@
 using System.Text.Json.Nodes;
+using Toyhaven.Engine.Core;
+using Toyhaven.Engine.Diagnostics;
 
-namespace Toyhaven.Engine;
+namespace Toyhaven.Engine.Storage;
 
 /// <summary>
 /// A save store that keeps its values in memory only, encoded exactly as the file store encodes

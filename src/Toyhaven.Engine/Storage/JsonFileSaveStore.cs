@@ -1,8 +1,10 @@
 using System.Globalization;
-using System.Text.Json;
 using System.Text.Json.Nodes;
+using System.Text.Json;
+using Toyhaven.Engine.Core;
+using Toyhaven.Engine.Diagnostics;
 
-namespace Toyhaven.Engine;
+namespace Toyhaven.Engine.Storage;
 
 /// <summary>
 /// The save file: one JSON object in save.json inside the data folder, one property per key in

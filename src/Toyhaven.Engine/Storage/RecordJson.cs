@@ -1,10 +1,10 @@
 using System.Collections.Concurrent;
 using System.Reflection;
-using System.Text.Json;
 using System.Text.Json.Nodes;
 using System.Text.Json.Serialization;
+using System.Text.Json;
 
-namespace Toyhaven.Engine;
+namespace Toyhaven.Engine.Storage;
 
 /// <summary>
 /// How records become JSON and back: public fields and properties by their declared names, no

@@ -1,4 +1,4 @@
-namespace Toyhaven.Engine;
+namespace Toyhaven.Engine.Storage;
 
 /// <summary>The scope of a save batch; ending it (once) tells its store that the batch is over.</summary>
 public sealed class SaveBatchScope : IDisposable

@@ -1,4 +1,4 @@
-namespace Toyhaven.Engine;
+namespace Toyhaven.Engine.Storage;
 
 /// <summary>A value that is missing from the save store or cannot be loaded into its record.</summary>
 public sealed class SaveStoreException : Exception

@@ -1,4 +1,4 @@
-namespace Toyhaven.Engine;
+namespace Toyhaven.Engine.Tweening;
 
 /// <summary>Easing curves for tweens. Every curve starts at exactly 0 and ends at exactly 1.</summary>
 public enum Ease

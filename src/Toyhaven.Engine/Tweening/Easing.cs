@@ -1,4 +1,4 @@
-namespace Toyhaven.Engine;
+namespace Toyhaven.Engine.Tweening;
 
 /// <summary>Evaluates the <see cref="Ease"/> curves; Back and Elastic overshoot inside the range.</summary>
 public static class Easing

@@ -1,4 +1,4 @@
-namespace Toyhaven.Engine;
+namespace Toyhaven.Engine.Tweening;
 
 /// <summary>Anything whose opacity a fade tween can drive (materials, UI images, labels).</summary>
 public interface IFadeable

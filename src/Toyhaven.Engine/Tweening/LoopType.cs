@@ -1,4 +1,4 @@
-namespace Toyhaven.Engine;
+namespace Toyhaven.Engine.Tweening;
 
 /// <summary>How a looping tween starts its next pass.</summary>
 public enum LoopType

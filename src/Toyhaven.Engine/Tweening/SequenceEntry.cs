@@ -1,4 +1,4 @@
-namespace Toyhaven.Engine;
+namespace Toyhaven.Engine.Tweening;
 
 /// <summary>One slot on a sequence's timeline: a nested tween spanning [Start, End], or a callback at Start.</summary>
 internal readonly struct SequenceEntry

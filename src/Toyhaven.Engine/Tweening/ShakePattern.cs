@@ -1,6 +1,7 @@
 using System.Numerics;
+using Toyhaven.Engine.Diagnostics;
 
-namespace Toyhaven.Engine;
+namespace Toyhaven.Engine.Tweening;
 
 /// <summary>
 /// The random rotation offsets of one shake: from rest through <c>count</c> jolts and back to rest,

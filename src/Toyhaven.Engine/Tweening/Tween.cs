@@ -1,6 +1,8 @@
 using System.Numerics;
+using Toyhaven.Engine.Core;
+using Toyhaven.Engine.Diagnostics;
 
-namespace Toyhaven.Engine;
+namespace Toyhaven.Engine.Tweening;
 
 /// <summary>
 /// One pooled tween, delayed call or sequence. Callers only see it through a

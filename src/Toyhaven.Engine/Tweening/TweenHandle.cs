@@ -1,4 +1,4 @@
-namespace Toyhaven.Engine;
+namespace Toyhaven.Engine.Tweening;
 
 /// <summary>
 /// A reference to a running tween, delayed call or sequence. Handles are small values: copy and

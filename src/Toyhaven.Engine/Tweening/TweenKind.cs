@@ -1,4 +1,4 @@
-namespace Toyhaven.Engine;
+namespace Toyhaven.Engine.Tweening;
 
 /// <summary>What a pooled tween object drives.</summary>
 internal enum TweenKind

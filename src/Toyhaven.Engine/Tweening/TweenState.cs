@@ -1,4 +1,4 @@
-namespace Toyhaven.Engine;
+namespace Toyhaven.Engine.Tweening;
 
 /// <summary>Where a pooled tween object is in its life.</summary>
 internal enum TweenState

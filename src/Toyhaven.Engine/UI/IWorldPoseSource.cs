@@ -1,6 +1,7 @@
 using System.Numerics;
+using Toyhaven.Engine.Core;
 
-namespace Toyhaven.Engine;
+namespace Toyhaven.Engine.UI;
 
 /// <summary>Supplies the drawn (smoothed) world position of a transform.</summary>
 public interface IWorldPoseSource

@@ -1,4 +1,4 @@
-namespace Toyhaven.Engine;
+namespace Toyhaven.Engine.UI;
 
 /// <summary>Anchor presets: where in its parent an element sits (and its pivot), or which sides it stretches to.</summary>
 public enum UiAnchor

@@ -1,4 +1,4 @@
-namespace Toyhaven.Engine;
+namespace Toyhaven.Engine.UI;
 
 /// <summary>
 /// A clickable image. A click is a press and a release both over the button; the handler runs at

@@ -1,6 +1,9 @@
 using System.Numerics;
+using Toyhaven.Engine.Core;
+using Toyhaven.Engine.Rendering;
+using Toyhaven.Engine.Tweening;
 
-namespace Toyhaven.Engine;
+namespace Toyhaven.Engine.UI;
 
 /// <summary>
 /// Base of screen UI. An element is laid out inside its parent element (the nearest ancestor

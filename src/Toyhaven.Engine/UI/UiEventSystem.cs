@@ -1,6 +1,10 @@
 using System.Numerics;
+using Toyhaven.Engine.Cameras;
+using Toyhaven.Engine.Core;
+using Toyhaven.Engine.Input;
+using Toyhaven.Engine.Rendering;
 
-namespace Toyhaven.Engine;
+namespace Toyhaven.Engine.UI;
 
 /// <summary>
 /// Lays out the screen UI and turns pointer presses into button clicks. <see cref="Process"/> runs

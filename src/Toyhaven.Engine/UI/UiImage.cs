@@ -1,4 +1,7 @@
-namespace Toyhaven.Engine;
+using Toyhaven.Engine.Rendering;
+using Toyhaven.Engine.Tweening;
+
+namespace Toyhaven.Engine.UI;
 
 /// <summary>
 /// A sprite or a flat colour, optionally with rounded corners, an outline and a soft drop shadow.

@@ -1,4 +1,6 @@
-namespace Toyhaven.Engine;
+using Toyhaven.Engine.Rendering;
+
+namespace Toyhaven.Engine.UI;
 
 /// <summary>
 /// A background for grouped UI. A modal panel, while shown, blocks the pointer everywhere behind it

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Toyhaven.Engine;
+namespace Toyhaven.Engine.UI;
 
 /// <summary>A screen rectangle in pixels, origin top left.</summary>
 public readonly record struct UiRect(float X, float Y, float Width, float Height)

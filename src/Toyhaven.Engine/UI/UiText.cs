@@ -1,4 +1,6 @@
-namespace Toyhaven.Engine;
+using Toyhaven.Engine.Rendering;
+
+namespace Toyhaven.Engine.UI;
 
 /// <summary>Rich text inside the element's rectangle (see <see cref="RichText"/> for the tags).</summary>
 public sealed class UiText : UiElement

@@ -1,4 +1,5 @@
-using Toyhaven.Game;
+using Toyhaven.Game.Audio;
+using Toyhaven.Game.Content;
 
 namespace Toyhaven.Audio;
 

@@ -1,6 +1,7 @@
 using System.Runtime.InteropServices;
 using Raylib_cs;
-using Toyhaven.Engine;
+using Toyhaven.Engine.Audio;
+using Toyhaven.Engine.Diagnostics;
 
 namespace Toyhaven.Audio;
 

@@ -1,5 +1,5 @@
 using Raylib_cs;
-using Toyhaven.Engine;
+using Toyhaven.Engine.Display;
 
 namespace Toyhaven.Display;
 

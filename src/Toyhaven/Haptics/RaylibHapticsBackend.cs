@@ -1,5 +1,6 @@
 using Raylib_cs;
-using Toyhaven.Engine;
+using Toyhaven.Engine.Diagnostics;
+using Toyhaven.Engine.Haptics;
 
 namespace Toyhaven.Haptics;
 

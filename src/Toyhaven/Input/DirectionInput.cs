@@ -1,4 +1,5 @@
 using System.Numerics;
+using Toyhaven.Engine.Input;
 
 namespace Toyhaven.Input;
 
@@ -11,11 +12,11 @@ public static class DirectionInput
     public const float StickDeadZone = 0.2f;
 
     /// <summary>The direction of the arrow keys (or WASD) among <paramref name="keys"/>.</summary>
-    public static Vector2 FromKeys(Toyhaven.Engine.InputKey keys) => FromKeys(
-        left: (keys & Toyhaven.Engine.InputKey.Left) != 0,
-        right: (keys & Toyhaven.Engine.InputKey.Right) != 0,
-        up: (keys & Toyhaven.Engine.InputKey.Up) != 0,
-        down: (keys & Toyhaven.Engine.InputKey.Down) != 0);
+    public static Vector2 FromKeys(Toyhaven.Engine.Input.InputKey keys) => FromKeys(
+        left: (keys & Toyhaven.Engine.Input.InputKey.Left) != 0,
+        right: (keys & Toyhaven.Engine.Input.InputKey.Right) != 0,
+        up: (keys & Toyhaven.Engine.Input.InputKey.Up) != 0,
+        down: (keys & Toyhaven.Engine.Input.InputKey.Down) != 0);
 
     public static Vector2 FromKeys(bool left, bool right, bool up, bool down) =>
         new((right ? 1f : 0f) - (left ? 1f : 0f), (up ? 1f : 0f) - (down ? 1f : 0f));

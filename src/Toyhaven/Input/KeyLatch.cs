@@ -1,4 +1,4 @@
-using Toyhaven.Engine;
+using Toyhaven.Engine.Input;
 
 namespace Toyhaven.Input;
 

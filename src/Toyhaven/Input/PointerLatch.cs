@@ -1,5 +1,5 @@
 using System.Numerics;
-using Toyhaven.Engine;
+using Toyhaven.Engine.Input;
 
 namespace Toyhaven.Input;
 

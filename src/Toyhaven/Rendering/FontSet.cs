@@ -1,5 +1,7 @@
 using Raylib_cs;
-using Toyhaven.Engine;
+using Toyhaven.Engine.Core;
+using Toyhaven.Engine.Diagnostics;
+using Toyhaven.Engine.Rendering;
 
 namespace Toyhaven.Rendering;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using Toyhaven.Engine.Rendering;
 
 namespace Toyhaven.Rendering;
 

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Raylib_cs;
-using Toyhaven.Engine;
+using Toyhaven.Engine.Cameras;
+using Toyhaven.Engine.Core;
+using Toyhaven.Engine.Rendering;
 
 namespace Toyhaven.Rendering;
 

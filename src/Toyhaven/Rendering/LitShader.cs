@@ -1,6 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
 using RlMaterial = Raylib_cs.Material;
+using Toyhaven.Engine.Rendering;
 
 namespace Toyhaven.Rendering;
 

@@ -1,8 +1,9 @@
 using System.Globalization;
 using System.Numerics;
 using Raylib_cs;
-using Toyhaven.Engine;
-using Toyhaven.Game;
+using Toyhaven.Engine.Hosting;
+using Toyhaven.Engine.Rendering;
+using Toyhaven.Game.Ads;
 
 namespace Toyhaven.Rendering;
 

@@ -1,7 +1,9 @@
 using System.Numerics;
+using EngineMaterial = Toyhaven.Engine.Rendering.Material;
 using Raylib_cs;
-using Toyhaven.Engine;
-using EngineMaterial = Toyhaven.Engine.Material;
+using Toyhaven.Engine.Cameras;
+using Toyhaven.Engine.Core;
+using Toyhaven.Engine.Rendering;
 
 namespace Toyhaven.Rendering;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
-using Toyhaven.Engine;
+using Toyhaven.Engine.Rendering;
 
 namespace Toyhaven.Rendering;
 

@@ -1,7 +1,9 @@
 using System.Numerics;
+using Material = Toyhaven.Engine.Rendering.Material;
 using Raylib_cs;
-using Toyhaven.Engine;
-using Material = Toyhaven.Engine.Material;
+using Toyhaven.Engine.Cameras;
+using Toyhaven.Engine.Core;
+using Toyhaven.Engine.Rendering;
 
 namespace Toyhaven.Rendering;
 

@@ -1,7 +1,8 @@
 using System.Numerics;
 using Raylib_cs;
-using Toyhaven.Engine;
 using RlMaterial = Raylib_cs.Material;
+using Toyhaven.Engine.Core;
+using Toyhaven.Engine.Rendering;
 
 namespace Toyhaven.Rendering;
 

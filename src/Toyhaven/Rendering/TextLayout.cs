@@ -1,5 +1,5 @@
 using Raylib_cs;
-using Toyhaven.Engine;
+using Toyhaven.Engine.Rendering;
 
 namespace Toyhaven.Rendering;
 

@@ -1,6 +1,9 @@
 using System.Numerics;
 using Raylib_cs;
-using Toyhaven.Engine;
+using Toyhaven.Engine.Core;
+using Toyhaven.Engine.Input;
+using Toyhaven.Engine.Rendering;
+using Toyhaven.Engine.UI;
 
 namespace Toyhaven.Rendering;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
-using Toyhaven.Engine;
+using Toyhaven.Engine.Cameras;
+using Toyhaven.Engine.Core;
 
 namespace Toyhaven.Rendering;
 

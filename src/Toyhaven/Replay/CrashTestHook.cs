@@ -1,4 +1,4 @@
-using Toyhaven.Engine;
+using Toyhaven.Engine.Core;
 using Toyhaven.Game;
 
 namespace Toyhaven.Replay;

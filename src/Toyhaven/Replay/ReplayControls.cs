@@ -1,5 +1,6 @@
 using System.Globalization;
 using Raylib_cs;
+using Toyhaven.Engine.Core;
 
 namespace Toyhaven.Replay;
 
@@ -36,12 +37,12 @@ public sealed class ReplayControls
     /// <summary>"Replay 4x  0:12 / 1:30  ·  1 / 2 / 3: 1x 4x 16x  ·  Space: pause"</summary>
     public string Banner(long steps)
     {
-        long second = steps / Engine.GameTime.StepsPerSecond;
+        long second = steps / Engine.Core.GameTime.StepsPerSecond;
         if (Speed == _shownSpeed && Paused == _shownPaused && second == _shownSecond) return _banner;
         _shownSpeed = Speed;
         _shownPaused = Paused;
         _shownSecond = second;
-        long total = _totalSteps / Engine.GameTime.StepsPerSecond;
+        long total = _totalSteps / Engine.Core.GameTime.StepsPerSecond;
         string state = Paused ? "paused" : Speed.ToString(CultureInfo.InvariantCulture) + "x";
         _banner = string.Create(CultureInfo.InvariantCulture,
             $"Replay {state}  {second / 60}:{second % 60:00} / {total / 60}:{total % 60:00}  ·  1 / 2 / 3: 1x 4x 16x  ·  Space: {(Paused ? "play" : "pause")}");

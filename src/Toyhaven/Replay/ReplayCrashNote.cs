@@ -1,6 +1,7 @@
 using System.Reflection;
-using Toyhaven.Engine;
-using Toyhaven.Hosting;
+using Toyhaven.Engine.Core;
+using Toyhaven.Engine.Replay;
+using Toyhaven.Startup;
 
 namespace Toyhaven.Replay;
 

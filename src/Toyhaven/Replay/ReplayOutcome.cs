@@ -1,5 +1,5 @@
 using Toyhaven.CommandLine;
-using Toyhaven.Hosting;
+using Toyhaven.Startup;
 
 namespace Toyhaven.Replay;
 

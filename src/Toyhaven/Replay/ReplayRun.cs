@@ -1,4 +1,7 @@
-using Toyhaven.Engine;
+using Toyhaven.CommandLine;
+using Toyhaven.Engine.Core;
+using Toyhaven.Engine.Input;
+using Toyhaven.Engine.Replay;
 
 namespace Toyhaven.Replay;
 

@@ -1,5 +1,7 @@
 using Toyhaven.CommandLine;
-using Toyhaven.Engine;
+using Toyhaven.Engine.Ads;
+using Toyhaven.Engine.Core;
+using Toyhaven.Engine.Replay;
 
 namespace Toyhaven.Replay;
 

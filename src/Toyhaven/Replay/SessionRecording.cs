@@ -1,4 +1,5 @@
-using Toyhaven.Engine;
+using Toyhaven.Engine.Input;
+using Toyhaven.Engine.Replay;
 
 namespace Toyhaven.Replay;
 

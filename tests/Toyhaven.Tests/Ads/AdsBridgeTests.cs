@@ -1,5 +1,6 @@
-using Toyhaven.Engine;
-using Toyhaven.Game;
+using Toyhaven.Engine.Ads;
+using Toyhaven.Engine.Core;
+using Toyhaven.Game.Ads;
 
 namespace Toyhaven.Tests.Ads;
 

@@ -1,4 +1,11 @@
-using Toyhaven.Engine;
+using Toyhaven.Engine.Ads;
+using Toyhaven.Engine.Core;
+using Toyhaven.Engine.Diagnostics;
+using Toyhaven.Engine.Hosting;
+using Toyhaven.Engine.Storage;
+using Toyhaven.Game.Ads;
+using Toyhaven.Game.Content;
+using Toyhaven.Game.Core;
 using Toyhaven.Game;
 
 namespace Toyhaven.Tests.Ads;

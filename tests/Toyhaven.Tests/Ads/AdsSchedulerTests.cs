@@ -1,5 +1,6 @@
-using Toyhaven.Engine;
-using Toyhaven.Game;
+using Toyhaven.Engine.Ads;
+using Toyhaven.Game.Ads;
+using Toyhaven.Game.Core;
 
 namespace Toyhaven.Tests.Ads;
 

@@ -1,6 +1,10 @@
 using System.Text.Json;
-using Toyhaven.Engine;
-using Toyhaven.Game;
+using Toyhaven.Engine.Analytics;
+using Toyhaven.Engine.Core;
+using Toyhaven.Engine.Diagnostics;
+using Toyhaven.Game.Ads;
+using Toyhaven.Game.Analytics;
+using Toyhaven.Game.Core;
 using Toyhaven.Tests.Ads;
 
 namespace Toyhaven.Tests.Analytics;

@@ -1,8 +1,14 @@
-using Toyhaven.Engine;
-using Toyhaven.Game;
+using Toyhaven.Engine.Core;
+using Toyhaven.Engine.Input;
+using Toyhaven.Engine.UI;
+using Toyhaven.Game.Audio;
+using Toyhaven.Game.Core;
+using Toyhaven.Game.Player;
+using Toyhaven.Game.Production;
+using Toyhaven.Game.UI;
 using Toyhaven.Tests.Engine.Audio;
 using Toyhaven.Tests.Slice;
-using Toyhaven.Tests.Ui;
+using Toyhaven.Tests.UI;
 
 namespace Toyhaven.Tests.Audio;
 

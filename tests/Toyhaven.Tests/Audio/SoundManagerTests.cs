@@ -1,5 +1,6 @@
 using Toyhaven.Audio;
-using Toyhaven.Game;
+using Toyhaven.Game.Audio;
+using Toyhaven.Game.Content;
 
 namespace Toyhaven.Tests.Audio;
 

@@ -1,4 +1,10 @@
-using Toyhaven.Engine;
+using Toyhaven.Engine.Core;
+using Toyhaven.Engine.Diagnostics;
+using Toyhaven.Engine.Hosting;
+using Toyhaven.Engine.Storage;
+using Toyhaven.Game.Audio;
+using Toyhaven.Game.Content;
+using Toyhaven.Game.Core;
 using Toyhaven.Game;
 using Toyhaven.Tests.Engine.Audio;
 

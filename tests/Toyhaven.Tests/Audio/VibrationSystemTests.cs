@@ -1,5 +1,7 @@
-using Toyhaven.Engine;
-using Toyhaven.Game;
+using Toyhaven.Engine.Core;
+using Toyhaven.Engine.Events;
+using Toyhaven.Game.Audio;
+using Toyhaven.Game.Core;
 
 namespace Toyhaven.Tests.Audio;
 

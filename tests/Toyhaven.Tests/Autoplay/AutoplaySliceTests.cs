@@ -1,5 +1,8 @@
-using Toyhaven.Engine;
-using Toyhaven.Game;
+using Toyhaven.Engine.Core;
+using Toyhaven.Engine.Hosting;
+using Toyhaven.Engine.Storage;
+using Toyhaven.Game.Autoplay;
+using Toyhaven.Game.Core;
 using Toyhaven.Tests.Slice;
 
 namespace Toyhaven.Tests.Autoplay;

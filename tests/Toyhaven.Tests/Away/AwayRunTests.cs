@@ -1,8 +1,17 @@
 using System.Text;
 using Toyhaven.CommandLine;
-using Toyhaven.Engine;
+using Toyhaven.Engine.Ads;
+using Toyhaven.Engine.Audio;
+using Toyhaven.Engine.Core;
+using Toyhaven.Engine.Diagnostics;
+using Toyhaven.Engine.Hosting;
+using Toyhaven.Engine.Input;
+using Toyhaven.Engine.Storage;
+using Toyhaven.Game.Content;
+using Toyhaven.Game.Core;
 using Toyhaven.Game;
-using Toyhaven.Hosting;
+using Toyhaven.Persistence;
+using Toyhaven.Startup;
 
 namespace Toyhaven.Tests.Away;
 

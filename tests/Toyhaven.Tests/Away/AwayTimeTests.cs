@@ -1,6 +1,8 @@
-using Toyhaven.Engine;
-using Toyhaven.Game;
-using Toyhaven.Hosting;
+using Toyhaven.Engine.Core;
+using Toyhaven.Engine.Diagnostics;
+using Toyhaven.Game.Away;
+using Toyhaven.Game.Content;
+using Toyhaven.Persistence;
 
 namespace Toyhaven.Tests.Away;
 

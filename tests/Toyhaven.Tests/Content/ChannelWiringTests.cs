@@ -1,6 +1,7 @@
 using System.Reflection;
-using Toyhaven.Engine;
-using Toyhaven.Game;
+using Toyhaven.Engine.Core;
+using Toyhaven.Engine.Events;
+using Toyhaven.Game.Core;
 using Toyhaven.Tests.Slice;
 
 namespace Toyhaven.Tests.Content;

@@ -1,5 +1,7 @@
-using Toyhaven.Engine;
-using Toyhaven.Game;
+using Toyhaven.Engine.Diagnostics;
+using Toyhaven.Engine.Storage;
+using Toyhaven.Game.Content;
+using Toyhaven.Game.Core;
 
 namespace Toyhaven.Tests.Core;
 

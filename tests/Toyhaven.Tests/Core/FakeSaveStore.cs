@@ -1,7 +1,7 @@
 using System.Reflection;
-using System.Text.Json;
 using System.Text.Json.Nodes;
-using Toyhaven.Engine;
+using System.Text.Json;
+using Toyhaven.Engine.Storage;
 
 namespace Toyhaven.Tests.Core;
 

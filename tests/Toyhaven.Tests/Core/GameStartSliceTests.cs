@@ -1,4 +1,9 @@
-using Toyhaven.Engine;
+using Toyhaven.Engine.Core;
+using Toyhaven.Engine.Diagnostics;
+using Toyhaven.Engine.Hosting;
+using Toyhaven.Engine.Storage;
+using Toyhaven.Game.Core;
+using Toyhaven.Game.Stacks;
 using Toyhaven.Game;
 
 namespace Toyhaven.Tests.Core;

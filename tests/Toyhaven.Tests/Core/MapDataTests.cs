@@ -1,5 +1,7 @@
-using Toyhaven.Engine;
-using Toyhaven.Game;
+using Toyhaven.Engine.Core;
+using Toyhaven.Game.Core;
+using Toyhaven.Game.Production;
+using Toyhaven.Game.Staff;
 
 namespace Toyhaven.Tests.Core;
 

@@ -1,4 +1,4 @@
-using Toyhaven.Game;
+using Toyhaven.Game.Core;
 
 namespace Toyhaven.Tests.Core;
 

@@ -1,5 +1,6 @@
-using Toyhaven.Engine;
-using Toyhaven.Game;
+using Toyhaven.Engine.Core;
+using Toyhaven.Game.Claw;
+using Toyhaven.Game.Core;
 
 namespace Toyhaven.Tests.Core;
 

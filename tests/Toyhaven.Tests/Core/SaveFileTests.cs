@@ -1,5 +1,10 @@
 using System.Text.Json.Nodes;
-using Toyhaven.Engine;
+using Toyhaven.Engine.Core;
+using Toyhaven.Engine.Diagnostics;
+using Toyhaven.Engine.Hosting;
+using Toyhaven.Engine.Storage;
+using Toyhaven.Game.Content;
+using Toyhaven.Game.Core;
 using Toyhaven.Game;
 
 namespace Toyhaven.Tests.Core;

@@ -1,4 +1,8 @@
-using Toyhaven.Engine;
+using Toyhaven.Engine.Core;
+using Toyhaven.Engine.Storage;
+using Toyhaven.Game.Claw;
+using Toyhaven.Game.Core;
+using Toyhaven.Game.Customers;
 using Toyhaven.Game;
 using Toyhaven.Tests.Slice;
 

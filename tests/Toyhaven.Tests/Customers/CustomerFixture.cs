@@ -1,6 +1,9 @@
 using System.Numerics;
-using Toyhaven.Engine;
-using Toyhaven.Game;
+using Toyhaven.Engine.Core;
+using Toyhaven.Game.Core;
+using Toyhaven.Game.Customers;
+using Toyhaven.Game.Fx;
+using Toyhaven.Game.Production;
 using Toyhaven.Tests.Production;
 
 namespace Toyhaven.Tests.Customers;

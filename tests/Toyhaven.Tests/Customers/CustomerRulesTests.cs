@@ -1,6 +1,10 @@
 using System.Numerics;
-using Toyhaven.Engine;
-using Toyhaven.Game;
+using Toyhaven.Engine.Core;
+using Toyhaven.Engine.Diagnostics;
+using Toyhaven.Game.Core;
+using Toyhaven.Game.Customers;
+using Toyhaven.Game.Fx;
+using Toyhaven.Game.Production;
 
 namespace Toyhaven.Tests.Customers;
 

@@ -1,5 +1,5 @@
-using Toyhaven.Engine;
-using Toyhaven.Game;
+using Toyhaven.Engine.Core;
+using Toyhaven.Game.Customers;
 
 namespace Toyhaven.Tests.Customers;
 

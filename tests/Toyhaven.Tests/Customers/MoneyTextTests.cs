@@ -1,5 +1,6 @@
-using Toyhaven.Engine;
-using Toyhaven.Game;
+using Toyhaven.Engine.Core;
+using Toyhaven.Engine.Rendering;
+using Toyhaven.Game.Customers;
 
 namespace Toyhaven.Tests.Customers;
 

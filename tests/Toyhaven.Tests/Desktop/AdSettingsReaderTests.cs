@@ -1,5 +1,6 @@
-using Toyhaven.Engine;
-using Toyhaven.Hosting;
+using Toyhaven.Engine.Ads;
+using Toyhaven.Engine.Diagnostics;
+using Toyhaven.Startup;
 
 namespace Toyhaven.Tests.Desktop;
 

@@ -1,5 +1,5 @@
-using Toyhaven.Engine;
-using Toyhaven.Hosting;
+using Toyhaven.Engine.Core;
+using Toyhaven.Startup;
 
 namespace Toyhaven.Tests.Desktop;
 

@@ -1,5 +1,5 @@
 using System.Diagnostics;
-using Toyhaven.Hosting;
+using Toyhaven.Persistence;
 
 namespace Toyhaven.Tests.Desktop;
 

@@ -1,5 +1,6 @@
 using System.Runtime.InteropServices;
-using Toyhaven.Hosting;
+using Toyhaven.Crash;
+using Toyhaven.Engine.Core;
 
 namespace Toyhaven.Tests.Desktop;
 

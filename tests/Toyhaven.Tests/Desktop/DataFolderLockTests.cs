@@ -1,6 +1,11 @@
 using Toyhaven.CommandLine;
-using Toyhaven.Engine;
-using Toyhaven.Hosting;
+using Toyhaven.Engine.Audio;
+using Toyhaven.Engine.Core;
+using Toyhaven.Engine.Diagnostics;
+using Toyhaven.Engine.Storage;
+using Toyhaven.Game.Core;
+using Toyhaven.Persistence;
+using Toyhaven.Startup;
 
 namespace Toyhaven.Tests.Desktop;
 

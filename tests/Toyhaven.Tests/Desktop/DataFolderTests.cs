@@ -1,4 +1,5 @@
-using Toyhaven.Hosting;
+using Toyhaven.Engine.Core;
+using Toyhaven.Persistence;
 
 namespace Toyhaven.Tests.Desktop;
 

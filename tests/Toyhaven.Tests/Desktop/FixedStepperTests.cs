@@ -1,4 +1,4 @@
-using Toyhaven.Hosting;
+using Toyhaven.Startup;
 
 namespace Toyhaven.Tests.Desktop;
 

@@ -1,8 +1,10 @@
 using System.Runtime.InteropServices;
 using System.Text.RegularExpressions;
 using Toyhaven.CommandLine;
-using Toyhaven.Engine;
-using Toyhaven.Hosting;
+using Toyhaven.Engine.Core;
+using Toyhaven.Engine.Diagnostics;
+using Toyhaven.Persistence;
+using Toyhaven.Startup;
 
 namespace Toyhaven.Tests.Desktop;
 

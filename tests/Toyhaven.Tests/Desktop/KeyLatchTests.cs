@@ -1,4 +1,4 @@
-using Toyhaven.Engine;
+using Toyhaven.Engine.Input;
 using Toyhaven.Input;
 
 namespace Toyhaven.Tests.Desktop;

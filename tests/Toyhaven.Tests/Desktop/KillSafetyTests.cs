@@ -1,7 +1,10 @@
 using System.Diagnostics;
-using Toyhaven.Engine;
-using Toyhaven.Game;
-using Toyhaven.Hosting;
+using Toyhaven.Engine.Core;
+using Toyhaven.Engine.Diagnostics;
+using Toyhaven.Engine.Storage;
+using Toyhaven.Game.Content;
+using Toyhaven.Game.Core;
+using Toyhaven.Startup;
 
 namespace Toyhaven.Tests.Desktop;
 

@@ -1,6 +1,6 @@
 using System.Buffers.Binary;
 using System.IO.Compression;
-using Toyhaven.Hosting;
+using Toyhaven.ScreenCheck;
 
 namespace Toyhaven.Tests.Desktop;
 

@@ -1,5 +1,7 @@
-using Toyhaven.Engine;
-using Toyhaven.Hosting;
+using Toyhaven.Engine.Core;
+using Toyhaven.Engine.Diagnostics;
+using Toyhaven.Engine.Storage;
+using Toyhaven.Persistence;
 
 namespace Toyhaven.Tests.Desktop;
 

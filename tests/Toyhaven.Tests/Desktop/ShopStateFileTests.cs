@@ -1,7 +1,13 @@
 using Toyhaven.CommandLine;
-using Toyhaven.Engine;
-using Toyhaven.Game;
-using Toyhaven.Hosting;
+using Toyhaven.Engine.Audio;
+using Toyhaven.Engine.Core;
+using Toyhaven.Engine.Diagnostics;
+using Toyhaven.Engine.Replay;
+using Toyhaven.Engine.Storage;
+using Toyhaven.Game.Core;
+using Toyhaven.Game.Customers;
+using Toyhaven.Persistence;
+using Toyhaven.Startup;
 using Toyhaven.Tests.Slice;
 
 namespace Toyhaven.Tests.Desktop;

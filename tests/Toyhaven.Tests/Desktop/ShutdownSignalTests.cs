@@ -1,5 +1,5 @@
 using System.Runtime.InteropServices;
-using Toyhaven.Hosting;
+using Toyhaven.Startup;
 
 namespace Toyhaven.Tests.Desktop;
 

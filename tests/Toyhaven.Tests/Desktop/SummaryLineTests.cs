@@ -1,6 +1,6 @@
-using Toyhaven.Engine;
+using Toyhaven.Engine.Hosting;
 using Toyhaven.Game;
-using Toyhaven.Hosting;
+using Toyhaven.Startup;
 
 namespace Toyhaven.Tests.Desktop;
 

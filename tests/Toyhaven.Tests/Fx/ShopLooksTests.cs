@@ -1,6 +1,10 @@
 using System.Numerics;
-using Toyhaven.Engine;
-using Toyhaven.Game;
+using Toyhaven.Engine.Core;
+using Toyhaven.Engine.Rendering;
+using Toyhaven.Game.Characters;
+using Toyhaven.Game.Customers;
+using Toyhaven.Game.Fx;
+using Toyhaven.Game.Staff;
 using Toyhaven.Tests.Customers;
 using Toyhaven.Tests.Production;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
-using Toyhaven.Engine;
-using Toyhaven.Game;
+using Toyhaven.Engine.Core;
+using Toyhaven.Game.Characters;
+using Toyhaven.Game.Fx;
 
 namespace Toyhaven.Tests.Fx;
 

@@ -1,6 +1,12 @@
 using System.Numerics;
-using Toyhaven.Engine;
-using Toyhaven.Game;
+using Toyhaven.Engine.Cameras;
+using Toyhaven.Engine.Core;
+using Toyhaven.Engine.Diagnostics;
+using Toyhaven.Engine.Events;
+using Toyhaven.Engine.Hosting;
+using Toyhaven.Engine.Tweening;
+using Toyhaven.Game.Core;
+using Toyhaven.Game.Guidance;
 
 namespace Toyhaven.Tests.Guidance;
 

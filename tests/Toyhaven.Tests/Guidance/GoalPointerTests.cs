@@ -1,5 +1,7 @@
 using System.Numerics;
-using Toyhaven.Game;
+using Toyhaven.Engine.Core;
+using Toyhaven.Game.Guidance;
+using Toyhaven.Game.Shop;
 using Toyhaven.Tests.Slice;
 
 namespace Toyhaven.Tests.Guidance;

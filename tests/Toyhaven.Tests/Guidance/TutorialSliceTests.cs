@@ -1,5 +1,13 @@
 using System.Numerics;
-using Toyhaven.Engine;
+using Toyhaven.Engine.Core;
+using Toyhaven.Engine.Diagnostics;
+using Toyhaven.Engine.Hosting;
+using Toyhaven.Engine.Input;
+using Toyhaven.Engine.Storage;
+using Toyhaven.Game.Content;
+using Toyhaven.Game.Core;
+using Toyhaven.Game.Guidance;
+using Toyhaven.Game.Production;
 using Toyhaven.Game;
 using Toyhaven.Tests.Slice;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
-using Toyhaven.Engine;
-using Toyhaven.Game;
+using Toyhaven.Engine.Core;
+using Toyhaven.Engine.Physics;
+using Toyhaven.Game.Player;
 
 namespace Toyhaven.Tests.Player;
 

@@ -1,6 +1,8 @@
 using System.Numerics;
-using Toyhaven.Engine;
-using Toyhaven.Game;
+using Toyhaven.Engine.Core;
+using Toyhaven.Game.Core;
+using Toyhaven.Game.Player;
+using Toyhaven.Game.Production;
 using Toyhaven.Tests.Slice;
 
 namespace Toyhaven.Tests.Player;

@@ -1,6 +1,11 @@
 using System.Numerics;
-using Toyhaven.Engine;
-using Toyhaven.Game;
+using Toyhaven.Engine.Core;
+using Toyhaven.Engine.Physics;
+using Toyhaven.Game.Content;
+using Toyhaven.Game.Core;
+using Toyhaven.Game.Player;
+using Toyhaven.Game.Production;
+using Toyhaven.Game.Shop;
 using Toyhaven.Tests.Production;
 
 namespace Toyhaven.Tests.Player;

@@ -1,8 +1,10 @@
 using System.Numerics;
-using Toyhaven.Engine;
-using Toyhaven.Game;
+using Toyhaven.Engine.Core;
+using Toyhaven.Game.Core;
+using Toyhaven.Game.Player;
+using Toyhaven.Game.Production;
 using Toyhaven.Tests.Production;
-using Toyhaven.Tests.Stack;
+using Toyhaven.Tests.Stacks;
 
 namespace Toyhaven.Tests.Player;
 

@@ -1,5 +1,5 @@
-using Toyhaven.Engine;
-using Toyhaven.Game;
+using Toyhaven.Engine.Core;
+using Toyhaven.Game.Player;
 
 namespace Toyhaven.Tests.Player;
 

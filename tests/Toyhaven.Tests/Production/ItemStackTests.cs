@@ -1,6 +1,6 @@
 using System.Numerics;
-using Toyhaven.Engine;
-using Toyhaven.Game;
+using Toyhaven.Engine.Core;
+using Toyhaven.Game.Production;
 
 namespace Toyhaven.Tests.Production;
 

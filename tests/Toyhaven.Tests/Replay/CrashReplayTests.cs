@@ -1,6 +1,8 @@
 using System.Diagnostics;
 using System.Text.RegularExpressions;
 using Toyhaven.CommandLine;
+using Toyhaven.Engine.Core;
+using Toyhaven.Engine.Replay;
 using Toyhaven.Replay;
 
 namespace Toyhaven.Tests.Replay;
@@ -71,7 +73,7 @@ public class CrashReplayTests : IDisposable
         string text = File.ReadAllText(Assert.Single(Directory.GetFiles(data, "crash-*.txt")));
         Assert.Contains("step: 90010 ", text);
         Assert.Contains("the replay was cut after step 90000 (the first 30 minutes of the session are kept)", text);
-        var recording = Toyhaven.Engine.ReplayFile.Read(File.ReadAllBytes(Assert.Single(Directory.GetFiles(data, "crash-*.replay"))));
+        var recording = Toyhaven.Engine.Replay.ReplayFile.Read(File.ReadAllBytes(Assert.Single(Directory.GetFiles(data, "crash-*.replay"))));
         Assert.Equal(90000, recording.Steps);
         Assert.True(recording.Cut);
     }

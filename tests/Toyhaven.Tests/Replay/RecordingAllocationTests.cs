@@ -1,5 +1,6 @@
 using System.Numerics;
-using Toyhaven.Engine;
+using Toyhaven.Engine.Input;
+using Toyhaven.Engine.Replay;
 
 namespace Toyhaven.Tests.Replay;
 

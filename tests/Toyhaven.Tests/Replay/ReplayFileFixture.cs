@@ -1,6 +1,7 @@
 using System.Buffers.Binary;
 using System.Numerics;
-using Toyhaven.Engine;
+using Toyhaven.Engine.Input;
+using Toyhaven.Engine.Replay;
 
 namespace Toyhaven.Tests.Replay;
 

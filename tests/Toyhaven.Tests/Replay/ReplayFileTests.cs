@@ -1,8 +1,11 @@
 using System.Buffers.Binary;
 using Toyhaven.CommandLine;
-using Toyhaven.Engine;
-using Toyhaven.Hosting;
+using Toyhaven.Engine.Core;
+using Toyhaven.Engine.Input;
+using Toyhaven.Engine.Replay;
+using Toyhaven.RenderTest;
 using Toyhaven.Replay;
+using Toyhaven.Startup;
 
 namespace Toyhaven.Tests.Replay;
 

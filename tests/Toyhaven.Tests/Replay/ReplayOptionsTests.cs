@@ -1,4 +1,5 @@
 using Toyhaven.CommandLine;
+using Toyhaven.RenderTest;
 
 namespace Toyhaven.Tests.Replay;
 

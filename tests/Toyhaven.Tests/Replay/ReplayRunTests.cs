@@ -1,8 +1,14 @@
 using System.Numerics;
 using Toyhaven.CommandLine;
-using Toyhaven.Engine;
-using Toyhaven.Hosting;
+using Toyhaven.Engine.Audio;
+using Toyhaven.Engine.Core;
+using Toyhaven.Engine.Diagnostics;
+using Toyhaven.Engine.Input;
+using Toyhaven.Engine.Replay;
+using Toyhaven.Engine.Storage;
+using Toyhaven.Persistence;
 using Toyhaven.Replay;
+using Toyhaven.Startup;
 
 namespace Toyhaven.Tests.Replay;
 

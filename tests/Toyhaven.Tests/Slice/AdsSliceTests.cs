@@ -1,5 +1,12 @@
 using System.Numerics;
-using Toyhaven.Engine;
+using Toyhaven.Engine.Ads;
+using Toyhaven.Engine.Core;
+using Toyhaven.Engine.Diagnostics;
+using Toyhaven.Engine.Hosting;
+using Toyhaven.Engine.Storage;
+using Toyhaven.Engine.UI;
+using Toyhaven.Game.Ads;
+using Toyhaven.Game.Core;
 using Toyhaven.Game;
 
 namespace Toyhaven.Tests.Slice;

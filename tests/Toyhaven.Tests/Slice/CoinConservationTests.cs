@@ -1,6 +1,8 @@
 using System.Numerics;
-using Toyhaven.Engine;
-using Toyhaven.Game;
+using Toyhaven.Engine.Core;
+using Toyhaven.Game.Claw;
+using Toyhaven.Game.Core;
+using Toyhaven.Game.Shop;
 
 namespace Toyhaven.Tests.Slice;
 

@@ -1,5 +1,7 @@
-using Toyhaven.Engine;
-using Toyhaven.Game;
+using Toyhaven.Engine.Core;
+using Toyhaven.Engine.Hosting;
+using Toyhaven.Game.Core;
+using Toyhaven.Game.Fx;
 
 namespace Toyhaven.Tests.Slice;
 

@@ -1,6 +1,5 @@
 using System.Numerics;
-using Toyhaven.Engine;
-using Toyhaven.Game;
+using Toyhaven.Engine.Core;
 
 namespace Toyhaven.Tests.Slice;
 

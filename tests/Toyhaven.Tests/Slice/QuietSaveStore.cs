@@ -1,4 +1,4 @@
-using Toyhaven.Engine;
+using Toyhaven.Engine.Storage;
 
 namespace Toyhaven.Tests.Slice;
 

@@ -1,5 +1,17 @@
 using System.Numerics;
-using Toyhaven.Engine;
+using Toyhaven.Engine.Ads;
+using Toyhaven.Engine.Core;
+using Toyhaven.Engine.Diagnostics;
+using Toyhaven.Engine.Hosting;
+using Toyhaven.Engine.Input;
+using Toyhaven.Engine.Storage;
+using Toyhaven.Game.Ads;
+using Toyhaven.Game.Content;
+using Toyhaven.Game.Core;
+using Toyhaven.Game.Customers;
+using Toyhaven.Game.Player;
+using Toyhaven.Game.Production;
+using Toyhaven.Game.Shop;
 using Toyhaven.Game;
 
 namespace Toyhaven.Tests.Slice;

@@ -1,4 +1,7 @@
-using Toyhaven.Game;
+using Toyhaven.Engine.Core;
+using Toyhaven.Game.Audio;
+using Toyhaven.Game.Content;
+using Toyhaven.Game.Production;
 using Toyhaven.Tests.Audio;
 using Toyhaven.Tests.Engine.Audio;
 

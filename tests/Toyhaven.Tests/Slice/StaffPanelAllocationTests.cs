@@ -1,6 +1,8 @@
 using System.Numerics;
-using Toyhaven.Engine;
-using Toyhaven.Game;
+using Toyhaven.Engine.Core;
+using Toyhaven.Engine.Input;
+using Toyhaven.Game.Core;
+using Toyhaven.Game.Staff;
 
 namespace Toyhaven.Tests.Slice;
 

@@ -1,7 +1,19 @@
 using System.Numerics;
-using Toyhaven.Engine;
+using Toyhaven.Engine.Core;
+using Toyhaven.Engine.Hosting;
+using Toyhaven.Engine.Input;
+using Toyhaven.Game.Ads;
+using Toyhaven.Game.Audio;
+using Toyhaven.Game.Claw;
+using Toyhaven.Game.Core;
+using Toyhaven.Game.Customers;
+using Toyhaven.Game.Guidance;
+using Toyhaven.Game.Player;
+using Toyhaven.Game.Production;
 using Toyhaven.Game;
 using Toyhaven.Tests.Audio;
+using Toyhaven.Tests.Away;
+using Toyhaven.Tests.Guidance;
 
 namespace Toyhaven.Tests.Slice;
 

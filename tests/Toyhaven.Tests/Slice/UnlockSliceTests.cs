@@ -1,6 +1,12 @@
 using System.Numerics;
-using Toyhaven.Engine;
-using Toyhaven.Game;
+using Toyhaven.Engine.Core;
+using Toyhaven.Engine.Physics;
+using Toyhaven.Game.Content;
+using Toyhaven.Game.Core;
+using Toyhaven.Game.Guidance;
+using Toyhaven.Game.Player;
+using Toyhaven.Game.Production;
+using Toyhaven.Game.Shop;
 
 namespace Toyhaven.Tests.Slice;
 

@@ -1,5 +1,8 @@
 using System.Numerics;
-using Toyhaven.Game;
+using Toyhaven.Engine.Core;
+using Toyhaven.Game.Core;
+using Toyhaven.Game.Player;
+using Toyhaven.Game.Production;
 
 namespace Toyhaven.Tests.Slice;
 

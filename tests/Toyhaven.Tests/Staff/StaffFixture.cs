@@ -1,6 +1,11 @@
 using System.Numerics;
-using Toyhaven.Engine;
-using Toyhaven.Game;
+using Toyhaven.Engine.Core;
+using Toyhaven.Game.Core;
+using Toyhaven.Game.Customers;
+using Toyhaven.Game.Production;
+using Toyhaven.Game.Shop;
+using Toyhaven.Game.Stacks;
+using Toyhaven.Game.Staff;
 using Toyhaven.Tests.Production;
 
 namespace Toyhaven.Tests.Staff;

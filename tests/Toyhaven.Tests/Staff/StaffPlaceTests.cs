@@ -1,5 +1,7 @@
-using Toyhaven.Engine;
-using Toyhaven.Game;
+using Toyhaven.Engine.Core;
+using Toyhaven.Game.Customers;
+using Toyhaven.Game.Player;
+using Toyhaven.Game.Production;
 
 namespace Toyhaven.Tests.Staff;
 

@@ -1,5 +1,6 @@
-using Toyhaven.Engine;
-using Toyhaven.Game;
+using Toyhaven.Engine.Core;
+using Toyhaven.Game.Core;
+using Toyhaven.Game.Production;
 using Toyhaven.Tests.Slice;
 
 namespace Toyhaven.Tests.Staff;

@@ -1,5 +1,8 @@
-using Toyhaven.Engine;
-using Toyhaven.Game;
+using Toyhaven.Engine.Core;
+using Toyhaven.Game.Core;
+using Toyhaven.Game.Customers;
+using Toyhaven.Game.Production;
+using Toyhaven.Game.Staff;
 
 namespace Toyhaven.Tests.Staff;
 

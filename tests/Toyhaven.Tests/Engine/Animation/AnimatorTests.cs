@@ -1,4 +1,5 @@
-using Toyhaven.Engine;
+using Toyhaven.Engine.Animation;
+using Toyhaven.Engine.Core;
 
 namespace Toyhaven.Tests.Engine.Animation;
 

@@ -1,4 +1,5 @@
-using Toyhaven.Engine;
+using Toyhaven.Engine.Audio;
+using Toyhaven.Engine.Core;
 
 namespace Toyhaven.Tests.Engine.Audio;
 

@@ -1,4 +1,4 @@
-using Toyhaven.Engine;
+using Toyhaven.Engine.Audio;
 
 namespace Toyhaven.Tests.Engine.Audio;
 

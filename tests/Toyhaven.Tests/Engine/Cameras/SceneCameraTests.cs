@@ -1,5 +1,7 @@
 using System.Numerics;
-using Toyhaven.Engine;
+using Toyhaven.Engine.Cameras;
+using Toyhaven.Engine.Core;
+using Toyhaven.Engine.Rendering;
 
 namespace Toyhaven.Tests.Engine.Cameras;
 

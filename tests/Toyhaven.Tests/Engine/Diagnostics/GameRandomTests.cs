@@ -1,4 +1,4 @@
-using Toyhaven.Engine;
+using Toyhaven.Engine.Diagnostics;
 
 namespace Toyhaven.Tests.Engine.Diagnostics;
 

@@ -1,5 +1,5 @@
 using System.Diagnostics;
-using Toyhaven.Engine;
+using Toyhaven.Engine.Hosting;
 
 namespace Toyhaven.Tests.Engine.Diagnostics;
 

@@ -1,4 +1,4 @@
-using Toyhaven.Engine;
+using Toyhaven.Engine.Events;
 
 namespace Toyhaven.Tests.Engine.Events;
 

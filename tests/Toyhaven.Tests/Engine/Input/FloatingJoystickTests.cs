@@ -1,5 +1,7 @@
 using System.Numerics;
-using Toyhaven.Engine;
+using Toyhaven.Engine.Core;
+using Toyhaven.Engine.Input;
+using Toyhaven.Engine.UI;
 
 namespace Toyhaven.Tests.Engine.Input;
 

@@ -1,4 +1,6 @@
-using Toyhaven.Engine;
+using Toyhaven.Engine.Core;
+using Toyhaven.Engine.Input;
+using Toyhaven.Engine.Rendering;
 
 namespace Toyhaven.Tests.Engine.Input;
 

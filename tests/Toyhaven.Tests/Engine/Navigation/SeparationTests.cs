@@ -1,5 +1,6 @@
 using System.Numerics;
-using Toyhaven.Engine;
+using Toyhaven.Engine.Core;
+using Toyhaven.Engine.Navigation;
 
 namespace Toyhaven.Tests.Engine.Navigation;
 

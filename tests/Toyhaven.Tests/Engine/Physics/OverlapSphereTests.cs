@@ -1,5 +1,6 @@
 using System.Numerics;
-using Toyhaven.Engine;
+using Toyhaven.Engine.Core;
+using Toyhaven.Engine.Physics;
 using static Toyhaven.Tests.Engine.Physics.PhysicsFixture;
 
 namespace Toyhaven.Tests.Engine.Physics;

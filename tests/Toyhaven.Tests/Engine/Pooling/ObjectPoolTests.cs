@@ -1,5 +1,7 @@
 using System.Numerics;
-using Toyhaven.Engine;
+using Toyhaven.Engine.Core;
+using Toyhaven.Engine.Pooling;
+using Toyhaven.Game.Core;
 
 namespace Toyhaven.Tests.Engine.Pooling;
 

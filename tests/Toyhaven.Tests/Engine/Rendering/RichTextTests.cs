@@ -1,4 +1,4 @@
-using Toyhaven.Engine;
+using Toyhaven.Engine.Rendering;
 
 namespace Toyhaven.Tests.Engine.Rendering;
 

@@ -1,4 +1,5 @@
-using Toyhaven.Engine;
+using Toyhaven.Engine.Diagnostics;
+using Toyhaven.Engine.Storage;
 
 namespace Toyhaven.Tests.Engine.Storage;
 

@@ -1,7 +1,7 @@
-using System.Text;
 using System.Text.Json;
 using System.Text.RegularExpressions;
-using Toyhaven.Engine;
+using System.Text;
+using Toyhaven.Engine.Storage;
 using static Toyhaven.Tests.Engine.Storage.SaveFixture;
 
 namespace Toyhaven.Tests.Engine.Storage;

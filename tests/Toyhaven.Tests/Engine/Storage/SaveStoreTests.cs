@@ -1,5 +1,6 @@
 using System.Text.Json;
-using Toyhaven.Engine;
+using Toyhaven.Engine.Core;
+using Toyhaven.Engine.Storage;
 using static Toyhaven.Tests.Engine.Storage.SaveFixture;
 
 namespace Toyhaven.Tests.Engine.Storage;

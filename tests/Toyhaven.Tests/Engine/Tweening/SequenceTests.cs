@@ -1,4 +1,5 @@
-using Toyhaven.Engine;
+using Toyhaven.Engine.Core;
+using Toyhaven.Engine.Tweening;
 using static Toyhaven.Tests.Engine.Tweening.TweenTestKit;
 
 namespace Toyhaven.Tests.Engine.Tweening;

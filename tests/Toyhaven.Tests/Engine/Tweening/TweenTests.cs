@@ -1,5 +1,6 @@
 using System.Numerics;
-using Toyhaven.Engine;
+using Toyhaven.Engine.Core;
+using Toyhaven.Engine.Tweening;
 using static Toyhaven.Tests.Engine.Tweening.TweenTestKit;
 
 namespace Toyhaven.Tests.Engine.Tweening;

@@ -1,5 +1,8 @@
 using System.Numerics;
-using Toyhaven.Engine;
+using Toyhaven.Engine.Cameras;
+using Toyhaven.Engine.Core;
+using Toyhaven.Engine.Rendering;
+using Toyhaven.Engine.UI;
 
 namespace Toyhaven.Tests.Engine.UI;
 

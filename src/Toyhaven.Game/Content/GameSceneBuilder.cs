@@ -1,0 +1,95 @@
+using Toyhaven.Engine.Core;
+using Toyhaven.Game.Ads;
+using Toyhaven.Game.Audio;
+using Toyhaven.Game.Away;
+using Toyhaven.Game.Claw;
+using Toyhaven.Game.Core;
+using Toyhaven.Game.Customers;
+using Toyhaven.Game.Fx;
+using Toyhaven.Game.Guidance;
+using Toyhaven.Game.Production;
+using Toyhaven.Game.Stacks;
+using Toyhaven.Game.Staff;
+using Toyhaven.Game.UI;
+
+namespace Toyhaven.Game.Content;
+
+/// <summary>Scene 1: the shop.</summary>
+public sealed class GameSceneBuilder : ISceneBuilder
+{
+    private readonly GameAssets _assets;
+    private readonly GameOptions _options;
+    private ShopContent? _content;
+    private CustomerDeskSystem? _customers;
+
+    public GameSceneBuilder(GameAssets assets, GameOptions? options = null)
+    {
+        _assets = assets;
+        _options = options ?? new GameOptions();
+    }
+
+    public string Name => "Game";
+
+    public void Build(World world)
+    {
+        var game = BuildStartUp(world);
+        var cycle = BuildSystems(world);
+        AudioBuilder.Build(world, _assets);
+        _content ??= new ShopContent(world, _assets);
+        var shop = ShopLayout.Build(world, _content);
+        game.playerTraf = shop.keeper.Transform;
+        _customers!.playerTranform = shop.keeper.tranfMid;
+        ShopNavigation.Bake(world);
+        game.unlockShop.AddRange(shop.map.areaSpots);
+        cycle.cameraTranf = shop.map.mainCamera;
+        var ads = AdsBuilder.Build(world, _assets);
+        var panels = PanelBuilder.Build(world, _assets, shop.keeper.variableJoystick, ads.Scheduler);
+        TutorialBuilder.Build(world, _content, shop, shop.keeper.variableJoystick);
+        GoalPointerBuilder.Build(world, _content, shop);
+        var restorer = world.CreateObject("ShopStateRestorer").AddComponent<ShopStateRestorer>();
+        restorer.record = ShopState.FromJson(_options.ShopState);
+        restorer.soRunTime = _assets.SoRunTime;
+        restorer.gameData = _assets.SaveData.gameDataRunTime;
+        var settings = SettingsPanelBuilder.Build(world, _assets, shop.keeper.variableJoystick, _options.Debug);
+        AwayPanelBuilder.Build(world, _assets, shop.keeper.variableJoystick);
+        if (_options.OpenPanel != null) PanelOpenerBuilder.Build(world, _assets, panels, _options.OpenPanel, settings);
+    }
+
+    /// <summary>The systems that walk the registry; each empties its lists of an earlier load when created.</summary>
+    private InMapCycleLife BuildSystems(World world)
+    {
+        var stacks = world.CreateObject("StackSystem").AddComponent<StackSystem>();
+        stacks.soRunTime = _assets.SoRunTime;
+        var desks = world.CreateObject("DeskSystem").AddComponent<DeskSystem>();
+        desks.soRunTime = _assets.SoRunTime;
+        _content ??= new ShopContent(world, _assets);
+        desks.materialFull = _content.Palette.Flash;
+        desks.numFade = 0.55f;
+        _customers = world.CreateObject("CustomerDeskSystem").AddComponent<CustomerDeskSystem>();
+        _customers.soRunTime = _assets.SoRunTime;
+        var effects = world.CreateObject("EFXSystem").AddComponent<EFXSystem>();
+        effects.soEFX = CustomerTemplates.For(world, _content).Effects;
+        var claws = world.CreateObject("ClawnMachineSystem").AddComponent<ClawnMachineSystem>();
+        claws.soRunTime = _assets.SoRunTime;
+        var cycle = world.CreateObject("InMapCycleLife").AddComponent<InMapCycleLife>();
+        cycle.soRunTime = _assets.SoRunTime;
+        var staff = world.CreateObject("StaftSystem").AddComponent<StaftSystem>();
+        staff.soRunTime = _assets.SoRunTime;
+        return cycle;
+    }
+
+    /// <summary>The data controller (created before everything else) and the game controller.</summary>
+    private GameController BuildStartUp(World world)
+    {
+        var data = world.CreateObject("DataController").AddComponent<DataController>();
+        data.saveData = _assets.SaveData;
+        data.customerDataCache = _assets.CustomerDataCache;
+        data.staffDataCache = _assets.StaffDataCache;
+        data.mapData = _assets.MapData;
+
+        var game = world.CreateObject("GameController").AddComponent<GameController>();
+        game.saveData = _assets.SaveData;
+        game.unlockData = _assets.SaveData.unlockDataRunTime;
+        return game;
+    }
+}

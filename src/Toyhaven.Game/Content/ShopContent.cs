@@ -1,0 +1,28 @@
+using Toyhaven.Engine.Core;
+using Toyhaven.Game.Characters;
+using Toyhaven.Game.Production;
+
+namespace Toyhaven.Game.Content;
+
+/// <summary>
+/// What the shop's scene objects are made of, built once per game: the shared materials, the item
+/// and toy templates and the toys' listings. It outlives reloads of the game scene, like the
+/// game's data assets.
+/// </summary>
+public sealed class ShopContent
+{
+    public ShopContent(World world, GameAssets assets)
+    {
+        Assets = assets;
+        Palette = new Palette();
+        Items = new ItemTemplates();
+        Toys = new ToyTemplates(world);
+    }
+
+    public GameAssets Assets { get; }
+    public Palette Palette { get; }
+    public ItemTemplates Items { get; }
+    public ToyTemplates Toys { get; }
+    /// <summary>The looks of customers and staff (dress a figure with <see cref="SkinSets.Dress(CharacterRig, IReadOnlyList{SkinLook}, int)"/>).</summary>
+    public SkinSets Skins { get; } = new();
+}

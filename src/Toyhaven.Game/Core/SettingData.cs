@@ -1,0 +1,20 @@
+namespace Toyhaven.Game.Core;
+
+/// <summary>
+/// The sound and haptics switches, and the desktop settings beside them. Builds that do not know
+/// the later fields skip them when they load the record, and a record saved by such a build loads
+/// here with those fields at the defaults below.
+/// </summary>
+public class SettingData
+{
+    public bool isBgMusic;
+    public bool isSoundEFX;
+    public bool isVibration;
+    /// <summary>Loudness of every sound, 0 to 1 (out-of-range and non-numbers are read as the nearest sensible value).</summary>
+    public float masterVolume = 1f;
+    /// <summary>The window fills the screen.</summary>
+    public bool isFullScreen;
+
+    /// <summary><see cref="masterVolume"/> as a usable factor: clamped to [0, 1], 1 for a value that is not a number.</summary>
+    public float MasterVolume() => float.IsNaN(masterVolume) ? 1f : Math.Clamp(masterVolume, 0f, 1f);
+}

@@ -1,0 +1,100 @@
+using Toyhaven.Engine.Core;
+using Toyhaven.Game.Player;
+using Toyhaven.Game.Production;
+
+namespace Toyhaven.Game.Staff;
+
+/// <summary>Staff place detection: the first place the overlap query reports, its wait, its entry and its repeat.</summary>
+public partial class StaffController
+{
+    /// <summary>Finds the place under the staff member; entering a new one restarts its wait.</summary>
+    public virtual void DetteckLayerMask()
+    {
+        var place = FirstPlace();
+        if (place == null)
+        {
+            waitPlace = null;
+            isDettecked = false;
+            isDetteckWaitPlace = false;
+            return;
+        }
+        if (waitPlace != null && ReferenceEquals(waitPlace.GameObject, place.GameObject))
+        {
+            isDetteckWaitPlace = true;
+            return;
+        }
+        waitPlace = place;
+        timeDetteck = World.Time.Now + place.timeWaitDetteck;
+        timeCount = 0f;
+        isDettecked = false;
+        isDetteckWaitPlace = true;
+    }
+
+    // The query's first collider that belongs to a place; colliders on the layer without one are passed over.
+    private WaitPlace? FirstPlace()
+    {
+        int found = World.Physics.OverlapSphereNonAlloc(Transform.Position, radius, hitColliders, layerWaitPlace);
+        for (int i = 0; i < found; i++)
+        {
+            var place = hitColliders[i]!.GameObject.GetComponent<WaitPlace>();
+            if (place != null) return place;
+        }
+        return null;
+    }
+
+    /// <summary>Runs the entry operation once the wait is over.</summary>
+    public virtual void CheckDeteckTime()
+    {
+        if (timeDetteck > World.Time.Now || isDettecked) return;
+        DetteckPlace();
+        isDettecked = true;
+    }
+
+    /// <summary>The entry operation of the current place; only five kinds mean something to staff.</summary>
+    public virtual void DetteckPlace()
+    {
+        if (waitPlace == null) return;
+        switch (waitPlace.waitType)
+        {
+            case WaitType.ItemStack: StartItemStackCollider(); break;
+            case WaitType.Desk: StartDeskStaffCollider(); break;
+            case WaitType.ToyStack: StartToyStackCollider(); break;
+            case WaitType.CustomerStack: StartDeskCustomerCollider(); break;
+            case WaitType.AreUnlock: StartAreUnlockCollider(); break;
+        }
+    }
+
+    /// <summary>Runs the repeat operation of the current place when it is due.</summary>
+    public void CheckPlaceDelay()
+    {
+        if (waitPlace == null || timeCount > World.Time.Now || !isDettecked) return;
+        switch (waitPlace.waitType)
+        {
+            case WaitType.ItemStack: ItemStackCollider(); break;
+            case WaitType.Desk: DeskStaffCollider(); break;
+            case WaitType.ToyStack: ToyStackCollider(); break;
+            case WaitType.CustomerStack: DeskCustomerCollider(); break;
+            case WaitType.AreUnlock: AreUnlockCollider(); break;
+        }
+    }
+
+    /// <summary>The cycle the dispatcher runs once per fixed step.</summary>
+    protected void RunCycle()
+    {
+        DetteckLayerMask();
+        if (isDetteckWaitPlace) CheckDeteckTime();
+        CheckPlaceDelay();
+        Move();
+    }
+
+    public virtual void StartItemStackCollider() { }
+    public virtual void StartDeskStaffCollider() { }
+    public virtual void StartToyStackCollider() { }
+    public virtual void StartDeskCustomerCollider() { }
+    public virtual void StartAreUnlockCollider() { }
+    public virtual void ItemStackCollider() { }
+    public virtual void DeskStaffCollider() { }
+    public virtual void ToyStackCollider() { }
+    public virtual void DeskCustomerCollider() { }
+    public virtual void AreUnlockCollider() { }
+}

@@ -1,0 +1,54 @@
+using Toyhaven.Engine.Core;
+using Toyhaven.Engine.Events;
+using Toyhaven.Engine.Input;
+using Toyhaven.Game.Audio;
+
+namespace Toyhaven.Game.UI;
+
+/// <summary>
+/// Opens the settings panel with Escape or the gamepad's Start (when no other panel takes the keys) and from the gear
+/// button, and, in a run started with --debug, toggles the developer panel with F1.
+/// </summary>
+public sealed class PanelHotkeys : Component
+{
+    public SettingPanel settingPanel = null!;
+    /// <summary>Null unless the run was started with --debug: F1 then does nothing.</summary>
+    public PanelDebug? panelDebug;
+    public StringEventChannel EV_PlaySoundEfx = null!;
+
+    private readonly Action _openSettings;
+    private bool _modalBefore;
+
+    public PanelHotkeys() { _openSettings = OpenSettings; }
+
+    /// <summary>The gear button's handler.</summary>
+    public Action OpenSettingsAction => _openSettings;
+
+    protected override void FixedStep()
+    {
+        var input = World.Input;
+        bool modalBefore = _modalBefore;
+        _modalBefore = input.KeysCapturedByUi;
+        if (input.KeysPressed == InputKey.None) return;
+        if (panelDebug != null && input.WasPressed(InputKey.F1))
+        {
+            if (panelDebug.IsOpen) panelDebug.Hide();
+            else if (!input.KeysCapturedByUi) Open(panelDebug);
+            return;
+        }
+        // Escape meant for a panel that was on screen a moment ago (it closed this step, or just
+        // went by itself) does not open the settings in its place.
+        if (input.WasPressed(InputKey.Escape | InputKey.PadStart) && !input.KeysCapturedByUi && !modalBefore) OpenSettings();
+    }
+
+    public void OpenSettings()
+    {
+        if (!settingPanel.IsOpen) Open(settingPanel);
+    }
+
+    private void Open(FrameBase panel)
+    {
+        EV_PlaySoundEfx.Raise(SoundManager.namePanelOpenSound);
+        panel.Show();
+    }
+}

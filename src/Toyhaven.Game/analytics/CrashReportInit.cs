@@ -1,8 +1,0 @@
-using Toyhaven.Engine;
-
-namespace Toyhaven.Game;
-
-/// <summary>Marks the scene as covered by the crash reporter (the program's crash report); it does nothing itself.</summary>
-public sealed class CrashReportInit : Component
-{
-}

@@ -1,9 +1,0 @@
-using Toyhaven.Engine;
-
-namespace Toyhaven.Game;
-
-/// <summary>A channel whose payload is a claw machine.</summary>
-public sealed class ClawnMachineGameEvent : EventChannel<ClawnMachine>
-{
-    public ClawnMachineGameEvent(string name = "") : base(name) { }
-}

@@ -1,8 +1,0 @@
-namespace Toyhaven.Game;
-
-/// <summary>Which side a character is on.</summary>
-public enum CharacterId
-{
-    Player = 0,
-    Enemy = 1,
-}

@@ -1,9 +1,0 @@
-namespace Toyhaven.Game;
-
-/// <summary>Saved ladder levels of one claw machine.</summary>
-public class ClawnMachineUpgradeData
-{
-    public string id = "";
-    public int levelTimeSpawn;
-    public int levelStock;
-}

@@ -1,7 +1,0 @@
-namespace Toyhaven.Game;
-
-/// <summary>Every customer kind's stat record.</summary>
-public class CustomerDataCache
-{
-    public List<CustomerInfor> customerInfors = new();
-}

@@ -1,8 +1,0 @@
-namespace Toyhaven.Game;
-
-/// <summary>Ladders of a customer kind.</summary>
-public class CustomerDataUpgrade : StaffUpgradeData
-{
-    public List<UpgradeValue<float>> bonusMoney = new();
-    public List<UpgradeValue<float>> popularity = new();
-}

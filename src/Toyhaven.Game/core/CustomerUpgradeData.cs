@@ -1,9 +1,0 @@
-namespace Toyhaven.Game;
-
-/// <summary>Saved ladder levels of one customer kind.</summary>
-public class CustomerUpgradeData
-{
-    public string id = "";
-    public int levelMoneyBonus;
-    public int levelPopularity;
-}

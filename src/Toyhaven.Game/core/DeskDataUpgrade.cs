@@ -1,7 +1,0 @@
-namespace Toyhaven.Game;
-
-/// <summary>Ladder of a craft desk kind.</summary>
-public class DeskDataUpgrade : StaffUpgradeData
-{
-    public List<UpgradeValue<float>> timeProduce = new();
-}

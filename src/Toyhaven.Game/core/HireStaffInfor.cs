@@ -1,7 +1,0 @@
-namespace Toyhaven.Game;
-
-/// <summary>A bought hire slot, by the slot's id.</summary>
-public class HireStaffInfor
-{
-    public string id = "";
-}

@@ -1,8 +1,0 @@
-namespace Toyhaven.Game;
-
-/// <summary>The coins of one pile: a counter ("counter:" area id "#" place in its area) or a claw machine ("claw:" record id).</summary>
-public sealed class ShopPileValue
-{
-    public string id = "";
-    public int value;
-}

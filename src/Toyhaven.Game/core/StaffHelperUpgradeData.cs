@@ -1,9 +1,0 @@
-namespace Toyhaven.Game;
-
-/// <summary>Saved ladder levels of one helper kind.</summary>
-public class StaffHelperUpgradeData
-{
-    public string id = "";
-    public int levelCapity;
-    public int levelCollectSpeed;
-}

@@ -1,8 +1,0 @@
-namespace Toyhaven.Game;
-
-/// <summary>Saved ladder level of one craft desk kind.</summary>
-public class StaffScaftUpgradeData
-{
-    public string id = "";
-    public int levelTimeProduce;
-}

@@ -1,6 +1,0 @@
-namespace Toyhaven.Game;
-
-/// <summary>Common base of the upgrade tables of customers, desks, staff and claw machines.</summary>
-public class StaffUpgradeData
-{
-}

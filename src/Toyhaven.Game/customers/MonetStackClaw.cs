@@ -1,8 +1,0 @@
-using Toyhaven.Engine;
-
-namespace Toyhaven.Game;
-
-/// <summary>Marks the money pile of a claw machine; it has no behaviour of its own.</summary>
-public class MonetStackClaw : Component
-{
-}

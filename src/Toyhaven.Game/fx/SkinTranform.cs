@@ -1,9 +1,0 @@
-using Toyhaven.Engine;
-
-namespace Toyhaven.Game;
-
-/// <summary>A mount slot of a character body: outfit parts of its place are hung here.</summary>
-public sealed class SkinTranform : Component
-{
-    public SkinType type;
-}

@@ -1,8 +1,0 @@
-namespace Toyhaven.Game;
-
-/// <summary>Whether a character is standing or walking.</summary>
-public enum CharacerState
-{
-    Idle = 0,
-    Move = 1,
-}

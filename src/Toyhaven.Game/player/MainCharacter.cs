@@ -1,6 +1,0 @@
-namespace Toyhaven.Game;
-
-/// <summary>The keeper of the shop scene.</summary>
-public class MainCharacter : PlayerController
-{
-}

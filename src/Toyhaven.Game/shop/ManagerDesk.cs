@@ -1,9 +1,0 @@
-using Toyhaven.Engine;
-
-namespace Toyhaven.Game;
-
-/// <summary>The keeper upgrade desk: at its place the keeper opens its own upgrade panel.</summary>
-public class ManagerDesk : Component
-{
-    public ScaleUnlock? scaleUnlock;
-}

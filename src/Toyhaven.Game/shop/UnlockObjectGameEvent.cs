@@ -1,9 +1,0 @@
-using Toyhaven.Engine;
-
-namespace Toyhaven.Game;
-
-/// <summary>A channel whose payload is the object an unlock spot reveals.</summary>
-public sealed class UnlockObjectGameEvent : EventChannel<ObjectUnlock>
-{
-    public UnlockObjectGameEvent(string name = "") : base(name) { }
-}

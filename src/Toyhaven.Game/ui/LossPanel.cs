@@ -1,6 +1,0 @@
-namespace Toyhaven.Game;
-
-/// <summary>A result panel; nothing in the game shows it yet.</summary>
-public class LossPanel : FrameBase
-{
-}

@@ -1,0 +1,38 @@
+using System.Diagnostics;
+
+namespace Toyhaven.Persistence;
+
+/// <summary>
+/// Saves the progress every <see cref="IntervalSeconds"/> of wall-clock time, so a crash or a
+/// killed process loses at most that much play. The run loops call <see cref="Tick"/> between
+/// fixed steps, never inside one, so the step itself stays free of the save's work.
+/// </summary>
+public sealed class AutoSaver
+{
+    public const double IntervalSeconds = 30.0;
+    private readonly Action _save;
+    private readonly Func<long> _clock;
+    private readonly long _interval;
+    private long _due;
+
+    public AutoSaver(Action save, Func<long>? clock = null, double intervalSeconds = IntervalSeconds)
+    {
+        _save = save;
+        _clock = clock ?? Stopwatch.GetTimestamp;
+        _interval = (long)(intervalSeconds * Stopwatch.Frequency);
+        _due = _clock() + _interval;
+    }
+
+    public int Saves { get; private set; }
+
+    /// <summary>Saves when the interval has passed since the last save; returns whether it did.</summary>
+    public bool Tick()
+    {
+        long now = _clock();
+        if (now < _due) return false;
+        _due = now + _interval;
+        _save();
+        Saves++;
+        return true;
+    }
+}

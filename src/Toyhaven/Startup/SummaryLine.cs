@@ -1,0 +1,30 @@
+using System.Globalization;
+using Toyhaven.Engine.Core;
+using Toyhaven.Engine.Hosting;
+using Toyhaven.Game;
+
+namespace Toyhaven.Startup;
+
+/// <summary>The one line a timed run prints on standard output when it ends.</summary>
+public static class SummaryLine
+{
+    public static string Format(long steps, RunSummary game, double stepMicrosP50, double stepMicrosP99, double allocBytesPerStep)
+    {
+        var c = CultureInfo.InvariantCulture;
+        double simSeconds = steps * (double)GameTime.FixedDelta;
+        return string.Create(c,
+            $"summary: sim_seconds={simSeconds:F2} steps={steps} coin={game.Coin} " +
+            $"unlocked={game.Unlocked}/{game.UnlockSpots} staff={game.Helpers}+{game.Shippers} served={game.Served} " +
+            $"step_us_p50={stepMicrosP50:F2} step_us_p99={stepMicrosP99:F2} alloc_bytes_per_step={allocBytesPerStep:0.##}");
+    }
+
+    /// <summary>The part of a summary line that a replay must repeat exactly (the step timings differ from run to run).</summary>
+    public static string GamePart(string line)
+    {
+        int cut = line.IndexOf(" step_us_p50=", StringComparison.Ordinal);
+        return cut < 0 ? line : line[..cut];
+    }
+
+    public static string Format(long steps, RunSummary game, StepStats stats) =>
+        Format(steps, game, stats.Percentile(0.50), stats.Percentile(0.99), stats.AllocBytesPerStep);
+}
