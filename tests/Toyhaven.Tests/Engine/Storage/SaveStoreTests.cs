@@ -41,7 +41,7 @@ public class SaveStoreTests : IDisposable
     [Theory]
     [InlineData("file")]
     [InlineData("memory")]
-    public void Missing_key_or_a_value_that_does_not_fit_throws_for_that_key_only(string kind)
+    public void Missing_key_throws_for_that_key_only_and_a_field_that_does_not_fit_keeps_its_value(string kind)
     {
         var store = _f.Store(kind);
         store.Save("GameData", new Garbled());
@@ -51,10 +51,10 @@ public class SaveStoreTests : IDisposable
         var missing = Assert.Throws<SaveStoreException>(() => store.LoadInto("StaffDatas", record));
         Assert.Equal("StaffDatas", missing.Key);
         Assert.Contains("\"StaffDatas\"", missing.Message);
-        var garbled = Assert.Throws<SaveStoreException>(() => store.LoadInto("GameData", record));
-        Assert.Equal("GameData", garbled.Key);
-        Assert.Contains("\"GameData\"", garbled.Message);
+        store.LoadInto("GameData", record);
         Assert.Equal(1250, record.coin);
+        Assert.Equal(2, record.playerLevelData.levelSpeed);
+        Assert.Equal(2, record.unlockDatas.Count);
 
         var switches = new Switches();
         store.LoadInto("SettingData", switches);

@@ -1,0 +1,271 @@
+using System.Runtime.InteropServices;
+using System.Security.Cryptography;
+using Microsoft.Win32.SafeHandles;
+
+namespace Toyhaven.Engine.Storage;
+
+/// <summary>
+/// Opens the files of the data folder so that nothing placed there can send a read or a write
+/// elsewhere or stop the game: a symbolic link is never followed, a FIFO, a device or a folder
+/// where a file belongs is refused (<see cref="UnsafeFileException"/>) before a byte is read, and
+/// opening never waits (a FIFO is opened non-blocking, checked, and refused). Files are created
+/// 0600 and folders 0700 whatever the umask; temporary files get a fresh unpredictable name and
+/// are created exclusively, then renamed over the file they replace.
+///
+/// On Linux the checks are made on the opened descriptor itself (open with O_NOFOLLOW and
+/// O_NONBLOCK, then fstat), so a file swapped between a check and the open changes nothing. Other
+/// systems check the path first and then open it normally.
+/// </summary>
+public static class SafeFile
+{
+    public const UnixFileMode FileMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
+    public const UnixFileMode FolderMode = UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute;
+    /// <summary>What a temporary file's name adds to the name of the file it replaces, before its random part.</summary>
+    public const string TempMark = ".tmp-";
+
+    /// <summary>Opens an existing file for reading. Throws <see cref="FileNotFoundException"/> when there is none.</summary>
+    public static FileStream OpenRead(string path) => Open(path, Access.Read);
+
+    /// <summary>Opens a file for appending, creating it (0600) when missing.</summary>
+    public static FileStream OpenAppend(string path)
+    {
+        var stream = Open(path, Access.Append);
+        stream.Seek(0, SeekOrigin.End);
+        return stream;
+    }
+
+    /// <summary>Opens a file for reading and writing without truncating it, creating it (0600) when missing.</summary>
+    public static FileStream OpenReadWrite(string path) => Open(path, Access.ReadWrite);
+
+    /// <summary>Creates a new file (0600) for writing; fails when anything already has that name.</summary>
+    public static FileStream CreateNew(string path) => Open(path, Access.CreateNew);
+
+    /// <summary>
+    /// The whole file, or null when there is none. A file longer than <paramref name="maxBytes"/>
+    /// is not read (<see cref="FileTooLargeException"/>).
+    /// </summary>
+    public static byte[]? ReadAll(string path, long maxBytes)
+    {
+        FileStream stream;
+        try { stream = OpenRead(path); }
+        catch (FileNotFoundException) { return null; }
+        catch (DirectoryNotFoundException) { return null; }
+        using (stream)
+        {
+            long length = stream.Length;
+            if (length > maxBytes) throw new FileTooLargeException(path, length, maxBytes);
+            var buffer = new byte[length];
+            int read = 0;
+            while (read < buffer.Length)
+            {
+                int n = stream.Read(buffer, read, buffer.Length - read);
+                if (n == 0) break;
+                read += n;
+            }
+            return read == buffer.Length ? buffer : buffer.AsSpan(0, read).ToArray();
+        }
+    }
+
+    /// <summary>
+    /// Replaces <paramref name="path"/> with <paramref name="bytes"/> as one step: a fresh
+    /// temporary file beside it is written and flushed to disk, then renamed over it. A link, FIFO,
+    /// device or folder at <paramref name="path"/> is refused and left as it is.
+    /// </summary>
+    public static void WriteReplacing(string path, ReadOnlySpan<byte> bytes)
+    {
+        if (KindOf(path) is { } kind) throw new UnsafeFileException(path, kind);
+        string temp = NewTempPath(path);
+        try
+        {
+            using (var stream = CreateNew(temp))
+            {
+                stream.Write(bytes);
+                stream.Flush(flushToDisk: true);
+            }
+            File.Move(temp, path, overwrite: true);
+        }
+        catch
+        {
+            TryDelete(temp);
+            throw;
+        }
+    }
+
+    /// <summary>A name beside <paramref name="path"/> that no file has yet and that cannot be guessed.</summary>
+    public static string NewTempPath(string path)
+    {
+        Span<byte> random = stackalloc byte[9];
+        RandomNumberGenerator.Fill(random);
+        return path + TempMark + Convert.ToHexStringLower(random);
+    }
+
+    /// <summary>Temporary files of <paramref name="path"/> left by an interrupted write (plain files only), newest first.</summary>
+    public static List<string> LeftoverTemps(string path)
+    {
+        var found = new List<string>();
+        string? folder = Path.GetDirectoryName(path);
+        if (string.IsNullOrEmpty(folder) || !Directory.Exists(folder)) return found;
+        string prefix = Path.GetFileName(path) + TempMark;
+        try
+        {
+            foreach (var file in new DirectoryInfo(folder).EnumerateFiles(prefix + "*"))
+                if (file.LinkTarget is null && KindOf(file.FullName) is null) found.Add(file.FullName);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+        found.Sort((a, b) => File.GetLastWriteTimeUtc(b).CompareTo(File.GetLastWriteTimeUtc(a)));
+        return found;
+    }
+
+    /// <summary>Creates the folder (0700 for every level it makes) when it is missing.</summary>
+    public static void CreateFolder(string path)
+    {
+        if (Directory.Exists(path)) return;
+        if (OperatingSystem.IsWindows()) Directory.CreateDirectory(path);
+        else Directory.CreateDirectory(path, FolderMode);
+    }
+
+    /// <summary>
+    /// What stands at <paramref name="path"/> when it is not a plain file: "a symbolic link", "a
+    /// folder", "a FIFO", "a device", "a socket". Null for a plain file or nothing at all. The path
+    /// itself is looked at; a link is never followed.
+    /// </summary>
+    public static string? KindOf(string path)
+    {
+        FileSystemInfo info = new FileInfo(path);
+        try
+        {
+            if (!info.Exists && !Directory.Exists(path) && info.LinkTarget is null) return null;
+            if (info.LinkTarget is not null || (info.Attributes & FileAttributes.ReparsePoint) != 0) return "a symbolic link";
+            if ((info.Attributes & FileAttributes.Directory) != 0) return "a folder";
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return null; }
+        if (!Native.Supported) return null;
+        int fd = Native.Open(path, Native.O_RDONLY | Native.O_NONBLOCK | Native.O_NOFOLLOW | Native.O_CLOEXEC | Native.O_NOCTTY, 0);
+        if (fd < 0) return Marshal.GetLastPInvokeError() == Native.ELOOP ? "a symbolic link" : null;
+        try { return TypeName(Native.FileType(fd)); }
+        finally { Native.close(fd); }
+    }
+
+    public static void TryDelete(string path)
+    {
+        try { File.Delete(path); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+    }
+
+    private enum Access { Read, Append, ReadWrite, CreateNew }
+
+    private static FileStream Open(string path, Access access)
+    {
+        return Native.Supported ? OpenNative(path, access) : OpenManaged(path, access);
+    }
+
+    private static FileStream OpenNative(string path, Access access)
+    {
+        int flags = Native.O_NOFOLLOW | Native.O_NONBLOCK | Native.O_CLOEXEC | Native.O_NOCTTY | access switch
+        {
+            Access.Read => Native.O_RDONLY,
+            Access.Append => Native.O_WRONLY | Native.O_CREAT | Native.O_APPEND,
+            Access.ReadWrite => Native.O_RDWR | Native.O_CREAT,
+            _ => Native.O_WRONLY | Native.O_CREAT | Native.O_EXCL,
+        };
+        int fd = Native.Open(path, flags, 0b110_000_000);
+        if (fd < 0) throw ErrorFor(path, Marshal.GetLastPInvokeError());
+        int type = Native.FileType(fd);
+        if (type != Native.S_IFREG)
+        {
+            Native.close(fd);
+            throw new UnsafeFileException(path, TypeName(type) ?? "not a plain file");
+        }
+        var handle = new SafeFileHandle(fd, ownsHandle: true);
+        try
+        {
+            var fileAccess = access switch { Access.Read => FileAccess.Read, Access.ReadWrite => FileAccess.ReadWrite, _ => FileAccess.Write };
+            if (access != Access.Read) File.SetUnixFileMode(handle, FileMode);
+            return new FileStream(handle, fileAccess, bufferSize: 0);
+        }
+        catch
+        {
+            handle.Dispose();
+            throw;
+        }
+    }
+
+    private static FileStream OpenManaged(string path, Access access)
+    {
+        if (KindOf(path) is { } kind) throw new UnsafeFileException(path, kind);
+        var options = new FileStreamOptions
+        {
+            Mode = access switch { Access.Read => System.IO.FileMode.Open, Access.Append => System.IO.FileMode.Append, Access.ReadWrite => System.IO.FileMode.OpenOrCreate, _ => System.IO.FileMode.CreateNew },
+            Access = access switch { Access.Read => FileAccess.Read, Access.ReadWrite => FileAccess.ReadWrite, _ => FileAccess.Write },
+            Share = access == Access.Read ? FileShare.ReadWrite : FileShare.Read,
+            BufferSize = 0,
+        };
+        if (access != Access.Read && !OperatingSystem.IsWindows()) options.UnixCreateMode = FileMode;
+        return new FileStream(path, options);
+    }
+
+    private static string? TypeName(int type) => type switch
+    {
+        Native.S_IFREG => null,
+        Native.S_IFDIR => "a folder",
+        Native.S_IFIFO => "a FIFO",
+        Native.S_IFCHR or Native.S_IFBLK => "a device",
+        Native.S_IFSOCK => "a socket",
+        Native.S_IFLNK => "a symbolic link",
+        _ => "not a plain file",
+    };
+
+    private static Exception ErrorFor(string path, int errno) => errno switch
+    {
+        Native.ENOENT => new FileNotFoundException($"{path} does not exist", path),
+        Native.ELOOP => new UnsafeFileException(path, "a symbolic link"),
+        Native.EISDIR => new UnsafeFileException(path, "a folder"),
+        Native.ENXIO => new UnsafeFileException(path, "a FIFO or a device"),
+        Native.EEXIST => new IOException($"{path} already exists"),
+        Native.EACCES or Native.EPERM or Native.EROFS => new UnauthorizedAccessException($"{path}: {Marshal.GetPInvokeErrorMessage(errno)}"),
+        _ => new IOException($"{path}: {Marshal.GetPInvokeErrorMessage(errno)}"),
+    };
+
+    /// <summary>The open, fstat and close calls of the C library, with the constants of the machine's Linux.</summary>
+    private static class Native
+    {
+        public static readonly bool Supported = OperatingSystem.IsLinux()
+            && RuntimeInformation.ProcessArchitecture is Architecture.X64 or Architecture.Arm64;
+        private static readonly bool Arm = RuntimeInformation.ProcessArchitecture == Architecture.Arm64;
+
+        public const int O_RDONLY = 0, O_WRONLY = 1, O_RDWR = 2, O_CREAT = 0x40, O_EXCL = 0x80, O_NOCTTY = 0x100,
+            O_APPEND = 0x400, O_NONBLOCK = 0x800, O_CLOEXEC = 0x80000;
+        public static readonly int O_NOFOLLOW = Arm ? 0x8000 : 0x20000;
+
+        public const int S_IFMT = 0xF000, S_IFSOCK = 0xC000, S_IFLNK = 0xA000, S_IFREG = 0x8000, S_IFBLK = 0x6000,
+            S_IFDIR = 0x4000, S_IFCHR = 0x2000, S_IFIFO = 0x1000;
+        public const int EPERM = 1, ENOENT = 2, ENXIO = 6, EACCES = 13, EEXIST = 17, EISDIR = 21, EROFS = 30, ELOOP = 40;
+
+        // Where st_mode lies in struct stat: after dev, ino and nlink on x86-64; after dev and ino on arm64.
+        private static readonly int ModeOffset = Arm ? 16 : 24;
+
+        public static int Open(string path, int flags, int mode)
+        {
+            var bytes = new byte[System.Text.Encoding.UTF8.GetByteCount(path) + 1];
+            System.Text.Encoding.UTF8.GetBytes(path, bytes);
+            return open(bytes, flags, mode);
+        }
+
+        /// <summary>The S_IFMT bits of the open descriptor, or -1 when they cannot be read.</summary>
+        public static int FileType(int fd)
+        {
+            var buffer = new byte[256];
+            if (fstat(fd, buffer) != 0) return -1;
+            return BitConverter.ToInt32(buffer, ModeOffset) & S_IFMT;
+        }
+
+        [DllImport("libc", SetLastError = true)]
+        private static extern int open(byte[] path, int flags, int mode);
+
+        [DllImport("libc", SetLastError = true)]
+        private static extern int fstat(int fd, byte[] buffer);
+
+        [DllImport("libc", SetLastError = true)]
+        public static extern int close(int fd);
+    }
+}
