@@ -6,9 +6,10 @@ namespace Toyhaven.Engine.Storage;
 /// Loads a saved value into its record field by field, so that one bad field costs that field
 /// only. A field the record does not have (unknown), a field the value lacks (missing) and a field
 /// whose value does not fit (mistyped, or null where a record or list belongs) are each named in
-/// the notes; a missing or mistyped field keeps the value the record had, a list entry that does
-/// not fit is left out, and everything else is loaded. Only a value that is no record at all
-/// fails as a whole (<see cref="SaveStoreException"/>), leaving the record as it was.
+/// the notes. A missing field takes the record's own default, as when a save of an older build
+/// lacks a field added since; a mistyped field keeps the value the record had; a list entry that
+/// does not fit or lacks some of its fields is left out; everything else is loaded. Only a value
+/// that is no record at all fails as a whole (<see cref="SaveStoreException"/>), leaving the record as it was.
 /// </summary>
 internal static class RecordReader
 {
@@ -22,14 +23,17 @@ internal static class RecordReader
         if (TryLoad(key, saved, record))
         {
             var loaded = RecordJson.ToNode(key, record);
-            if (!HasMissing(saved, loaded))
+            if (!HasShortEntry(saved, loaded, inList: false))
             {
                 CompareShape(saved, loaded, key, notes);
                 return notes;
             }
         }
-        // Field by field, starting from the values the record had.
+        // Field by field: the record's defaults where the value has no field, the values it had where a field does not fit.
+        RecordJson.LoadInto(key, new JsonObject(), record);
+        var defaults = RecordJson.ToNode(key, record);
         var merged = (JsonObject)before.DeepClone();
+        TakeDefaults(merged, saved, defaults);
         Merge(key, merged, saved, merged, record, key, new List<string>(), notes);
         if (!TryLoad(key, merged, record)) RecordJson.LoadInto(key, before, record);
         CompareShape(saved, RecordJson.ToNode(key, record), key, notes);
@@ -90,6 +94,35 @@ internal static class RecordReader
         catch (SaveStoreException) { return false; }
     }
 
+    /// <summary>Fields the saved value lacks take the record's defaults, nested records included.</summary>
+    private static void TakeDefaults(JsonObject merged, JsonObject saved, JsonNode? defaults)
+    {
+        if (defaults is not JsonObject d) return;
+        foreach (var (name, value) in d)
+        {
+            if (!saved.TryGetPropertyValue(name, out var inner)) merged[name] = value?.DeepClone();
+            else if (inner is JsonObject innerSaved && merged[name] is JsonObject innerMerged) TakeDefaults(innerMerged, innerSaved, value);
+        }
+    }
+
+    /// <summary>True when a list entry of the saved value, at any depth, lacks a field its loaded form has.</summary>
+    private static bool HasShortEntry(JsonNode? saved, JsonNode? loaded, bool inList)
+    {
+        if (loaded is JsonObject full && saved is JsonObject s)
+        {
+            foreach (var (name, value) in full)
+            {
+                if (!s.TryGetPropertyValue(name, out var savedValue)) { if (inList) return true; continue; }
+                if (HasShortEntry(savedValue, value, inList)) return true;
+            }
+        }
+        else if (loaded is JsonArray la && saved is JsonArray sa && la.Count == sa.Count)
+        {
+            for (int i = 0; i < la.Count; i++) if (HasShortEntry(sa[i], la[i], inList: true)) return true;
+        }
+        return false;
+    }
+
     /// <summary>True when the loaded form has a field, at any depth, that the saved value lacks.</summary>
     private static bool HasMissing(JsonNode? saved, JsonNode? loaded)
     {
@@ -126,7 +159,7 @@ internal static class RecordReader
                 if (!l.ContainsKey(name)) notes.Add($"{path}.{Printable(name)} is not a field of this record and is not used");
             foreach (var (name, value) in l)
             {
-                if (!s.TryGetPropertyValue(name, out var inner)) notes.Add($"{path}.{name} is missing and keeps the value it had");
+                if (!s.TryGetPropertyValue(name, out var inner)) notes.Add($"{path}.{name} is missing and takes its default");
                 else CompareShape(inner, value, path + "." + name, notes);
             }
         }

@@ -37,6 +37,33 @@ public static class SafeFile
     /// <summary>Opens a file for reading and writing without truncating it, creating it (0600) when missing.</summary>
     public static FileStream OpenReadWrite(string path) => Open(path, Access.ReadWrite);
 
+    /// <summary>
+    /// Opens (creating 0600 when missing) a lock file and takes an exclusive lock on it for as long
+    /// as the stream is open. Throws <see cref="FileLockedException"/> when another process holds it.
+    /// </summary>
+    public static FileStream OpenLocked(string path)
+    {
+        if (!Native.Supported)
+        {
+            try
+            {
+                if (KindOf(path) is { } kind) throw new UnsafeFileException(path, kind);
+                var options = new FileStreamOptions { Mode = System.IO.FileMode.OpenOrCreate, Access = FileAccess.ReadWrite, Share = FileShare.None, BufferSize = 0 };
+                if (!OperatingSystem.IsWindows()) options.UnixCreateMode = FileMode;
+                return new FileStream(path, options);
+            }
+            catch (IOException e) when (e is not UnsafeFileException) { throw new FileLockedException(path, e); }
+        }
+        var stream = Open(path, Access.ReadWrite);
+        if (Native.flock((int)stream.SafeFileHandle.DangerousGetHandle(), Native.LOCK_EX | Native.LOCK_NB) != 0)
+        {
+            int errno = Marshal.GetLastPInvokeError();
+            stream.Dispose();
+            throw new FileLockedException(path, new IOException(Marshal.GetPInvokeErrorMessage(errno)));
+        }
+        return stream;
+    }
+
     /// <summary>Creates a new file (0600) for writing; fails when anything already has that name.</summary>
     public static FileStream CreateNew(string path) => Open(path, Access.CreateNew);
 
@@ -44,10 +71,39 @@ public static class SafeFile
     /// The whole file, or null when there is none. A file longer than <paramref name="maxBytes"/>
     /// is not read (<see cref="FileTooLargeException"/>).
     /// </summary>
-    public static byte[]? ReadAll(string path, long maxBytes)
+    public static byte[]? ReadAll(string path, long maxBytes) => ReadAll(path, maxBytes, followLinks: false);
+
+    /// <summary>
+    /// As <see cref="ReadAll(string, long)"/> for a file the player names outside the data folder:
+    /// links are followed, but a FIFO, a device or a folder is still refused before anything is read.
+    /// </summary>
+    public static byte[]? ReadAllFollowingLinks(string path, long maxBytes) => ReadAll(path, maxBytes, followLinks: true);
+
+    /// <summary>The first bytes (up to <paramref name="count"/>) of a file the player names, links followed; null when there is none. Special files are refused.</summary>
+    public static byte[]? ReadHeadFollowingLinks(string path, int count)
     {
         FileStream stream;
-        try { stream = OpenRead(path); }
+        try { stream = Open(path, Access.ReadFollowingLinks); }
+        catch (FileNotFoundException) { return null; }
+        catch (DirectoryNotFoundException) { return null; }
+        using (stream)
+        {
+            var buffer = new byte[count];
+            int read = 0;
+            while (read < count)
+            {
+                int n = stream.Read(buffer, read, count - read);
+                if (n == 0) break;
+                read += n;
+            }
+            return buffer.AsSpan(0, read).ToArray();
+        }
+    }
+
+    private static byte[]? ReadAll(string path, long maxBytes, bool followLinks)
+    {
+        FileStream stream;
+        try { stream = Open(path, followLinks ? Access.ReadFollowingLinks : Access.Read); }
         catch (FileNotFoundException) { return null; }
         catch (DirectoryNotFoundException) { return null; }
         using (stream)
@@ -152,7 +208,7 @@ public static class SafeFile
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
     }
 
-    private enum Access { Read, Append, ReadWrite, CreateNew }
+    private enum Access { Read, ReadFollowingLinks, Append, ReadWrite, CreateNew }
 
     private static FileStream Open(string path, Access access)
     {
@@ -161,9 +217,9 @@ public static class SafeFile
 
     private static FileStream OpenNative(string path, Access access)
     {
-        int flags = Native.O_NOFOLLOW | Native.O_NONBLOCK | Native.O_CLOEXEC | Native.O_NOCTTY | access switch
+        int flags = (access == Access.ReadFollowingLinks ? 0 : Native.O_NOFOLLOW) | Native.O_NONBLOCK | Native.O_CLOEXEC | Native.O_NOCTTY | access switch
         {
-            Access.Read => Native.O_RDONLY,
+            Access.Read or Access.ReadFollowingLinks => Native.O_RDONLY,
             Access.Append => Native.O_WRONLY | Native.O_CREAT | Native.O_APPEND,
             Access.ReadWrite => Native.O_RDWR | Native.O_CREAT,
             _ => Native.O_WRONLY | Native.O_CREAT | Native.O_EXCL,
@@ -179,8 +235,9 @@ public static class SafeFile
         var handle = new SafeFileHandle(fd, ownsHandle: true);
         try
         {
-            var fileAccess = access switch { Access.Read => FileAccess.Read, Access.ReadWrite => FileAccess.ReadWrite, _ => FileAccess.Write };
-            if (access != Access.Read) File.SetUnixFileMode(handle, FileMode);
+            bool reading = access is Access.Read or Access.ReadFollowingLinks;
+            var fileAccess = reading ? FileAccess.Read : access == Access.ReadWrite ? FileAccess.ReadWrite : FileAccess.Write;
+            if (!reading) File.SetUnixFileMode(handle, FileMode);
             return new FileStream(handle, fileAccess, bufferSize: 0);
         }
         catch
@@ -192,6 +249,11 @@ public static class SafeFile
 
     private static FileStream OpenManaged(string path, Access access)
     {
+        if (access == Access.ReadFollowingLinks)
+        {
+            if (Directory.Exists(path)) throw new UnsafeFileException(path, "a folder");
+            return new FileStream(path, System.IO.FileMode.Open, FileAccess.Read, FileShare.ReadWrite, 1, FileOptions.None);
+        }
         if (KindOf(path) is { } kind) throw new UnsafeFileException(path, kind);
         var options = new FileStreamOptions
         {
@@ -267,5 +329,10 @@ public static class SafeFile
 
         [DllImport("libc", SetLastError = true)]
         public static extern int close(int fd);
+
+        public const int LOCK_EX = 2, LOCK_NB = 4;
+
+        [DllImport("libc", SetLastError = true)]
+        public static extern int flock(int fd, int operation);
     }
 }

@@ -53,7 +53,8 @@ public sealed class GameSession : IDisposable
     /// <summary>The resolved data folder, whether or not it turned out to be usable.</summary>
     public string DataDirectory { get; }
     public bool InMemoryOnly { get; }
-    public string? StatusMessage => _status ?? (InMemoryOnly ? InMemoryStatus : null);
+    /// <summary>The banner: a second copy, a folder that cannot be written, or else the first problem with a file in the data folder.</summary>
+    public string? StatusMessage => _status ?? (InMemoryOnly ? InMemoryStatus : null) ?? World.Log.Notice;
 
     /// <summary>
     /// Reports an unusable data folder on stderr, else starts the log file in it. Runs before
@@ -82,11 +83,11 @@ public sealed class GameSession : IDisposable
         string? status = null;
         if (!inMemory)
         {
-            folderLock = DataFolderLock.TryAcquire(dir, out var lockProblem);
+            folderLock = DataFolderLock.TryAcquire(dir, out var lockProblem, out bool foreign);
             if (folderLock is null)
             {
                 inMemory = true;
-                status = SecondCopyStatus;
+                status = foreign ? DataFolderNotices.ForeignFile : SecondCopyStatus;
                 log.Warning($"save: {lockProblem}; this copy keeps its progress in memory only and never writes the save file");
             }
         }
@@ -98,14 +99,15 @@ public sealed class GameSession : IDisposable
             context.Error.WriteLine($"toyhaven: the save file in {dir} cannot be written; progress is kept in memory only and will be lost when the game ends");
         double awaySeconds = AwayFor(options, dir, store, log);
         var ads = AdSettingsReader.Read(Environment.GetEnvironmentVariable, options.Headless, log);
-        var settings = RunInput.SettingsOf(options, ads, CrashTestHook.Read(Environment.GetEnvironmentVariable)) with
+        var settings = RunInput.SettingsOf(options, ads, CrashTestHook.Read(Environment.GetEnvironmentVariable, log)) with
         {
-            ShopState = context.DataProblem is null ? ShopStateFile.Read(dir, log) : null,
+            ShopState = ShopStateFile.Read(dir, log),
         };
         var header = new ReplayHeader
         {
             ProgramVersion = AppVersion.Current, Seed = seed, Settings = settings,
-            StartSave = RunInput.StartSaveOf(Path.Combine(dir, JsonFileSaveStore.FileName), inMemory && status is null),
+            // What the store read, also when it plays in memory (a read-only folder, a full disk, a second copy).
+            StartSave = RunInput.StartSaveOf(Path.Combine(dir, JsonFileSaveStore.FileName), folderUnusable: false),
         };
         var recording = new SessionRecording(header, options.RecordPath);
         var world = new World(seed, log, audio, haptics);

@@ -55,11 +55,11 @@ public class SaveRecoveryTests : IDisposable
     }
 
     [Theory]
-    [InlineData("{\"coin\": 5, \"playerLevelData\": null}", "GameData.playerLevelData", 2)]
-    [InlineData("{\"coin\": 5, \"unlockDatas\": null}", "GameData.unlockDatas", 2)]
-    [InlineData("{\"coin\": 5, \"unlockDatas\": [{\"id\": \"a\", \"cost\": 9, \"isOpen\": false}, null]}", "GameData.unlockDatas[1]", 1)]
-    [InlineData("{\"coin\": 5, \"unlockDatas\": [{\"id\": \"a\"}]}", "GameData.unlockDatas[0]", 0)]
-    public void Null_or_a_short_entry_costs_only_that_field_which_keeps_its_values_and_is_named(string value, string hole, int spots)
+    [InlineData("{\"coin\": 5, \"playerLevelData\": null}", "GameData.playerLevelData", 2, 0)]
+    [InlineData("{\"coin\": 5, \"unlockDatas\": null}", "GameData.unlockDatas", 0, 2)]
+    [InlineData("{\"coin\": 5, \"unlockDatas\": [{\"id\": \"a\", \"cost\": 9, \"isOpen\": false}, null]}", "GameData.unlockDatas[1]", 0, 1)]
+    [InlineData("{\"coin\": 5, \"unlockDatas\": [{\"id\": \"a\"}]}", "GameData.unlockDatas[0]", 0, 0)]
+    public void Null_or_a_short_entry_costs_only_that_field_which_keeps_its_values_and_is_named(string value, string hole, int speed, int spots)
     {
         File.WriteAllText(_f.SavePath, "{\"GameData\": " + value + "}");
         var store = _f.Open();
@@ -71,7 +71,7 @@ public class SaveRecoveryTests : IDisposable
         Assert.Contains(hole, error);
         Assert.Contains("\"GameData\"", error);
         Assert.Equal(5, record.coin);
-        Assert.Equal(2, record.playerLevelData.levelSpeed);
+        Assert.Equal(speed, record.playerLevelData.levelSpeed); // null keeps what it had; a field the value lacks takes its default
         Assert.Equal(spots, record.unlockDatas.Count);
         Assert.All(record.unlockDatas, s => Assert.NotNull(s));
         Assert.Equal(DataFolderNotices.DamagedSave, _f.Log.Notice);

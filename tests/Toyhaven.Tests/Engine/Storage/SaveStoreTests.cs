@@ -52,9 +52,10 @@ public class SaveStoreTests : IDisposable
         Assert.Equal("StaffDatas", missing.Key);
         Assert.Contains("\"StaffDatas\"", missing.Message);
         store.LoadInto("GameData", record);
-        Assert.Equal(1250, record.coin);
-        Assert.Equal(2, record.playerLevelData.levelSpeed);
-        Assert.Equal(2, record.unlockDatas.Count);
+        Assert.Equal(1250, record.coin); // the text where a number belongs keeps the value it had
+        Assert.True(record.isFirtOpen); // the fields the value lacks take the record's defaults
+        Assert.Equal(0, record.playerLevelData.levelSpeed);
+        Assert.Empty(record.unlockDatas);
 
         var switches = new Switches();
         store.LoadInto("SettingData", switches);
