@@ -187,6 +187,11 @@ public static class SafeFile
     /// </summary>
     public static string? KindOf(string path)
     {
+        if (Native.Supported)
+        {
+            int type = Native.LinkType(path);
+            return type < 0 ? null : TypeName(type);
+        }
         FileSystemInfo info = new FileInfo(path);
         try
         {
@@ -194,12 +199,8 @@ public static class SafeFile
             if (info.LinkTarget is not null || (info.Attributes & FileAttributes.ReparsePoint) != 0) return "a symbolic link";
             if ((info.Attributes & FileAttributes.Directory) != 0) return "a folder";
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return null; }
-        if (!Native.Supported) return null;
-        int fd = Native.Open(path, Native.O_RDONLY | Native.O_NONBLOCK | Native.O_NOFOLLOW | Native.O_CLOEXEC | Native.O_NOCTTY, 0);
-        if (fd < 0) return Marshal.GetLastPInvokeError() == Native.ELOOP ? "a symbolic link" : null;
-        try { return TypeName(Native.FileType(fd)); }
-        finally { Native.close(fd); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+        return null;
     }
 
     public static void TryDelete(string path)
@@ -313,11 +314,21 @@ public static class SafeFile
             return open(bytes, flags, mode);
         }
 
+        /// <summary>The S_IFMT bits of what stands at the path itself (a link is not followed), or -1 when nothing does.</summary>
+        public static int LinkType(string path)
+        {
+            var bytes = new byte[System.Text.Encoding.UTF8.GetByteCount(path) + 1];
+            System.Text.Encoding.UTF8.GetBytes(path, bytes);
+            var buffer = new byte[256];
+            if (CallLstat(bytes, buffer) != 0) return -1;
+            return BitConverter.ToInt32(buffer, ModeOffset) & S_IFMT;
+        }
+
         /// <summary>The S_IFMT bits of the open descriptor, or -1 when they cannot be read.</summary>
         public static int FileType(int fd)
         {
             var buffer = new byte[256];
-            if (fstat(fd, buffer) != 0) return -1;
+            if (CallFstat(fd, buffer) != 0) return -1;
             return BitConverter.ToInt32(buffer, ModeOffset) & S_IFMT;
         }
 
@@ -326,6 +337,39 @@ public static class SafeFile
 
         [DllImport("libc", SetLastError = true)]
         private static extern int fstat(int fd, byte[] buffer);
+
+        [DllImport("libc", SetLastError = true)]
+        private static extern int lstat(byte[] path, byte[] buffer);
+
+        // C libraries before glibc 2.33 have the stat calls only under these names, with the layout's version first.
+        private static readonly int StatVersion = Arm ? 0 : 1;
+        private static bool _oldNames;
+
+        [DllImport("libc", SetLastError = true)]
+        private static extern int __fxstat(int version, int fd, byte[] buffer);
+
+        [DllImport("libc", SetLastError = true)]
+        private static extern int __lxstat(int version, byte[] path, byte[] buffer);
+
+        private static int CallFstat(int fd, byte[] buffer)
+        {
+            if (!_oldNames)
+            {
+                try { return fstat(fd, buffer); }
+                catch (EntryPointNotFoundException) { _oldNames = true; }
+            }
+            return __fxstat(StatVersion, fd, buffer);
+        }
+
+        private static int CallLstat(byte[] path, byte[] buffer)
+        {
+            if (!_oldNames)
+            {
+                try { return lstat(path, buffer); }
+                catch (EntryPointNotFoundException) { _oldNames = true; }
+            }
+            return __lxstat(StatVersion, path, buffer);
+        }
 
         [DllImport("libc", SetLastError = true)]
         public static extern int close(int fd);
