@@ -91,6 +91,10 @@ public sealed class GameSession : IDisposable
                 log.Warning($"save: {lockProblem}; this copy keeps its progress in memory only and never writes the save file");
             }
         }
+        // Temporary files an interrupted write left beside the side files are of no use: the copy that holds the folder removes them.
+        if (folderLock is not null)
+            foreach (var side in new[] { ShopStateFile.PathIn(dir), AwayClock.PathIn(dir) })
+                foreach (var temp in SafeFile.LeftoverTemps(side)) SafeFile.TryDelete(temp);
         // The second copy plays on what the first has saved so far, but never writes it.
         ISaveStore store = status is not null
             ? InMemorySaveStore.CopyOf(Path.Combine(dir, JsonFileSaveStore.FileName), log)
