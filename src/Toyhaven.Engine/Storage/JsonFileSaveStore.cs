@@ -213,7 +213,7 @@ public sealed class JsonFileSaveStore : ISaveStore
         }
         catch (UnsafeFileException e)
         {
-            _log.Notify(DataFolderNotices.ForeignFile, $"save: {e.Message}; no save can be written and progress is kept in memory only this session", LogLevel.Error);
+            _log.Notify(DataFolderNotices.ForeignSaveFile, $"save: {e.Message}; no save can be written and progress is kept in memory only this session", LogLevel.Error);
             return false;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

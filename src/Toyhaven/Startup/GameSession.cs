@@ -54,7 +54,8 @@ public sealed class GameSession : IDisposable
     public string DataDirectory { get; }
     public bool InMemoryOnly { get; }
     /// <summary>The banner: a second copy, a folder that cannot be written, or else the first problem with a file in the data folder.</summary>
-    public string? StatusMessage => _status ?? (InMemoryOnly ? InMemoryStatus : null) ?? World.Log.Notice;
+    public string? StatusMessage => _status
+        ?? (InMemoryOnly ? (World.Log.Notice == DataFolderNotices.ForeignSaveFile ? DataFolderNotices.ForeignSaveFile : InMemoryStatus) : World.Log.Notice);
 
     /// <summary>
     /// Reports an unusable data folder on stderr, else starts the log file in it. Runs before
@@ -87,7 +88,7 @@ public sealed class GameSession : IDisposable
             if (folderLock is null)
             {
                 inMemory = true;
-                status = foreign ? DataFolderNotices.ForeignFile : SecondCopyStatus;
+                status = foreign ? DataFolderNotices.ForeignSaveFile : SecondCopyStatus;
                 log.Warning($"save: {lockProblem}; this copy keeps its progress in memory only and never writes the save file");
             }
         }

@@ -76,7 +76,7 @@ public class DataFolderSafetyTests : IDisposable
         double seconds = file == "analytics.jsonl" ? 600 : 150;
         var run = Task.Run(() => RunGame(seconds));
         Assert.True(run.Wait(TimeSpan.FromSeconds(60)), $"the game hung on {kind} {file}");
-        var (code, log) = run.Result;
+        var (code, log, banner) = run.Result;
 
         Assert.Equal(ExitCodes.Success, code);
         switch (kind)
@@ -102,7 +102,10 @@ public class DataFolderSafetyTests : IDisposable
         else Assert.Empty(outside);
         // The files the game reads at start say so when they are refused; the ones it only writes say so when the write is refused.
         if (file is not (JsonFileSaveStore.OldTempName or ShopStateFile.FileName + ".tmp" or AwayClock.FileName + ".tmp"))
+        {
             Assert.Contains(log.Recent, l => l.Contains(planted, StringComparison.Ordinal) && (l.Contains("left untouched") || l.Contains("is a folder")));
+            Assert.True(banner is DataFolderNotices.ForeignFile or DataFolderNotices.ForeignSaveFile, $"the banner says {banner}");
+        }
         // The save goes on wherever it still can.
         if (file is not (JsonFileSaveStore.FileName or DataFolderLock.FileName))
             Assert.True(File.Exists(Path.Combine(Dir, JsonFileSaveStore.FileName)), "the save was not written");
@@ -116,7 +119,7 @@ public class DataFolderSafetyTests : IDisposable
         int old = umask(0);
         try
         {
-            var (code, _) = RunGame(seconds: 150, dir: fresh);
+            var (code, _, _) = RunGame(seconds: 150, dir: fresh);
             Assert.Equal(ExitCodes.Success, code);
         }
         finally { umask(old); }
@@ -129,7 +132,7 @@ public class DataFolderSafetyTests : IDisposable
     [Fact]
     public void A_run_leaves_no_temporary_or_probe_file_behind()
     {
-        var (code, _) = RunGame(seconds: 150);
+        var (code, _, _) = RunGame(seconds: 150);
         Assert.Equal(ExitCodes.Success, code);
         Assert.DoesNotContain(Directory.GetFiles(Dir), f => f.Contains(SafeFile.TempMark) || Path.GetFileName(f).StartsWith(".write-test", StringComparison.Ordinal));
     }
@@ -150,7 +153,7 @@ public class DataFolderSafetyTests : IDisposable
         Assert.Contains(log.Recent, l => l.Contains("made again"));
     }
 
-    private (int Code, DevLog Log) RunGame(double seconds, string? dir = null)
+    private (int Code, DevLog Log, string? Banner) RunGame(double seconds, string? dir = null)
     {
         dir ??= Dir;
         // The built-in player plays, so the run opens spots and logs analytics events too.
@@ -159,7 +162,7 @@ public class DataFolderSafetyTests : IDisposable
         var log = new DevLog { EchoToStdErr = false };
         GameSession.OpenLog(context, log);
         int code = HeadlessRunner.Run(options, context, log, new ShutdownSignal());
-        return (code, log);
+        return (code, log, context.Session!.StatusMessage);
     }
 
     private static bool Run(string program, params string[] args)
