@@ -46,7 +46,6 @@ public sealed class AnalyticsLog
     private readonly MemoryStream _batch = new(1024);
     private long _fileLength = -1;
     private bool _fileFailed;
-    private bool _folderReady;
 
     /// <param name="folder">The data folder; null keeps the events in memory only.</param>
     public AnalyticsLog(string? folder, DevLog? log = null, Func<double>? gameClock = null)
@@ -160,11 +159,8 @@ public sealed class AnalyticsLog
     {
         if (_fileLength < 0)
         {
-            if (!_folderReady)
-            {
-                SafeFile.CreateFolder(Folder!);
-                _folderReady = true;
-            }
+            // Checked at every batch: a folder deleted while the game runs is made again, as the save does.
+            SafeFile.CreateFolder(Folder!);
             using (var file = SafeFile.OpenAppend(FilePath!)) _fileLength = file.Length;
         }
         if (_fileLength + _batch.Length + _line.Length > MaxFileBytes && _fileLength + _batch.Length > 0)

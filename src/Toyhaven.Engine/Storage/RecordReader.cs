@@ -181,6 +181,7 @@ internal static class RecordReader
             System.Text.Json.JsonValueKind.True or System.Text.Json.JsonValueKind.False => "true or false",
             _ => "a value",
         },
+        _ => "a value",
     };
 
     private static string Printable(string name)

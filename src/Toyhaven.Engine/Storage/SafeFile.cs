@@ -238,7 +238,7 @@ public static class SafeFile
         {
             bool reading = access is Access.Read or Access.ReadFollowingLinks;
             var fileAccess = reading ? FileAccess.Read : access == Access.ReadWrite ? FileAccess.ReadWrite : FileAccess.Write;
-            if (!reading) File.SetUnixFileMode(handle, FileMode);
+            if (!reading && !OperatingSystem.IsWindows()) File.SetUnixFileMode(handle, FileMode);
             return new FileStream(handle, fileAccess, bufferSize: 0);
         }
         catch

@@ -46,7 +46,7 @@ public class DataFolderSafetyTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Plants))]
-    public void Nothing_planted_in_the_data_folder_sends_a_write_elsewhere_or_stops_the_game(string file, string kind)
+    public async Task Nothing_planted_in_the_data_folder_sends_a_write_elsewhere_or_stops_the_game(string file, string kind)
     {
         if (!OperatingSystem.IsLinux()) return;
         string planted = Path.Combine(Dir, file);
@@ -75,8 +75,8 @@ public class DataFolderSafetyTests : IDisposable
         // The first analytics event comes with the first hire, some eight minutes into the game.
         double seconds = file == "analytics.jsonl" ? 600 : 150;
         var run = Task.Run(() => RunGame(seconds));
-        Assert.True(run.Wait(TimeSpan.FromSeconds(60)), $"the game hung on {kind} {file}");
-        var (code, log, banner) = run.Result;
+        Assert.True(await Task.WhenAny(run, Task.Delay(TimeSpan.FromSeconds(60))) == run, $"the game hung on {kind} {file}");
+        var (code, log, banner) = await run;
 
         Assert.Equal(ExitCodes.Success, code);
         switch (kind)
@@ -126,7 +126,7 @@ public class DataFolderSafetyTests : IDisposable
         Assert.Equal(SafeFile.FolderMode, File.GetUnixFileMode(fresh));
         var files = Directory.GetFiles(fresh);
         Assert.Contains(files, f => f.EndsWith(JsonFileSaveStore.FileName, StringComparison.Ordinal));
-        Assert.All(files, f => Assert.Equal(SafeFile.FileMode, File.GetUnixFileMode(f)));
+        foreach (var f in files) Assert.True(File.GetUnixFileMode(f) == SafeFile.FileMode, $"{f} is {File.GetUnixFileMode(f)}");
     }
 
     [Fact]

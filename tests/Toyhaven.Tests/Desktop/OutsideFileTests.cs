@@ -40,7 +40,7 @@ public sealed class OutsideFileTests : IDisposable
     [InlineData("missing", "does not exist")]
     [InlineData("huge", "too large")]
     [InlineData("not a replay", "cannot be played")]
-    public void A_replay_path_that_is_no_replay_file_is_refused_at_once_with_its_reason(string what, string reason)
+    public async Task A_replay_path_that_is_no_replay_file_is_refused_at_once_with_its_reason(string what, string reason)
     {
         if (!OperatingSystem.IsLinux()) return;
         string path = what switch
@@ -56,11 +56,12 @@ public sealed class OutsideFileTests : IDisposable
         if (what == "not a replay") File.WriteAllText(path, "hello");
 
         var load = Task.Run(() => (ReplayLoader.Load(path, AppVersion.Current, out var problem), problem));
-        Assert.True(load.Wait(TimeSpan.FromSeconds(20)), $"--replay {what} hung");
+        Assert.True(await Task.WhenAny(load, Task.Delay(TimeSpan.FromSeconds(20))) == load, $"--replay {what} hung");
+        var (run, problem) = await load;
 
-        Assert.Null(load.Result.Item1);
-        Assert.StartsWith("--replay: ", load.Result.problem);
-        Assert.Contains(reason, load.Result.problem);
+        Assert.Null(run);
+        Assert.StartsWith("--replay: ", problem);
+        Assert.Contains(reason, problem);
     }
 
     [Theory]
@@ -69,7 +70,7 @@ public sealed class OutsideFileTests : IDisposable
     [InlineData("fifo", "is a FIFO")]
     [InlineData("/dev/null", "is a device")]
     [InlineData("someone's notes", "not a Toyhaven replay")]
-    public void A_record_path_that_cannot_take_a_recording_is_refused_and_left_as_it_is(string what, string reason)
+    public async Task A_record_path_that_cannot_take_a_recording_is_refused_and_left_as_it_is(string what, string reason)
     {
         if (!OperatingSystem.IsLinux()) return;
         string path = what switch
@@ -82,10 +83,11 @@ public sealed class OutsideFileTests : IDisposable
         if (what == "someone's notes") File.WriteAllText(path, "keep me");
 
         var check = Task.Run(() => ReplayCrashNote.CheckWritable(path));
-        Assert.True(check.Wait(TimeSpan.FromSeconds(20)), $"--record {what} hung");
+        Assert.True(await Task.WhenAny(check, Task.Delay(TimeSpan.FromSeconds(20))) == check, $"--record {what} hung");
+        string? refused = await check;
 
-        Assert.NotNull(check.Result);
-        Assert.Contains(reason, check.Result);
+        Assert.NotNull(refused);
+        Assert.Contains(reason, refused);
         if (what == "someone's notes") Assert.Equal("keep me", File.ReadAllText(path));
     }
 

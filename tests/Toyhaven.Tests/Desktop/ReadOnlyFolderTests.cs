@@ -122,7 +122,7 @@ public sealed class ReadOnlyFolderTests : IDisposable
     }
 
     private Dictionary<string, string> Snapshot() =>
-        Directory.GetFiles(Dir).ToDictionary(Path.GetFileName, f => Path.GetFileName(f) == "filler" ? "" : File.ReadAllText(f))!;
+        Directory.GetFiles(Dir).ToDictionary(f => Path.GetFileName(f), f => Path.GetFileName(f) == "filler" ? "" : File.ReadAllText(f));
 
     private static bool Run(string program, params string[] args)
     {
