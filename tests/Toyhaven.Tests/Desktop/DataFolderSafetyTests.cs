@@ -111,6 +111,22 @@ public class DataFolderSafetyTests : IDisposable
             Assert.True(File.Exists(Path.Combine(Dir, JsonFileSaveStore.FileName)), "the save was not written");
     }
 
+    [Theory]
+    [InlineData(AwayClock.FileName)]
+    [InlineData(ShopStateFile.FileName)]
+    public async Task A_fifo_in_place_of_a_side_file_read_at_start_is_refused_without_waiting(string file)
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        string planted = Path.Combine(Dir, file);
+        Run("mkfifo", planted);
+        var log = new DevLog { EchoToStdErr = false };
+        var read = Task.Run(() => file == AwayClock.FileName ? AwayClock.Read(Dir, log)?.ToString() : ShopStateFile.Read(Dir, log));
+        Assert.True(await Task.WhenAny(read, Task.Delay(TimeSpan.FromSeconds(20))) == read, $"reading {file} waited on the FIFO");
+        Assert.Null(await read);
+        Assert.Contains(log.Recent, l => l.Contains(planted, StringComparison.Ordinal) && l.Contains("a FIFO"));
+        Assert.Equal(DataFolderNotices.ForeignFile, log.Notice);
+    }
+
     [Fact]
     public void Files_are_made_for_the_player_alone_whatever_the_umask()
     {
