@@ -82,6 +82,21 @@ public sealed class SaveDamageTests : IDisposable
     }
 
     [Fact]
+    public void A_sound_save_loads_with_its_values_and_no_word_of_damage()
+    {
+        string saved = SavedProgress();
+
+        var (game, log) = Boot();
+        game.World.SendApplicationPause(true);
+
+        Assert.Null(log.Notice);
+        Assert.Equal(0, log.ErrorCount + log.WarningCount);
+        Assert.Equal(777, game.Assets.SaveData.gameDataRunTime.coin);
+        Assert.Equal(JsonNode.Parse(saved)!.ToJsonString(), JsonNode.Parse(File.ReadAllText(SavePath))!.ToJsonString());
+        Assert.Empty(Directory.GetFiles(_dir, JsonFileSaveStore.FileName + ".unreadable-*"));
+    }
+
+    [Fact]
     public void Invalid_text_inside_a_records_key_starts_the_game_with_the_other_records()
     {
         var bytes = Encoding.UTF8.GetBytes(SavedProgress()).ToList();
