@@ -6,6 +6,7 @@ using Toyhaven.Engine.Replay;
 using Toyhaven.Engine.Storage;
 using Toyhaven.Game.Core;
 using Toyhaven.Game.Customers;
+using Toyhaven.Game;
 using Toyhaven.Persistence;
 using Toyhaven.Startup;
 using Toyhaven.Tests.Slice;
@@ -58,13 +59,13 @@ public class ShopStateFileTests : IDisposable
         var header = new ReplayHeader
         {
             ProgramVersion = "1.2.3", Seed = 4,
-            Settings = new ReplaySettings { ShopState = "{\"coinAtSave\":5,\"piles\":[]}" },
+            GameSettings = new ReplaySettings { ShopState = "{\"coinAtSave\":5,\"piles\":[]}" }.Encode(),
             StartSave = new byte[] { 1, 2, 3 },
         };
         var bytes = new MemoryStream();
         ReplayFile.Write(bytes, header, new InputRecorder(4096), "summary: test");
         var back = ReplayFile.Read(bytes.ToArray()).Header;
-        Assert.Equal(header.Settings.ShopState, back.Settings.ShopState);
+        Assert.Equal("{\"coinAtSave\":5,\"piles\":[]}", ReplaySettings.Decode(back.GameSettings).ShopState);
     }
 
     private static CustomerDesk FirstCounter(GameSession session)
