@@ -2,6 +2,7 @@ using System.Numerics;
 using Toyhaven.Engine.Core;
 using Toyhaven.Engine.Hosting;
 using Toyhaven.Engine.Storage;
+using Toyhaven.Game;
 using Toyhaven.Game.Claw;
 using Toyhaven.Game.Content;
 using Toyhaven.Game.Core;
@@ -9,7 +10,6 @@ using Toyhaven.Game.Player;
 using Toyhaven.Game.Production;
 using Toyhaven.Game.Shop;
 using Toyhaven.Game.Stacks;
-using Toyhaven.Game;
 
 namespace Toyhaven.Bench;
 

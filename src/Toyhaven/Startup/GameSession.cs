@@ -8,11 +8,11 @@ using Toyhaven.Engine.Haptics;
 using Toyhaven.Engine.Hosting;
 using Toyhaven.Engine.Replay;
 using Toyhaven.Engine.Storage;
+using Toyhaven.Game;
 using Toyhaven.Game.Autoplay;
 using Toyhaven.Game.Away;
 using Toyhaven.Game.Content;
 using Toyhaven.Game.Core;
-using Toyhaven.Game;
 using Toyhaven.Persistence;
 using Toyhaven.Replay;
 

@@ -1,9 +1,11 @@
 using System.Buffers.Binary;
 using Toyhaven.CommandLine;
+using Toyhaven.Engine.Ads;
 using Toyhaven.Engine.Core;
 using Toyhaven.Engine.Input;
 using Toyhaven.Engine.Replay;
 using Toyhaven.Game;
+using Toyhaven.Game.Core;
 using Toyhaven.RenderTest;
 using Toyhaven.Replay;
 using Toyhaven.Startup;

@@ -5,12 +5,12 @@ using Toyhaven.Engine.Input;
 using Toyhaven.Engine.Rendering;
 using Toyhaven.Engine.Storage;
 using Toyhaven.Engine.UI;
+using Toyhaven.Game;
 using Toyhaven.Game.Audio;
 using Toyhaven.Game.Content;
 using Toyhaven.Game.Core;
 using Toyhaven.Game.Player;
 using Toyhaven.Game.UI;
-using Toyhaven.Game;
 using Toyhaven.Tests.Audio;
 using Toyhaven.Tests.Slice;
 
