@@ -144,7 +144,7 @@ public sealed class OutsideFileTests : IDisposable
         var settings = RunInput.SettingsOf(new LaunchOptions(), new AdNetworkSettings { AppKey = key }, 0);
         Assert.Equal(RunInput.MaskedAppKey, settings.AdAppKey);
         var stream = new MemoryStream();
-        ReplayFile.Write(stream, new ReplayHeader { ProgramVersion = "x", Seed = 1, Settings = settings }, new InputRecorder(InputRecorder.FileChunkBytes), "");
+        ReplayFile.Write(stream, new ReplayHeader { ProgramVersion = "x", Seed = 1, GameSettings = settings.Encode() }, new InputRecorder(InputRecorder.FileChunkBytes), "");
         Assert.DoesNotContain(key, System.Text.Encoding.UTF8.GetString(stream.ToArray()));
         // A key was set, so the replay's ad network starts as the live one did.
         Assert.False(string.IsNullOrEmpty(RunInput.AdsOf(settings).AppKey));

@@ -4,6 +4,7 @@ using Toyhaven.Engine.Audio;
 using Toyhaven.Engine.Diagnostics;
 using Toyhaven.Engine.Replay;
 using Toyhaven.Engine.Storage;
+using Toyhaven.Game;
 using Toyhaven.Persistence;
 using Toyhaven.Replay;
 using Toyhaven.Startup;
@@ -57,7 +58,12 @@ public class StartFuzzTests : IDisposable
                 Assert.True(session.Game.Assets.SaveData.gameDataRunTime.coin >= 0, what);
                 session.World.SendApplicationPause(true);
                 // A replay header carrying the damaged start plays too.
-                if (n % 10 == 0) StartReplayOf(session.Recording!.Header with { Settings = session.Recording.Header.Settings with { ShopState = Encoding.UTF8.GetString(Damage(real[ShopStateFile.FileName], random, out _)) } }, dir, what);
+                if (n % 10 == 0)
+                {
+                    var header = session.Recording!.Header;
+                    var settings = ReplaySettings.Decode(header.GameSettings) with { ShopState = Encoding.UTF8.GetString(Damage(real[ShopStateFile.FileName], random, out _)) };
+                    StartReplayOf(header with { GameSettings = settings.Encode() }, dir, what);
+                }
             }
             catch (Exception e)
             {

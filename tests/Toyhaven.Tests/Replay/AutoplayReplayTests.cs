@@ -20,6 +20,7 @@ public class AutoplayReplayTests : IDisposable
     }
 
     [Theory]
+    [Trait("Speed", "Slow")]
     [InlineData(42, 7200)]
     [InlineData(1000, 1800)]
     public void An_autoplay_recording_with_its_hires_replays_exactly(int seed, double seconds)
