@@ -14,7 +14,11 @@ public static class ReplayFile
 {
     public static ReadOnlySpan<byte> Magic => "THREPLAY"u8;
     public static ReadOnlySpan<byte> EndMagic => "TEND"u8;
-    public const ushort FormatVersion = 2;
+    public const ushort FormatVersion = 3;
+    /// <summary>The oldest format read: version 2 has no progress and no clock.</summary>
+    public const ushort OldestReadVersion = 2;
+    /// <summary>Largest progress record kept in a header.</summary>
+    public const int MaxProgressBytes = 64 * 1024;
     /// <summary>summary length (2), steps (8), flags (1), records checksum (4), end magic (4).</summary>
     public const int TailBytes = 19;
     public const int MaxTextBytes = 1024;
@@ -39,6 +43,13 @@ public static class ReplayFile
         Span<byte> eight = stackalloc byte[8];
         BinaryPrimitives.WriteInt64LittleEndian(eight, s.CrashAtStep);
         ms.Write(eight);
+        byte[] progress = Encoding.UTF8.GetBytes(s.Progress ?? "");
+        if (progress.Length > MaxProgressBytes) throw new ArgumentException("progress record too long");
+        WriteI32(ms, progress.Length);
+        ms.Write(progress);
+        BinaryPrimitives.WriteInt64LittleEndian(eight, s.ClockUtcTicks);
+        ms.Write(eight);
+        WriteI32(ms, s.ClockOffsetMinutes);
         WriteI32(ms, header.StartSave.Length);
         ms.Write(header.StartSave);
         ms.Write(SHA256.HashData(header.StartSave));
@@ -76,8 +87,8 @@ public static class ReplayFile
             throw new ReplayFormatException("the file is not a Toyhaven replay (it does not start with the replay magic)");
         int pos = Magic.Length;
         ushort format = ReadU16(data, ref pos);
-        if (format != FormatVersion)
-            throw new ReplayFormatException($"the file is a replay of format version {format}; this program reads version {FormatVersion}");
+        if (format < OldestReadVersion || format > FormatVersion)
+            throw new ReplayFormatException($"the file is a replay of format version {format}; this program reads versions {OldestReadVersion} to {FormatVersion}");
         string version = ReadText(data, ref pos);
         int seed = ReadI32(data, ref pos);
         byte flags = ReadByte(data, ref pos);
@@ -89,6 +100,23 @@ public static class ReplayFile
         Need(data, pos, 8);
         long crashAt = BinaryPrimitives.ReadInt64LittleEndian(data.AsSpan(pos, 8));
         pos += 8;
+        string progress = "";
+        long clockTicks = 0;
+        int clockOffset = 0;
+        if (format >= 3)
+        {
+            int progressLength = ReadI32(data, ref pos);
+            if (progressLength < 0 || progressLength > MaxProgressBytes) throw new ReplayFormatException("the header is damaged (the progress record is too long)");
+            Need(data, pos, progressLength);
+            progress = DecodeText(data.AsSpan(pos, progressLength));
+            pos += progressLength;
+            Need(data, pos, 8);
+            clockTicks = BinaryPrimitives.ReadInt64LittleEndian(data.AsSpan(pos, 8));
+            pos += 8;
+            clockOffset = ReadI32(data, ref pos);
+            if (clockTicks < 0 || clockTicks > DateTime.MaxValue.Ticks || Math.Abs(clockOffset) > 24 * 60)
+                throw new ReplayFormatException("the header is damaged (the start clock is out of range)");
+        }
         int saveLength = ReadI32(data, ref pos);
         if (saveLength < 0 || saveLength > data.Length - pos) throw new ReplayFormatException("the file is truncated (the starting save is cut off)");
         byte[] save = data.AsSpan(pos, saveLength).ToArray();
@@ -129,6 +157,9 @@ public static class ReplayFile
                 AdAppKey = appKey.Length == 0 ? null : appKey,
                 OpenPanel = panel.Length == 0 ? null : panel,
                 ShopState = shop.Length == 0 ? null : shop,
+                Progress = progress.Length == 0 ? null : progress,
+                ClockUtcTicks = clockTicks,
+                ClockOffsetMinutes = clockOffset,
                 CrashAtStep = crashAt,
             },
         };

@@ -8,6 +8,9 @@ using Toyhaven.Game.Production;
 using Toyhaven.Game.Shop;
 using Toyhaven.Game.UI;
 
+using Toyhaven.Game.Daily;
+using Toyhaven.Game.Pause;
+
 namespace Toyhaven.Game.Autoplay;
 
 /// <summary>The built-in player's map of the shop: every place it may walk to, found once per scene load.</summary>
@@ -35,6 +38,8 @@ public sealed partial class AutoPlayer
             if (o.GetComponent<MainCharacter>() is { } keeper) _keeper = keeper;
             if (o.GetComponent<UiItemPanel>() is { } row) _rows.Add(row);
             if (o.GetComponent<AdScreen>() is { } ads) _adScreen = ads;
+            if (o.GetComponent<PanelDaily>() is { } daily) _daily = daily;
+            if (o.GetComponent<PanelPause>() is { } pause) _pause = pause;
             var place = o.GetComponent<WaitPlace>();
             if (place == null) continue;
             switch (place.waitType)

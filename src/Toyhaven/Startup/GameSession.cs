@@ -12,6 +12,7 @@ using Toyhaven.Game.Autoplay;
 using Toyhaven.Game.Away;
 using Toyhaven.Game.Content;
 using Toyhaven.Game.Core;
+using Toyhaven.Game.Daily;
 using Toyhaven.Game;
 using Toyhaven.Persistence;
 using Toyhaven.Replay;
@@ -101,7 +102,15 @@ public sealed class GameSession : IDisposable
         var settings = RunInput.SettingsOf(options, ads, CrashTestHook.Read(Environment.GetEnvironmentVariable)) with
         {
             ShopState = context.DataProblem is null ? ShopStateFile.Read(dir, log) : null,
+            Progress = context.DataProblem is null ? ProgressFile.Read(dir, log) : null,
         };
+        // The daily reward goes by the machine's calendar, in a window only (as the time away does);
+        // the clock travels in the recording so a replay sees the same day.
+        if (!options.Headless)
+        {
+            var clock = WallClock.Now();
+            settings = settings with { ClockUtcTicks = clock.Utc.Ticks, ClockOffsetMinutes = clock.OffsetMinutes };
+        }
         var header = new ReplayHeader
         {
             ProgramVersion = AppVersion.Current, Seed = seed, Settings = settings,
@@ -120,8 +129,10 @@ public sealed class GameSession : IDisposable
             CrashReporter = error => ReportRecorded(error, context, log),
             OpenPanel = settings.OpenPanel,
             ShopState = settings.ShopState,
+            Progress = settings.Progress,
+            Clock = RunInput.ClockOf(settings),
         });
-        // After every save: the time of it, and the coins then on the piles.
+        // After every save: the time of it, the coins then on the piles, and the figures, goals and daily reward.
         if (store is JsonFileSaveStore file)
             file.Written = () =>
             {
@@ -129,6 +140,8 @@ public sealed class GameSession : IDisposable
                 // What lies on the piles is kept beside the save; it must never cost the save itself.
                 try { ShopStateFile.Write(dir, game.CaptureShopState(), log); }
                 catch (Exception e) when (e is not OutOfMemoryException) { log.Warning($"shop: the coins on the piles could not be taken ({e.Message})"); }
+                try { ProgressFile.Write(dir, game.CaptureProgress(), log); }
+                catch (Exception e) when (e is not OutOfMemoryException) { log.Warning($"progress: the figures, goals and daily reward could not be taken ({e.Message})"); }
             };
         var session = new GameSession(world, game, dir, inMemory, folderLock, status, new RunInput(recording, null, settings.CrashAtStep), store);
         session.Autoplay = options.Autoplay ? new AutoPlayer(game, seed) : null;
@@ -159,6 +172,8 @@ public sealed class GameSession : IDisposable
             Ads = RunInput.AdsOf(settings),
             OpenPanel = settings.OpenPanel,
             ShopState = settings.ShopState,
+            Progress = settings.Progress,
+            Clock = RunInput.ClockOf(settings),
         });
         var session = new GameSession(world, game, context.DataDirectory, true, null, null, new RunInput(null, replay, settings.CrashAtStep), store);
         context.Session = session;
