@@ -214,7 +214,7 @@ public sealed class GoalTracker : Component
         EV_UpdateCoin.Raise();
         EV_PlaySoundEfx.Raise(SoundManager.nameUpgradeSound);
         Version++;
-        saveData.SaveGameData();
+        // Like coins from customers, the reward and the goal's tick reach the device together at the next save.
     }
 
     private void Free(int s)

@@ -44,6 +44,8 @@ public sealed class PanelGoals : Component
     {
         header.OnClick = _toggle;
         for (int i = 0; i < txtProgress.Length; i++) txtProgress[i].ReserveText(FigureText.MaxLength);
+        // Every reward's price text is made now, so a new goal on the list makes none mid-play.
+        for (int i = 0; i < tracker.goals.Count; i++) CoinText.Price(tracker.goals[i].reward);
         ApplyFold();
     }
 

@@ -21,6 +21,10 @@ public sealed class PanelPause : FrameBase
     public PanelStats panelStats = null!;
     public PanelGoals? panelGoals;
     public UiButton btnResume = null!;
+    public UiButton btnSettings = null!;
+    public UiButton btnStats = null!;
+    public UiButton btnGoals = null!;
+    public UiButton btnQuit = null!;
     public UiText? txtGoals;
     public SaveData saveData = null!;
     public QuitRequest quitRequest = null!;

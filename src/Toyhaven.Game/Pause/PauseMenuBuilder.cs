@@ -29,10 +29,10 @@ public static class PauseMenuBuilder
         var panel = shell.GameObject.AddComponent<PanelPause>();
         var card = shell.card;
         panel.btnResume = Button(world, card, 0, "Resume", PanelBuilder.BuyGreen, panel.OnResume).button;
-        Button(world, card, 1, "Settings", new Rgba(90, 170, 230), panel.OnSettings);
-        Button(world, card, 2, "Stats", new Rgba(120, 150, 230), panel.OnStats);
-        panel.txtGoals = Button(world, card, 3, "Hide goals", new Rgba(255, 176, 60), panel.OnGoals).label;
-        Button(world, card, 4, "Save and quit", new Rgba(236, 84, 84), panel.OnQuit);
+        panel.btnSettings = Button(world, card, 1, "Settings", new Rgba(90, 170, 230), panel.OnSettings).button;
+        panel.btnStats = Button(world, card, 2, "Stats", new Rgba(120, 150, 230), panel.OnStats).button;
+        (panel.btnGoals, panel.txtGoals) = Button(world, card, 3, "Hide goals", new Rgba(255, 176, 60), panel.OnGoals);
+        panel.btnQuit = Button(world, card, 4, "Save and quit", new Rgba(236, 84, 84), panel.OnQuit).button;
         panel.settingPanel = settings;
         panel.panelStats = stats;
         panel.panelGoals = goals;

@@ -89,6 +89,8 @@ public class SoundHookTests
             case SoundManager.nameUiButtonSound:
                 keys.Press(InputKey.Escape);
                 run.Step(15);
+                keys.Click(run.Find<Toyhaven.Game.Pause.PanelPause>().Single().btnSettings);
+                run.Step(15);
                 keys.Click((UiButton)run.Find<SettingPanel>().Single().btnMusic.imgButton);
                 break;
         }

@@ -86,6 +86,7 @@ internal static class ReplayFileFixture
         pos += 2 + BinaryPrimitives.ReadUInt16LittleEndian(file.AsSpan(pos));
         pos += 2 + BinaryPrimitives.ReadUInt16LittleEndian(file.AsSpan(pos));
         pos += 2 + BinaryPrimitives.ReadUInt16LittleEndian(file.AsSpan(pos)) + 8;
+        pos += 4 + BinaryPrimitives.ReadInt32LittleEndian(file.AsSpan(pos)) + 8 + 4;   // the progress record, the start clock
         pos += 4 + BinaryPrimitives.ReadInt32LittleEndian(file.AsSpan(pos)) + 32 + 4;
         return pos;
     }
