@@ -41,10 +41,10 @@ public static class GoalValues
         Hire("hire_helper2", GameIds.Shop2, "Hire a Music corner helper", 50, GameIds.HireShop2Helper1, GameIds.HireShop2Helper2),
         Open("open_xylophones", GameIds.UnlockShop2DeskMusic2, GameIds.UnlockShop2, "Open the Xylophone bench", 60),
         Open("open_counter4", GameIds.UnlockShop2Counter2, GameIds.UnlockShop2, "Open the last counter", 60),
-        Count("toys_300", GoalKind.MakeToys, 300, GameIds.UnlockShop2, "Make 300 toys", 60),
+        Count("toys_300", GoalKind.MakeToys, 300, GameIds.UnlockShop2DeskMusic2, "Make 300 toys", 60),
         Open("open_claw2", GameIds.UnlockShop2Claw, GameIds.UnlockShop2, "Open the second claw machine", 80),
         Hire("hire_shipper2", GameIds.Shop2, "Hire a Music corner shipper", 60, GameIds.HireShop2Shipper1, GameIds.HireShop2Shipper2),
-        Count("serve_250", GoalKind.Serve, 250, GameIds.UnlockShop2, "Serve 250 customers", 100),
+        Count("serve_250", GoalKind.Serve, 250, GameIds.UnlockShop2Counter2, "Serve 250 customers", 100),
     };
 
     private static GoalDef Open(string id, string spot, string after, string text, int reward) =>

@@ -84,7 +84,8 @@ public sealed class GoalTracker : Component
         while (record.active.Count > Slots) record.active.RemoveAt(record.active.Count - 1);
         for (int i = 0; i < record.active.Count; i++) _slot[i] = IndexOf(record.active[i].id);
         for (int i = record.active.Count; i < Slots; i++) _spare[_spareCount++] = new GoalProgress();
-        Fill();
+        // The first look waits a moment, until every spot of the shop has shown or hidden itself.
+        _nextFill = World.Time.Now + FillInterval;
     }
 
     protected override void FixedStep()
