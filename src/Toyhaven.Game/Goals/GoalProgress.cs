@@ -5,4 +5,6 @@ public sealed class GoalProgress
 {
     public string id = "";
     public long baseline;
+    /// <summary>The place on the list (0 at the top), so a restart shows each goal where it was.</summary>
+    public int slot;
 }

@@ -82,7 +82,13 @@ public sealed class GoalTracker : Component
         for (int i = record.active.Count - 1; i >= 0; i--)
             if (IndexOf(record.active[i].id) < 0) record.active.RemoveAt(i);
         while (record.active.Count > Slots) record.active.RemoveAt(record.active.Count - 1);
-        for (int i = 0; i < record.active.Count; i++) _slot[i] = IndexOf(record.active[i].id);
+        for (int i = 0; i < record.active.Count; i++)
+        {
+            var entry = record.active[i];
+            int place = entry.slot >= 0 && entry.slot < Slots && _slot[entry.slot] < 0 ? entry.slot : EmptySlot();
+            entry.slot = place;
+            _slot[place] = IndexOf(entry.id);
+        }
         for (int i = record.active.Count; i < Slots; i++) _spare[_spareCount++] = new GoalProgress();
         // The first look waits a moment, until every spot of the shop has shown or hidden itself.
         _nextFill = World.Time.Now + FillInterval;
@@ -136,6 +142,7 @@ public sealed class GoalTracker : Component
             var entry = _spareCount > 0 ? _spare[--_spareCount] : new GoalProgress();
             entry.id = g.id;
             entry.baseline = Counter(i);
+            entry.slot = s;
             record.active.Add(entry);
             _slot[s] = i;
             _doneAt[s] = 0f;
