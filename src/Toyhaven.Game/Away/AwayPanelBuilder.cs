@@ -75,6 +75,7 @@ public static class AwayPanelBuilder
         panel.saveData = assets.SaveData;
         panel.EV_UpdateCoin = assets.Channels.EV_UpdateCoin;
         panel.panelServices = services;
+        panel.stats = assets.Progress.stats;
 
         panel.btnClose = button;
         panel.awayRun = assets.Away;

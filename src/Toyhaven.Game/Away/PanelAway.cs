@@ -32,6 +32,8 @@ public sealed class PanelAway : FrameBase
     public EventChannel EV_UpdateCoin = null!;
     public SaveData saveData = null!;
     public PanelServices panelServices = null!;
+    /// <summary>The doubling is counted as earned, not as the shop's income.</summary>
+    public Stats.StatsRecord stats = null!;
 
     public const string AdsDouble = "AwayDouble";
 
@@ -100,6 +102,7 @@ public sealed class PanelAway : FrameBase
         _doubled = true;
         var data = saveData.gameDataRunTime;
         data.coin = Customers.CustomerDesk.AddCoins(data.coin, _coins);
+        stats.rewardCoins += _coins;
         txtDouble.Text = "Doubled! +" + CoinText.Price(_coins);
         btnDouble.Interactable = false;
         EV_UpdateCoin.Raise();

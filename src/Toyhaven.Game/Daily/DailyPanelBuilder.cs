@@ -85,6 +85,7 @@ public static class DailyPanelBuilder
 
         var progress = assets.Progress;
         panel.record = progress.daily;
+        panel.stats = progress.stats;
         panel.saveData = assets.SaveData;
         panel.EV_UpdateCoin = assets.Channels.EV_UpdateCoin;
         panel.EV_PlaySoundEfx = assets.Channels.EV_PlaySoundEfx;

@@ -7,6 +7,7 @@ using Toyhaven.Game.Audio;
 using Toyhaven.Game.Content;
 using Toyhaven.Game.Core;
 using Toyhaven.Game.Customers;
+using Toyhaven.Game.Stats;
 using Toyhaven.Game.UI;
 
 namespace Toyhaven.Game.Daily;
@@ -20,6 +21,8 @@ namespace Toyhaven.Game.Daily;
 public sealed class PanelDaily : FrameBase
 {
     public DailyRecord record = null!;
+    /// <summary>The reward is counted as earned, not as the shop's income.</summary>
+    public StatsRecord stats = null!;
     public SaveData saveData = null!;
     public EventChannel EV_UpdateCoin = null!;
     public StringEventChannel EV_PlaySoundEfx = null!;
@@ -80,6 +83,7 @@ public sealed class PanelDaily : FrameBase
         _day = 0;
         var data = saveData.gameDataRunTime;
         data.coin = CustomerDesk.AddCoins(data.coin, coins);
+        stats.rewardCoins += coins;
         EV_UpdateCoin.Raise();
         EV_PlaySoundEfx.Raise(SoundManager.nameCoinPickupSound);
         saveData.SaveGameData();

@@ -219,6 +219,7 @@ public sealed class GoalTracker : Component
         record.done.Add(g.id);
         var data = saveData.gameDataRunTime;
         data.coin = CustomerDesk.AddCoins(data.coin, g.reward);
+        stats.rewardCoins += g.reward;
         EV_UpdateCoin.Raise();
         EV_PlaySoundEfx.Raise(SoundManager.nameUpgradeSound);
         Version++;

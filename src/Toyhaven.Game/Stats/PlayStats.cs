@@ -8,7 +8,8 @@ namespace Toyhaven.Game.Stats;
 /// <summary>
 /// Keeps the lifetime figures and the recent income. Every change of the balance is split into
 /// coins earned and coins spent as it is announced (and, for a change that was not, at the end
-/// of the step); toys and customers come from the registry's counters. Income is counted per
+/// of the step); rewards count as earned but not as income, which is the shop's takings. Toys
+/// and customers come from the registry's counters. Income is counted per
 /// second of play for the last minute (the figure under the coin counter) and per minute for the
 /// last half hour (the stats panel's chart). Time counts only while the shop runs for the player:
 /// not the time away, not while the clock is stopped (pause menu, adverts).
@@ -36,6 +37,7 @@ public sealed class PlayStats : Component
     private long _lastToys;
     private long _lastServed;
     private long _lastVip;
+    private long _lastRewards;
     private readonly Action _onCoin;
 
     public PlayStats() { _onCoin = Reconcile; }
@@ -59,6 +61,7 @@ public sealed class PlayStats : Component
         _lastToys = soRunTime.toysMade;
         _lastServed = soRunTime.customersServed;
         _lastVip = soRunTime.vipServed;
+        _lastRewards = stats.rewardCoins;
     }
 
     protected override void OnEnable() => EV_UpdateCoin.AddListener(_onCoin);
@@ -93,14 +96,19 @@ public sealed class PlayStats : Component
         int coin = gameData.coin;
         long d = (long)coin - _lastCoin;
         _lastCoin = coin;
-        if (d > 0) Earned(d);
+        long rewards = stats.rewardCoins - _lastRewards;
+        _lastRewards = stats.rewardCoins;
+        if (d > 0)
+        {
+            stats.coinsEarned += d;
+            Income(d - Math.Clamp(rewards, 0, d));
+        }
         else if (d < 0) stats.coinsSpent -= d;
     }
 
-    private void Earned(long coins)
+    private void Income(long coins)
     {
-        stats.coinsEarned += coins;
-        // Coins that come in while the shop runs alone (the absence doubled) count as income too.
+        if (coins <= 0) return;
         int add = (int)Math.Min(coins, int.MaxValue - (long)_perSecond[_second]);
         _perSecond[_second] += add;
         IncomePerMinute += add;

@@ -11,6 +11,8 @@ public sealed class StatsRecord
     /// <summary>Every customer served, VIPs included.</summary>
     public long customersServed;
     public long vipServed;
+    /// <summary>Coins among those earned that were rewards (goals, daily reward, the doubled absence), not takings of the shop.</summary>
+    public long rewardCoins;
 
     /// <summary>Negative or broken figures from a damaged file read as 0.</summary>
     public void Clean()
@@ -18,6 +20,7 @@ public sealed class StatsRecord
         if (!(secondsPlayed >= 0) || !double.IsFinite(secondsPlayed)) secondsPlayed = 0;
         if (coinsEarned < 0) coinsEarned = 0;
         if (coinsSpent < 0) coinsSpent = 0;
+        if (rewardCoins < 0) rewardCoins = 0;
         if (toysMade < 0) toysMade = 0;
         if (customersServed < 0) customersServed = 0;
         if (vipServed < 0 || vipServed > customersServed) vipServed = Math.Clamp(vipServed, 0, customersServed);

@@ -61,6 +61,9 @@ public class DailySliceTests
         Assert.Equal(before + DailyValues.Coins[2], run.Data.coin);
         var daily = run.Game.Assets.Progress.daily;
         Assert.Equal((Clock.LocalDay, 3), (daily.lastClaimDay, daily.streak));
+        // A reward is coins earned, but no income of the shop.
+        Assert.Equal(DailyValues.Coins[2], run.Game.Assets.Progress.stats.coinsEarned);
+        Assert.Equal(0, run.Find<Toyhaven.Game.Stats.PlayStats>().Single().IncomePerMinute);
 
         // Later the same day the game starts again on what was saved: no second reward.
         var kept = run.Game.CaptureProgress();
