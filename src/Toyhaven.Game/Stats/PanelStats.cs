@@ -61,7 +61,7 @@ public sealed class PanelStats : FrameBase
         txtToys.SetText(b[..FigureText.Number(stats.toysMade, b)]);
         txtServed.SetText(b[..FigureText.Number(stats.customersServed, b)]);
         txtVip.SetText(b[..FigureText.Number(stats.vipServed, b)]);
-        txtIncome.SetText(b[..FigureText.PerMinute(playStats.IncomePerMinute, b)]);
+        txtIncome.SetText(b[..Labelled("last minute ", playStats.IncomePerMinute, b)]);
     }
 
     /// <summary>Each bar's height is its minute's income against the best minute shown; minutes not yet played stay empty.</summary>
@@ -79,6 +79,13 @@ public sealed class PanelStats : FrameBase
         if (best == _top) return;
         _top = best;
         Span<char> b = stackalloc char[FigureText.MaxLength];
-        txtChartTop.SetText(b[..FigureText.PerMinute(best, b)]);
+        txtChartTop.SetText(b[..Labelled("best ", best, b)]);
+    }
+
+    /// <summary>"best +516/min".</summary>
+    private static int Labelled(string label, long coins, Span<char> to)
+    {
+        label.AsSpan().CopyTo(to);
+        return label.Length + FigureText.PerMinute(coins, to[label.Length..]);
     }
 }
