@@ -44,6 +44,9 @@ public sealed class GoalTracker : Component
     private UnlockInfor?[] _target = Array.Empty<UnlockInfor?>();
     private UnlockInfor?[] _after = Array.Empty<UnlockInfor?>();
     private long[] _count = Array.Empty<long>();
+    /// <summary>Per goal: done (kept beside the record's list of ids, so a look at the table compares no strings).</summary>
+    private bool[] _isDone = Array.Empty<bool>();
+    private int _doneCount;
     private float _nextFill;
 
     /// <summary>Goes up whenever a place on the list changes goal or is ticked.</summary>
@@ -54,7 +57,7 @@ public sealed class GoalTracker : Component
     public long ProgressAt(int slot) => _progress[slot];
     public long CountAt(int slot) => _slot[slot] < 0 ? 0 : _count[_slot[slot]];
     public bool IsDoneAt(int slot) => _slot[slot] >= 0 && _doneAt[slot] > 0f;
-    public int DoneCount => record.done.Count;
+    public int DoneCount => _doneCount;
 
     protected override void Start()
     {
@@ -77,6 +80,8 @@ public sealed class GoalTracker : Component
         }
         record.Clean();
         record.done.EnsureCapacity(n);
+        _isDone = new bool[n];
+        for (int i = 0; i < n; i++) if (record.IsDone(goals[i].id)) { _isDone[i] = true; _doneCount++; }
         record.active.EnsureCapacity(Slots);
         // The goals that were on the list at the last save come back in their places.
         for (int i = record.active.Count - 1; i >= 0; i--)
@@ -128,15 +133,16 @@ public sealed class GoalTracker : Component
     /// <summary>Puts the next goals of the table into the empty places.</summary>
     public void Fill()
     {
+        if (_doneCount >= goals.Count) return;
         for (int i = 0; i < goals.Count; i++)
         {
             int s = EmptySlot();
             if (s < 0) return;
             var g = goals[i];
-            if (record.IsDone(g.id) || IsListed(i) || !IsOffered(i)) continue;
+            if (_isDone[i] || IsListed(i) || !IsOffered(i)) continue;
             if (IsMet(i, Progress(i, null)))
             {
-                record.done.Add(g.id);
+                MarkDone(i);
                 continue;
             }
             var entry = _spareCount > 0 ? _spare[--_spareCount] : new GoalProgress();
@@ -216,7 +222,7 @@ public sealed class GoalTracker : Component
         var g = goals[_slot[s]];
         _doneAt[s] = MathF.Max(World.Time.Now, 0.001f);
         _progress[s] = _count[_slot[s]];
-        record.done.Add(g.id);
+        MarkDone(_slot[s]);
         var data = saveData.gameDataRunTime;
         data.coin = CustomerDesk.AddCoins(data.coin, g.reward);
         stats.rewardCoins += g.reward;
@@ -224,6 +230,14 @@ public sealed class GoalTracker : Component
         EV_PlaySoundEfx.Raise(SoundManager.nameUpgradeSound);
         Version++;
         // Like coins from customers, the reward and the goal's tick reach the device together at the next save.
+    }
+
+    private void MarkDone(int i)
+    {
+        if (_isDone[i]) return;
+        _isDone[i] = true;
+        _doneCount++;
+        record.done.Add(goals[i].id);
     }
 
     private void Free(int s)

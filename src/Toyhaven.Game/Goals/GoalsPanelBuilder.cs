@@ -117,14 +117,14 @@ public static class GoalsPanelBuilder
             var tick = world.CreateObject("Done", row.Transform).AddComponent<UiImage>();
             tick.Place(UiAnchor.Left, new Vector2(-12f, 0f), new Vector2(34f, 34f));
             tick.Sprite = icons.Check;
-            tick.Visible = false;
+            tick.GameObject.SetActive(false);
             done[i] = tick;
         }
         var allDone = Text(world, list.Transform, UiAnchor.TopLeft, new Vector2(14f, HeaderHeight + RowGap), new Vector2(Width - 28f, 30f), 20f, UiTextAlign.Left, new Rgba(255, 255, 255));
         allDone.OutlineColor = new Rgba(40, 24, 10, 200);
         allDone.OutlineWidth = 2f;
         allDone.Text = "Every goal done. Well played!";
-        allDone.Visible = false;
+        allDone.GameObject.SetActive(false);
 
         var panel = root.GameObject.AddComponent<PanelGoals>();
         panel.tracker = tracker;

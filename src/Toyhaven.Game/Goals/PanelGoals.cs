@@ -76,7 +76,8 @@ public sealed class PanelGoals : Component
             var row = rows[s];
             if (g < 0)
             {
-                if (row.Visible) row.Visible = false;
+                // Switched off rather than hidden, so an empty place costs the screen's layout nothing.
+                if (row.GameObject.ActiveSelf) row.GameObject.SetActive(false);
                 continue;
             }
             shown++;
@@ -90,18 +91,20 @@ public sealed class PanelGoals : Component
             txtProgress[s].SetText(buffer[..w]);
             barFill[s].FillAmount = n > 0 ? Math.Clamp(p / (float)n, 0f, 1f) : 0f;
         }
-        if (changed) txtAllDone.Visible = shown == 0 && tracker.DoneCount >= tracker.goals.Count;
+        if (!changed) return;
+        bool allDone = shown == 0 && tracker.DoneCount >= tracker.goals.Count;
+        if (txtAllDone.GameObject.ActiveSelf != allDone) txtAllDone.GameObject.SetActive(allDone);
     }
 
     private void Dress(int s, int g)
     {
         var goal = tracker.goals[g];
         bool done = tracker.IsDoneAt(s);
-        rows[s].Visible = true;
+        if (!rows[s].GameObject.ActiveSelf) rows[s].GameObject.SetActive(true);
         rows[s].Color = done ? DoneGreen : PanelBuilder.Cream;
         txtGoal[s].Text = goal.text;
         txtReward[s].Text = CoinText.Price(goal.reward);
-        imgDone[s].Visible = done;
+        if (imgDone[s].GameObject.ActiveSelf != done) imgDone[s].GameObject.SetActive(done);
         _shownProgress[s] = -1;
     }
 

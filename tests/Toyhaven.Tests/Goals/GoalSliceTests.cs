@@ -35,7 +35,7 @@ public class GoalSliceTests
         run.Step(2);
         Assert.Equal("Done!", panel.txtProgress[1].Text);
         Assert.Equal(PanelGoals.DoneGreen, panel.rows[1].Color);
-        Assert.True(panel.imgDone[1].Visible);
+        Assert.True(panel.imgDone[1].GameObject.ActiveSelf);
 
         run.Wait(GoalValues.DoneSeconds + GoalTracker.FillInterval + 0.2);
         Assert.Equal(new[] { "serve_5", "open_car", "hire_helper1" }, Listed());
