@@ -35,6 +35,6 @@ public sealed class GameOptions
     /// <summary>The wall clock when the game started, for the daily reward; null (headless runs, tests): no daily reward.</summary>
     public WallClock? Clock { get; init; }
 
-    /// <summary>"keeper", "claw", "customer", "settings" or "debug": that panel opens shortly after start (for screenshots); null for none.</summary>
+    /// <summary>"keeper", "claw", "customer", "staff", "settings", "pause", "stats" or "debug": that panel opens shortly after start (for screenshots); null for none.</summary>
     public string? OpenPanel { get; init; }
 }
