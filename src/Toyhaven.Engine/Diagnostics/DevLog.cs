@@ -1,3 +1,5 @@
+using Toyhaven.Engine.Storage;
+
 namespace Toyhaven.Engine.Diagnostics;
 
 public enum LogLevel { Info, Warning, Error }

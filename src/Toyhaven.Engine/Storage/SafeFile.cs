@@ -1,6 +1,7 @@
 using System.Runtime.InteropServices;
 using System.Security.Cryptography;
 using Microsoft.Win32.SafeHandles;
+using Toyhaven.Engine.Core;
 
 namespace Toyhaven.Engine.Storage;
 

@@ -1,8 +1,8 @@
 using Toyhaven.Engine.Core;
+using Toyhaven.Engine.UI;
 using Toyhaven.Game.Core;
 using Toyhaven.Game.Shop;
 using Toyhaven.Game.Staff;
-using Toyhaven.Engine.UI;
 
 namespace Toyhaven.Game.Autoplay;
 

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Toyhaven.Engine.Core;
 
 namespace Toyhaven.Persistence;
 

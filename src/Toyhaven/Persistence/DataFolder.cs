@@ -1,4 +1,5 @@
 using Toyhaven.Engine.Storage;
+using Toyhaven.Startup;
 
 namespace Toyhaven.Persistence;
 
@@ -58,7 +59,7 @@ public static class DataFolder
 
     /// <summary>
     /// True when <paramref name="path"/> names one of the files the game keeps in <paramref name="dataDirectory"/>
-    /// (the save and its copies and temporary files, the log, the lock, the shop and clock files,
+    /// (the save and its copies and temporary files, the log, the lock, the shop, progress and clock files,
     /// the analytics files and crash reports), so that nothing else is ever written over them.
     /// </summary>
     public static bool IsOwnFile(string path, string dataDirectory)
@@ -70,6 +71,7 @@ public static class DataFolder
         return name is Startup.GameSession.LogFileName or DataFolderLock.FileName
             || name.StartsWith(JsonFileSaveStore.FileName, StringComparison.Ordinal)
             || name.StartsWith(ShopStateFile.FileName, StringComparison.Ordinal)
+            || name.StartsWith(ProgressFile.FileName, StringComparison.Ordinal)
             || name.StartsWith(AwayClock.FileName, StringComparison.Ordinal)
             || (name.StartsWith("analytics", StringComparison.Ordinal) && name.EndsWith(".jsonl", StringComparison.Ordinal))
             || name.StartsWith("crash-", StringComparison.Ordinal)

@@ -1,6 +1,5 @@
 using Toyhaven.Engine.Core;
 using Toyhaven.Engine.Diagnostics;
-using Toyhaven.Engine.Storage;
 using Toyhaven.Game.Core;
 
 namespace Toyhaven.Persistence;
@@ -20,51 +19,11 @@ public static class ShopStateFile
 
     public static string PathIn(string dataDirectory) => Path.Combine(dataDirectory, FileName);
 
-    /// <summary>The kept record's text, or null when there is none that can be used.</summary>
-    public static string? Read(string dataDirectory, DevLog log)
-    {
-        string path = PathIn(dataDirectory);
-        try
-        {
-            var bytes = SafeFile.ReadAll(path, MaxBytes);
-            if (bytes is null) return null;
-            string text = System.Text.Encoding.UTF8.GetString(bytes);
-            if (ShopState.FromJson(text) != null) return text;
-            log.Warning($"shop: {path} cannot be read; the piles start empty");
-        }
-        catch (UnsafeFileException e)
-        {
-            log.Notify(DataFolderNotices.ForeignFile, $"shop: {e.Message}; the piles start empty");
-        }
-        catch (FileTooLargeException)
-        {
-            log.Warning($"shop: {path} is too large to be ours; the piles start empty");
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            log.Warning($"shop: {path} cannot be read ({e.Message}); the piles start empty");
-        }
-        return null;
-    }
+    private static readonly SideFile File = new("shop", MaxBytes, "the piles start empty", "the coins on the piles");
 
-    public static bool Write(string dataDirectory, string json, DevLog log)
-    {
-        if (json.Length > MaxBytes) { log.Warning("shop: the coins on the piles are too many to keep; they are not kept"); return false; }
-        string path = PathIn(dataDirectory);
-        try
-        {
-            SafeFile.WriteReplacing(path, System.Text.Encoding.UTF8.GetBytes(json));
-            return true;
-        }
-        catch (UnsafeFileException e)
-        {
-            if (log.Notice is null) log.Notify(DataFolderNotices.ForeignFile, $"shop: {e.Message}; the coins on the piles are not kept");
-            return false;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            log.Warning($"shop: the coins on the piles could not be kept in {path} ({e.Message})");
-            return false;
-        }
-    }
+    /// <summary>The kept record's text, or null when there is none that can be used.</summary>
+    public static string? Read(string dataDirectory, DevLog log) =>
+        File.Read(PathIn(dataDirectory), static text => ShopState.FromJson(text) != null, log);
+
+    public static bool Write(string dataDirectory, string json, DevLog log) => File.Write(PathIn(dataDirectory), json, log);
 }

@@ -1,8 +1,8 @@
 using System.Reflection;
 using Toyhaven.Engine.Core;
 using Toyhaven.Engine.Replay;
-using Toyhaven.Startup;
 using Toyhaven.Engine.Storage;
+using Toyhaven.Startup;
 
 namespace Toyhaven.Replay;
 

@@ -2,9 +2,9 @@ using Toyhaven.CommandLine;
 using Toyhaven.Engine.Ads;
 using Toyhaven.Engine.Core;
 using Toyhaven.Engine.Replay;
-using Toyhaven.Game;
-
 using Toyhaven.Engine.Storage;
+using Toyhaven.Game;
+using Toyhaven.Game.Daily;
 
 namespace Toyhaven.Replay;
 
@@ -43,6 +43,10 @@ public sealed class RunInput
         AdDemoAdvert = ads.DemoAdvert,
         CrashAtStep = crashAtStep,
     };
+
+    /// <summary>The wall clock the run started at, or null when it had none.</summary>
+    public static WallClock? ClockOf(ReplaySettings s) =>
+        s.ClockUtcTicks > 0 && s.ClockUtcTicks <= DateTime.MaxValue.Ticks ? new WallClock(new DateTime(s.ClockUtcTicks, DateTimeKind.Utc), s.ClockOffsetMinutes) : null;
 
     public static AdNetworkSettings AdsOf(ReplaySettings s) => new()
     {

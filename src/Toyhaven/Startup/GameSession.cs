@@ -13,6 +13,7 @@ using Toyhaven.Game.Autoplay;
 using Toyhaven.Game.Away;
 using Toyhaven.Game.Content;
 using Toyhaven.Game.Core;
+using Toyhaven.Game.Daily;
 using Toyhaven.Persistence;
 using Toyhaven.Replay;
 
@@ -107,7 +108,15 @@ public sealed class GameSession : IDisposable
         var settings = RunInput.SettingsOf(options, ads, CrashTestHook.Read(Environment.GetEnvironmentVariable, log)) with
         {
             ShopState = ShopStateFile.Read(dir, log),
+            Progress = ProgressFile.Read(dir, log),
         };
+        // The daily reward goes by the machine's calendar, in a window only (as the time away does);
+        // the clock travels in the recording so a replay sees the same day.
+        if (!options.Headless)
+        {
+            var clock = WallClock.Now();
+            settings = settings with { ClockUtcTicks = clock.Utc.Ticks, ClockOffsetMinutes = clock.OffsetMinutes };
+        }
         var header = new ReplayHeader
         {
             ProgramVersion = AppVersion.Current, Seed = seed, GameSettings = settings.Encode(),
@@ -127,8 +136,10 @@ public sealed class GameSession : IDisposable
             CrashReporter = error => ReportRecorded(error, context, log),
             OpenPanel = settings.OpenPanel,
             ShopState = settings.ShopState,
+            Progress = settings.Progress,
+            Clock = RunInput.ClockOf(settings),
         });
-        // After every save: the time of it, and the coins then on the piles.
+        // After every save: the time of it, the coins then on the piles, and the figures, goals and daily reward.
         if (store is JsonFileSaveStore file)
             file.Written = () =>
             {
@@ -136,6 +147,8 @@ public sealed class GameSession : IDisposable
                 // What lies on the piles is kept beside the save; it must never cost the save itself.
                 try { ShopStateFile.Write(dir, game.CaptureShopState(), log); }
                 catch (Exception e) when (e is not OutOfMemoryException) { log.Warning($"shop: the coins on the piles could not be taken ({e.Message})"); }
+                try { ProgressFile.Write(dir, game.CaptureProgress(), log); }
+                catch (Exception e) when (e is not OutOfMemoryException) { log.Warning($"progress: the figures, goals and daily reward could not be taken ({e.Message})"); }
             };
         var session = new GameSession(world, game, dir, inMemory, folderLock, status, new RunInput(recording, null, settings.CrashAtStep), store);
         session.Autoplay = options.Autoplay ? new AutoPlayer(game, seed) : null;
@@ -166,6 +179,8 @@ public sealed class GameSession : IDisposable
             Ads = RunInput.AdsOf(settings),
             OpenPanel = settings.OpenPanel,
             ShopState = settings.ShopState,
+            Progress = settings.Progress,
+            Clock = RunInput.ClockOf(settings),
         });
         var session = new GameSession(world, game, context.DataDirectory, true, null, null, new RunInput(null, replay, settings.CrashAtStep), store);
         context.Session = session;

@@ -138,7 +138,7 @@ public static class WindowedRunner
         var autoSave = new AutoSaver(session.Game.SaveProgress);
         var drawTimes = new FrameTimeLog();
 
-        while (!Raylib.WindowShouldClose() && !signal.IsRequested && session.Steps < target)
+        while (!Raylib.WindowShouldClose() && !signal.IsRequested && !session.Game.QuitRequested && session.Steps < target)
         {
             float frameSeconds = Raylib.GetFrameTime();
             HandleHotkeys(renderer, display, session);
@@ -193,6 +193,7 @@ public static class WindowedRunner
         log.Info(drawTimes.Line());
         // A closed window stops the game the same way as a signal, and says so in the same words.
         if (signal.IsRequested) log.Info(StopLine(signal.Signal?.ToString() ?? "signal", session.Steps));
+        else if (session.Game.QuitRequested) log.Info(StopLine("the pause menu", session.Steps));
         else if (Raylib.WindowShouldClose()) log.Info(StopLine("window close", session.Steps));
     }
 

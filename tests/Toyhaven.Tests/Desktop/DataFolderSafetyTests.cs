@@ -1,8 +1,11 @@
 using System.Diagnostics;
 using System.Runtime.InteropServices;
 using Toyhaven.CommandLine;
+using Toyhaven.Engine.Audio;
+using Toyhaven.Engine.Core;
 using Toyhaven.Engine.Diagnostics;
 using Toyhaven.Engine.Storage;
+using Toyhaven.Game.Core;
 using Toyhaven.Persistence;
 using Toyhaven.Startup;
 
@@ -36,6 +39,7 @@ public class DataFolderSafetyTests : IDisposable
         string[] files =
         {
             JsonFileSaveStore.FileName, JsonFileSaveStore.OldTempName, ShopStateFile.FileName, ShopStateFile.FileName + ".tmp",
+            ProgressFile.FileName, ProgressFile.FileName + ".tmp",
             AwayClock.FileName, AwayClock.FileName + ".tmp", "analytics.jsonl", GameSession.LogFileName, DataFolderLock.FileName,
         };
         foreach (var file in files)
@@ -101,7 +105,7 @@ public class DataFolderSafetyTests : IDisposable
         if (kind == "link") Assert.Equal(new[] { target }, outside);
         else Assert.Empty(outside);
         // The files the game reads at start say so when they are refused; the ones it only writes say so when the write is refused.
-        if (file is not (JsonFileSaveStore.OldTempName or ShopStateFile.FileName + ".tmp" or AwayClock.FileName + ".tmp"))
+        if (file is not (JsonFileSaveStore.OldTempName or ShopStateFile.FileName + ".tmp" or ProgressFile.FileName + ".tmp" or AwayClock.FileName + ".tmp"))
         {
             Assert.Contains(log.Recent, l => l.Contains(planted, StringComparison.Ordinal) && (l.Contains("left untouched") || l.Contains("is a folder")));
             Assert.True(banner is DataFolderNotices.ForeignFile or DataFolderNotices.ForeignSaveFile, $"the banner says {banner}");
@@ -114,13 +118,19 @@ public class DataFolderSafetyTests : IDisposable
     [Theory]
     [InlineData(AwayClock.FileName)]
     [InlineData(ShopStateFile.FileName)]
+    [InlineData(ProgressFile.FileName)]
     public async Task A_fifo_in_place_of_a_side_file_read_at_start_is_refused_without_waiting(string file)
     {
         if (!OperatingSystem.IsLinux()) return;
         string planted = Path.Combine(Dir, file);
         Run("mkfifo", planted);
         var log = new DevLog { EchoToStdErr = false };
-        var read = Task.Run(() => file == AwayClock.FileName ? AwayClock.Read(Dir, log)?.ToString() : ShopStateFile.Read(Dir, log));
+        var read = Task.Run(() => file switch
+        {
+            AwayClock.FileName => AwayClock.Read(Dir, log)?.ToString(),
+            ProgressFile.FileName => ProgressFile.Read(Dir, log),
+            _ => ShopStateFile.Read(Dir, log),
+        });
         Assert.True(await Task.WhenAny(read, Task.Delay(TimeSpan.FromSeconds(20))) == read, $"reading {file} waited on the FIFO");
         Assert.Null(await read);
         Assert.Contains(log.Recent, l => l.Contains(planted, StringComparison.Ordinal) && l.Contains("a FIFO"));

@@ -105,6 +105,7 @@ public sealed class OutsideFileTests : IDisposable
     [InlineData("save.json", true)]
     [InlineData("save.json.unreadable-20260101T000000Z", true)]
     [InlineData("shop.json", true)]
+    [InlineData("progress.json", true)]
     [InlineData("clock.json", true)]
     [InlineData("analytics.jsonl", true)]
     [InlineData("analytics.2.jsonl", true)]

@@ -3,8 +3,10 @@ using System.Text.Json;
 using Toyhaven.CommandLine;
 using Toyhaven.Engine.Analytics;
 using Toyhaven.Engine.Audio;
+using Toyhaven.Engine.Core;
 using Toyhaven.Engine.Diagnostics;
 using Toyhaven.Engine.Storage;
+using Toyhaven.Game.Core;
 using Toyhaven.Persistence;
 using Toyhaven.Startup;
 

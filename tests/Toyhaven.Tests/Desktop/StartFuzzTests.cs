@@ -1,10 +1,12 @@
 using System.Text;
 using Toyhaven.CommandLine;
 using Toyhaven.Engine.Audio;
+using Toyhaven.Engine.Core;
 using Toyhaven.Engine.Diagnostics;
 using Toyhaven.Engine.Replay;
 using Toyhaven.Engine.Storage;
 using Toyhaven.Game;
+using Toyhaven.Game.Core;
 using Toyhaven.Persistence;
 using Toyhaven.Replay;
 using Toyhaven.Startup;
