@@ -37,6 +37,8 @@ public static class ShopMap
     public const float DoorZ = -2.4f;
     public const float DoorWidth = 3.4f;
     public static readonly Vector3 Shop2Spot = new(10.4f, 0f, DoorZ);
+    /// <summary>The first area's trash can, at the left of its item sources.</summary>
+    public static readonly Vector3 Bin1 = new(-10.7f, 0f, 9.0f);
 
     // Second area.
     public static readonly Vector3 SourceToy3 = new(14.8f, 0f, 8.8f);
@@ -49,6 +51,7 @@ public static class ShopMap
     public static readonly Vector3 CareDesk2 = new(28.3f, 0f, -5.8f);
     public static readonly Vector3 Claw2 = new(27.8f, 0f, 2.6f);
     public static readonly Vector3 Keeper2 = new(15.2f, 0f, DoorZ);
+    public static readonly Vector3 Bin2 = new(13.1f, 0f, 9.0f);
     public static readonly Vector3 Shop2Middle = new(21f, 0f, 1f);
     /// <summary>The customers' entrance of the second area's front wall.</summary>
     public const float Entrance2Left = 16.0f;
@@ -74,6 +77,8 @@ public static class ShopMap
         /// <summary>Each area's item sources with their kinds, the area's main source first.</summary>
         public readonly List<ShopItemSource> sources1 = new();
         public readonly List<ShopItemSource> sources2 = new();
+        /// <summary>Each area's trash can, first area first.</summary>
+        public readonly List<TrashBin> bins = new();
         public CameraController camera = null!;
         public UnlockCoinFlights coinFlights = null!;
         public Transform mainCamera = null!;
@@ -101,6 +106,9 @@ public static class ShopMap
         map.areaSpots.Add(spot1);
         var a1 = area1.Transform;
 
+        map.bins.Add(TrashBinBuilder.Build(world, content, Bin1, a1));
+        layout.sourceToy1.opensWith = "Opens with the Cube bench";
+
         var rubik = Reveal(world, content, "Unlock DeskRubik", a1, ShopLayout.DeskRubik, hidden);
         layout.deskRubik = DeskBuilder.Build(world, content, new DeskBuilder.Settings
         {
@@ -121,6 +129,7 @@ public static class ShopMap
         layout.sourceToy2 = ItemSourceBuilder.Build(world, content, ItemType.toy2, Vector3.Zero, source2.Transform);
         map.sources1.Add(new ShopItemSource { itemStack = layout.sourceToy1, itemType = ItemType.toy1 });
         map.sources1.Add(new ShopItemSource { itemStack = layout.sourceToy2, itemType = ItemType.toy2 });
+        layout.sourceToy2.opensWith = "Opens with the Car bench";
         Spot(world, content, map, GameIds.UnlockShop1SourceToy2, GameIds.Shop1, source2, later, SourceToy2 + ItemSourceBuilder.PlaceOffset, "Wheel crate");
 
         var car = Reveal(world, content, "Unlock DeskCar", a1, ShopLayout.DeskCar, hidden);
@@ -145,7 +154,10 @@ public static class ShopMap
         map.areaSpots.Add(spot2);
         var a2 = area2.Transform;
 
-        map.sources2.Add(new ShopItemSource { itemStack = ItemSourceBuilder.Build(world, content, ItemType.toy3, Local(a2, SourceToy3), a2), itemType = ItemType.toy3 });
+        var source3 = ItemSourceBuilder.Build(world, content, ItemType.toy3, Local(a2, SourceToy3), a2);
+        source3.opensWith = "Opens with the Drum bench";
+        map.sources2.Add(new ShopItemSource { itemStack = source3, itemType = ItemType.toy3 });
+        map.bins.Add(TrashBinBuilder.Build(world, content, Local(a2, Bin2), a2));
         var music1 = Reveal(world, content, "Unlock DeskMusic1", a2, DeskMusic1, hidden);
         map.desks.Add(DeskBuilder.Build(world, content, new DeskBuilder.Settings
         {
@@ -157,7 +169,9 @@ public static class ShopMap
         CounterSlot(world, content, map, "CounterSlot shop2 #1", GameIds.UnlockShop2Counter1, GameIds.Shop2, a2, a2, Counter3, hidden);
 
         var source4 = Reveal(world, content, "Unlock SourceToy4", a2, SourceToy4, hidden);
-        map.sources2.Add(new ShopItemSource { itemStack = ItemSourceBuilder.Build(world, content, ItemType.toy4, Vector3.Zero, source4.Transform), itemType = ItemType.toy4 });
+        var toy4 = ItemSourceBuilder.Build(world, content, ItemType.toy4, Vector3.Zero, source4.Transform);
+        toy4.opensWith = "Opens with the Xylophone bench";
+        map.sources2.Add(new ShopItemSource { itemStack = toy4, itemType = ItemType.toy4 });
         Spot(world, content, map, GameIds.UnlockShop2SourceToy4, GameIds.Shop2, source4, a2, SourceToy4 + ItemSourceBuilder.PlaceOffset, "Cone crate");
 
         var music2 = Reveal(world, content, "Unlock DeskMusic2", a2, DeskMusic2, hidden);

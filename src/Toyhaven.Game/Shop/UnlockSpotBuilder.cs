@@ -19,7 +19,8 @@ namespace Toyhaven.Game.Shop;
 public static class UnlockSpotBuilder
 {
     public static readonly Vector2 PadSize = new(1.9f, 1.9f);
-    public const float WaitSeconds = 0.3f;
+    /// <summary>How long the keeper stands still on a spot before it starts paying.</summary>
+    public const float WaitSeconds = 0.5f;
 
     private static readonly Material PadFill = new(new Rgba(70, 64, 92), "unlock pad") { Transparent = true, Alpha = 0.55f };
     private static readonly Material PadRim = new(new Rgba(255, 206, 64), "unlock rim") { Unlit = true };
