@@ -126,6 +126,7 @@ public static class WindowedRunner
         IAudioBackend audio, RaylibDisplayMode display, ShutdownSignal signal, DevLog log, Stopwatch sinceStart)
     {
         var world = session.World;
+        GlfwButtonHook.Install(log);
         var input = new RaylibInputReader();
         var stepper = new FixedStepper();
         var appState = new AppStateNotifier(world, Raylib.IsWindowFocused(), Raylib.IsWindowMinimized()) { Queue = session.QueueHostEvents };
