@@ -43,6 +43,7 @@ public sealed class GameSceneBuilder : ISceneBuilder
         game.unlockShop.AddRange(shop.map.areaSpots);
         cycle.cameraTranf = shop.map.mainCamera;
         var ads = AdsBuilder.Build(world, _assets);
+        ads.Scheduler.stick = shop.keeper.variableJoystick;
         var panels = PanelBuilder.Build(world, _assets, shop.keeper.variableJoystick, ads.Scheduler);
         TutorialBuilder.Build(world, _content, shop, shop.keeper.variableJoystick);
         GoalPointerBuilder.Build(world, _content, shop);

@@ -38,6 +38,9 @@ public sealed class RaylibInputReader
         (GamepadButton.MiddleRight, InputKey.PadStart),
     };
 
+    /// <summary>Whether any key at all was pressed in the last frame read (the reader empties the press queue).</summary>
+    public bool AnyKeyPressed { get; private set; }
+
     public RaylibInputReader(IInputDevices? devices = null) => _devices = devices ?? new RaylibDevices();
 
     public void ReadFrame(InputState input)
@@ -76,9 +79,13 @@ public sealed class RaylibInputReader
             if (d.IsKeyDown(key)) down |= as_;
             if (d.IsKeyPressed(key)) pressed |= as_;
         }
+        AnyKeyPressed = false;
         for (var queued = d.NextQueuedKey(); queued != KeyboardKey.Null; queued = d.NextQueuedKey())
+        {
+            AnyKeyPressed = true;
             foreach (var (key, as_) in KeyTable)
                 if (key == queued) pressed |= as_;
+        }
         if (d.IsKeyDown(KeyboardKey.LeftAlt) || d.IsKeyDown(KeyboardKey.RightAlt)) pressed &= ~InputKey.Enter;
         if (d.PadAvailable)
         {

@@ -150,7 +150,7 @@ public static class WindowedRunner
                 input.ReadFrame(world.Input);
                 appState.Update(Raylib.IsWindowFocused(), minimised);
                 due = stepper.Advance(frameSeconds);
-                if (session.Autoplay != null && DemoHandover.PlayerPressedSomething())
+                if (session.Autoplay != null && DemoHandover.PlayerPressedSomething(input.AnyKeyPressed))
                 {
                     session.Autoplay.Release();
                     session.Autoplay = null;
