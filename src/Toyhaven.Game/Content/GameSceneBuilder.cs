@@ -45,8 +45,8 @@ public sealed class GameSceneBuilder : ISceneBuilder
         var ads = AdsBuilder.Build(world, _assets);
         ads.Scheduler.stick = shop.keeper.variableJoystick;
         var panels = PanelBuilder.Build(world, _assets, shop.keeper.variableJoystick, ads.Scheduler);
-        TutorialBuilder.Build(world, _content, shop, shop.keeper.variableJoystick);
-        GoalPointerBuilder.Build(world, _content, shop);
+        var tutorial = TutorialBuilder.Build(world, _content, shop, shop.keeper.variableJoystick);
+        GoalPointerBuilder.Build(world, _content, shop).tutorial = tutorial.tutorial;
         var restorer = world.CreateObject("ShopStateRestorer").AddComponent<ShopStateRestorer>();
         restorer.record = ShopState.FromJson(_options.ShopState);
         restorer.soRunTime = _assets.SoRunTime;

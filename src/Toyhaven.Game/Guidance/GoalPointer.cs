@@ -33,6 +33,8 @@ public sealed class GoalPointer : Component
     public SoRunTime soRunTime = null!;
     /// <summary>The trash cans of the shop.</summary>
     public List<TrashBin> bins = new();
+    /// <summary>The tutorial; while its own arrow shows, this one stays off.</summary>
+    public TutorialController? tutorial;
 
     private AreaUnlock? _goal;
     private Transform? _target;
@@ -54,11 +56,13 @@ public sealed class GoalPointer : Component
             _due = now + LookInterval;
             _goal = Pick();
             if (_goal != null) { _target = _goal.Transform; _kind = GoalKind.Pay; }
-            else _kind = gameData.isFirtOpen || player == null ? GoalKind.None : NextStep(out _target);
+            else _kind = gameData.isFirtOpen || player == null || TutorialPoints ? GoalKind.None : NextStep(out _target);
             if (_kind == GoalKind.None) _target = null;
         }
         Point();
     }
+
+    private bool TutorialPoints => tutorial != null && tutorial.isShowDir && tutorial.target.Alive();
 
     /// <summary>The cheapest shown spot whose remaining cost the balance covers; none during the first open.</summary>
     public AreaUnlock? Pick()
@@ -80,7 +84,7 @@ public sealed class GoalPointer : Component
     private void Point()
     {
         bool show = false;
-        if (_target != null && _target.GameObject.ActiveInHierarchy)
+        if (_target != null && _target.GameObject.ActiveInHierarchy && !TutorialPoints)
         {
             var feet = keeper.Position;
             var target = _target.Position;
