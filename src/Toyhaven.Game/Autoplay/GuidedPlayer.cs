@@ -56,6 +56,9 @@ public sealed class GuidedPlayer : IBuiltInPlayer
 
     public string Style => "guided";
 
+    /// <summary>The keeper the player steers (for traces).</summary>
+    public MainCharacter? KeeperForTrace => _keeper;
+
     /// <summary>Game seconds of the longest stretch in which the balance neither rose nor fell.</summary>
     public float LongestIdle { get; private set; }
     /// <summary>When the longest idle stretch began (game seconds since start).</summary>

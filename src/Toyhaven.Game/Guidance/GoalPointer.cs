@@ -35,6 +35,11 @@ public sealed class GoalPointer : Component
     public List<TrashBin> bins = new();
     /// <summary>The tutorial; while its own arrow shows, this one stays off.</summary>
     public TutorialController? tutorial;
+    /// <summary>The wall between the areas runs along x = <see cref="dividerX"/>; the way across leads through <see cref="door"/>.</summary>
+    public float dividerX = float.MaxValue;
+    public Vector3 door;
+    /// <summary>A claw machine is worth the walk once this many coins wait in it.</summary>
+    public int clawWorthCollecting = 40;
 
     private AreaUnlock? _goal;
     private Transform? _target;
@@ -56,7 +61,11 @@ public sealed class GoalPointer : Component
             _due = now + LookInterval;
             _goal = Pick();
             if (_goal != null) { _target = _goal.Transform; _kind = GoalKind.Pay; }
-            else _kind = gameData.isFirtOpen || player == null || TutorialPoints ? GoalKind.None : NextStep(out _target);
+            else if (gameData.isFirtOpen || player == null || TutorialPoints) _kind = GoalKind.None;
+            // A step of the loop is seen through (filled up, handed in, served) while its place
+            // still serves it, so the arrow neither swings between equal choices nor sends the
+            // keeper off with one item.
+            else if (_kind == GoalKind.Pay || _target == null || !StillServes(_kind, _target)) _kind = NextStep(out _target);
             if (_kind == GoalKind.None) _target = null;
         }
         Point();
@@ -147,7 +156,40 @@ public sealed class GoalPointer : Component
         return GoalKind.None;
     }
 
-    private static float Distance(Vector3 a, Vector3 b) => (a.X - b.X) * (a.X - b.X) + (a.Z - b.Z) * (a.Z - b.Z);
+    /// <summary>How far apart two floor points are for a walk: through the door when they lie in different areas.</summary>
+    private float Distance(Vector3 a, Vector3 b)
+    {
+        if ((a.X < dividerX) == (b.X < dividerX)) return Flat(a, b);
+        float viaDoor = MathF.Sqrt(Flat(a, door)) + MathF.Sqrt(Flat(door, b));
+        return viaDoor * viaDoor;
+    }
+
+    private static float Flat(Vector3 a, Vector3 b) => (a.X - b.X) * (a.X - b.X) + (a.Z - b.Z) * (a.Z - b.Z);
+
+    /// <summary>Whether <paramref name="place"/> is still a place for <paramref name="kind"/>.</summary>
+    private bool StillServes(GoalKind kind, Transform place)
+    {
+        if (!place.GameObject.ActiveInHierarchy) return false;
+        var o = place.GameObject;
+        var p = player;
+        switch (kind)
+        {
+            case GoalKind.Serve:
+                if (o.GetComponent<Customers.CustomerDesk>() is not { } c || !c.IsActiveAndEnabled || p.capityToy <= 0) return false;
+                var customer = c.customerControl;
+                return !(c.isWait && customer != null) || Carries(customer.toytype);
+            case GoalKind.Collect:
+                if (o.GetComponent<Customers.CustomerDesk>() is { } counter) return counter.moneyStack.valueMoney > 0;
+                return o.GetComponent<Claw.ClawnMachine>() is { } claw && claw.moneyStack.valueMoney > 0;
+            case GoalKind.Deliver: return o.GetComponent<DeskStaff>() is { } d && d.CheckCapity() && p.CarriedCount(d.itemType) > 0;
+            case GoalKind.TakeToys: return o.GetComponent<ToyStack>() is { } t && t.capityToy > 0 && p.capityToy < p.playerInfor.capityToy;
+            case GoalKind.Fetch:
+                return o.GetComponent<ItemStack>() is { } src && p.capityItem < p.playerInfor.capityItem && p.IsItemWanted(src.itemType)
+                       && src.itemControllers.Count > 0;
+            case GoalKind.Bin: return p.capityItem > 0 || p.capityToy > 0;
+            default: return false;
+        }
+    }
 
     private Transform? NearestCounter(Vector3 feet, bool wantsCarried)
     {
@@ -191,7 +233,7 @@ public sealed class GoalPointer : Component
         for (int i = 0; i < claws.Count; i++)
         {
             var claw = claws[i];
-            if (!claw.Alive() || !claw.IsActiveAndEnabled || claw.moneyStack.valueMoney <= 0) continue;
+            if (!claw.Alive() || !claw.IsActiveAndEnabled || claw.moneyStack.valueMoney < clawWorthCollecting) continue;
             float d = Distance(feet, claw.Transform.Position);
             if (d < bestD) { bestD = d; best = claw.Transform; }
         }

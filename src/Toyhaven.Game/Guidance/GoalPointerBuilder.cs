@@ -22,6 +22,8 @@ public static class GoalPointerBuilder
         pointer.player = shop.keeper;
         pointer.soRunTime = content.Assets.SoRunTime;
         pointer.bins.AddRange(shop.map.bins);
+        pointer.dividerX = ShopLayout.HalfWidth + ShopLayout.WallThickness * 0.5f;
+        pointer.door = new System.Numerics.Vector3(pointer.dividerX, 0f, ShopMap.DoorZ);
         return pointer;
     }
 }
