@@ -53,7 +53,7 @@ public class GoalPointerTests
         run.Data.coin = 0;
 
         run.WalkVia(ShopRun.PlaceOf(source) with { Z = 4.5f }, ShopRun.PlaceOf(source));
-        run.StepUntil(() => keeper.capityItem >= 2, 10);
+        run.StepUntil(() => keeper.capityItem == keeper.playerInfor.capityItem, 10);
         run.WalkTo(ShopRun.PlaceOf(source) with { Z = 4.5f });
         run.Wait(0.3);
         Assert.Equal((GoalKind.Deliver, desk.Transform), (pointer.Kind, pointer.Target));
