@@ -42,7 +42,7 @@ public static class GuidedRun
             player.BeforeStep();
             host.Step();
             if (s % check != 0) continue;
-            if (Trace && s % (check * 30) == 0)
+            if (Trace && s % (check * 5) == 0)
             {
                 var pointer = FindPointer(world);
                 var k = player.KeeperForTrace;
@@ -79,6 +79,8 @@ public static class GuidedRun
     {
         var wall = System.Diagnostics.Stopwatch.StartNew();
         var results = new Result[seeds];
+        int only = int.TryParse(Environment.GetEnvironmentVariable("GUIDED_SEED"), out var o) ? o : 0;
+        if (only > 0) { var r1 = Play(only); Console.WriteLine(Describe(r1)); return r1.Holds ? 0 : 1; }
         Parallel.For(0, seeds, new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, Environment.ProcessorCount / 3) },
             i => results[i] = Play(i + 1));
         int failed = 0;

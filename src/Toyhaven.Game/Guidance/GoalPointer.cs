@@ -179,13 +179,15 @@ public sealed class GoalPointer : Component
                 var customer = c.customerControl;
                 return !(c.isWait && customer != null) || Carries(customer.toytype);
             case GoalKind.Collect:
-                if (o.GetComponent<Customers.CustomerDesk>() is { } counter) return counter.moneyStack.valueMoney > 0;
+                if (o.GetComponent<Customers.CustomerDesk>() is { } counter) return !counter.moneyStack.CheckNull();
                 return o.GetComponent<Claw.ClawnMachine>() is { } claw && claw.moneyStack.valueMoney > 0;
             case GoalKind.Deliver: return o.GetComponent<DeskStaff>() is { } d && d.CheckCapity() && p.CarriedCount(d.itemType) > 0;
             case GoalKind.TakeToys: return o.GetComponent<ToyStack>() is { } t && t.capityToy > 0 && p.capityToy < p.playerInfor.capityToy;
             case GoalKind.Fetch:
-                return o.GetComponent<ItemStack>() is { } src && p.capityItem < p.playerInfor.capityItem && p.IsItemWanted(src.itemType)
-                       && src.itemControllers.Count > 0;
+                // Once picking has begun it goes on until the back is full; before that, toys
+                // made meanwhile come first.
+                return o.GetComponent<ItemStack>() is { } src && p.capityItem > 0 && p.capityItem < p.playerInfor.capityItem
+                       && p.IsItemWanted(src.itemType) && src.itemControllers.Count > 0;
             case GoalKind.Bin: return p.capityItem > 0 || p.capityToy > 0;
             default: return false;
         }
@@ -224,7 +226,7 @@ public sealed class GoalPointer : Component
             for (int i = 0; i < desks.Count; i++)
             {
                 var desk = desks[i];
-                if (!desk.Alive() || !desk.IsActiveAndEnabled || desk.moneyStack.valueMoney <= 0) continue;
+                if (!desk.Alive() || !desk.IsActiveAndEnabled || desk.moneyStack.CheckNull()) continue;
                 float d = Distance(feet, desk.Transform.Position);
                 if (d < bestD) { bestD = d; best = desk.Transform; }
             }
