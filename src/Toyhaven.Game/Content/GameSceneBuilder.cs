@@ -42,6 +42,8 @@ public sealed class GameSceneBuilder : ISceneBuilder
         ShopNavigation.Bake(world);
         game.unlockShop.AddRange(shop.map.areaSpots);
         cycle.cameraTranf = shop.map.mainCamera;
+        var labels = world.CreateObject("LabelLayout").AddComponent<Toyhaven.Engine.Rendering.LabelLayout>();
+        labels.keepClear.Add((shop.keeper.Transform, 2.1f));
         var ads = AdsBuilder.Build(world, _assets);
         ads.Scheduler.stick = shop.keeper.variableJoystick;
         var panels = PanelBuilder.Build(world, _assets, shop.keeper.variableJoystick, ads.Scheduler);

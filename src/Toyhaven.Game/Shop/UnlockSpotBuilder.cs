@@ -66,12 +66,14 @@ public static class UnlockSpotBuilder
         label.Color = new Rgba(255, 250, 236);
         label.Background = new Rgba(52, 44, 70, 200);
         label.MaxPixelSize = 40f;
+        label.Priority = LabelPriority.Cost;
 
         if (title.Length > 0)
         {
             var name = SceneParts.Label(world, "Title", obj.Transform, new Vector3(0f, 1.2f, -0.15f), 0.34f, title);
             name.Color = new Rgba(255, 236, 170);
             name.MaxPixelSize = 26f;
+            name.Priority = LabelPriority.Title;
         }
 
         var spot = obj.AddComponent<AreaUnlock>();
