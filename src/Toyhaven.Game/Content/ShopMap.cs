@@ -29,6 +29,8 @@ public static class ShopMap
     public static readonly Vector3 Counter2 = new(-4.2f, 0f, -5.6f);
     /// <summary>Where the keeper stands to serve at a counter, relative to it.</summary>
     public static readonly Vector3 CounterSpotOffset = new(0f, 0f, 1.9f);
+    /// <summary>Where the second counter's spot lies, relative to it: to the right of its rug.</summary>
+    public static readonly Vector3 Counter2SpotOffset = new(2.45f, 0f, 0.2f);
     public static readonly Vector3 ManagerDesk1 = new(1.5f, 0f, -5.8f);
     public static readonly Vector3 HrDesk1 = new(5.0f, 0f, -5.8f);
     public static readonly Vector3 CareDesk1 = new(8.7f, 0f, -5.8f);
@@ -142,7 +144,8 @@ public static class ShopMap
         Spot(world, content, map, GameIds.UnlockShop1DeskCar, GameIds.Shop1, car, later, ShopLayout.DeskCar + DeskBuilder.InputPlaceOffset, "Car bench");
 
         PanelDesk(world, content, map, StaffDeskBuilder.Kind.KeeperUpgrade, GameIds.UnlockShop1ManagerDesk, GameIds.Shop1, map.shop1, a1, later, ManagerDesk1, hidden);
-        CounterSlot(world, content, map, "CounterSlot shop1 #2", GameIds.UnlockShop1Counter2, GameIds.Shop1, a1, later, Counter2, hidden);
+        // The second counter's spot sits beside its rug, off the way from the benches to the first counter.
+        CounterSlot(world, content, map, "CounterSlot shop1 #2", GameIds.UnlockShop1Counter2, GameIds.Shop1, a1, later, Counter2, hidden, Counter2SpotOffset);
         Claw(world, content, map, GameIds.UnlockShop1Claw, GameIds.Shop1, assets.ClawMachine(GameIds.ClawShop1), a1, later, Claw1, keeper, hidden);
         ManagedDesks(world, content, map.shop1, GameIds.Shop1, a1, HrDesk1, CareDesk1, hidden);
 
@@ -231,13 +234,13 @@ public static class ShopMap
     /// itself (desk, queue and money pile) is built into this object by the customer counter
     /// builder; until then the slot only marks the spot.
     /// </summary>
-    private static UnlockCameraFollow CounterSlot(World world, ShopContent content, Built map, string name, string idData, string idShop, Transform parent, Transform spotParent, Vector3 at, List<GameObject> hidden)
+    private static UnlockCameraFollow CounterSlot(World world, ShopContent content, Built map, string name, string idData, string idShop, Transform parent, Transform spotParent, Vector3 at, List<GameObject> hidden, Vector3? spotOffset = null)
     {
         var slot = Reveal(world, content, name, parent, at, hidden);
         var rug = SceneParts.Object(world, "Rug", slot.Transform, Vector3.Zero);
         SceneParts.Mesh(rug, SceneParts.Single("counter slot rug", MeshShape.RoundedBox, new Vector3(0f, 0.015f, 0f), new Vector3(3.0f, 0.02f, 1.6f), content.Palette.CounterRug, 0.3f), castShadows: false);
         map.counterSlots.Add(slot);
-        Spot(world, content, map, idData, idShop, slot, spotParent, at + CounterSpotOffset, "Counter");
+        Spot(world, content, map, idData, idShop, slot, spotParent, at + (spotOffset ?? CounterSpotOffset), "Counter");
         return slot;
     }
 
