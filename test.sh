@@ -95,6 +95,16 @@ second="$(auto_run b)" || { cat "$WORK/auto-b.err" >&2; fail "the second autopla
 echo "$first"
 [[ "${first%% step_us_p50=*}" == "${second%% step_us_p50=*}" ]] || fail "two autoplay runs with one seed differ: '$second'"
 echo "test.sh: the same seed gave the same game; 3600 game seconds took ${seconds} s of wall time (start-up included)"
+step "guided newcomer: --autoplay guided, headless, a few seeds"
+for seed in 1 2 3; do
+    line="$(run_game --headless --autoplay guided --sim-seconds 300 --seed "$seed" --data-dir "$WORK/guided-$seed" 2>"$WORK/guided-$seed.err")" \
+        || { cat "$WORK/guided-$seed.err" >&2; fail "the guided run of seed $seed failed"; }
+    echo "$line"
+    [[ "$line" == *" autoplay=guided "* ]] || fail "the guided run's summary does not say autoplay=guided"
+    served="$(sed -E 's/.* served=([0-9]+).*/\1/' <<<"$line")"
+    [[ "$served" -gt 0 ]] || fail "the guided newcomer served nobody in 5 game minutes (seed $seed)"
+done
+dotnet run -c Release --no-build --project tools/Toyhaven.Pacing -- --guided 5 || fail "the guided newcomer's figures do not hold"
 step "autoplay soak of 2 game hours"
 dotnet run -c Release --no-build --project tools/Toyhaven.Pacing -- --soak --hours 2 --seed 1 || fail "the autoplay soak failed"
 fi

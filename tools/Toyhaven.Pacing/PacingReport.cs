@@ -23,7 +23,7 @@ public static class PacingReport
         return string.Create(C, $"{s / 60}:{s % 60:00}");
     }
 
-    public static void WriteMarkdown(string path, AutoplayedShop shop, List<PacingSample> samples, DroughtTracker drought, double hours, int seed)
+    public static void WriteMarkdown(string path, AutoplayedShop shop, List<PacingSample> samples, DroughtTracker drought, double hours, int seed, GuidedRun.Result? guided = null)
     {
         var ledger = shop.Player.Ledger;
         var sb = new StringBuilder();
@@ -48,6 +48,8 @@ public static class PacingReport
         var last = samples.Count > 0 ? samples[^1] : default;
         sb.Append("\n## Totals\n\n");
         sb.Append(C, $"- Map complete: {(complete >= 0 ? Clock(complete) : "not within the run")} (plan: about 74 min, aim 60-90).\n");
+        if (guided is { } g)
+            sb.Append(C, $"- Guided newcomer (`--autoplay guided`, same seed; no upgrades, no hires): map complete {(g.MapComplete >= 0 ? Clock(g.MapComplete) : "not within 2 hours")} (aim: within 120 min), first staff desk {(g.StaffDesk >= 0 ? Clock(g.StaffDesk) : "never")}, longest stretch without earning or spending {g.LongestIdle:0} s; `tools/Toyhaven.Pacing -- --guided 20` checks 20 seeds.\n");
         sb.Append(C, $"- Longest stretch with nothing affordable (no shown spot or hire within the balance): {drought.LongestSeconds / 60f:0.0} min, from {Clock(drought.LongestStart)}.\n");
         sb.Append(C, $"- At the end: {last.Coin} coins, {last.Earned} earned, {last.Spent} spent, {last.OpenSpots}/{total} spots, {last.Staff} staff, {last.Served} customers served.\n");
         sb.Append(C, $"- Upgrade clicks: {ledger.UpgradeClicks}; rewarded videos asked for: {ledger.RewardedVideos}; sidesteps to get free: {shop.Player.Sidesteps}.\n");

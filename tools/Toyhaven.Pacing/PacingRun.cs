@@ -29,7 +29,7 @@ public static class PacingRun
         drought.Finish(shop.Player.PlayTime);
         Directory.CreateDirectory(outDir);
         PacingReport.WriteCsv(Path.Combine(outDir, "pacing.csv"), samples);
-        PacingReport.WriteMarkdown(Path.Combine(outDir, "pacing.md"), shop, samples, drought, hours, seed);
+        PacingReport.WriteMarkdown(Path.Combine(outDir, "pacing.md"), shop, samples, drought, hours, seed, GuidedRun.Play(seed));
         PacingChart.Write(Path.Combine(outDir, "pacing.png"), samples, shop.Player.Ledger);
         var summary = shop.Game.GetSummary();
         Console.WriteLine($"pacing: {hours:0.##} game hours, seed {seed}: coin {summary.Coin}, spots {summary.Unlocked}/{summary.UnlockSpots}, " +

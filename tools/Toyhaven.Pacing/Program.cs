@@ -11,7 +11,7 @@ namespace Toyhaven.Pacing
     /// </summary>
     public static class PacingProgram
     {
-        public const string Usage = "usage: Toyhaven.Pacing [--hours H] [--seed S] [--out DIR] [--soak]";
+        public const string Usage = "usage: Toyhaven.Pacing [--hours H] [--seed S] [--out DIR] [--soak] [--guided SEEDS]";
 
         public static int Run(string[] args)
         {
@@ -19,6 +19,7 @@ namespace Toyhaven.Pacing
             int seed = 1;
             string outDir = "out/pacing";
             bool soak = false;
+            int guided = 0;
             for (int i = 0; i < args.Length; i++)
             {
                 string a = args[i];
@@ -38,10 +39,15 @@ namespace Toyhaven.Pacing
                         outDir = dir;
                         break;
                     case "--soak": soak = true; break;
+                    case "--guided":
+                        if (!int.TryParse(Next(), NumberStyles.None, CultureInfo.InvariantCulture, out guided) || guided < 1 || guided > 200)
+                            return Fail("--guided needs a number of seeds from 1 to 200");
+                        break;
                     case "--help": Console.WriteLine(Usage); return 0;
                     default: return Fail($"unknown argument '{a}'");
                 }
             }
+            if (guided > 0) return GuidedRun.Run(guided);
             return soak ? SoakRun.Run(hours, seed) : PacingRun.Run(hours, seed, outDir);
         }
 

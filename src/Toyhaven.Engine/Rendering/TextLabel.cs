@@ -40,6 +40,11 @@ public sealed class TextLabel : Component, ISlotted, IFadeable
     public float MaxPixelSize = 64f;
     /// <summary>Labels further than this from the camera are not drawn.</summary>
     public float MaxDistance = 80f;
+    /// <summary>
+    /// Where the label layout places it among others: a label keeps its place before those of
+    /// lower priority, which are nudged up out of its way (see <see cref="LabelLayout"/>).
+    /// </summary>
+    public int Priority;
 
     int ISlotted.Slot { get; set; } = -1;
 

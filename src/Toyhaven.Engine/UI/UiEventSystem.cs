@@ -103,7 +103,8 @@ public sealed class UiEventSystem
             {
                 var button = ButtonOf(hit);
                 if (button != null && button.Interactable) _pressed = button;
-                else if (button != null && button.OnRefused != null) refused = button;
+                // A greyed button always answers a press, with its own refusal if it has one.
+                else if (button != null) refused = button;
             }
         }
 

@@ -1,6 +1,7 @@
 using Toyhaven.Engine.Ads;
 using Toyhaven.Engine.Core;
 using Toyhaven.Engine.Events;
+using Toyhaven.Engine.Input;
 using Toyhaven.Engine.UI;
 using Toyhaven.Game.Analytics;
 using Toyhaven.Game.Away;
@@ -42,6 +43,12 @@ public sealed class AdsSystem : Component
     public AwayRun awayRun = null!;
     /// <summary>Developer label: seconds until the next interstitial.</summary>
     public UiText? txtMeshDebug;
+    /// <summary>
+    /// The keeper's stick. An interstitial that falls due while it is pushed waits for a natural
+    /// pause (the stick let go), for at most <see cref="MaxWaitForPause"/> seconds.
+    /// </summary>
+    public FloatingJoystick? stick;
+    public const float MaxWaitForPause = 4f;
 
     private readonly Action _onInterstitialComplete;
     private readonly Action<bool> _onSetIsShow;
@@ -105,8 +112,16 @@ public sealed class AdsSystem : Component
         if (!isShowIntertisal || !checkShow) return;
         float now = World.Time.Now;
         if (awayRun.Running) { timeInterisalCount = now + timeShowIntertisal; return; }
-        if (timeInterisalCount <= now) AdvertisementManager.ShowInterstitial(KeyAdsDefine.placement_Interstitial);
+        if (timeInterisalCount <= now && !WaitsForPause(now)) AdvertisementManager.ShowInterstitial(KeyAdsDefine.placement_Interstitial);
         ShowDebug(timeInterisalCount - now);
+    }
+
+    /// <summary>True while the keeper walks and the advert has not waited its longest yet.</summary>
+    private bool WaitsForPause(float now)
+    {
+        if (stick == null || now - timeInterisalCount >= MaxWaitForPause) return false;
+        var d = stick.Direction;
+        return d.X != 0f || d.Y != 0f;
     }
 
     /// <summary>An unlock spot opened: the zones arm the interstitials.</summary>

@@ -14,8 +14,10 @@ namespace Toyhaven.Game.Autoplay;
 /// claw machines, pay the next spot it can afford, buy upgrades in the panels it visits, hire
 /// staff and now and then watch a rewarded video. The same seed and game give the same play.
 /// </summary>
-public sealed partial class AutoPlayer
+public sealed partial class AutoPlayer : IBuiltInPlayer
 {
+    public string Style => "builtin";
+
     private readonly ToyhavenGame _game;
     private readonly World _world;
     private readonly Random _random;

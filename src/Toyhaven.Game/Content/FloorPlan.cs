@@ -30,8 +30,12 @@ public static class FloorPlan
 
     public static readonly Vector3 KeeperStart = new(-1.6f, 0f, 4.4f);
     public static readonly Vector3 SourceToy1 = new(-8.2f, 0f, 8.8f);
-    public static readonly Vector3 SourceToy2 = new(-4.4f, 0f, 8.8f);
-    public static readonly Vector3 DeskRubik = new(0.6f, 0f, 8.7f);
+    /// <summary>
+    /// The first loop runs from the first source to the cube bench right beside it, so the wheel
+    /// crate and its spot stand to the right of that bench, off the way the keeper walks every round.
+    /// </summary>
+    public static readonly Vector3 DeskRubik = new(-4.6f, 0f, 8.7f);
+    public static readonly Vector3 SourceToy2 = new(0.9f, 0f, 8.8f);
     public static readonly Vector3 DeskCar = new(6.6f, 0f, 8.7f);
     /// <summary>The entrance gap in the front wall, where the queue lane starts.</summary>
     public const float EntranceLeft = -9.6f;

@@ -1,4 +1,5 @@
 using Toyhaven.Engine.Core;
+using Toyhaven.Engine.Rendering;
 using Toyhaven.Game.Ads;
 using Toyhaven.Game.Audio;
 using Toyhaven.Game.Away;
@@ -46,10 +47,13 @@ public sealed class GameSceneBuilder : ISceneBuilder
         ShopNavigation.Bake(world);
         game.unlockShop.AddRange(shop.map.areaSpots);
         cycle.cameraTranf = shop.map.mainCamera;
+        var labels = world.CreateObject("LabelLayout").AddComponent<Toyhaven.Engine.Rendering.LabelLayout>();
+        labels.keepClear.Add((shop.keeper.Transform, 2.1f));
         var ads = AdsBuilder.Build(world, _assets);
+        ads.Scheduler.stick = shop.keeper.variableJoystick;
         var panels = PanelBuilder.Build(world, _assets, shop.keeper.variableJoystick, ads.Scheduler);
         var tutorial = TutorialBuilder.Build(world, _content, shop, shop.keeper.variableJoystick);
-        GoalPointerBuilder.Build(world, _content, shop);
+        GoalPointerBuilder.Build(world, _content, shop).tutorial = tutorial.tutorial;
         var restorer = world.CreateObject("ShopStateRestorer").AddComponent<ShopStateRestorer>();
         restorer.record = ShopState.FromJson(_options.ShopState);
         restorer.soRunTime = _assets.SoRunTime;

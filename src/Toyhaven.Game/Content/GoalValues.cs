@@ -1,5 +1,6 @@
 using Toyhaven.Game.Core;
 using Toyhaven.Game.Goals;
+using Toyhaven.Game.Guidance;
 
 namespace Toyhaven.Game.Content;
 

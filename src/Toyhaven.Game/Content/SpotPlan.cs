@@ -29,6 +29,8 @@ public static class SpotPlan
     public static readonly Vector3 Counter2 = new(-4.2f, 0f, -5.6f);
     /// <summary>Where the keeper stands to serve at a counter, relative to it.</summary>
     public static readonly Vector3 CounterSpotOffset = new(0f, 0f, 1.9f);
+    /// <summary>Where the second counter's spot lies, relative to it: to the right of its rug.</summary>
+    public static readonly Vector3 Counter2SpotOffset = new(2.45f, 0f, 0.2f);
     public static readonly Vector3 ManagerDesk1 = new(1.5f, 0f, -5.8f);
     public static readonly Vector3 HrDesk1 = new(5.0f, 0f, -5.8f);
     public static readonly Vector3 CareDesk1 = new(8.7f, 0f, -5.8f);
@@ -37,6 +39,8 @@ public static class SpotPlan
     public const float DoorZ = -2.4f;
     public const float DoorWidth = 3.4f;
     public static readonly Vector3 Shop2Spot = new(10.4f, 0f, DoorZ);
+    /// <summary>The first area's trash can, at the left of its item sources.</summary>
+    public static readonly Vector3 Bin1 = new(-10.7f, 0f, 9.0f);
 
     // Second area.
     public static readonly Vector3 SourceToy3 = new(14.8f, 0f, 8.8f);
@@ -49,6 +53,7 @@ public static class SpotPlan
     public static readonly Vector3 CareDesk2 = new(28.3f, 0f, -5.8f);
     public static readonly Vector3 Claw2 = new(27.8f, 0f, 2.6f);
     public static readonly Vector3 Keeper2 = new(15.2f, 0f, DoorZ);
+    public static readonly Vector3 Bin2 = new(13.1f, 0f, 9.0f);
     public static readonly Vector3 Shop2Middle = new(21f, 0f, 1f);
     /// <summary>The customers' entrance of the second area's front wall.</summary>
     public const float Entrance2Left = 16.0f;
@@ -74,6 +79,8 @@ public static class SpotPlan
         /// <summary>Each area's item sources with their kinds, the area's main source first.</summary>
         public readonly List<ShopItemSource> sources1 = new();
         public readonly List<ShopItemSource> sources2 = new();
+        /// <summary>Each area's trash can, first area first.</summary>
+        public readonly List<TrashBin> bins = new();
         public CameraController camera = null!;
         public UnlockCoinFlights coinFlights = null!;
         public Transform mainCamera = null!;
@@ -101,6 +108,9 @@ public static class SpotPlan
         map.areaSpots.Add(spot1);
         var a1 = area1.Transform;
 
+        map.bins.Add(TrashBinBuilder.Build(world, content, Bin1, a1));
+        layout.sourceToy1.opensWith = "Opens with the Cube bench";
+
         var rubik = Reveal(world, content, "Unlock DeskRubik", a1, FloorPlan.DeskRubik, hidden);
         layout.deskRubik = DeskBuilder.Build(world, content, new DeskBuilder.Settings
         {
@@ -121,6 +131,7 @@ public static class SpotPlan
         layout.sourceToy2 = ItemSourceBuilder.Build(world, content, ItemType.toy2, Vector3.Zero, source2.Transform);
         map.sources1.Add(new ShopItemSource { itemStack = layout.sourceToy1, itemType = ItemType.toy1 });
         map.sources1.Add(new ShopItemSource { itemStack = layout.sourceToy2, itemType = ItemType.toy2 });
+        layout.sourceToy2.opensWith = "Opens with the Car bench";
         Spot(world, content, map, GameIds.UnlockShop1SourceToy2, GameIds.Shop1, source2, later, SourceToy2 + ItemSourceBuilder.PlaceOffset, "Wheel crate");
 
         var car = Reveal(world, content, "Unlock DeskCar", a1, FloorPlan.DeskCar, hidden);
@@ -133,7 +144,8 @@ public static class SpotPlan
         Spot(world, content, map, GameIds.UnlockShop1DeskCar, GameIds.Shop1, car, later, FloorPlan.DeskCar + DeskBuilder.InputPlaceOffset, "Car bench");
 
         PanelDesk(world, content, map, StaffDeskBuilder.Kind.KeeperUpgrade, GameIds.UnlockShop1ManagerDesk, GameIds.Shop1, map.shop1, a1, later, ManagerDesk1, hidden);
-        CounterSlot(world, content, map, "CounterSlot shop1 #2", GameIds.UnlockShop1Counter2, GameIds.Shop1, a1, later, Counter2, hidden);
+        // The second counter's spot sits beside its rug, off the way from the benches to the first counter.
+        CounterSlot(world, content, map, "CounterSlot shop1 #2", GameIds.UnlockShop1Counter2, GameIds.Shop1, a1, later, Counter2, hidden, Counter2SpotOffset);
         Claw(world, content, map, GameIds.UnlockShop1Claw, GameIds.Shop1, assets.ClawMachine(GameIds.ClawShop1), a1, later, Claw1, keeper, hidden);
         ManagedDesks(world, content, map.shop1, GameIds.Shop1, a1, HrDesk1, CareDesk1, hidden);
 
@@ -145,7 +157,10 @@ public static class SpotPlan
         map.areaSpots.Add(spot2);
         var a2 = area2.Transform;
 
-        map.sources2.Add(new ShopItemSource { itemStack = ItemSourceBuilder.Build(world, content, ItemType.toy3, Local(a2, SourceToy3), a2), itemType = ItemType.toy3 });
+        var source3 = ItemSourceBuilder.Build(world, content, ItemType.toy3, Local(a2, SourceToy3), a2);
+        source3.opensWith = "Opens with the Drum bench";
+        map.sources2.Add(new ShopItemSource { itemStack = source3, itemType = ItemType.toy3 });
+        map.bins.Add(TrashBinBuilder.Build(world, content, Local(a2, Bin2), a2));
         var music1 = Reveal(world, content, "Unlock DeskMusic1", a2, DeskMusic1, hidden);
         map.desks.Add(DeskBuilder.Build(world, content, new DeskBuilder.Settings
         {
@@ -157,7 +172,9 @@ public static class SpotPlan
         CounterSlot(world, content, map, "CounterSlot shop2 #1", GameIds.UnlockShop2Counter1, GameIds.Shop2, a2, a2, Counter3, hidden);
 
         var source4 = Reveal(world, content, "Unlock SourceToy4", a2, SourceToy4, hidden);
-        map.sources2.Add(new ShopItemSource { itemStack = ItemSourceBuilder.Build(world, content, ItemType.toy4, Vector3.Zero, source4.Transform), itemType = ItemType.toy4 });
+        var toy4 = ItemSourceBuilder.Build(world, content, ItemType.toy4, Vector3.Zero, source4.Transform);
+        toy4.opensWith = "Opens with the Xylophone bench";
+        map.sources2.Add(new ShopItemSource { itemStack = toy4, itemType = ItemType.toy4 });
         Spot(world, content, map, GameIds.UnlockShop2SourceToy4, GameIds.Shop2, source4, a2, SourceToy4 + ItemSourceBuilder.PlaceOffset, "Cone crate");
 
         var music2 = Reveal(world, content, "Unlock DeskMusic2", a2, DeskMusic2, hidden);
@@ -217,13 +234,13 @@ public static class SpotPlan
     /// itself (desk, queue and money pile) is built into this object by the customer counter
     /// builder; until then the slot only marks the spot.
     /// </summary>
-    private static UnlockCameraFollow CounterSlot(World world, ShopContent content, Built map, string name, string idData, string idShop, Transform parent, Transform spotParent, Vector3 at, List<GameObject> hidden)
+    private static UnlockCameraFollow CounterSlot(World world, ShopContent content, Built map, string name, string idData, string idShop, Transform parent, Transform spotParent, Vector3 at, List<GameObject> hidden, Vector3? spotOffset = null)
     {
         var slot = Reveal(world, content, name, parent, at, hidden);
         var rug = SceneParts.Object(world, "Rug", slot.Transform, Vector3.Zero);
         SceneParts.Mesh(rug, SceneParts.Single("counter slot rug", MeshShape.RoundedBox, new Vector3(0f, 0.015f, 0f), new Vector3(3.0f, 0.02f, 1.6f), content.Palette.CounterRug, 0.3f), castShadows: false);
         map.counterSlots.Add(slot);
-        Spot(world, content, map, idData, idShop, slot, spotParent, at + CounterSpotOffset, "Counter");
+        Spot(world, content, map, idData, idShop, slot, spotParent, at + (spotOffset ?? CounterSpotOffset), "Counter");
         return slot;
     }
 

@@ -4,6 +4,7 @@ using Toyhaven.Engine.Diagnostics;
 using Toyhaven.Engine.Pooling;
 using Toyhaven.Game.Core;
 using Toyhaven.Game.Production;
+using Toyhaven.Game.Shop;
 
 namespace Toyhaven.Game.Customers;
 
@@ -42,6 +43,11 @@ public class CustomerDeskManager : Component
     public ShopAreaData shopAreaData = null!;
     /// <summary>While true no new customer is spawned; ordering, serving and paying go on.</summary>
     public bool stopSpawn;
+    /// <summary>
+    /// The area's item sources. A toy is ordered only while a source of its desk's items is open,
+    /// so a bench bought before its crate brings no order that nobody can make. Empty: every toy is.
+    /// </summary>
+    public List<Shop.ShopItemSource> itemSources = new();
 
     protected override void OnEnable() => soRunTime.customerDeskManagers.Add(this);
 
@@ -64,6 +70,8 @@ public class CustomerDeskManager : Component
             {
                 var toy = GetToySpawn();
                 if (toy != null) desk.SetOrderCustomer(toy);
+                // Nothing can be made yet: the customer waits for an order and is asked again.
+                else desk.isWait = false;
             }
             desk.CheckCirleCustomer();
         }
@@ -150,9 +158,12 @@ public class CustomerDeskManager : Component
     internal ToysControl? GetToySpawn()
     {
         var toys = shopAreaData.toysUnlock;
+        int makeable = 0;
         for (int t = 0; t < toys.Count; t++)
         {
             var toy = toys[t];
+            if (!CanBeMade(toy)) continue;
+            makeable++;
             isCheck = false;
             for (int d = 0; d < customerDesks.Count; d++)
             {
@@ -161,6 +172,31 @@ public class CustomerDeskManager : Component
             }
             if (!isCheck) return toy;
         }
-        return toys.Count == 0 ? null : toys[World.Random.Range(0, toys.Count)];
+        if (makeable == 0) return null;
+        int pick = World.Random.Range(0, makeable);
+        for (int t = 0; t < toys.Count; t++)
+        {
+            if (!CanBeMade(toys[t])) continue;
+            if (pick-- == 0) return toys[t];
+        }
+        return null;
+    }
+
+    /// <summary>True when an open source gives the items of the desk that makes <paramref name="toy"/>.</summary>
+    public bool CanBeMade(ToysControl toy)
+    {
+        if (itemSources.Count == 0) return true;
+        var desks = shopAreaData.deskStaves;
+        for (int d = 0; d < desks.Count; d++)
+        {
+            var desk = desks[d];
+            if (!desk.Alive() || desk.toyPrototype == null || desk.toyPrototype.idToy != toy.idToy) continue;
+            for (int s = 0; s < itemSources.Count; s++)
+            {
+                var source = itemSources[s];
+                if (source.itemType == desk.itemType && source.itemStack.Alive() && source.itemStack.GameObject.ActiveInHierarchy) return true;
+            }
+        }
+        return false;
     }
 }

@@ -61,6 +61,7 @@ public partial class PanelUpgradeCustomer : FrameBase
         var levels = LevelsOf(normal);
         var table = TableOf(normal);
         itemBonusMoney.ShowNextStep(table?.bonusMoney, levels?.levelMoneyBonus ?? int.MaxValue - 1);
+        ShowPrice(itemBonusMoney, table?.bonusMoney, levels?.levelMoneyBonus ?? int.MaxValue - 1, normal.money);
         itemBonusMoney.SetAffordable(gameData.coin);
     }
 
@@ -72,8 +73,27 @@ public partial class PanelUpgradeCustomer : FrameBase
         var table = TableOf(vip);
         itemVIPBonusMoney.ShowNextStep(table?.bonusMoney, levels?.levelMoneyBonus ?? int.MaxValue - 1);
         itemVIPPopularity.ShowNextStep(table?.popularity, levels?.levelPopularity ?? int.MaxValue - 1);
+        ShowPrice(itemVIPBonusMoney, table?.bonusMoney, levels?.levelMoneyBonus ?? int.MaxValue - 1, vip.money);
+        itemVIPPopularity.ShowStepValues(table?.popularity, levels?.levelPopularity ?? int.MaxValue - 1, "VIP chance", StepFormats.Percent);
         itemVIPBonusMoney.SetAffordable(gameData.coin);
         itemVIPPopularity.SetAffordable(gameData.coin);
+    }
+
+    /// <summary>"Price +10 %: 5 -> 5.5": what the next bonus step adds and what a toy of <paramref name="money"/> then pays.</summary>
+    private static void ShowPrice(UiItemPanel row, List<UpgradeValue<float>>? ladder, int level, int money)
+    {
+        int count = ladder?.Count ?? 0;
+        if (count == 0) return;
+        int now = Math.Clamp(level, 0, count - 1);
+        float bonus = ladder![now].valueUpgarde;
+        string price = StepFormats.Coins((1f + bonus) * money);
+        if (level < 0 || level + 1 >= count)
+        {
+            row.txtDescription.Text = "Price +" + StepFormats.Percent(bonus) + ": " + price + " (top)";
+            return;
+        }
+        float next = ladder[level + 1].valueUpgarde;
+        row.txtDescription.Text = "Price +" + StepFormats.Percent(next - bonus) + ": " + price + " -> " + StepFormats.Coins((1f + next) * money);
     }
 
     protected override void FixedStep()

@@ -1,3 +1,5 @@
+using Toyhaven.Game.Guidance;
+
 namespace Toyhaven.Game.Goals;
 
 /// <summary>One row of the goal table (editor values).</summary>

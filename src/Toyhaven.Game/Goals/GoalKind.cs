@@ -1,3 +1,5 @@
+using Toyhaven.Game.Guidance;
+
 namespace Toyhaven.Game.Goals;
 
 /// <summary>What a goal asks for.</summary>

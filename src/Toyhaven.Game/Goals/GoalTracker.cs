@@ -4,6 +4,7 @@ using Toyhaven.Game.Audio;
 using Toyhaven.Game.Content;
 using Toyhaven.Game.Core;
 using Toyhaven.Game.Customers;
+using Toyhaven.Game.Guidance;
 using Toyhaven.Game.Shop;
 using Toyhaven.Game.Stats;
 

@@ -4,6 +4,7 @@ using Toyhaven.Engine.Rendering;
 using Toyhaven.Engine.UI;
 using Toyhaven.Game.Content;
 using Toyhaven.Game.Core;
+using Toyhaven.Game.Guidance;
 using Toyhaven.Game.Shop;
 using Toyhaven.Game.UI;
 

@@ -5,7 +5,7 @@ using Toyhaven.Game.Core;
 
 namespace Toyhaven.Game.Guidance;
 
-/// <summary>The green arrow at the keeper's feet that points to the next spot the player can afford.</summary>
+/// <summary>The green arrow at the keeper's feet that points to the next spot the player can afford, or the next step of the loop.</summary>
 public static class GoalPointerBuilder
 {
     private static readonly Material Green = new(new Rgba(70, 200, 110), "goal arrow") { Unlit = true };
@@ -19,6 +19,11 @@ public static class GoalPointerBuilder
         pointer.spots.AddRange(shop.map.spots);
         pointer.keeper = shop.keeper.Transform;
         pointer.arrow = arrow;
+        pointer.player = shop.keeper;
+        pointer.soRunTime = content.Assets.SoRunTime;
+        pointer.bins.AddRange(shop.map.bins);
+        pointer.dividerX = FloorPlan.HalfWidth + FloorPlan.WallThickness * 0.5f;
+        pointer.door = new System.Numerics.Vector3(pointer.dividerX, 0f, SpotPlan.DoorZ);
         return pointer;
     }
 }

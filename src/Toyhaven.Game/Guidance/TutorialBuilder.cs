@@ -159,6 +159,7 @@ public static class TutorialBuilder
         r.pulse = 0.3f;
 
         var label = SceneParts.Label(world, "Hint", marker.Transform, new Vector3(0f, 3.55f, 0f), 0.5f, hint);
+        label.Priority = LabelPriority.Hint;
         label.Color = new Rgba(255, 250, 230);
         label.Background = new Rgba(232, 104, 40, 230);
         label.MaxPixelSize = 34f;

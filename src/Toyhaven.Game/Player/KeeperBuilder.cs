@@ -115,15 +115,18 @@ public static class KeeperBuilder
     {
         var t = keeper.Transform;
         var count = SceneParts.Label(world, "CarriedCount", t, new Vector3(0f, CountHeight, 0f), 0.42f);
+        count.Priority = LabelPriority.Keeper;
         count.Background = new Rgba(40, 36, 60, 200);
         count.MaxPixelSize = 40f;
         var max = SceneParts.Label(world, "MaxSign", t, new Vector3(0f, SignHeight, 0f), 0.46f, KeeperSigns.MaxText);
+        max.Priority = LabelPriority.Keeper;
         max.Background = new Rgba(240, 170, 40, 240);
         max.Color = new Rgba(70, 34, 10);
         max.Outline = false;
         max.MaxPixelSize = 44f;
         max.Visible = false;
         var refusal = SceneParts.Label(world, "RefusalSign", t, new Vector3(0f, SignHeight + 0.5f, 0f), 0.4f);
+        refusal.Priority = LabelPriority.Keeper + 1;
         refusal.Background = new Rgba(220, 70, 70, 240);
         refusal.MaxPixelSize = 40f;
         refusal.Visible = false;

@@ -17,6 +17,7 @@ public sealed class KeeperSigns : Component
     public const string WrongItemText = "Not for this desk";
     public const string DeskFullText = "Desk is full";
     public const string WrongToyText = "Wants another toy";
+    public const string NothingToThrowText = "Nothing to throw away";
 
     public PlayerController keeper = null!;
     /// <summary>The "MAX" badge.</summary>
@@ -47,6 +48,11 @@ public sealed class KeeperSigns : Component
                 if (desk == null || keeper.capityItem <= 0) return null;
                 if (!CarriesItem(desk.itemType)) return WrongItemText;
                 return desk.CheckCapity() ? null : DeskFullText;
+            case WaitType.ItemStack:
+                var source = keeper.itemStack;
+                return source == null || keeper.IsItemWanted(source.itemType) ? null : source.opensWith;
+            case WaitType.Bin:
+                return keeper.capityItem <= 0 && keeper.capityToy <= 0 ? NothingToThrowText : null;
             case WaitType.CustomerStack:
                 var counter = keeper.customerDesk;
                 var customer = counter?.customerControl;

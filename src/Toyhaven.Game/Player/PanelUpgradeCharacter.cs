@@ -50,6 +50,9 @@ public partial class PanelUpgradeCharacter : FrameBase
         capacity.ShowNextStep(upgradeData.capityItem, playerData.levelCapityItem);
         speedCollect.ShowNextStep(upgradeData.speedCollect, playerData.levelSpeedCollect);
         speedMove.ShowNextStep(upgradeData.speed, playerData.levelSpeed);
+        capacity.ShowStepValues(upgradeData.capityItem, playerData.levelCapityItem, "Carries", StepFormats.Count);
+        speedCollect.ShowStepValues(upgradeData.speedCollect, playerData.levelSpeedCollect, "One item every", StepFormats.Seconds);
+        speedMove.ShowStepValues(upgradeData.speed, playerData.levelSpeed, "Walks", StepFormats.StepSpeed);
         SetAffordable();
     }
 

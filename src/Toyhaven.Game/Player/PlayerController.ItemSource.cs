@@ -15,6 +15,15 @@ public partial class PlayerController
         if (barCount != null && (source == null || !ReferenceEquals(barCount, source.barCount))) HideBar();
         itemStack = source;
         if (itemStack == null) return;
+        if (!IsItemWanted(itemStack.itemType))
+        {
+            // Nothing open takes these yet: the source loads nobody, and what the keeper brought
+            // from it goes back onto the pile.
+            HideBar();
+            itemStack.SetTextMeshCapity("");
+            if (CarriedCount(itemStack.itemType) == 0) EV_PlaySoundEfx.Raise(RefuseSound);
+            return;
+        }
         timeCount = World.Time.Now + playerInfor.speedCollect;
         barCount = itemStack.barCount;
         if (barCount != null)
@@ -36,6 +45,11 @@ public partial class PlayerController
     public void ItemStackCollider()
     {
         if (itemStack == null) return;
+        if (!IsItemWanted(itemStack.itemType))
+        {
+            HandBackItem();
+            return;
+        }
         if (capityItem < playerInfor.capityItem)
         {
             EV_SetCanShowIntertisal.Raise(false);
@@ -68,5 +82,41 @@ public partial class PlayerController
             EV_PlaySoundEfx.Raise(StackFullSound);
         }
         HideBar();
+    }
+
+    /// <summary>True when an open craft desk takes items of <paramref name="kind"/>.</summary>
+    public bool IsItemWanted(ItemType kind)
+    {
+        var desks = soRunTime.deskIngame;
+        for (int i = 0; i < desks.Count; i++)
+            if (desks[i].itemType == kind) return true;
+        return false;
+    }
+
+    /// <summary>How many carried items are of <paramref name="kind"/>.</summary>
+    public int CarriedCount(ItemType kind)
+    {
+        int n = 0;
+        for (int i = 0; i < items.Count; i++) if (items[i].itemType == kind) n++;
+        return n;
+    }
+
+    /// <summary>Gives the topmost carried item of the source's kind back to it, one per desk interval.</summary>
+    private void HandBackItem()
+    {
+        var source = itemStack!;
+        for (int i = items.Count - 1; i >= 0; i--)
+        {
+            var item = items[i];
+            if (item.itemType != source.itemType) continue;
+            RemoveItem(i);
+            source.TakeBack(item, soRunTime.elementsMove);
+            SetupPositionStack();
+            EV_PlaySoundEfx.Raise(MoveItemSound);
+            EV_Vibration.Raise();
+            timeCount = World.Time.Now + timeRemoveItemToDesk;
+            return;
+        }
+        EV_SetCanShowIntertisal.Raise(true);
     }
 }

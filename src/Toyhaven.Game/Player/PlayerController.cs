@@ -280,6 +280,10 @@ public partial class PlayerController : CharacterControl
         var nearest = hitColliders[0]!.GameObject;
         if (waitPlace != null && ReferenceEquals(waitPlace.GameObject, nearest))
         {
+            // A spot takes coins only from a keeper that means to pay: its wait runs while the
+            // keeper stands still on it, so walking across one costs nothing.
+            if (!isDettecked && NeedsStillKeeper(waitPlace.waitType) && state == CharacerState.Move)
+                timeDetteck = World.Time.Now + waitPlace.timeWaitDetteck;
             isDetteckWaitPlace = true;
             return;
         }
@@ -324,6 +328,9 @@ public partial class PlayerController : CharacterControl
         _hitCount = n;
     }
 
+    /// <summary>Places that take something the keeper cannot get back: they act only once it stands still.</summary>
+    private static bool NeedsStillKeeper(WaitType kind) => kind == WaitType.AreUnlock || kind == WaitType.Bin;
+
     /// <summary>Runs the entry operation once the wait is over.</summary>
     public void CheckDeteckTime()
     {
@@ -347,6 +354,7 @@ public partial class PlayerController : CharacterControl
             case WaitType.HrDesk: ShowUpgradeShop(); break;
             case WaitType.ClawMachine: StartClawnMachine(); break;
             case WaitType.CustomerCare: ShowUpgradeCustomer(); break;
+            case WaitType.Bin: StartBinCollider(); break;
         }
     }
 
@@ -370,6 +378,7 @@ public partial class PlayerController : CharacterControl
             case WaitType.CustomerStack: DeskCustomerCollider(); break;
             case WaitType.AreUnlock: AreUnlockCollider(); break;
             case WaitType.ClawMachine: ClawnMachineCollider(); break;
+            case WaitType.Bin: BinCollider(); break;
         }
     }
 

@@ -24,4 +24,6 @@ public enum WaitType
     ClawMachine = 7,
     /// <summary>The customer care desk.</summary>
     CustomerCare = 8,
+    /// <summary>A trash can that takes whatever the keeper carries.</summary>
+    Bin = 9,
 }

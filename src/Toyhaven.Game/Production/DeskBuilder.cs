@@ -63,6 +63,7 @@ public static class DeskBuilder
         var input = Pile(world, "Input", root.Transform, new Vector3(-0.7f, TableHeight, -0.4f), 2, 2, ItemSpacing, ItemTemplates.Size);
         var hint = Hint(world, palette, root.Transform, new Vector3(-0.7f, TableHeight, -0.22f));
         var label = SceneParts.Label(world, "Capacity", root.Transform, new Vector3(-0.7f, 2.05f, 0.15f), 0.45f);
+        label.Priority = LabelPriority.Place;
         label.Background = new Rgba(40, 36, 52, 200);
 
         var produce = SceneParts.Object(world, "Produce", root.Transform, Vector3.Zero);
@@ -209,6 +210,7 @@ public static class DeskBuilder
         fullObject = full.Transform;
 
         var fullMark = SceneParts.Label(world, "FullMarker", shelf.Transform, new Vector3(0f, 1.9f, 0f), 0.42f, "FULL");
+        fullMark.Priority = LabelPriority.Place;
         fullMark.Background = new Rgba(226, 60, 60, 235);
         fullMark.GameObject.SetActive(false);
 

@@ -36,6 +36,13 @@ public class ItemStack : Component
     public BarCountDown barCount = null!;
     /// <summary>The label above the source; the keeper writes its carried count here.</summary>
     public TextLabel txtNumCapity = null!;
+    /// <summary>The kind of item the source gives.</summary>
+    public ItemType itemType;
+    /// <summary>
+    /// What the keeper is told at the source while no open desk takes its items, such as
+    /// "Opens with the Car bench"; the source loads nobody until then.
+    /// </summary>
+    public string opensWith = "No desk uses these yet";
 
     protected override void Start()
     {
@@ -68,6 +75,14 @@ public class ItemStack : Component
         itemControllers.RemoveAt(count - 1);
         stackingControl.RemoveStack(1);
         return item;
+    }
+
+    /// <summary>Puts an item handed back by the keeper on top of the pile; the stack system flies it there.</summary>
+    public void TakeBack(ItemController item, List<StackElement> flying)
+    {
+        stackingControl.Stacking(item.stackE, true);
+        itemControllers.Add(item);
+        flying.Add(item.stackE);
     }
 
     public void SetTextMeshCapity(string capity)

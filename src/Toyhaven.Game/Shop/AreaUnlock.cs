@@ -1,6 +1,7 @@
 using Toyhaven.Engine.Core;
 using Toyhaven.Engine.Events;
 using Toyhaven.Engine.Rendering;
+using Toyhaven.Game.Analytics;
 using Toyhaven.Game.Core;
 
 namespace Toyhaven.Game.Shop;
@@ -136,6 +137,7 @@ public class AreaUnlock : Component
         EV_CheckUnlockUpgrade.Raise(objectUnLock);
         GameObject.SetActive(false);
         EV_CheckUnlock.Raise(idData);
+        TrackingEvent.LogEventUnlockArea(idShop, idData);
         // The coins paid and the opening reach the device together, so a crash or a kill right
         // after the last payment neither loses the opening nor gives the coins back.
         saveData.SaveGameData();

@@ -52,6 +52,7 @@ public static class ItemSourceBuilder
             WaitType.ItemStack, settings.timeWaitDetteck, palette.PadItem, KindEdge(kind));
         var source = placeObj.AddComponent<ItemStack>();
         source.stackingControl = pile;
+        source.itemType = kind;
         source.itemTemplate = content.Items.Of(kind);
         source.numItemInit = settings.numItemInit;
         source.capity = settings.capity;

@@ -78,6 +78,7 @@ public partial class ShopManager : Component
     {
         CheckHelper();
         customerDeskManager.shopAreaData = shopAreaDataRunTime;
+        customerDeskManager.itemSources = itemSources;
     }
 
     protected override void OnEnable()

@@ -89,6 +89,7 @@ public static class ShopManagerBuilder
         manager.itemStack = s.sources.Count > 0 ? s.sources[0].itemStack : null!;
         manager.itemSources = s.sources;
         manager.customerDeskManager = s.customerDeskManager;
+        s.customerDeskManager.itemSources = s.sources;
         manager.shopAreaDataRunTime = assets.Area(s.idShop);
         manager.soRunTime = assets.SoRunTime;
         for (int i = 0; i < s.spawnPoints.Length; i++)

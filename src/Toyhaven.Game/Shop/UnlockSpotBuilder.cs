@@ -19,7 +19,8 @@ namespace Toyhaven.Game.Shop;
 public static class UnlockSpotBuilder
 {
     public static readonly Vector2 PadSize = new(1.9f, 1.9f);
-    public const float WaitSeconds = 0.3f;
+    /// <summary>How long the keeper stands still on a spot before it starts paying.</summary>
+    public const float WaitSeconds = 0.5f;
 
     private static readonly Material PadFill = new(new Rgba(70, 64, 92), "unlock pad") { Transparent = true, Alpha = 0.55f };
     private static readonly Material PadRim = new(new Rgba(255, 206, 64), "unlock rim") { Unlit = true };
@@ -65,12 +66,14 @@ public static class UnlockSpotBuilder
         label.Color = new Rgba(255, 250, 236);
         label.Background = new Rgba(52, 44, 70, 200);
         label.MaxPixelSize = 40f;
+        label.Priority = LabelPriority.Cost;
 
         if (title.Length > 0)
         {
             var name = SceneParts.Label(world, "Title", obj.Transform, new Vector3(0f, 1.2f, -0.15f), 0.34f, title);
             name.Color = new Rgba(255, 236, 170);
             name.MaxPixelSize = 26f;
+            name.Priority = LabelPriority.Title;
         }
 
         var spot = obj.AddComponent<AreaUnlock>();

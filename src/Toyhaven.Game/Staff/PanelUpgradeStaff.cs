@@ -128,6 +128,8 @@ public partial class PanelUpgradeStaff : FrameBase
         var levels = gameStaftData.GetStaffHelperLevelData(shopAreaData.helperData.id);
         itemHelperCapacity.ShowNextStep(table?.capity, levels?.levelCapity ?? int.MaxValue - 1);
         itemHelpeCollectSpeed.ShowNextStep(table?.speedCollect, levels?.levelCollectSpeed ?? int.MaxValue - 1);
+        itemHelperCapacity.ShowStepValues(table?.capity, levels?.levelCapity ?? int.MaxValue - 1, "Carries", StepFormats.Count);
+        itemHelpeCollectSpeed.ShowStepValues(table?.speedCollect, levels?.levelCollectSpeed ?? int.MaxValue - 1, "One item every", StepFormats.Seconds);
         SetAffordable();
     }
 
@@ -135,6 +137,7 @@ public partial class PanelUpgradeStaff : FrameBase
     {
         var levels = shopManager != null ? shopManager.GetWorkSpeedLevel() : null;
         itemWorkSpeed.ShowNextStep(WorkSpeedLadder(), levels?.levelTimeProduce ?? int.MaxValue - 1);
+        itemWorkSpeed.ShowStepValues(WorkSpeedLadder(), levels?.levelTimeProduce ?? int.MaxValue - 1, "A toy takes", StepFormats.Seconds);
         SetAffordable();
     }
 
@@ -145,6 +148,8 @@ public partial class PanelUpgradeStaff : FrameBase
         var levels = gameStaftData.GetStaffShipperLevelData(shopAreaData.shipperInfor.id);
         itemShipperCapacity.ShowNextStep(table?.capity, levels?.levelCapity ?? int.MaxValue - 1);
         itemShipperSpeed.ShowNextStep(table?.speed, levels?.levelSpeed ?? int.MaxValue - 1);
+        itemShipperCapacity.ShowStepValues(table?.capity, levels?.levelCapity ?? int.MaxValue - 1, "Carries", StepFormats.Count);
+        itemShipperSpeed.ShowStepValues(table?.speed, levels?.levelSpeed ?? int.MaxValue - 1, "Walks", StepFormats.Speed);
         SetAffordable();
     }
 
@@ -153,6 +158,8 @@ public partial class PanelUpgradeStaff : FrameBase
         playerData = gameData.playerLevelData;
         capacity.ShowNextStep(upgradeData.capityItem, playerData.levelCapityItem);
         speedCollect.ShowNextStep(upgradeData.speedCollect, playerData.levelSpeedCollect);
+        capacity.ShowStepValues(upgradeData.capityItem, playerData.levelCapityItem, "Carries", StepFormats.Count);
+        speedCollect.ShowStepValues(upgradeData.speedCollect, playerData.levelSpeedCollect, "One item every", StepFormats.Seconds);
         SetAffordable();
     }
 

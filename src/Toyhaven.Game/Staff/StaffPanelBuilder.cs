@@ -62,6 +62,14 @@ public static class StaffPanelBuilder
         noti.Place(UiAnchor.TopLeft, new Vector2(22f, 20f), new Vector2(48f, 48f));
         noti.Sprite = icons.Notice;
         noti.Shadow = 3f;
+        // The badge says what it means: a step of this panel is within the balance.
+        var caption = world.CreateObject("NoticeText", noti.Transform).AddComponent<UiText>();
+        caption.Place(UiAnchor.Left, new Vector2(54f, 0f), new Vector2(220f, 30f));
+        caption.Alignment = UiTextAlign.Left;
+        caption.Color = new Rgba(214, 64, 52);
+        caption.FontSize = 20f;
+        caption.Text = "Upgrade affordable";
+        caption.ShrinkToFit = true;
         noti.GameObject.SetActive(false);
         panel.imgNoti = noti;
 

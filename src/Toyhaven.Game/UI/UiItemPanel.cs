@@ -105,4 +105,19 @@ public class UiItemPanel : FrameBase
         else if (ladder![next].isAds) SetButtonAds();
         else SetCoinUI(ladder[next].cost);
     }
+
+    /// <summary>
+    /// Says in numbers what the next step gives: "{label} {now} -> {next}", or "{label} {now} (top)"
+    /// at full level. Written when a panel shows or a step is bought, never per step.
+    /// </summary>
+    public void ShowStepValues<T>(List<UpgradeValue<T>>? ladder, int level, string label, Func<T, string> format)
+    {
+        int count = ladder?.Count ?? 0;
+        if (count == 0) return;
+        int now = Math.Clamp(level, 0, count - 1);
+        string shown = format(ladder![now].valueUpgarde);
+        txtDescription.Text = level + 1 < count && level >= 0
+            ? label + " " + shown + " -> " + format(ladder[level + 1].valueUpgarde)
+            : label + " " + shown + " (top)";
+    }
 }

@@ -11,6 +11,8 @@ public static class CommandLineParser
     public const double MaxSimSeconds = 86400;
     public const int MinWindowSize = 64;
     public const int MaxWindowSize = 16384;
+    /// <summary>The style word of <c>--autoplay guided</c>.</summary>
+    public const string AutoplayGuided = "guided";
 
     public static ParseResult Parse(IReadOnlyList<string> args)
     {
@@ -26,7 +28,13 @@ public static class CommandLineParser
                 return Fail($"unknown option '{name}' (see --help for the valid options)");
 
             string? value = null;
-            if (option.TakesValue)
+            // The built-in player's style is an optional word after --autoplay.
+            if (name == "--autoplay")
+            {
+                value = inline ?? (i + 1 < args.Count && args[i + 1] == AutoplayGuided ? args[++i] : null);
+                inline = null;
+            }
+            else if (option.TakesValue)
             {
                 if (inline is not null) value = inline;
                 else if (i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal)) value = args[++i];
@@ -58,7 +66,10 @@ public static class CommandLineParser
             case "--headless": o = o with { Headless = true }; return null;
             case "--fullscreen": o = o with { Fullscreen = true }; return null;
             case "--debug": o = o with { Debug = true }; return null;
-            case "--autoplay": o = o with { Autoplay = true }; return null;
+            case "--autoplay":
+                if (value is not null && value != AutoplayGuided) return $"--autoplay: '{value}' is no style of the built-in player; use {usage}";
+                o = o with { Autoplay = true, AutoplayGuided = value == AutoplayGuided };
+                return null;
             case "--help": o = o with { ShowHelp = true }; return null;
             case "--version": o = o with { ShowVersion = true }; return null;
             case "--sim-seconds":

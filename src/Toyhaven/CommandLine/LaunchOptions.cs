@@ -32,6 +32,8 @@ public sealed record LaunchOptions
     public bool Debug { get; init; }
     /// <summary>The built-in player plays (headless, or in the window as a demo the player can take over).</summary>
     public bool Autoplay { get; init; }
+    /// <summary>With <see cref="Autoplay"/>: the guided newcomer plays instead of the usual built-in player.</summary>
+    public bool AutoplayGuided { get; init; }
     /// <summary>The upgrade panel to open shortly after start (developer aid for screenshots), or null.</summary>
     public string? OpenPanel { get; init; }
     /// <summary>Where the run's input is recorded as a replay, or null.</summary>

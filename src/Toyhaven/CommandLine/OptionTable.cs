@@ -14,7 +14,7 @@ public static class OptionTable
         new("--width", true, "--width W with 64 <= W <= 16384", "window width in pixels (default 1280)"),
         new("--height", true, "--height H with 64 <= H <= 16384", "window height in pixels (default 720)"),
         new("--fullscreen", false, "--fullscreen", "start full screen (F11 or Alt+Enter toggles)"),
-        new("--autoplay", false, "--autoplay", "a built-in player plays the game; in the window it is a demo that any key or click hands back to you"),
+        new("--autoplay", false, "--autoplay [guided]", "a built-in player plays the game; in the window it is a demo that any key or click hands back to you; 'guided' plays as a newcomer who only follows what the screen points at"),
         new("--debug", false, "--debug", "let F1 open the developer panel"),
         new("--record", true, "--record FILE", "record the run (seed, starting save, every step's input) to FILE as a replay"),
         new("--replay", true, "--replay FILE", "play the run recorded in FILE again, in the window or with --headless, on a copy of its starting save"),

@@ -6,10 +6,13 @@ namespace Toyhaven.Input;
 
 /// <summary>
 /// Reads the mouse (or the first touch), the keyboard and gamepad 0 once per drawn frame into the
-/// game's input. Pointer edges are latched until a fixed step has seen them.
+/// game's input. Pointer edges are latched until a fixed step has seen them. A press let go again
+/// before the frame ended (a slow frame, a quick tap) still counts once: keys come from the press
+/// queue as well as the state, and clicks from the button events the window delivered.
 /// </summary>
 public sealed class RaylibInputReader
 {
+    private readonly IInputDevices _devices;
     private readonly PointerLatch _latch = new();
     private readonly KeyLatch _keys = new();
     private bool _wasDown;
@@ -35,9 +38,14 @@ public sealed class RaylibInputReader
         (GamepadButton.MiddleRight, InputKey.PadStart),
     };
 
+    /// <summary>Whether any key at all was pressed in the last frame read (the reader empties the press queue).</summary>
+    public bool AnyKeyPressed { get; private set; }
+
+    public RaylibInputReader(IInputDevices? devices = null) => _devices = devices ?? new RaylibDevices();
+
     public void ReadFrame(InputState input)
     {
-        input.ScreenSize = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        input.ScreenSize = _devices.ScreenSize;
         ReadPointer();
         _stick = ReadStick();
         ReadButtons();
@@ -64,21 +72,29 @@ public sealed class RaylibInputReader
     /// <summary>Menu keys and gamepad buttons.</summary>
     private void ReadButtons()
     {
+        var d = _devices;
         InputKey down = InputKey.None, pressed = InputKey.None;
         foreach (var (key, as_) in KeyTable)
         {
-            if (Raylib.IsKeyDown(key)) down |= as_;
-            if (Raylib.IsKeyPressed(key)) pressed |= as_;
+            if (d.IsKeyDown(key)) down |= as_;
+            if (d.IsKeyPressed(key)) pressed |= as_;
+        }
+        AnyKeyPressed = false;
+        for (var queued = d.NextQueuedKey(); queued != KeyboardKey.Null; queued = d.NextQueuedKey())
+        {
+            AnyKeyPressed = true;
+            foreach (var (key, as_) in KeyTable)
+                if (key == queued) pressed |= as_;
         }
         // Alt+Enter is the desktop's other full-screen key: the game sees it as F11, not as Enter.
-        if ((Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt)) && (pressed & InputKey.Enter) != 0)
+        if ((d.IsKeyDown(KeyboardKey.LeftAlt) || d.IsKeyDown(KeyboardKey.RightAlt)) && (pressed & InputKey.Enter) != 0)
             pressed = (pressed & ~InputKey.Enter) | InputKey.F11;
-        if (Raylib.IsGamepadAvailable(0))
+        if (d.PadAvailable)
         {
             foreach (var (button, as_) in PadTable)
             {
-                if (Raylib.IsGamepadButtonDown(0, button)) down |= as_;
-                if (Raylib.IsGamepadButtonPressed(0, button)) pressed |= as_;
+                if (d.IsPadDown(button)) down |= as_;
+                if (d.IsPadPressed(button) || d.TakePadTap(button)) pressed |= as_;
             }
         }
         _keys.Observe(down, pressed);
@@ -86,21 +102,22 @@ public sealed class RaylibInputReader
 
     private void ReadPointer()
     {
-        bool touching = Raylib.GetTouchPointCount() > 0;
-        Vector2 position = touching ? Raylib.GetTouchPosition(0) : Raylib.GetMousePosition();
-        bool mouseDown = Raylib.IsMouseButtonDown(MouseButton.Left);
-        bool down = mouseDown || touching;
-        bool pressed = Raylib.IsMouseButtonPressed(MouseButton.Left) || (down && !_wasDown);
-        bool released = Raylib.IsMouseButtonReleased(MouseButton.Left) || (!down && _wasDown);
+        var d = _devices;
+        bool touching = d.Touching;
+        Vector2 position = d.PointerPosition;
+        bool down = d.MouseDown || touching;
+        var (presses, releases) = d.TakeMouseEvents();
+        bool pressed = d.MousePressed || presses > 0 || (down && !_wasDown);
+        // A click that came and went within the frame is a press and a release.
+        bool released = d.MouseReleased || releases > 0 || (!down && _wasDown);
         _wasDown = down;
         _latch.Observe(position, down, pressed, released);
     }
 
-    private static Vector2 ReadStick()
+    private Vector2 ReadStick()
     {
-        if (!Raylib.IsGamepadAvailable(0)) return Vector2.Zero;
-        return DirectionInput.FromStick(
-            Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftX),
-            Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftY));
+        if (!_devices.PadAvailable) return Vector2.Zero;
+        var stick = _devices.Stick;
+        return DirectionInput.FromStick(stick.X, stick.Y);
     }
 }

@@ -151,7 +151,9 @@ public sealed class GameSession : IDisposable
                 catch (Exception e) when (e is not OutOfMemoryException) { log.Warning($"progress: the figures, goals and daily reward could not be taken ({e.Message})"); }
             };
         var session = new GameSession(world, game, dir, inMemory, folderLock, status, new RunInput(recording, null, settings.CrashAtStep), store);
-        session.Autoplay = options.Autoplay ? new AutoPlayer(game, seed) : null;
+        session.Autoplay = !options.Autoplay ? null
+            : options.AutoplayGuided ? new GuidedPlayer(game, seed) : new AutoPlayer(game, seed);
+        session.AutoplayStyle = options.Autoplay && options.AutoplayGuided ? session.Autoplay!.Style : null;
         session.AwaySeconds = header.StartSave.Length > 0 ? awaySeconds : 0;
         context.Session = session;
         game.Start();
@@ -197,7 +199,9 @@ public sealed class GameSession : IDisposable
     }
 
     /// <summary>The built-in player while it plays; null when a person plays.</summary>
-    public AutoPlayer? Autoplay { get; set; }
+    public IBuiltInPlayer? Autoplay { get; set; }
+    /// <summary>The built-in player's style the summary names (only the guided one is named), or null.</summary>
+    public string? AutoplayStyle { get; set; }
 
     public long Steps => World.Time.StepCount;
 
@@ -302,5 +306,5 @@ public sealed class GameSession : IDisposable
         if ((events & AwayEvents.End) != 0) Game.Away.End(Steps);
     }
 
-    public string Summary() => SummaryLine.Format(Steps, Game.GetSummary(), Host.Stats);
+    public string Summary() => SummaryLine.Format(Steps, Game.GetSummary(), Host.Stats, AutoplayStyle);
 }

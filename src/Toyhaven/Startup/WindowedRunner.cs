@@ -126,6 +126,7 @@ public static class WindowedRunner
         IAudioBackend audio, RaylibDisplayMode display, ShutdownSignal signal, DevLog log, Stopwatch sinceStart)
     {
         var world = session.World;
+        GlfwButtonHook.Install(log);
         var input = new RaylibInputReader();
         var stepper = new FixedStepper();
         var appState = new AppStateNotifier(world, Raylib.IsWindowFocused(), Raylib.IsWindowMinimized()) { Queue = session.QueueHostEvents };
@@ -149,7 +150,7 @@ public static class WindowedRunner
                 input.ReadFrame(world.Input);
                 appState.Update(Raylib.IsWindowFocused(), minimised);
                 due = stepper.Advance(frameSeconds);
-                if (session.Autoplay != null && DemoHandover.PlayerPressedSomething())
+                if (session.Autoplay != null && DemoHandover.PlayerPressedSomething(input.AnyKeyPressed))
                 {
                     session.Autoplay.Release();
                     session.Autoplay = null;

@@ -4,6 +4,7 @@ using Toyhaven.Game;
 using Toyhaven.Game.Content;
 using Toyhaven.Game.Core;
 using Toyhaven.Game.Goals;
+using Toyhaven.Game.Guidance;
 using Toyhaven.Tests.Slice;
 
 namespace Toyhaven.Tests.Goals;

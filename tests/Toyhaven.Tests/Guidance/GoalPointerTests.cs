@@ -1,6 +1,8 @@
 using System.Numerics;
 using Toyhaven.Engine.Core;
+using Toyhaven.Game.Goals;
 using Toyhaven.Game.Guidance;
+using Toyhaven.Game.Production;
 using Toyhaven.Game.Shop;
 using Toyhaven.Tests.Slice;
 
@@ -20,10 +22,13 @@ public class GoalPointerTests
         Assert.True(shown.Count >= 2, "the starter shop shows at least two spots");
         var cheapest = shown[0];
 
+        // Nothing affordable: the arrow shows the loop's next step instead (empty-handed: fetch items).
         run.Data.coin = cheapest.infor!.cost - 1;
         run.Wait(0.5);
         Assert.Null(pointer.Goal);
-        Assert.False(pointer.arrow.GameObject.ActiveSelf);
+        Assert.Equal(PointerTask.Fetch, pointer.Kind);
+        Assert.Same(run.Source(Toyhaven.Game.Production.ItemType.toy1).Transform, pointer.Target);
+        Assert.True(pointer.arrow.GameObject.ActiveSelf);
 
         run.Data.coin = shown[^1].infor!.cost;
         run.Wait(0.5);
@@ -36,6 +41,40 @@ public class GoalPointerTests
 
         run.WalkTo(ShopRun.PlaceOf(cheapest));
         Assert.False(pointer.arrow.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void With_nothing_affordable_the_arrow_leads_round_the_loop_that_earns_the_coins()
+    {
+        var run = new ShopRun();
+        var pointer = run.Find<GoalPointer>().Single();
+        var keeper = run.Keeper;
+        var desk = run.Desk(Toyhaven.Game.Production.ToyType.Rubik);
+        var source = run.Source(Toyhaven.Game.Production.ItemType.toy1);
+        var counter = run.Counter();
+        run.Data.coin = 0;
+
+        run.WalkVia(ShopRun.PlaceOf(source) with { Z = 4.5f }, ShopRun.PlaceOf(source));
+        run.StepUntil(() => keeper.capityItem == keeper.playerInfor.capityItem, 10);
+        run.WalkTo(ShopRun.PlaceOf(source) with { Z = 4.5f });
+        run.Wait(0.3);
+        Assert.Equal((PointerTask.Deliver, desk.Transform), (pointer.Kind, pointer.Target));
+
+        run.WalkVia(ShopRun.PlaceOf(desk) with { Z = 4.5f }, ShopRun.PlaceOf(desk));
+        run.StepUntil(() => keeper.capityItem == 0, 5);
+        run.WalkTo(ShopRun.PlaceOf(desk) with { Z = 4.5f });
+        run.StepUntil(() => desk.stackToy.capityToy > 0, 10);
+        run.Wait(0.3);
+        Assert.Equal((PointerTask.TakeToys, desk.stackToy.Transform), (pointer.Kind, pointer.Target));
+
+        run.WalkVia(ShopRun.PlaceOf(desk.stackToy) with { Z = 4.5f }, ShopRun.PlaceOf(desk.stackToy));
+        run.StepUntil(() => keeper.capityToy > 0, 5);
+        run.WalkTo(ShopRun.PlaceOf(desk.stackToy) with { Z = 4.5f });
+        run.Wait(0.3);
+        Assert.Equal((PointerTask.Serve, counter.Transform), (pointer.Kind, pointer.Target));
+        var tip = Vector3.Transform(-Vector3.UnitZ, pointer.arrow.Rotation);
+        var toGoal = Vector3.Normalize((counter.Transform.Position - keeper.Transform.Position) with { Y = 0f });
+        Assert.True(Vector3.Dot(tip, toGoal) > 0.95f);
     }
 
     [Fact]

@@ -100,7 +100,7 @@ public class KeeperMovementTests
     public void With_walking_forbidden_the_stick_is_hidden_and_ignored_but_the_keeper_still_picks_up()
     {
         var (f, keeper) = Keeper();
-        var source = f.Source(ItemType.toy1, new Vector3(0f, 0f, 1.55f), init: 5, wait: 0f);
+        var source = f.Source(ItemType.toy1, new Vector3(0f, 0f, 1.55f), init: 5, wait: 0f, usedByDesk: true);
         f.Channels.EV_SETMOVE.Raise(false);
         var stick = keeper.variableJoystick!;
         Assert.False(stick.GameObject.ActiveSelf);

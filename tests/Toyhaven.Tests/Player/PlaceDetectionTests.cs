@@ -73,7 +73,7 @@ public class PlaceDetectionTests
     public void Moving_straight_into_another_place_restarts_the_wait_and_clears_the_source_bar_and_label()
     {
         var f = new ShopFixture();
-        var source = f.Source(ItemType.toy1, new Vector3(0f, 0f, 1.55f), init: 6, wait: 0.1f);
+        var source = f.Source(ItemType.toy1, new Vector3(0f, 0f, 1.55f), init: 6, wait: 0.1f, usedByDesk: true);
         var other = Place(f, new Vector3(1.3f, 0f, 0f), new Vector2(1.2f, 1.4f), wait: 0.4f);
         var keeper = f.Keeper(Vector3.Zero, source.barCount);
         f.Run(0.3);
@@ -140,7 +140,7 @@ public class PlaceDetectionTests
     public void At_a_source_without_a_wait_the_first_pick_up_waits_one_collect_interval()
     {
         var f = new ShopFixture();
-        var source = f.Source(ItemType.toy1, new Vector3(0f, 0f, 1.55f), init: 6, wait: 0f);
+        var source = f.Source(ItemType.toy1, new Vector3(0f, 0f, 1.55f), init: 6, wait: 0f, usedByDesk: true);
         var keeper = f.Keeper(new Vector3(0f, 0f, -8f), source.barCount);
         f.Step();
         Teleport(keeper, Vector3.Zero);
@@ -156,8 +156,8 @@ public class PlaceDetectionTests
     public void Walking_straight_from_one_source_onto_the_next_leaves_no_bar_or_label_over_the_first()
     {
         var f = new ShopFixture();
-        var a = f.Source(ItemType.toy1, new Vector3(0f, 0f, 1.55f), init: 6, wait: 0.1f);
-        var b = f.Source(ItemType.toy2, new Vector3(2.5f, 0f, 1.55f), init: 6, wait: 0.1f);
+        var a = f.Source(ItemType.toy1, new Vector3(0f, 0f, 1.55f), init: 6, wait: 0.1f, usedByDesk: true);
+        var b = f.Source(ItemType.toy2, new Vector3(2.5f, 0f, 1.55f), init: 6, wait: 0.1f, usedByDesk: true);
         var keeper = f.Keeper(Vector3.Zero, a.barCount);
         f.Run(0.3);
         Assert.True(a.barCount.GameObject.ActiveSelf);
@@ -179,7 +179,7 @@ public class PlaceDetectionTests
     public void A_place_missing_its_component_does_nothing_and_leaves_no_label_or_bar_behind(WaitType kind)
     {
         var f = new ShopFixture();
-        var source = f.Source(ItemType.toy1, new Vector3(-6f, 0f, 1.55f), init: 6, wait: 0f);
+        var source = f.Source(ItemType.toy1, new Vector3(-6f, 0f, 1.55f), init: 6, wait: 0f, usedByDesk: true);
         var parts = f.Desk(ShopFixture.DeskData(capityToy: 8), new Vector3(6f, 0f, 0f));
         for (int i = 0; i < 3; i++) { parts.toyStack.AddToys(f.Toy(ToyType.Rubik, Vector3.Zero)); parts.toyStack.capityToy++; parts.toyStack.fakeCaptyToy++; }
         var bare = Place(f, new Vector3(0f, 0f, 8f), new Vector2(1.4f, 1.4f), wait: 0f, kind: kind);

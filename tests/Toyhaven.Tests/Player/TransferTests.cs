@@ -37,7 +37,7 @@ public class TransferTests
     public void At_a_source_the_keeper_takes_one_item_per_interval_until_full_and_tells_everyone()
     {
         var f = new ShopFixture();
-        var source = f.Source(ItemType.toy1, new Vector3(0f, 0f, 1.55f), init: 9, capity: 0, wait: 0.25f);
+        var source = f.Source(ItemType.toy1, new Vector3(0f, 0f, 1.55f), init: 9, capity: 0, wait: 0.25f, usedByDesk: true);
         var keeper = f.Keeper(Away, source.barCount);
         f.Step();
         var log = new ChannelLog(f.World, f.Channels);
@@ -79,7 +79,7 @@ public class TransferTests
     public void A_source_that_runs_empty_hides_the_bar_and_the_keeper_keeps_trying_each_interval()
     {
         var f = new ShopFixture();
-        var source = f.Source(ItemType.toy2, new Vector3(0f, 0f, 1.55f), init: 2, capity: 0, wait: 0f);
+        var source = f.Source(ItemType.toy2, new Vector3(0f, 0f, 1.55f), init: 2, capity: 0, wait: 0f, usedByDesk: true);
         var keeper = f.Keeper(Away, source.barCount);
         f.Step();
         var log = new ChannelLog(f.World, f.Channels);
@@ -99,8 +99,8 @@ public class TransferTests
     public void At_a_desk_only_items_of_its_kind_go_topmost_first_and_the_others_stay_on_the_back()
     {
         var f = new ShopFixture();
-        var ones = f.Source(ItemType.toy1, new Vector3(-10f, 0f, 10f), init: 4, capity: 0);
-        var twos = f.Source(ItemType.toy2, new Vector3(10f, 0f, 10f), init: 4, capity: 0);
+        var ones = f.Source(ItemType.toy1, new Vector3(-10f, 0f, 10f), init: 4, capity: 0, usedByDesk: true);
+        var twos = f.Source(ItemType.toy2, new Vector3(10f, 0f, 10f), init: 4, capity: 0, usedByDesk: true);
         var parts = f.Desk(ShopFixture.DeskData(capity: 10, capityToy: 0), Vector3.Zero);
         var keeper = f.Keeper(Away);
         f.Step();
@@ -139,7 +139,7 @@ public class TransferTests
     public void A_full_desk_takes_nothing_more_and_the_ads_are_allowed_meanwhile()
     {
         var f = new ShopFixture();
-        var ones = f.Source(ItemType.toy1, new Vector3(-10f, 0f, 10f), init: 5, capity: 0);
+        var ones = f.Source(ItemType.toy1, new Vector3(-10f, 0f, 10f), init: 5, capity: 0, usedByDesk: true);
         var parts = f.Desk(ShopFixture.DeskData(capity: 2, capityToy: 0), Vector3.Zero);
         var keeper = f.Keeper(Away);
         f.Step();
@@ -185,7 +185,7 @@ public class TransferTests
     public void One_carried_kind_rides_in_the_middle_and_both_ride_side_by_side()
     {
         var f = new ShopFixture();
-        var ones = f.Source(ItemType.toy1, new Vector3(-10f, 0f, 10f), init: 3, capity: 0);
+        var ones = f.Source(ItemType.toy1, new Vector3(-10f, 0f, 10f), init: 3, capity: 0, usedByDesk: true);
         var parts = f.Desk(ShopFixture.DeskData(capityToy: 8), new Vector3(10f, 0f, 10f));
         FillToys(f, parts.toyStack, 2);
         var keeper = f.Keeper(Away);
@@ -218,7 +218,7 @@ public class TransferTests
     public void Taking_an_item_from_the_middle_of_the_back_closes_the_gap_at_once()
     {
         var f = new ShopFixture();
-        var ones = f.Source(ItemType.toy1, new Vector3(-10f, 0f, 10f), init: 4, capity: 0);
+        var ones = f.Source(ItemType.toy1, new Vector3(-10f, 0f, 10f), init: 4, capity: 0, usedByDesk: true);
         var keeper = f.Keeper(Away);
         f.Step();
         Give(keeper, ones, 4);

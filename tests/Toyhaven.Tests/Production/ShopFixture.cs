@@ -56,8 +56,14 @@ internal sealed class ShopFixture
             }, at, null);
     }
 
-    public ItemStack Source(ItemType kind, Vector3 at, int init = 0, int capity = 18, float timeSpawn = 0.8f, float wait = 0.25f)
+    /// <summary>
+    /// An item source. A source loads the keeper only while an open desk takes its items, so unless
+    /// <paramref name="usedByDesk"/> is off a desk of its kind stands far off when none is open yet.
+    /// </summary>
+    public ItemStack Source(ItemType kind, Vector3 at, int init = 0, int capity = 18, float timeSpawn = 0.8f, float wait = 0.25f, bool usedByDesk = false)
     {
+        if (usedByDesk && !Assets.SoRunTime.deskIngame.Exists(d => d.itemType == kind))
+            Desk(DeskData(), new Vector3(60f + 8f * Assets.SoRunTime.deskIngame.Count, 0f, 60f), item: kind);
         using (World.Lifecycle.Batch())
             return ItemSourceBuilder.Build(World, Content, kind, at, null, new ItemSourceBuilder.Settings
             {

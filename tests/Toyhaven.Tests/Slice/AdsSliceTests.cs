@@ -3,6 +3,7 @@ using Toyhaven.Engine.Ads;
 using Toyhaven.Engine.Core;
 using Toyhaven.Engine.Diagnostics;
 using Toyhaven.Engine.Hosting;
+using Toyhaven.Engine.Input;
 using Toyhaven.Engine.Storage;
 using Toyhaven.Engine.UI;
 using Toyhaven.Game;
@@ -102,6 +103,58 @@ public sealed class AdsSliceTests
         Assert.Equal(1f, run.World.Time.TimeScale);
         Assert.Equal("ad_impression_interstitial", run.Game.Analytics.Recent.Last().Name);
         Assert.Equal(run.World.Time.Now + 100f, run.Scheduler.timeInterisalCount, 1);
+    }
+
+    private static void PressEscape(Run run)
+    {
+        run.World.Input.KeysDown = Toyhaven.Engine.Input.InputKey.Escape;
+        run.World.Input.KeysPressed = Toyhaven.Engine.Input.InputKey.Escape;
+        run.Host.Step();
+        run.World.Input.KeysDown = Toyhaven.Engine.Input.InputKey.None;
+        run.World.Input.KeysPressed = Toyhaven.Engine.Input.InputKey.None;
+        run.Host.Step();
+    }
+
+    [Fact]
+    public void Escape_obeys_the_interstitials_countdown_like_its_close_button()
+    {
+        var run = new Run();
+        run.Game.Assets.Channels.EV_CheckUnlock.Raise(AdsBuilder.Zone1);
+        run.StepUntil(() => run.Network.Showing == AdKind.Interstitial, 110);
+        run.Host.Step();
+        PressEscape(run);
+        Assert.Equal(AdKind.Interstitial, run.Network.Showing);
+        Assert.Null(run.World.Ui.TopModal is { } top && top != run.Screen.interstitialCard ? top : null);
+        run.Host.RunSeconds(run.Network.Settings.InterstitialCloseDelay);
+        PressEscape(run);
+        Assert.Equal(AdKind.None, run.Network.Showing);
+    }
+
+    [Theory]
+    [InlineData(1.5)]
+    [InlineData(10.0)]
+    public void An_interstitial_due_while_the_keeper_walks_waits_for_the_stick_to_be_let_go(double walkSeconds)
+    {
+        var run = new Run();
+        run.Game.Assets.Channels.EV_CheckUnlock.Raise(AdsBuilder.Zone1);
+        run.StepUntil(() => run.Scheduler.timeInterisalCount - run.World.Time.Now < 0.5f, 110);
+        float due = run.Scheduler.timeInterisalCount;
+        // Walk to and fro across the floor through the moment it falls due.
+        long steps = GameHost.StepsFor(walkSeconds + 0.5);
+        float shownAt = -1f;
+        for (long i = 0; i < steps; i++)
+        {
+            run.World.Input.DirectionAxes = new Vector2((i / 50) % 2 == 0 ? 1f : -1f, 0f);
+            run.Host.Step();
+            if (shownAt < 0f && run.Network.Showing == AdKind.Interstitial) shownAt = run.World.Time.Now;
+        }
+        run.World.Input.DirectionAxes = Vector2.Zero;
+        if (walkSeconds < AdsSystem.MaxWaitForPause)
+        {
+            Assert.Equal(-1f, shownAt);
+            run.StepUntil(() => run.Network.Showing == AdKind.Interstitial, 1);
+        }
+        else Assert.InRange(shownAt - due, AdsSystem.MaxWaitForPause - 0.05f, AdsSystem.MaxWaitForPause + 0.1f);
     }
 
     [Fact]

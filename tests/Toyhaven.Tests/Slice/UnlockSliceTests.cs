@@ -54,9 +54,17 @@ public class UnlockSliceTests
         Assert.Equal((0f, 1f), (camera.mixCam.GetWeight(1), camera.mixCam.GetWeight(0)));
         Assert.Equal(Vector3.One, revealed.Transform.LocalScale);
         Assert.Equal(0, flights.Count);
+        // The opening is logged under the area's id with the spot's own id.
+        var logged = Assert.Single(run.Game.Assets.Analytics.Recent, e => e.Name == GameIds.Shop1);
+        Assert.Equal(GameIds.UnlockShop1SourceToy2, logged.Parameter("idUnlock")!.Value.StringValue);
+        // No open desk takes wheels yet: the crate loads nobody and says what it waits for.
         var source = revealed.GameObject.GetComponentInChildren<ItemStack>()!;
         run.WalkTo(ShopRun.PlaceOf(source));
-        run.StepUntil(() => keeper.capityItem > 0, 3);
+        run.Wait(2);
+        Assert.Equal(0, keeper.capityItem);
+        var signs = run.Find<KeeperSigns>().Single();
+        Assert.True(signs.refusal.Visible);
+        Assert.Equal("Opens with the Car bench", signs.refusal.Text);
 
         // A restart from the same store shows it open at once, without a camera move.
         run.World.SendApplicationPause(true);

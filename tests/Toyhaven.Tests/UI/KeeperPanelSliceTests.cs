@@ -49,7 +49,10 @@ public sealed class KeeperPanelSliceTests
         Assert.Single(shown, false);
         Assert.True(shown[^1]);
 
-        // Out in the shop, the keeper now fills up to the new capacity at a source.
+        // Out in the shop, the keeper now fills up to the new capacity at a source (whose bench is
+        // opened first: a source loads nobody while no desk takes its items).
+        var bench = p.Run.Spot(GameIds.UnlockShop1DeskRubik);
+        bench.UpdateUnLock(bench.infor!.cost);
         var source = p.Run.Source(ItemType.toy1);
         p.Run.WalkTo(ShopRun.PlaceOf(source));
         p.Run.Wait(p.Keeper.playerInfor.speedCollect * (ladder[1].valueUpgarde + 2) + 1.0);

@@ -129,6 +129,16 @@ public sealed class UiFocusTests
         Assert.Equal(new[] { "refused", "refused" }, log);
     }
 
+    [Fact]
+    public void A_greyed_button_without_a_refusal_of_its_own_still_answers_a_click()
+    {
+        var (ui, _, grid, log) = Grid();
+        grid[1].Interactable = false;
+        ui.World.Ui.ButtonRefused += b => log.Add("refused " + b.Name);
+        ui.Click(grid[1].ScreenRect.Center);
+        Assert.Equal(new[] { "refused " + grid[1].Name }, log);
+    }
+
     [Theory]
     [InlineData(true, "a")]
     [InlineData(false, null)]
