@@ -103,6 +103,8 @@ public sealed class Transform
         return null;
     }
 
+    internal bool HasColliders => _colliders is { Count: > 0 };
+
     internal void AddCollider(Collider collider) => (_colliders ??= new List<Collider>(1)).Add(collider);
 
     internal void RemoveCollider(Collider collider) => _colliders?.Remove(collider);

@@ -18,6 +18,9 @@ public sealed class PhysicsWorld
     private int _holes;
     private readonly ColliderGrid _grid = new();
     private readonly List<Collider> _candidates = new(64);
+    // Changes of colliders per layer, and of what any object is (its layer, its components).
+    private readonly long[] _changesByLayer = new long[32];
+    private long _objectChanges;
 
     internal PhysicsWorld(World world) { _world = world; }
 
@@ -39,10 +42,38 @@ public sealed class PhysicsWorld
         }
     }
 
+    /// <summary>
+    /// A count that grows whenever a collider on one of the mask's layers is added, removed, moved
+    /// or reshaped, or an object with colliders changes its layer or components. While it stays
+    /// the same, a query from the same point over the mask finds exactly what it found before.
+    /// </summary>
+    public long ChangesOn(int layerMask)
+    {
+        long n = _objectChanges;
+        uint bits = (uint)layerMask;
+        while (bits != 0)
+        {
+            int layer = System.Numerics.BitOperations.TrailingZeroCount(bits);
+            n += _changesByLayer[layer];
+            bits &= bits - 1;
+        }
+        return n;
+    }
+
+    private void Changed(Collider collider)
+    {
+        int layer = collider.Layer;
+        if ((uint)layer <= 31) _changesByLayer[layer]++;
+    }
+
+    /// <summary>An object changed its layer or its components: every remembered query is out of date.</summary>
+    internal void ObjectChanged() => _objectChanges++;
+
     internal void Register(Collider collider)
     {
         if (collider.IsRegistered) return;
         collider.IsRegistered = true;
+        Changed(collider);
         collider.PhysicsSlot = _colliders.Count;
         _colliders.Add(collider);
         _grid.Insert(collider);
@@ -54,6 +85,7 @@ public sealed class PhysicsWorld
     {
         if (!collider.IsRegistered) return;
         collider.IsRegistered = false;
+        Changed(collider);
         _grid.Remove(collider);
         collider.Transform.RemoveCollider(collider);
         int slot = collider.PhysicsSlot;
@@ -146,7 +178,9 @@ public sealed class PhysicsWorld
     /// <summary>A registered collider's pose or shape changed.</summary>
     internal void MarkMoved(Collider collider)
     {
-        if (collider.IsRegistered) _grid.MarkMoved(collider);
+        if (!collider.IsRegistered) return;
+        Changed(collider);
+        _grid.MarkMoved(collider);
     }
 
     private static bool IsUnder(Transform t, Transform root)

@@ -352,17 +352,34 @@ public sealed class UiEventSystem
                 _roots.Add(e);
             }
         }
-        _roots.Sort(RootOrder);
+        SortRoots(_roots);
         var canvas = new UiRect(0f, 0f, screenSize.X, screenSize.Y);
         for (int i = 0; i < _roots.Count; i++)
             Visit(_roots[i], canvas, new Vector2(scale), 1f, view, screenSize, poses);
+    }
+
+    // The order is total (creation order breaks every tie), so any sort gives the same list; the
+    // roots come in registration order, mostly sorted already, where an insertion sort is quickest.
+    private static void SortRoots(List<UiElement> roots)
+    {
+        for (int i = 1; i < roots.Count; i++)
+        {
+            var item = roots[i];
+            int j = i - 1;
+            while (j >= 0 && RootOrder(roots[j], item) > 0)
+            {
+                roots[j + 1] = roots[j];
+                j--;
+            }
+            roots[j + 1] = item;
+        }
     }
 
     private static UiElement? FindParent(UiElement e)
     {
         for (var t = e.Transform.Parent; t != null; t = t.Parent)
         {
-            var parent = t.GameObject.GetComponent<UiElement>();
+            var parent = t.GameObject.Element;
             if (parent != null && parent.IsActiveAndEnabled) return parent;
         }
         return null;
@@ -430,7 +447,7 @@ public sealed class UiEventSystem
         {
             var child = children[i].GameObject;
             if (!child.ActiveInHierarchy) continue;
-            var element = child.GetComponent<UiElement>();
+            var element = child.Element;
             if (element != null && element.IsActiveAndEnabled) Visit(element, rect, scale, alpha, view, screenSize, poses);
             else VisitChildren(child.Transform, rect, scale, alpha, view, screenSize, poses);
         }

@@ -33,7 +33,17 @@ public partial class StaffController
     // The query's first collider that belongs to a place; colliders on the layer without one are passed over.
     private WaitPlace? FirstPlace()
     {
-        int found = World.Physics.OverlapSphereNonAlloc(Transform.Position, radius, hitColliders, layerWaitPlace);
+        var physics = World.Physics;
+        var at = Transform.Position;
+        int found;
+        // A staff member standing still where nothing on the layer changed finds what it found last.
+        if (_placeQuery.Holds(physics, at, radius, layerWaitPlace)) found = _placeHits;
+        else
+        {
+            found = physics.OverlapSphereNonAlloc(at, radius, hitColliders, layerWaitPlace);
+            _placeHits = found;
+            _placeQuery.Keep(physics, at, radius, layerWaitPlace);
+        }
         for (int i = 0; i < found; i++)
         {
             var place = hitColliders[i]!.GameObject.GetComponent<WaitPlace>();
