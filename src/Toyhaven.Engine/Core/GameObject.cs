@@ -93,6 +93,7 @@ public sealed class GameObject
     internal void ComponentsChanged()
     {
         _elementKnown = false;
+        World.HierarchyChanges++;
         // What a query's colliders belong to is asked of their objects' components.
         if (Transform.HasColliders) World.Physics.ObjectChanged();
     }

@@ -91,6 +91,7 @@ public sealed class Transform
             Position = pos;
             Rotation = rot;
         }
+        GameObject.World.HierarchyChanges++;
         GameObject.OnParentChanged();
     }
 
@@ -113,6 +114,7 @@ public sealed class Transform
     {
         _parent?._children.Remove(this);
         _parent = null;
+        GameObject.World.HierarchyChanges++;
         MarkDirty();
     }
 

@@ -29,9 +29,10 @@ public sealed class UiEventSystem
     private bool _captured;
     private long _order;
     private int _stamp;
+    private long _parentsFoundAt = -1;
     private Vector2 _referenceResolution = DefaultReferenceResolution;
 
-    private static readonly Comparison<UiElement> RootOrder = static (a, b) =>
+    private static int RootOrder(UiElement a, UiElement b)
     {
         if (a.WorldAnchored != b.WorldAnchored) return a.WorldAnchored ? -1 : 1;
         if (a.WorldAnchored)
@@ -41,7 +42,7 @@ public sealed class UiEventSystem
         }
         int c = a.SortOrder.CompareTo(b.SortOrder);
         return c != 0 ? c : a.Order.CompareTo(b.Order);
-    };
+    }
 
     internal UiEventSystem(World world) { _world = world; }
 
@@ -341,11 +342,14 @@ public sealed class UiEventSystem
         _roots.Clear();
         _drawOrder.Clear();
         var elements = Elements;
+        // The parents found by the last layout hold while nothing moved in the hierarchy.
+        bool parentsHold = _parentsFoundAt == _world.HierarchyChanges;
+        _parentsFoundAt = _world.HierarchyChanges;
         for (int i = 0; i < elements.Count; i++)
         {
             var e = elements[i];
             e.IsShown = false;
-            e.LayoutParent = FindParent(e);
+            if (!parentsHold) e.LayoutParent = FindParent(e);
             if (e.LayoutParent == null)
             {
                 if (e.WorldAnchored) e.ViewDepth = DepthOf(e, view, poses);
