@@ -16,7 +16,11 @@ public sealed class Transform
     private readonly List<Transform> _children = new();
     private Matrix4x4 _world = Matrix4x4.Identity;
     private Quaternion _worldRotation = Quaternion.Identity;
+    private Vector3 _lossyScale = Vector3.One;
     private bool _dirty = true;
+    // The inverse of the world matrix, found when a child is placed in world space and kept until the pose changes.
+    private Matrix4x4 _worldToLocal;
+    private bool _worldToLocalKnown;
     // Registered colliders on this transform: told when its pose changes, so the broadphase files them again.
     private List<Collider>? _colliders;
 
@@ -36,14 +40,28 @@ public sealed class Transform
 
     public Matrix4x4 LocalToWorld { get { Refresh(); return _world; } }
 
+    /// <summary>The inverse of <see cref="LocalToWorld"/> (all not-a-number when it has none).</summary>
+    public Matrix4x4 WorldToLocal
+    {
+        get
+        {
+            Refresh();
+            if (!_worldToLocalKnown)
+            {
+                Matrix4x4.Invert(_world, out _worldToLocal);
+                _worldToLocalKnown = true;
+            }
+            return _worldToLocal;
+        }
+    }
+
     public Vector3 Position
     {
         get { Refresh(); return _world.Translation; }
         set
         {
             if (_parent == null) { LocalPosition = value; return; }
-            Matrix4x4.Invert(_parent.LocalToWorld, out var inv);
-            LocalPosition = Vector3.Transform(value, inv);
+            LocalPosition = Vector3.Transform(value, _parent.WorldToLocal);
         }
     }
 
@@ -58,7 +76,7 @@ public sealed class Transform
     }
 
     /// <summary>World scale, assuming no skew (the parent chain's scales multiplied).</summary>
-    public Vector3 LossyScale => _parent == null ? _localScale : _parent.LossyScale * _localScale;
+    public Vector3 LossyScale { get { Refresh(); return _lossyScale; } }
 
     public Vector3 Forward => Vector3.Transform(Vector3.UnitZ, Rotation);
     public Vector3 Right => Vector3.Transform(Vector3.UnitX, Rotation);
@@ -124,6 +142,7 @@ public sealed class Transform
     {
         if (_dirty) return;
         _dirty = true;
+        _worldToLocalKnown = false;
         if (_colliders != null)
             for (int i = 0; i < _colliders.Count; i++) _colliders[i].World.Physics.MarkMoved(_colliders[i]);
         for (int i = 0; i < _children.Count; i++) _children[i].MarkDirty();
@@ -137,11 +156,13 @@ public sealed class Transform
         {
             _world = local;
             _worldRotation = _localRotation;
+            _lossyScale = _localScale;
         }
         else
         {
             _world = local * _parent.LocalToWorld;
             _worldRotation = Quaternion.Normalize(_parent.Rotation * _localRotation);
+            _lossyScale = _parent.LossyScale * _localScale;
         }
         _dirty = false;
     }
