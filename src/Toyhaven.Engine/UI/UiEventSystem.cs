@@ -339,22 +339,26 @@ public sealed class UiEventSystem
         float scale = ScaleFor(screenSize, _referenceResolution);
         CanvasScale = scale;
         _stamp++;
-        _roots.Clear();
+        // Only what the last layout showed can be shown (switching an element off hides it).
+        for (int i = 0; i < _drawOrder.Count; i++) _drawOrder[i].IsShown = false;
         _drawOrder.Clear();
-        var elements = Elements;
-        // The parents found by the last layout hold while nothing moved in the hierarchy.
-        bool parentsHold = _parentsFoundAt == _world.HierarchyChanges;
-        _parentsFoundAt = _world.HierarchyChanges;
-        for (int i = 0; i < elements.Count; i++)
+        // The parents, and so the roots, found by the last layout hold while nothing moved in the hierarchy.
+        if (_parentsFoundAt != _world.HierarchyChanges)
         {
-            var e = elements[i];
-            e.IsShown = false;
-            if (!parentsHold) e.LayoutParent = FindParent(e);
-            if (e.LayoutParent == null)
+            _parentsFoundAt = _world.HierarchyChanges;
+            _roots.Clear();
+            var elements = Elements;
+            for (int i = 0; i < elements.Count; i++)
             {
-                if (e.WorldAnchored) e.ViewDepth = DepthOf(e, view, poses);
-                _roots.Add(e);
+                var e = elements[i];
+                e.LayoutParent = FindParent(e);
+                if (e.LayoutParent == null) _roots.Add(e);
             }
+        }
+        for (int i = 0; i < _roots.Count; i++)
+        {
+            var e = _roots[i];
+            if (e.WorldAnchored) e.ViewDepth = DepthOf(e, view, poses);
         }
         SortRoots(_roots);
         var canvas = new UiRect(0f, 0f, screenSize.X, screenSize.Y);
@@ -363,7 +367,8 @@ public sealed class UiEventSystem
     }
 
     // The order is total (creation order breaks every tie), so any sort gives the same list; the
-    // roots come in registration order, mostly sorted already, where an insertion sort is quickest.
+    // roots come in the last layout's order or registration order, mostly sorted already, where an
+    // insertion sort is quickest.
     private static void SortRoots(List<UiElement> roots)
     {
         for (int i = 1; i < roots.Count; i++)
