@@ -108,7 +108,7 @@ public sealed class PhysicsWorld
     {
         results.Clear();
         var reach = new Vector3(MathF.Abs(radius));
-        _grid.Gather(center - reach, center + reach, _candidates);
+        _grid.Gather(center - reach, center + reach, _candidates, layerMask);
         for (int i = 0; i < _candidates.Count; i++)
         {
             var c = _candidates[i];
@@ -138,7 +138,7 @@ public sealed class PhysicsWorld
     {
         int count = 0;
         var reach = new Vector3(MathF.Abs(radius));
-        _grid.Gather(center - reach, center + reach, _candidates);
+        _grid.Gather(center - reach, center + reach, _candidates, layerMask);
         for (int i = 0; i < _candidates.Count && count < results.Length; i++)
         {
             var c = _candidates[i];
@@ -162,7 +162,7 @@ public sealed class PhysicsWorld
     internal void GatherSolids(Vector3 min, Vector3 max, int layerMask, Transform exclude, List<ColliderShape> into)
     {
         into.Clear();
-        _grid.Gather(min, max, _candidates);
+        _grid.Gather(min, max, _candidates, layerMask);
         for (int i = 0; i < _candidates.Count; i++)
         {
             var c = _candidates[i];
