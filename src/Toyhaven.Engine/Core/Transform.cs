@@ -6,6 +6,8 @@ namespace Toyhaven.Engine.Core;
 /// <summary>
 /// Position, rotation and scale of a scene object, local to its parent. World values are
 /// derived lazily and cached; any local change marks the transform and its descendants dirty.
+/// The world rotation is kept apart from the matrix: it depends on rotations only, so a move
+/// leaves it, and a read of it after a move costs no matrix.
 /// </summary>
 public sealed class Transform
 {
@@ -18,6 +20,7 @@ public sealed class Transform
     private Quaternion _worldRotation = Quaternion.Identity;
     private Vector3 _lossyScale = Vector3.One;
     private bool _dirty = true;
+    private bool _rotationDirty = true;
     // The inverse of the world matrix, found when a child is placed in world space and kept until the pose changes.
     private Matrix4x4 _worldToLocal;
     private bool _worldToLocalKnown;
@@ -44,7 +47,7 @@ public sealed class Transform
             var q = Quaternion.Normalize(value);
             if (Same(q, _localRotation)) return;
             _localRotation = q;
-            MarkDirty();
+            MarkRotationDirty();
         }
     }
     public Vector3 LocalScale { get => _localScale; set { if (Same(value, _localScale)) return; _localScale = value; MarkDirty(); } }
@@ -89,7 +92,7 @@ public sealed class Transform
 
     public Quaternion Rotation
     {
-        get { Refresh(); return _worldRotation; }
+        get { RefreshRotation(); return _worldRotation; }
         set
         {
             if (_parent == null) { LocalRotation = value; return; }
@@ -123,7 +126,7 @@ public sealed class Transform
         _parent?._children.Remove(this);
         _parent = parent;
         parent?._children.Add(this);
-        MarkDirty();
+        MarkRotationDirty();
         if (worldPositionStays)
         {
             var parentScale = parent?.LossyScale ?? Vector3.One;
@@ -155,7 +158,7 @@ public sealed class Transform
         _parent?._children.Remove(this);
         _parent = null;
         GameObject.World.HierarchyChanges++;
-        MarkDirty();
+        MarkRotationDirty();
     }
 
     // A dirty transform always has dirty descendants (a child refreshes through its parent),
@@ -170,6 +173,17 @@ public sealed class Transform
         for (int i = 0; i < _children.Count; i++) _children[i].MarkDirty();
     }
 
+    // A rotation change dirties the matrix and the rotation of the transform and everything below.
+    // A rotation-dirty transform has rotation-dirty descendants (its matrix may have been refreshed
+    // since, so the matrix is marked in any case).
+    private void MarkRotationDirty()
+    {
+        MarkDirty();
+        if (_rotationDirty) return;
+        _rotationDirty = true;
+        for (int i = 0; i < _children.Count; i++) _children[i].MarkRotationDirty();
+    }
+
     private void Refresh()
     {
         if (!_dirty) return;
@@ -177,15 +191,20 @@ public sealed class Transform
         if (_parent == null)
         {
             _world = local;
-            _worldRotation = _localRotation;
             _lossyScale = _localScale;
         }
         else
         {
             _world = local * _parent.LocalToWorld;
-            _worldRotation = Quaternion.Normalize(_parent.Rotation * _localRotation);
             _lossyScale = _parent.LossyScale * _localScale;
         }
         _dirty = false;
+    }
+
+    private void RefreshRotation()
+    {
+        if (!_rotationDirty) return;
+        _worldRotation = _parent == null ? _localRotation : Quaternion.Normalize(_parent.Rotation * _localRotation);
+        _rotationDirty = false;
     }
 }
