@@ -148,6 +148,30 @@ public sealed class PhysicsWorld
         return count;
     }
 
+    /// <summary>
+    /// How far the point of an overlap query from <paramref name="center"/> may move, in any
+    /// direction, before what the query finds could change while the colliders stay as they are:
+    /// the least gap between the radius and a collider's distance, at most <paramref name="reach"/>,
+    /// less a safety of <see cref="MarginSafety"/> for rounding. Zero or less means no room.
+    /// </summary>
+    public float OverlapMargin(Vector3 center, float radius, int layerMask, float reach)
+    {
+        float r = MathF.Abs(radius);
+        var box = new Vector3(r + reach);
+        // Colliders outside the box are farther than the radius plus the reach.
+        _grid.Gather(center - box, center + box, _candidates, layerMask);
+        float margin = reach;
+        for (int i = 0; i < _candidates.Count; i++)
+        {
+            float d = Vector3.Distance(_candidates[i].WorldShape().ClosestPoint(center), center);
+            margin = MathF.Min(margin, MathF.Abs(d - r));
+        }
+        return margin - MarginSafety;
+    }
+
+    /// <summary>What <see cref="OverlapMargin"/> keeps back for the rounding of the distance tests.</summary>
+    public const float MarginSafety = 1e-3f;
+
     private static bool Matches(Collider c, Vector3 center, float radius, int layerMask, bool includeTriggers)
     {
         if (!LayerMask.Contains(layerMask, c.Layer)) return false;

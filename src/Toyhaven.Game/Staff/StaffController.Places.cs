@@ -30,19 +30,23 @@ public partial class StaffController
         isDetteckWaitPlace = true;
     }
 
+    /// <summary>How far ahead the place query looks for places that could come into reach.</summary>
+    public const float PlaceQueryReach = 1f;
+
     // The query's first collider that belongs to a place; colliders on the layer without one are passed over.
     private WaitPlace? FirstPlace()
     {
         var physics = World.Physics;
         var at = Transform.Position;
         int found;
-        // A staff member standing still where nothing on the layer changed finds what it found last.
+        // While nothing on the layer changes, a staff member finds what it found last until it has
+        // walked far enough for a place to come into reach or go out of it.
         if (_placeQuery.Holds(physics, at, radius, layerWaitPlace)) found = _placeHits;
         else
         {
             found = physics.OverlapSphereNonAlloc(at, radius, hitColliders, layerWaitPlace);
             _placeHits = found;
-            _placeQuery.Keep(physics, at, radius, layerWaitPlace);
+            _placeQuery.Keep(physics, at, radius, layerWaitPlace, physics.OverlapMargin(at, radius, layerWaitPlace, PlaceQueryReach));
         }
         for (int i = 0; i < found; i++)
         {
