@@ -149,24 +149,32 @@ public sealed class PhysicsWorld
     }
 
     /// <summary>
-    /// How far the point of an overlap query from <paramref name="center"/> may move, in any
-    /// direction, before what the query finds could change while the colliders stay as they are:
-    /// the least gap between the radius and a collider's distance, at most <paramref name="reach"/>,
-    /// less a safety of <see cref="MarginSafety"/> for rounding. Zero or less means no room.
+    /// <see cref="OverlapSphereNonAlloc(Vector3, float, Collider?[], int, bool)"/> (triggers
+    /// included) that also tells, as <paramref name="margin"/>, how far the point may move in any
+    /// direction before what the query finds could change while the colliders stay as they are: the
+    /// least gap between the radius and a collider's distance, at most <paramref name="reach"/>,
+    /// less <see cref="MarginSafety"/> for rounding (zero or less: no room).
     /// </summary>
-    public float OverlapMargin(Vector3 center, float radius, int layerMask, float reach)
+    public int OverlapSphereNonAlloc(Vector3 center, float radius, Collider?[] results, int layerMask, float reach, out float margin)
     {
         float r = MathF.Abs(radius);
         var box = new Vector3(r + reach);
-        // Colliders outside the box are farther than the radius plus the reach.
+        // Colliders outside the box are farther than the radius plus the reach; the ones in it but
+        // out of the radius fail the same test as in the plain query.
         _grid.Gather(center - box, center + box, _candidates, layerMask);
-        float margin = reach;
+        int count = 0;
+        float room = reach;
         for (int i = 0; i < _candidates.Count; i++)
         {
-            float d = Vector3.Distance(_candidates[i].WorldShape().ClosestPoint(center), center);
-            margin = MathF.Min(margin, MathF.Abs(d - r));
+            var c = _candidates[i];
+            var closest = c.WorldShape().ClosestPoint(center);
+            float distSq = Vector3.DistanceSquared(closest, center);
+            if (distSq <= radius * radius && count < results.Length) results[count++] = c;
+            room = MathF.Min(room, MathF.Abs(MathF.Sqrt(distSq) - r));
         }
-        return margin - MarginSafety;
+        Array.Clear(results, count, results.Length - count);
+        margin = room - MarginSafety;
+        return count;
     }
 
     /// <summary>What <see cref="OverlapMargin"/> keeps back for the rounding of the distance tests.</summary>

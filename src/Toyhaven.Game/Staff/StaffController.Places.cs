@@ -38,22 +38,18 @@ public partial class StaffController
     {
         var physics = World.Physics;
         var at = Transform.Position;
-        int found;
-        // While nothing on the layer changes, a staff member finds what it found last until it has
-        // walked far enough for a place to come into reach or go out of it.
-        if (_placeQuery.Holds(physics, at, radius, layerWaitPlace)) found = _placeHits;
-        else
-        {
-            found = physics.OverlapSphereNonAlloc(at, radius, hitColliders, layerWaitPlace);
-            _placeHits = found;
-            _placeQuery.Keep(physics, at, radius, layerWaitPlace, physics.OverlapMargin(at, radius, layerWaitPlace, PlaceQueryReach));
-        }
+        // While nothing on the layer changes, a staff member finds the place it found last until it
+        // has walked far enough for a place to come into reach or go out of it.
+        if (_placeQuery.Holds(physics, at, radius, layerWaitPlace)) return _placeFound;
+        int found = physics.OverlapSphereNonAlloc(at, radius, hitColliders, layerWaitPlace, PlaceQueryReach, out float margin);
+        _placeQuery.Keep(physics, at, radius, layerWaitPlace, margin);
+        _placeFound = null;
         for (int i = 0; i < found; i++)
         {
             var place = hitColliders[i]!.GameObject.GetComponent<WaitPlace>();
-            if (place != null) return place;
+            if (place != null) { _placeFound = place; break; }
         }
-        return null;
+        return _placeFound;
     }
 
     /// <summary>Runs the entry operation once the wait is over.</summary>

@@ -32,7 +32,7 @@ public partial class StaffController : CharacterControl
     /// <summary>Last search result.</summary>
     public Collider?[] hitColliders = new Collider?[8];
     private OverlapMemo _placeQuery;
-    private int _placeHits;
+    private WaitPlace? _placeFound;
     /// <summary>When the current place's wait ends.</summary>
     public float timeDetteck;
     /// <summary>When the current place's repeat operation is next due.</summary>
