@@ -138,4 +138,21 @@ public class TransformTests
             }
         }
     }
+
+    [Theory]
+    [InlineData(4)]
+    [InlineData(5)]
+    public void The_local_matrix_written_out_is_the_product_of_scale_rotation_and_translation(int seed)
+    {
+        var random = new Random(seed);
+        float R() => random.NextSingle() * 20f - 10f;
+        for (int i = 0; i < 2000; i++)
+        {
+            var scale = i % 3 == 0 ? Vector3.One : new Vector3(R(), R(), R());
+            var rotation = Quaternion.Normalize(new Quaternion(R(), i % 4 == 0 ? 0f : R(), R(), R()));
+            var position = i % 5 == 0 ? Vector3.Zero : new Vector3(R(), R(), R());
+            var product = Matrix4x4.CreateScale(scale) * Matrix4x4.CreateFromQuaternion(rotation) * Matrix4x4.CreateTranslation(position);
+            Assert.True(product == Transform.LocalMatrix(scale, rotation, position), $"{scale} {rotation} {position}");
+        }
+    }
 }
