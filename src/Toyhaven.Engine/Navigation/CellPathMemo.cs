@@ -3,8 +3,8 @@ namespace Toyhaven.Engine.Navigation;
 /// <summary>
 /// The cell paths of one bake of the walkable grid, by start and goal cell. A search on an
 /// unchanged grid gives the same cells every time, so a path asked for again is copied from here
-/// instead of searched anew. Room is fixed up front (an open-addressed table and one run of
-/// cells); when it runs out the memo starts empty again, so it never allocates during play.
+/// instead of searched anew. Room is fixed and made at the first bake (an open-addressed table and
+/// one run of cells); when it runs out the memo starts empty again, so it never allocates during play.
 /// </summary>
 internal sealed class CellPathMemo
 {
@@ -12,19 +12,25 @@ internal sealed class CellPathMemo
     private const int MaxEntries = Slots / 2;
     private const int ArenaCells = 1 << 18;
 
-    private readonly long[] _keys = new long[Slots];
-    private readonly int[] _starts = new int[Slots];
-    private readonly int[] _lengths = new int[Slots];
-    private readonly int[] _arena = new int[ArenaCells];
+    private long[] _keys = Array.Empty<long>();
+    private int[] _starts = Array.Empty<int>();
+    private int[] _lengths = Array.Empty<int>();
+    private int[] _arena = Array.Empty<int>();
     private int _entries;
     private int _used;
 
-    public CellPathMemo() { Clear(); }
-
     public long Hits { get; private set; }
 
+    /// <summary>Empties the memo, making its room the first time (worlds that never bake a grid make none).</summary>
     public void Clear()
     {
+        if (_keys.Length == 0)
+        {
+            _keys = new long[Slots];
+            _starts = new int[Slots];
+            _lengths = new int[Slots];
+            _arena = new int[ArenaCells];
+        }
         Array.Fill(_keys, -1L);
         _entries = 0;
         _used = 0;
@@ -33,9 +39,10 @@ internal sealed class CellPathMemo
     /// <summary>Copies the path from <paramref name="start"/> to <paramref name="goal"/> into <paramref name="cells"/> when it is known; <paramref name="found"/> tells whether a path exists.</summary>
     public bool TryGet(int start, int goal, List<int> cells, out bool found)
     {
+        found = false;
+        if (_keys.Length == 0) return false;
         long key = Key(start, goal);
         int slot = Find(key);
-        found = false;
         if (_keys[slot] != key) return false;
         Hits++;
         int length = _lengths[slot];
@@ -51,7 +58,7 @@ internal sealed class CellPathMemo
     public void Add(int start, int goal, List<int> cells, bool found)
     {
         int length = found ? cells.Count : 0;
-        if (length > ArenaCells) return;
+        if (_keys.Length == 0 || length > ArenaCells) return;
         if (_entries >= MaxEntries || _used + length > ArenaCells) Clear();
         long key = Key(start, goal);
         int slot = Find(key);
