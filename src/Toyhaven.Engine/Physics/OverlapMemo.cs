@@ -5,7 +5,7 @@ namespace Toyhaven.Engine.Physics;
 /// <summary>
 /// What an overlap query asked last: its point, radius and mask, the count of changes on the
 /// mask's layers it saw and, when the caller gave one, how far the point may move before the
-/// answer could change (<see cref="PhysicsWorld.OverlapMargin"/>). A caller that keeps its results
+/// answer could change (the margin the query with a reach gives). A caller that keeps its results
 /// from the last query (and does not touch them) may use them again while <see cref="Holds"/> says
 /// so: nothing it could find has changed. A point that is not a number never holds.
 /// </summary>

@@ -177,7 +177,7 @@ public sealed class PhysicsWorld
         return count;
     }
 
-    /// <summary>What <see cref="OverlapMargin"/> keeps back for the rounding of the distance tests.</summary>
+    /// <summary>What the margin of a query keeps back for the rounding of its distance tests.</summary>
     public const float MarginSafety = 1e-3f;
 
     private static bool Matches(Collider c, Vector3 center, float radius, int layerMask, bool includeTriggers)
