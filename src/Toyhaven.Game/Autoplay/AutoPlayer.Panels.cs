@@ -123,6 +123,8 @@ public sealed partial class AutoPlayer
         int coin = Data.coin;
         var spot = CheapestSpot();
         int keep = spot != null ? spot.infor!.cost / 2 : 0;
+        // A hire comes first: staff take the walking over, which pays more than any upgrade.
+        if (HireRowToClick(coin, keep) is { } hire) return hire;
         UiButton? best = null;
         int bestPrice = int.MaxValue;
         for (int i = 0; i < _rows.Count; i++)

@@ -7,6 +7,7 @@ using Toyhaven.Game.Player;
 using Toyhaven.Game.Production;
 using Toyhaven.Game.Shop;
 using Toyhaven.Game.UI;
+using Toyhaven.Game.Staff;
 
 namespace Toyhaven.Game.Autoplay;
 
@@ -35,6 +36,7 @@ public sealed partial class AutoPlayer
             if (o.GetComponent<MainCharacter>() is { } keeper) _keeper = keeper;
             if (o.GetComponent<UiItemPanel>() is { } row) _rows.Add(row);
             if (o.GetComponent<AdScreen>() is { } ads) _adScreen = ads;
+            if (o.GetComponent<PanelUpgradeStaff>() is { } staffPanel) _staffPanel = staffPanel;
             var place = o.GetComponent<WaitPlace>();
             if (place == null) continue;
             switch (place.waitType)

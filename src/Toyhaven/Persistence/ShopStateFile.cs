@@ -1,5 +1,6 @@
 using Toyhaven.Engine.Core;
 using Toyhaven.Engine.Diagnostics;
+using Toyhaven.Engine.Storage;
 using Toyhaven.Game.Core;
 
 namespace Toyhaven.Persistence;
@@ -25,11 +26,19 @@ public static class ShopStateFile
         string path = PathIn(dataDirectory);
         try
         {
-            if (!File.Exists(path)) return null;
-            if (new FileInfo(path).Length > MaxBytes) { log.Warning($"shop: {path} is too large to be ours; the piles start empty"); return null; }
-            string text = File.ReadAllText(path);
+            var bytes = SafeFile.ReadAll(path, MaxBytes);
+            if (bytes is null) return null;
+            string text = System.Text.Encoding.UTF8.GetString(bytes);
             if (ShopState.FromJson(text) != null) return text;
             log.Warning($"shop: {path} cannot be read; the piles start empty");
+        }
+        catch (UnsafeFileException e)
+        {
+            log.Notify(DataFolderNotices.ForeignFile, $"shop: {e.Message}; the piles start empty");
+        }
+        catch (FileTooLargeException)
+        {
+            log.Warning($"shop: {path} is too large to be ours; the piles start empty");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -41,21 +50,20 @@ public static class ShopStateFile
     public static bool Write(string dataDirectory, string json, DevLog log)
     {
         if (json.Length > MaxBytes) { log.Warning("shop: the coins on the piles are too many to keep; they are not kept"); return false; }
-        string path = PathIn(dataDirectory), temp = path + ".tmp";
+        string path = PathIn(dataDirectory);
         try
         {
-            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                stream.Write(System.Text.Encoding.UTF8.GetBytes(json));
-                stream.Flush(flushToDisk: true);
-            }
-            File.Move(temp, path, overwrite: true);
+            SafeFile.WriteReplacing(path, System.Text.Encoding.UTF8.GetBytes(json));
             return true;
+        }
+        catch (UnsafeFileException e)
+        {
+            if (log.Notice is null) log.Notify(DataFolderNotices.ForeignFile, $"shop: {e.Message}; the coins on the piles are not kept");
+            return false;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             log.Warning($"shop: the coins on the piles could not be kept in {path} ({e.Message})");
-            try { File.Delete(temp); } catch (Exception d) when (d is IOException or UnauthorizedAccessException) { }
             return false;
         }
     }

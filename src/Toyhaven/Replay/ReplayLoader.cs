@@ -1,5 +1,7 @@
 using Toyhaven.Engine.Core;
 using Toyhaven.Engine.Replay;
+using Toyhaven.Engine.Storage;
+using Toyhaven.Game;
 
 namespace Toyhaven.Replay;
 
@@ -14,10 +16,20 @@ public static class ReplayLoader
         byte[] data;
         try
         {
-            var info = new FileInfo(path);
-            if (!info.Exists) { problem = $"--replay: {path} does not exist"; return null; }
-            if (info.Length > MaxFileBytes) { problem = $"--replay: {path} is too large to be a replay ({info.Length} bytes)"; return null; }
-            data = File.ReadAllBytes(path);
+            // Opened without waiting and checked before a byte is read: a FIFO, a device or a folder is refused.
+            var read = SafeFile.ReadAllFollowingLinks(path, MaxFileBytes);
+            if (read is null) { problem = $"--replay: {path} does not exist"; return null; }
+            data = read;
+        }
+        catch (UnsafeFileException e)
+        {
+            problem = $"--replay: {path} is {e.Kind}, not a replay file";
+            return null;
+        }
+        catch (FileTooLargeException)
+        {
+            problem = $"--replay: {path} is too large to be a replay (more than {MaxFileBytes} bytes)";
+            return null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -25,13 +37,18 @@ public static class ReplayLoader
             return null;
         }
         ReplayRecording recording;
-        try { recording = ReplayFile.Read(data); }
+        ReplaySettings settings;
+        try
+        {
+            recording = ReplayFile.Read(data);
+            settings = ReplaySettings.Decode(recording.Header.GameSettings);
+        }
         catch (ReplayFormatException e)
         {
             problem = $"--replay: {path} cannot be played: {e.Message}";
             return null;
         }
-        if (recording.Header.Settings.OpenPanel is not (null or "keeper" or "claw" or "customer"))
+        if (settings.OpenPanel is not (null or "keeper" or "claw" or "customer"))
         {
             problem = $"--replay: {path} cannot be played: the header is damaged (it names an unknown panel)";
             return null;
@@ -42,6 +59,6 @@ public static class ReplayLoader
                       "a replay only plays on the version that recorded it (another version would drift from the recording)";
             return null;
         }
-        return new ReplayRun(path, recording);
+        return new ReplayRun(path, recording, settings);
     }
 }

@@ -8,11 +8,11 @@ using Toyhaven.Engine.Haptics;
 using Toyhaven.Engine.Hosting;
 using Toyhaven.Engine.Replay;
 using Toyhaven.Engine.Storage;
+using Toyhaven.Game;
 using Toyhaven.Game.Autoplay;
 using Toyhaven.Game.Away;
 using Toyhaven.Game.Content;
 using Toyhaven.Game.Core;
-using Toyhaven.Game;
 using Toyhaven.Persistence;
 using Toyhaven.Replay;
 
@@ -53,7 +53,9 @@ public sealed class GameSession : IDisposable
     /// <summary>The resolved data folder, whether or not it turned out to be usable.</summary>
     public string DataDirectory { get; }
     public bool InMemoryOnly { get; }
-    public string? StatusMessage => _status ?? (InMemoryOnly ? InMemoryStatus : null);
+    /// <summary>The banner: a second copy, a folder that cannot be written, or else the first problem with a file in the data folder.</summary>
+    public string? StatusMessage => _status
+        ?? (InMemoryOnly ? (World.Log.Notice == DataFolderNotices.ForeignSaveFile ? DataFolderNotices.ForeignSaveFile : InMemoryStatus) : World.Log.Notice);
 
     /// <summary>
     /// Reports an unusable data folder on stderr, else starts the log file in it. Runs before
@@ -82,14 +84,18 @@ public sealed class GameSession : IDisposable
         string? status = null;
         if (!inMemory)
         {
-            folderLock = DataFolderLock.TryAcquire(dir, out var lockProblem);
+            folderLock = DataFolderLock.TryAcquire(dir, out var lockProblem, out bool foreign);
             if (folderLock is null)
             {
                 inMemory = true;
-                status = SecondCopyStatus;
+                status = foreign ? DataFolderNotices.ForeignSaveFile : SecondCopyStatus;
                 log.Warning($"save: {lockProblem}; this copy keeps its progress in memory only and never writes the save file");
             }
         }
+        // Temporary files an interrupted write left beside the side files are of no use: the copy that holds the folder removes them.
+        if (folderLock is not null)
+            foreach (var side in new[] { ShopStateFile.PathIn(dir), AwayClock.PathIn(dir) })
+                foreach (var temp in SafeFile.LeftoverTemps(side)) SafeFile.TryDelete(temp);
         // The second copy plays on what the first has saved so far, but never writes it.
         ISaveStore store = status is not null
             ? InMemorySaveStore.CopyOf(Path.Combine(dir, JsonFileSaveStore.FileName), log)
@@ -98,14 +104,15 @@ public sealed class GameSession : IDisposable
             context.Error.WriteLine($"toyhaven: the save file in {dir} cannot be written; progress is kept in memory only and will be lost when the game ends");
         double awaySeconds = AwayFor(options, dir, store, log);
         var ads = AdSettingsReader.Read(Environment.GetEnvironmentVariable, options.Headless, log);
-        var settings = RunInput.SettingsOf(options, ads, CrashTestHook.Read(Environment.GetEnvironmentVariable)) with
+        var settings = RunInput.SettingsOf(options, ads, CrashTestHook.Read(Environment.GetEnvironmentVariable, log)) with
         {
-            ShopState = context.DataProblem is null ? ShopStateFile.Read(dir, log) : null,
+            ShopState = ShopStateFile.Read(dir, log),
         };
         var header = new ReplayHeader
         {
-            ProgramVersion = AppVersion.Current, Seed = seed, Settings = settings,
-            StartSave = RunInput.StartSaveOf(Path.Combine(dir, JsonFileSaveStore.FileName), inMemory && status is null),
+            ProgramVersion = AppVersion.Current, Seed = seed, GameSettings = settings.Encode(),
+            // What the store read, also when it plays in memory (a read-only folder, a full disk, a second copy).
+            StartSave = RunInput.StartSaveOf(Path.Combine(dir, JsonFileSaveStore.FileName), folderUnusable: false),
         };
         var recording = new SessionRecording(header, options.RecordPath);
         var world = new World(seed, log, audio, haptics);
@@ -149,7 +156,7 @@ public sealed class GameSession : IDisposable
         log.Info($"toyhaven {AppVersion.Current} replaying {replay.Path}: seed {header.Seed}, {replay.Recording.Steps} steps");
         var store = InMemorySaveStore.FromBytes(header.StartSave, "the replay's starting save", log);
         var world = new World(header.Seed, log, audio, haptics);
-        var settings = header.Settings;
+        var settings = replay.Settings;
         var game = new ToyhavenGame(world, new GameOptions
         {
             Store = store,
@@ -212,7 +219,7 @@ public sealed class GameSession : IDisposable
             _run.AlreadyDelivered = HostEvents.None;
             HostEventDelivery.Deliver(World, events);
         }
-        if ((events & (HostEvents.AwayBegin | HostEvents.AwayEnd)) != 0) DeliverAway(events);
+        if ((events & (AwayEvents.Begin | AwayEvents.End)) != 0) DeliverAway(events);
         InStep = true;
         CrashTestHook.Check(_run.CrashAtStep, World, Game);
         Host.Step();
@@ -260,7 +267,7 @@ public sealed class GameSession : IDisposable
         var wall = System.Diagnostics.Stopwatch.StartNew();
         using (Store.BeginBatch())
         {
-            _run.Queued |= HostEvents.AwayBegin;
+            _run.Queued |= AwayEvents.Begin;
             for (long i = 0; i < steps; i++)
             {
                 Step();
@@ -268,7 +275,7 @@ public sealed class GameSession : IDisposable
             }
         }
         var report = Game.Away.End(Steps);
-        _run.AlreadyDelivered |= HostEvents.AwayEnd;
+        _run.AlreadyDelivered |= AwayEvents.End;
         Game.SaveProgress();
         World.Log.Info($"away: the shop ran {report.Seconds:0.##} s of absence: {report.PileCoins} coins on piles, {report.ClawCoins} in claw machines, {report.ToysMade} toys made, {report.CustomersServed} customers served, in {wall.Elapsed.TotalSeconds:0.00} s");
         return report;
@@ -276,8 +283,8 @@ public sealed class GameSession : IDisposable
 
     private void DeliverAway(HostEvents events)
     {
-        if ((events & HostEvents.AwayBegin) != 0) Game.Away.Begin(Steps);
-        if ((events & HostEvents.AwayEnd) != 0) Game.Away.End(Steps);
+        if ((events & AwayEvents.Begin) != 0) Game.Away.Begin(Steps);
+        if ((events & AwayEvents.End) != 0) Game.Away.End(Steps);
     }
 
     public string Summary() => SummaryLine.Format(Steps, Game.GetSummary(), Host.Stats);

@@ -21,11 +21,11 @@ public static class HeadlessRunner
         // A time away runs first; --sim-seconds counts the play after it.
         session.RunAway(_ => !signal.IsRequested);
         long target = session.Replay?.Recording.Steps ?? session.Steps + GameHost.StepsFor(options.SimSeconds ?? 0);
-        var autoSave = new AutoSaver(session.Game.SaveProgress);
+        var autoSave = AutoSaver.OnGameTime(session.Game.SaveProgress, () => session.Steps);
         while (session.Steps < target && !signal.IsRequested)
         {
             session.Step();
-            if ((session.Steps & 255) == 0) autoSave.Tick();
+            if ((session.Steps & 63) == 0) autoSave.Tick();
         }
         if (signal.IsRequested) log.Info(WindowedRunner.StopLine(signal.Signal?.ToString() ?? "signal", session.Steps));
 

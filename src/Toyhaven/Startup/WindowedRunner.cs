@@ -43,7 +43,7 @@ public static class WindowedRunner
             var display = new RaylibDisplayMode();
             using var session = GameSession.Start(options, context, log, audio, seed, new RaylibHapticsBackend(log), display);
             using var renderer = new SceneRenderer(session.World);
-            renderer.StatusMessage = session.Autoplay != null ? DemoStatus : session.StatusMessage;
+            renderer.StatusMessage = Banner(session.StatusMessage, session.Autoplay != null);
             renderer.StepStats = session.Host.Stats;
             renderer.Load();
             RunAway(session, splash);
@@ -153,7 +153,6 @@ public static class WindowedRunner
                 {
                     session.Autoplay.Release();
                     session.Autoplay = null;
-                    renderer.StatusMessage = session.StatusMessage;
                     log.Info("demo mode ended: the player took over");
                 }
             }
@@ -174,6 +173,8 @@ public static class WindowedRunner
             }
 
             autoSave.Tick();
+            // A problem found during play (a file refused at a save) shows as soon as it is known.
+            if (replay is null) renderer.StatusMessage = Banner(session.StatusMessage, session.Autoplay != null);
             world.Frame(frameSeconds);
             raylibAudio?.Update();
             Raylib.BeginDrawing();
@@ -195,6 +196,25 @@ public static class WindowedRunner
         else if (Raylib.WindowShouldClose()) log.Info(StopLine("window close", session.Steps));
     }
 
+    private static string? _bannerStatus;
+    private static string? _bannerBoth;
+
+    /// <summary>
+    /// The banner line: the session's own status (a second copy, a folder that cannot be written, a
+    /// refused file) always shows; in demo mode the demo line comes after it instead of hiding it.
+    /// </summary>
+    public static string? Banner(string? status, bool demo)
+    {
+        if (!demo) return status;
+        if (status is null) return DemoStatus;
+        if (!ReferenceEquals(status, _bannerStatus))
+        {
+            _bannerStatus = status;
+            _bannerBoth = status + "  |  " + DemoStatus;
+        }
+        return _bannerBoth;
+    }
+
     /// <summary>Milliseconds between two frames of the "while you were away" card.</summary>
     public const int AwayCardFrameMs = 50;
 
@@ -214,13 +234,13 @@ public static class WindowedRunner
 
     private static void HandleHotkeys(SceneRenderer renderer, RaylibDisplayMode display, GameSession session)
     {
-        bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
-        bool enter = Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.KpEnter);
-        if (Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && enter))
+        // In play, full screen is the game's own setting (F11 and Alt+Enter reach it as recorded input).
+        // A replay ignores the devices, so there the keys only switch the window for the viewer.
+        if (session.Replay is not null)
         {
-            display.Toggle();
-            // The choice is the player's setting, kept with the others and restored at the next start.
-            session.Game.Assets.SaveData.settingDataRunTime.isFullScreen = display.IsFullScreen;
+            bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
+            bool enter = Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.KpEnter);
+            if (Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && enter)) display.Toggle();
         }
         if (Raylib.IsKeyPressed(KeyboardKey.F3)) renderer.ShowDebugOverlay = !renderer.ShowDebugOverlay;
     }
