@@ -1,3 +1,5 @@
+using Toyhaven.Engine.UI;
+
 namespace Toyhaven.Engine.Core;
 
 /// <summary>A node of the scene graph: a name, a layer, an active flag, a transform and components.</summary>
@@ -10,6 +12,11 @@ public sealed class GameObject
     internal int RootSlot = -1;
     /// <summary>Tweens bound to this object or one of its components (running or not yet reset).</summary>
     internal int BoundTweens;
+    // The first live UI element among the components, as GetComponent gives it: the layout asks
+    // every step for the elements above each element, so the answer is kept until the components change.
+    private int _layer;
+    private UiElement? _element;
+    private bool _elementKnown;
 
     public GameObject(World world, string name, Transform? parent = null) : this(world, name, parent, persistent: false) { }
 
@@ -28,7 +35,16 @@ public sealed class GameObject
     public World World { get; }
     public string Name { get; set; }
     public Transform Transform { get; }
-    public int Layer { get; set; }
+    public int Layer
+    {
+        get => _layer;
+        set
+        {
+            if (_layer == value) return;
+            _layer = value;
+            if (Transform.HasColliders) World.Physics.ObjectChanged();
+        }
+    }
     public string Tag { get; set; } = "";
     public Scene? Scene { get; internal set; }
     public bool IsDestroyed { get; private set; }
@@ -47,6 +63,7 @@ public sealed class GameObject
         if (IsDestroyed) throw new InvalidOperationException($"'{Name}' is destroyed.");
         component.GameObject = this;
         _components.Add(component);
+        ComponentsChanged();
         World.Lifecycle.Attach(component);
         return component;
     }
@@ -56,6 +73,29 @@ public sealed class GameObject
         for (int i = 0; i < _components.Count; i++)
             if (_components[i] is T t && !_components[i].IsDestroyed) return t;
         return null;
+    }
+
+    /// <summary>What <c>GetComponent&lt;UiElement&gt;()</c> gives, without the search while the components stay the same.</summary>
+    internal UiElement? Element
+    {
+        get
+        {
+            if (!_elementKnown)
+            {
+                _element = GetComponent<UiElement>();
+                _elementKnown = true;
+            }
+            return _element;
+        }
+    }
+
+    /// <summary>A component was added or destroyed: what the object's element is must be found again.</summary>
+    internal void ComponentsChanged()
+    {
+        _elementKnown = false;
+        World.HierarchyChanges++;
+        // What a query's colliders belong to is asked of their objects' components.
+        if (Transform.HasColliders) World.Physics.ObjectChanged();
     }
 
     public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class

@@ -123,6 +123,7 @@ public sealed class Lifecycle
         }
         bool wasCreated = c.Created;
         c.Destroyed = true;
+        c.GameObject.ComponentsChanged();
         if (wasCreated) c.RunDestroy();
     }
 

@@ -6,6 +6,8 @@ namespace Toyhaven.Engine.Core;
 /// <summary>
 /// Position, rotation and scale of a scene object, local to its parent. World values are
 /// derived lazily and cached; any local change marks the transform and its descendants dirty.
+/// The world rotation is kept apart from the matrix: it depends on rotations only, so a move
+/// leaves it, and a read of it after a move costs no matrix.
 /// </summary>
 public sealed class Transform
 {
@@ -16,7 +18,12 @@ public sealed class Transform
     private readonly List<Transform> _children = new();
     private Matrix4x4 _world = Matrix4x4.Identity;
     private Quaternion _worldRotation = Quaternion.Identity;
+    private Vector3 _lossyScale = Vector3.One;
     private bool _dirty = true;
+    private bool _rotationDirty = true;
+    // The inverse of the world matrix, found when a child is placed in world space and kept until the pose changes.
+    private Matrix4x4 _worldToLocal;
+    private bool _worldToLocalKnown;
     // Registered colliders on this transform: told when its pose changes, so the broadphase files them again.
     private List<Collider>? _colliders;
 
@@ -30,11 +37,41 @@ public sealed class Transform
     /// <summary>Makes room for <paramref name="count"/> children up front, for holders that take children during play.</summary>
     public void ReserveChildren(int count) => _children.EnsureCapacity(count);
 
-    public Vector3 LocalPosition { get => _localPosition; set { _localPosition = value; MarkDirty(); } }
-    public Quaternion LocalRotation { get => _localRotation; set { _localRotation = Quaternion.Normalize(value); MarkDirty(); } }
-    public Vector3 LocalScale { get => _localScale; set { _localScale = value; MarkDirty(); } }
+    // Setting a value bit for bit equal to the one held changes no pose: nothing below is marked.
+    public Vector3 LocalPosition { get => _localPosition; set { if (Same(value, _localPosition)) return; _localPosition = value; MarkDirty(); } }
+    public Quaternion LocalRotation
+    {
+        get => _localRotation;
+        set
+        {
+            var q = Quaternion.Normalize(value);
+            if (Same(q, _localRotation)) return;
+            _localRotation = q;
+            MarkRotationDirty();
+        }
+    }
+    public Vector3 LocalScale { get => _localScale; set { if (Same(value, _localScale)) return; _localScale = value; MarkDirty(); } }
+
+    private static bool Same(Vector3 a, Vector3 b) => Bits.Same(a, b);
+
+    private static bool Same(Quaternion a, Quaternion b) => Bits.Same(a, b);
 
     public Matrix4x4 LocalToWorld { get { Refresh(); return _world; } }
+
+    /// <summary>The inverse of <see cref="LocalToWorld"/> (all not-a-number when it has none).</summary>
+    public Matrix4x4 WorldToLocal
+    {
+        get
+        {
+            Refresh();
+            if (!_worldToLocalKnown)
+            {
+                Matrix4x4.Invert(_world, out _worldToLocal);
+                _worldToLocalKnown = true;
+            }
+            return _worldToLocal;
+        }
+    }
 
     public Vector3 Position
     {
@@ -42,14 +79,13 @@ public sealed class Transform
         set
         {
             if (_parent == null) { LocalPosition = value; return; }
-            Matrix4x4.Invert(_parent.LocalToWorld, out var inv);
-            LocalPosition = Vector3.Transform(value, inv);
+            LocalPosition = Vector3.Transform(value, _parent.WorldToLocal);
         }
     }
 
     public Quaternion Rotation
     {
-        get { Refresh(); return _worldRotation; }
+        get { RefreshRotation(); return _worldRotation; }
         set
         {
             if (_parent == null) { LocalRotation = value; return; }
@@ -58,7 +94,7 @@ public sealed class Transform
     }
 
     /// <summary>World scale, assuming no skew (the parent chain's scales multiplied).</summary>
-    public Vector3 LossyScale => _parent == null ? _localScale : _parent.LossyScale * _localScale;
+    public Vector3 LossyScale { get { Refresh(); return _lossyScale; } }
 
     public Vector3 Forward => Vector3.Transform(Vector3.UnitZ, Rotation);
     public Vector3 Right => Vector3.Transform(Vector3.UnitX, Rotation);
@@ -83,7 +119,7 @@ public sealed class Transform
         _parent?._children.Remove(this);
         _parent = parent;
         parent?._children.Add(this);
-        MarkDirty();
+        MarkRotationDirty();
         if (worldPositionStays)
         {
             var parentScale = parent?.LossyScale ?? Vector3.One;
@@ -91,6 +127,7 @@ public sealed class Transform
             Position = pos;
             Rotation = rot;
         }
+        GameObject.World.HierarchyChanges++;
         GameObject.OnParentChanged();
     }
 
@@ -103,6 +140,8 @@ public sealed class Transform
         return null;
     }
 
+    internal bool HasColliders => _colliders is { Count: > 0 };
+
     internal void AddCollider(Collider collider) => (_colliders ??= new List<Collider>(1)).Add(collider);
 
     internal void RemoveCollider(Collider collider) => _colliders?.Remove(collider);
@@ -111,7 +150,8 @@ public sealed class Transform
     {
         _parent?._children.Remove(this);
         _parent = null;
-        MarkDirty();
+        GameObject.World.HierarchyChanges++;
+        MarkRotationDirty();
     }
 
     // A dirty transform always has dirty descendants (a child refreshes through its parent),
@@ -120,25 +160,59 @@ public sealed class Transform
     {
         if (_dirty) return;
         _dirty = true;
+        _worldToLocalKnown = false;
         if (_colliders != null)
             for (int i = 0; i < _colliders.Count; i++) _colliders[i].World.Physics.MarkMoved(_colliders[i]);
         for (int i = 0; i < _children.Count; i++) _children[i].MarkDirty();
     }
 
+    // A rotation change dirties the matrix and the rotation of the transform and everything below.
+    // A rotation-dirty transform has rotation-dirty descendants (its matrix may have been refreshed
+    // since, so the matrix is marked in any case).
+    private void MarkRotationDirty()
+    {
+        MarkDirty();
+        if (_rotationDirty) return;
+        _rotationDirty = true;
+        for (int i = 0; i < _children.Count; i++) _children[i].MarkRotationDirty();
+    }
+
     private void Refresh()
     {
         if (!_dirty) return;
-        var local = Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation) * Matrix4x4.CreateTranslation(_localPosition);
+        var local = LocalMatrix(_localScale, _localRotation, _localPosition);
         if (_parent == null)
         {
             _world = local;
-            _worldRotation = _localRotation;
+            _lossyScale = _localScale;
         }
         else
         {
             _world = local * _parent.LocalToWorld;
-            _worldRotation = Quaternion.Normalize(_parent.Rotation * _localRotation);
+            _lossyScale = _parent.LossyScale * _localScale;
         }
         _dirty = false;
+    }
+
+    /// <summary>
+    /// Scale, then rotation, then translation, written out: the rows of the rotation scaled and the
+    /// position below them. The same numbers as multiplying the three matrices (which only adds
+    /// products with 0 and 1 to them), in a fraction of the time.
+    /// </summary>
+    internal static Matrix4x4 LocalMatrix(Vector3 scale, Quaternion rotation, Vector3 position)
+    {
+        var r = Matrix4x4.CreateFromQuaternion(rotation);
+        return new Matrix4x4(
+            r.M11 * scale.X, r.M12 * scale.X, r.M13 * scale.X, 0f,
+            r.M21 * scale.Y, r.M22 * scale.Y, r.M23 * scale.Y, 0f,
+            r.M31 * scale.Z, r.M32 * scale.Z, r.M33 * scale.Z, 0f,
+            position.X, position.Y, position.Z, 1f);
+    }
+
+    private void RefreshRotation()
+    {
+        if (!_rotationDirty) return;
+        _worldRotation = _parent == null ? _localRotation : Quaternion.Normalize(_parent.Rotation * _localRotation);
+        _rotationDirty = false;
     }
 }

@@ -79,6 +79,12 @@ public sealed class World
     /// <summary>Presentation update, once per drawn frame; never changes game state.</summary>
     public void Frame(float deltaSeconds) => Lifecycle.RunFrames(deltaSeconds);
 
+    /// <summary>
+    /// Grows whenever an object changes its parent or its components, or a UI element is switched
+    /// on or off: what is found by walking up the hierarchy stays the same while it stays.
+    /// </summary>
+    internal long HierarchyChanges;
+
     public GameObject CreateObject(string name, Transform? parent = null) => new(this, name, parent);
 
     /// <summary>Creates a root object that survives scene loads (template prototypes, hidden holders).</summary>

@@ -18,6 +18,9 @@ internal sealed class AgentCrowd
     private Vector3[] _positions = new Vector3[64];
     private int[] _next = new int[64];
     private readonly int[] _heads = new int[Buckets];
+    // The build a bucket's head was written in: older heads count as empty, so a build clears nothing.
+    private readonly int[] _headBuilds = new int[Buckets];
+    private int _build;
     private int _count;
     private long _builtAt = -1;
 
@@ -69,7 +72,9 @@ internal sealed class AgentCrowd
         for (int dz = -reach; dz <= reach; dz++)
             for (int dx = -reach; dx <= reach; dx++)
             {
-                for (int j = _heads[Hash(bx + dx, bz + dz)]; j >= 0; j = _next[j])
+                int h = Hash(bx + dx, bz + dz);
+                if (_headBuilds[h] != _build) continue;
+                for (int j = _heads[h]; j >= 0; j = _next[j])
                 {
                     var other = _agents[j];
                     if (ReferenceEquals(other, self)) continue;
@@ -98,14 +103,19 @@ internal sealed class AgentCrowd
         long step = _world.Time.StepCount;
         if (_builtAt == step) return;
         _builtAt = step;
-        Array.Fill(_heads, -1);
+        if (++_build == int.MaxValue)
+        {
+            Array.Clear(_headBuilds);
+            _build = 1;
+        }
         for (int i = 0; i < _count; i++)
         {
             var p = _agents[i].Transform.Position;
             _positions[i] = p;
             int h = Hash(Cell(p.X), Cell(p.Z));
-            _next[i] = _heads[h];
+            _next[i] = _headBuilds[h] == _build ? _heads[h] : -1;
             _heads[h] = i;
+            _headBuilds[h] = _build;
         }
     }
 

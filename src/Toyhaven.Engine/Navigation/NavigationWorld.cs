@@ -39,6 +39,9 @@ public sealed class NavigationWorld
     private int _heapCount;
     private readonly List<int> _cellPath = new(256);
     private readonly List<Vector3> _points = new(256);
+    // The cell paths found since the last bake, by start and goal cell: a search depends on nothing
+    // else, so a walk between places already walked between takes the path found the first time.
+    private readonly CellPathMemo _memo = new();
 
     internal NavigationWorld(World world)
     {
@@ -134,6 +137,7 @@ public sealed class NavigationWorld
         }
         _baked = true;
         _dirty = false;
+        _memo.Clear();
         Version++;
     }
 
@@ -212,7 +216,7 @@ public sealed class NavigationWorld
         bool goalExact = goalInside && Free(goalCell, Blocked);
         bool goalInSolid = goalInside && (_cells[goalCell] & Solid) != 0;
         if (!goalExact) goalCell = NearestFree(to);
-        if (startCell < 0 || goalCell < 0 || !Search(startCell, goalCell)) return false;
+        if (startCell < 0 || goalCell < 0 || !FindCells(startCell, goalCell)) return false;
 
         _points.Clear();
         _points.Add(startExact ? from : CellCenter(startCell, from.Y));
@@ -241,8 +245,25 @@ public sealed class NavigationWorld
         else corners.Add(_points[0]);
     }
 
+    /// <summary>Fills the cell path from <paramref name="start"/> to <paramref name="goal"/>, from the memo when it has been searched since the last bake.</summary>
+    private bool FindCells(int start, int goal)
+    {
+        if (_memo.TryGet(start, goal, _cellPath, out bool found)) return found;
+        found = Search(start, goal);
+        if (!found) _cellPath.Clear();
+        _memo.Add(start, goal, _cellPath, found);
+        return found;
+    }
+
+    /// <summary>Searches done since the grid was made (memo hits not counted).</summary>
+    public long Searches { get; private set; }
+
+    /// <summary>Path requests answered from the memo of cell paths.</summary>
+    public long MemoHits => _memo.Hits;
+
     private bool Search(int start, int goal)
     {
+        Searches++;
         NextGeneration();
         _heapCount = 0;
         _g[start] = 0f;

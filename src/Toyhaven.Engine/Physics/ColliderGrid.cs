@@ -83,18 +83,19 @@ internal sealed class ColliderGrid
     }
 
     /// <summary>
-    /// Clears <paramref name="into"/> and fills it with every collider whose cells meet the floor
-    /// box (min, max), each once, in registration order (by <see cref="Collider.PhysicsSlot"/>).
+    /// Clears <paramref name="into"/> and fills it with every collider on the mask's layers whose
+    /// cells meet the floor box (min, max), each once, in registration order (by <see cref="Collider.PhysicsSlot"/>).
     /// </summary>
-    public void Gather(Vector3 min, Vector3 max, List<Collider> into)
+    public void Gather(Vector3 min, Vector3 max, List<Collider> into, int layerMask = LayerMask.Everything)
     {
         Sync();
         into.Clear();
         int stamp = ++_stamp;
         for (int i = 0; i < _large.Count; i++)
         {
-            _large[i].GridStamp = stamp;
-            into.Add(_large[i]);
+            var c = _large[i];
+            c.GridStamp = stamp;
+            if (LayerMask.Contains(layerMask, c.Layer)) into.Add(c);
         }
         if (CellRange(min, max, out int x0, out int z0, out int x1, out int z1, limit: false))
         {
@@ -107,7 +108,7 @@ internal sealed class ColliderGrid
                     var c = list[i];
                     if (c.GridStamp == stamp) continue;
                     c.GridStamp = stamp;
-                    into.Add(c);
+                    if (LayerMask.Contains(layerMask, c.Layer)) into.Add(c);
                 }
             }
         }
@@ -120,7 +121,7 @@ internal sealed class ColliderGrid
                     var c = list[i];
                     if (c.GridStamp == stamp) continue;
                     c.GridStamp = stamp;
-                    into.Add(c);
+                    if (LayerMask.Contains(layerMask, c.Layer)) into.Add(c);
                 }
         }
         SortBySlot(into);

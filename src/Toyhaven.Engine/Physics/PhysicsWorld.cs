@@ -18,6 +18,9 @@ public sealed class PhysicsWorld
     private int _holes;
     private readonly ColliderGrid _grid = new();
     private readonly List<Collider> _candidates = new(64);
+    // Changes of colliders per layer, and of what any object is (its layer, its components).
+    private readonly long[] _changesByLayer = new long[32];
+    private long _objectChanges;
 
     internal PhysicsWorld(World world) { _world = world; }
 
@@ -39,10 +42,38 @@ public sealed class PhysicsWorld
         }
     }
 
+    /// <summary>
+    /// A count that grows whenever a collider on one of the mask's layers is added, removed, moved
+    /// or reshaped, or an object with colliders changes its layer or components. While it stays
+    /// the same, a query from the same point over the mask finds exactly what it found before.
+    /// </summary>
+    public long ChangesOn(int layerMask)
+    {
+        long n = _objectChanges;
+        uint bits = (uint)layerMask;
+        while (bits != 0)
+        {
+            int layer = System.Numerics.BitOperations.TrailingZeroCount(bits);
+            n += _changesByLayer[layer];
+            bits &= bits - 1;
+        }
+        return n;
+    }
+
+    private void Changed(Collider collider)
+    {
+        int layer = collider.Layer;
+        if ((uint)layer <= 31) _changesByLayer[layer]++;
+    }
+
+    /// <summary>An object changed its layer or its components: every remembered query is out of date.</summary>
+    internal void ObjectChanged() => _objectChanges++;
+
     internal void Register(Collider collider)
     {
         if (collider.IsRegistered) return;
         collider.IsRegistered = true;
+        Changed(collider);
         collider.PhysicsSlot = _colliders.Count;
         _colliders.Add(collider);
         _grid.Insert(collider);
@@ -54,6 +85,7 @@ public sealed class PhysicsWorld
     {
         if (!collider.IsRegistered) return;
         collider.IsRegistered = false;
+        Changed(collider);
         _grid.Remove(collider);
         collider.Transform.RemoveCollider(collider);
         int slot = collider.PhysicsSlot;
@@ -76,7 +108,7 @@ public sealed class PhysicsWorld
     {
         results.Clear();
         var reach = new Vector3(MathF.Abs(radius));
-        _grid.Gather(center - reach, center + reach, _candidates);
+        _grid.Gather(center - reach, center + reach, _candidates, layerMask);
         for (int i = 0; i < _candidates.Count; i++)
         {
             var c = _candidates[i];
@@ -106,7 +138,7 @@ public sealed class PhysicsWorld
     {
         int count = 0;
         var reach = new Vector3(MathF.Abs(radius));
-        _grid.Gather(center - reach, center + reach, _candidates);
+        _grid.Gather(center - reach, center + reach, _candidates, layerMask);
         for (int i = 0; i < _candidates.Count && count < results.Length; i++)
         {
             var c = _candidates[i];
@@ -115,6 +147,38 @@ public sealed class PhysicsWorld
         Array.Clear(results, count, results.Length - count);
         return count;
     }
+
+    /// <summary>
+    /// <see cref="OverlapSphereNonAlloc(Vector3, float, Collider?[], int, bool)"/> (triggers
+    /// included) that also tells, as <paramref name="margin"/>, how far the point may move in any
+    /// direction before what the query finds could change while the colliders stay as they are: the
+    /// least gap between the radius and a collider's distance, at most <paramref name="reach"/>,
+    /// less <see cref="MarginSafety"/> for rounding (zero or less: no room).
+    /// </summary>
+    public int OverlapSphereNonAlloc(Vector3 center, float radius, Collider?[] results, int layerMask, float reach, out float margin)
+    {
+        float r = MathF.Abs(radius);
+        var box = new Vector3(r + reach);
+        // Colliders outside the box are farther than the radius plus the reach; the ones in it but
+        // out of the radius fail the same test as in the plain query.
+        _grid.Gather(center - box, center + box, _candidates, layerMask);
+        int count = 0;
+        float room = reach;
+        for (int i = 0; i < _candidates.Count; i++)
+        {
+            var c = _candidates[i];
+            var closest = c.WorldShape().ClosestPoint(center);
+            float distSq = Vector3.DistanceSquared(closest, center);
+            if (distSq <= radius * radius && count < results.Length) results[count++] = c;
+            room = MathF.Min(room, MathF.Abs(MathF.Sqrt(distSq) - r));
+        }
+        Array.Clear(results, count, results.Length - count);
+        margin = room - MarginSafety;
+        return count;
+    }
+
+    /// <summary>What the margin of a query keeps back for the rounding of its distance tests.</summary>
+    public const float MarginSafety = 1e-3f;
 
     private static bool Matches(Collider c, Vector3 center, float radius, int layerMask, bool includeTriggers)
     {
@@ -130,7 +194,7 @@ public sealed class PhysicsWorld
     internal void GatherSolids(Vector3 min, Vector3 max, int layerMask, Transform exclude, List<ColliderShape> into)
     {
         into.Clear();
-        _grid.Gather(min, max, _candidates);
+        _grid.Gather(min, max, _candidates, layerMask);
         for (int i = 0; i < _candidates.Count; i++)
         {
             var c = _candidates[i];
@@ -146,7 +210,9 @@ public sealed class PhysicsWorld
     /// <summary>A registered collider's pose or shape changed.</summary>
     internal void MarkMoved(Collider collider)
     {
-        if (collider.IsRegistered) _grid.MarkMoved(collider);
+        if (!collider.IsRegistered) return;
+        Changed(collider);
+        _grid.MarkMoved(collider);
     }
 
     private static bool IsUnder(Transform t, Transform root)

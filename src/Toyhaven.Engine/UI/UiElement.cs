@@ -99,11 +99,13 @@ public abstract class UiElement : Component, ISlotted, IFadeable
         var ui = World.Ui;
         if (Order == 0) Order = ui.NextOrder();
         ui.Elements.Add(this);
+        World.HierarchyChanges++;
     }
 
     protected override void OnDisable()
     {
         World.Ui.Elements.Remove(this);
+        World.HierarchyChanges++;
         IsShown = false;
     }
 }

@@ -29,9 +29,10 @@ public sealed class UiEventSystem
     private bool _captured;
     private long _order;
     private int _stamp;
+    private long _parentsFoundAt = -1;
     private Vector2 _referenceResolution = DefaultReferenceResolution;
 
-    private static readonly Comparison<UiElement> RootOrder = static (a, b) =>
+    private static int RootOrder(UiElement a, UiElement b)
     {
         if (a.WorldAnchored != b.WorldAnchored) return a.WorldAnchored ? -1 : 1;
         if (a.WorldAnchored)
@@ -41,7 +42,7 @@ public sealed class UiEventSystem
         }
         int c = a.SortOrder.CompareTo(b.SortOrder);
         return c != 0 ? c : a.Order.CompareTo(b.Order);
-    };
+    }
 
     internal UiEventSystem(World world) { _world = world; }
 
@@ -339,31 +340,56 @@ public sealed class UiEventSystem
         float scale = ScaleFor(screenSize, _referenceResolution);
         CanvasScale = scale;
         _stamp++;
-        _roots.Clear();
+        // Only what the last layout showed can be shown (switching an element off hides it).
+        for (int i = 0; i < _drawOrder.Count; i++) _drawOrder[i].IsShown = false;
         _drawOrder.Clear();
-        var elements = Elements;
-        for (int i = 0; i < elements.Count; i++)
+        // The parents, and so the roots, found by the last layout hold while nothing moved in the hierarchy.
+        if (_parentsFoundAt != _world.HierarchyChanges)
         {
-            var e = elements[i];
-            e.IsShown = false;
-            e.LayoutParent = FindParent(e);
-            if (e.LayoutParent == null)
+            _parentsFoundAt = _world.HierarchyChanges;
+            _roots.Clear();
+            var elements = Elements;
+            for (int i = 0; i < elements.Count; i++)
             {
-                if (e.WorldAnchored) e.ViewDepth = DepthOf(e, view, poses);
-                _roots.Add(e);
+                var e = elements[i];
+                e.LayoutParent = FindParent(e);
+                if (e.LayoutParent == null) _roots.Add(e);
             }
         }
-        _roots.Sort(RootOrder);
+        for (int i = 0; i < _roots.Count; i++)
+        {
+            var e = _roots[i];
+            if (e.WorldAnchored) e.ViewDepth = DepthOf(e, view, poses);
+        }
+        SortRoots(_roots);
         var canvas = new UiRect(0f, 0f, screenSize.X, screenSize.Y);
         for (int i = 0; i < _roots.Count; i++)
             Visit(_roots[i], canvas, new Vector2(scale), 1f, view, screenSize, poses);
+    }
+
+    // The order is total (creation order breaks every tie), so any sort gives the same list; the
+    // roots come in the last layout's order or registration order, mostly sorted already, where an
+    // insertion sort is quickest.
+    private static void SortRoots(List<UiElement> roots)
+    {
+        for (int i = 1; i < roots.Count; i++)
+        {
+            var item = roots[i];
+            int j = i - 1;
+            while (j >= 0 && RootOrder(roots[j], item) > 0)
+            {
+                roots[j + 1] = roots[j];
+                j--;
+            }
+            roots[j + 1] = item;
+        }
     }
 
     private static UiElement? FindParent(UiElement e)
     {
         for (var t = e.Transform.Parent; t != null; t = t.Parent)
         {
-            var parent = t.GameObject.GetComponent<UiElement>();
+            var parent = t.GameObject.Element;
             if (parent != null && parent.IsActiveAndEnabled) return parent;
         }
         return null;
@@ -431,7 +457,7 @@ public sealed class UiEventSystem
         {
             var child = children[i].GameObject;
             if (!child.ActiveInHierarchy) continue;
-            var element = child.GetComponent<UiElement>();
+            var element = child.Element;
             if (element != null && element.IsActiveAndEnabled) Visit(element, rect, scale, alpha, view, screenSize, poses);
             else VisitChildren(child.Transform, rect, scale, alpha, view, screenSize, poses);
         }

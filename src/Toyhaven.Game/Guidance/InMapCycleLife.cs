@@ -30,7 +30,16 @@ public class InMapCycleLife : Component
                 continue;
             }
             var t = follower.transformFollow;
-            t.Rotation = CameraMath.LookRotation(t.Position - camera);
+            var at = t.Position;
+            // A label that stands where it stood, seen from where the camera stood, keeps its look.
+            if (!follower.lookKnown || !Bits.Same(at, follower.lookFrom) || !Bits.Same(camera, follower.lookCamera))
+            {
+                follower.look = CameraMath.LookRotation(at - camera);
+                follower.lookFrom = at;
+                follower.lookCamera = camera;
+                follower.lookKnown = true;
+            }
+            t.Rotation = follower.look;
         }
     }
 }

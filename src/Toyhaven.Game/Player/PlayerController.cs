@@ -127,6 +127,7 @@ public partial class PlayerController : CharacterControl
     private readonly Action _onUpPlayerdata;
     private float[] _hitDistances = new float[16];
     private int _hitCount;
+    private OverlapMemo _placeQuery;
 
     public PlayerController()
     {
@@ -306,8 +307,12 @@ public partial class PlayerController : CharacterControl
     /// </summary>
     private void FindPlaces(Vector3 position)
     {
+        var physics = World.Physics;
+        // Standing still where nothing on the layer changed, the keeper finds the places it found last.
+        if (_placeQuery.Holds(physics, position, radius, layerWaitPlace)) return;
         if (_hitDistances.Length < hitColliders.Length) _hitDistances = new float[hitColliders.Length];
-        int found = World.Physics.OverlapSphereNonAlloc(position, radius, hitColliders, layerWaitPlace);
+        int found = physics.OverlapSphereNonAlloc(position, radius, hitColliders, layerWaitPlace);
+        _placeQuery.Keep(physics, position, radius, layerWaitPlace);
         int n = 0;
         for (int i = 0; i < found; i++)
         {

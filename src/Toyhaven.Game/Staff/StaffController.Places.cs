@@ -30,16 +30,26 @@ public partial class StaffController
         isDetteckWaitPlace = true;
     }
 
+    /// <summary>How far ahead the place query looks for places that could come into reach.</summary>
+    public const float PlaceQueryReach = 1f;
+
     // The query's first collider that belongs to a place; colliders on the layer without one are passed over.
     private WaitPlace? FirstPlace()
     {
-        int found = World.Physics.OverlapSphereNonAlloc(Transform.Position, radius, hitColliders, layerWaitPlace);
+        var physics = World.Physics;
+        var at = Transform.Position;
+        // While nothing on the layer changes, a staff member finds the place it found last until it
+        // has walked far enough for a place to come into reach or go out of it.
+        if (_placeQuery.Holds(physics, at, radius, layerWaitPlace)) return _placeFound;
+        int found = physics.OverlapSphereNonAlloc(at, radius, hitColliders, layerWaitPlace, PlaceQueryReach, out float margin);
+        _placeQuery.Keep(physics, at, radius, layerWaitPlace, margin);
+        _placeFound = null;
         for (int i = 0; i < found; i++)
         {
             var place = hitColliders[i]!.GameObject.GetComponent<WaitPlace>();
-            if (place != null) return place;
+            if (place != null) { _placeFound = place; break; }
         }
-        return null;
+        return _placeFound;
     }
 
     /// <summary>Runs the entry operation once the wait is over.</summary>

@@ -31,6 +31,8 @@ public partial class StaffController : CharacterControl
     public float radius = 0.45f;
     /// <summary>Last search result.</summary>
     public Collider?[] hitColliders = new Collider?[8];
+    private OverlapMemo _placeQuery;
+    private WaitPlace? _placeFound;
     /// <summary>When the current place's wait ends.</summary>
     public float timeDetteck;
     /// <summary>When the current place's repeat operation is next due.</summary>

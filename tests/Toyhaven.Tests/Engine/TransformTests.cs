@@ -82,4 +82,77 @@ public class TransformTests
         child.SetParent(null);
         Assert.Contains(child.GameObject, roots);
     }
+
+    /// <summary>
+    /// Any mix of changes and reads leaves every cached world value (matrix, rotation, scale,
+    /// inverse) equal, bit for bit, to the one a fresh chain with the same local values gives.
+    /// </summary>
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void Cached_world_values_always_match_a_chain_built_afresh(int seed)
+    {
+        var world = new World();
+        var chain = new Transform[3];
+        chain[0] = world.CreateObject("root").Transform;
+        chain[1] = world.CreateObject("mid", chain[0]).Transform;
+        chain[2] = world.CreateObject("leaf", chain[1]).Transform;
+        var random = new Random(seed);
+        float R() => random.NextSingle() * 4f - 2f;
+        for (int op = 0; op < 3000; op++)
+        {
+            var t = chain[random.Next(3)];
+            switch (random.Next(9))
+            {
+                case 0: t.LocalPosition = new Vector3(R(), R(), R()); break;
+                case 1: t.LocalRotation = Quaternion.CreateFromYawPitchRoll(R(), R() * 0.3f, 0f); break;
+                case 2: t.LocalScale = new Vector3(1f + R() * 0.2f); break;
+                case 3: t.Position = new Vector3(R(), R(), R()); break;
+                case 4: t.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, R()); break;
+                case 5: t.LocalPosition = t.LocalPosition; break;
+                case 6: _ = t.Position; break;
+                case 7: _ = t.Rotation; break;
+                default: _ = t.WorldToLocal; break;
+            }
+            if (op % 7 != 0) continue;
+            // The world values as the local values give them, worked out here from the top down.
+            var parentWorld = Matrix4x4.Identity;
+            var parentRotation = Quaternion.Identity;
+            var parentScale = Vector3.One;
+            for (int i = 0; i < 3; i++)
+            {
+                var c = chain[i];
+                var local = Matrix4x4.CreateScale(c.LocalScale) * Matrix4x4.CreateFromQuaternion(c.LocalRotation) * Matrix4x4.CreateTranslation(c.LocalPosition);
+                var worldMatrix = i == 0 ? local : local * parentWorld;
+                var rotation = i == 0 ? c.LocalRotation : Quaternion.Normalize(parentRotation * c.LocalRotation);
+                var scale = i == 0 ? c.LocalScale : parentScale * c.LocalScale;
+                Assert.True(worldMatrix == c.LocalToWorld, $"op {op}: matrix of {c.GameObject.Name}");
+                Assert.True(rotation == c.Rotation, $"op {op}: rotation of {c.GameObject.Name}");
+                Assert.True(scale == c.LossyScale, $"op {op}: scale of {c.GameObject.Name}");
+                Matrix4x4.Invert(worldMatrix, out var inverse);
+                Assert.True(inverse == c.WorldToLocal, $"op {op}: inverse of {c.GameObject.Name}");
+                parentWorld = worldMatrix;
+                parentRotation = rotation;
+                parentScale = scale;
+            }
+        }
+    }
+
+    [Theory]
+    [InlineData(4)]
+    [InlineData(5)]
+    public void The_local_matrix_written_out_is_the_product_of_scale_rotation_and_translation(int seed)
+    {
+        var random = new Random(seed);
+        float R() => random.NextSingle() * 20f - 10f;
+        for (int i = 0; i < 2000; i++)
+        {
+            var scale = i % 3 == 0 ? Vector3.One : new Vector3(R(), R(), R());
+            var rotation = Quaternion.Normalize(new Quaternion(R(), i % 4 == 0 ? 0f : R(), R(), R()));
+            var position = i % 5 == 0 ? Vector3.Zero : new Vector3(R(), R(), R());
+            var product = Matrix4x4.CreateScale(scale) * Matrix4x4.CreateFromQuaternion(rotation) * Matrix4x4.CreateTranslation(position);
+            Assert.True(product == Transform.LocalMatrix(scale, rotation, position), $"{scale} {rotation} {position}");
+        }
+    }
 }
