@@ -56,6 +56,9 @@ public static class AudioBuilder
         vibration.EV_Setting = channels.EV_Setting;
 
         world.CreateObject("DisplaySetting").AddComponent<DisplaySetting>().settingData = settings;
+        var quality = world.CreateObject("GraphicsQualitySetting").AddComponent<GraphicsQualitySetting>();
+        quality.settingData = settings;
+        quality.saveData = assets.SaveData;
         return manager;
     }
 

@@ -8,6 +8,7 @@ using Toyhaven.Engine.Core;
 using Toyhaven.Engine.Diagnostics;
 using Toyhaven.Engine.Hosting;
 using Toyhaven.Game.Core;
+using Toyhaven.Game.UI;
 using Toyhaven.Haptics;
 using Toyhaven.Input;
 using Toyhaven.Persistence;
@@ -32,6 +33,8 @@ public static class WindowedRunner
         var synth = Task.Run(ClipSynth.RenderAll);
         RaylibLogBridge.Install(log);
         OpenWindow(context.Replay is { } r && !options.SizeGiven ? options with { Width = r.FirstScreenWidth, Height = r.FirstScreenHeight } : options, log);
+        var rendererInfo = new RendererInfo(GlNative.RendererName());
+        log.Info($"renderer: {(rendererInfo.Name.Length > 0 ? rendererInfo.Name : "unknown")}{(rendererInfo.IsSoftware ? " (software)" : "")}");
         using var splash = new SplashScreen();
         splash.Load();
         ShowSplashUntil(splash, synth);
@@ -42,13 +45,14 @@ public static class WindowedRunner
             int seed = options.ResolveSeed(TimeSeed.Next);
             var display = new RaylibDisplayMode();
             using var session = GameSession.Start(options, context, log, audio, seed, new RaylibHapticsBackend(log), display);
+            session.World.Renderer = rendererInfo;
             using var renderer = new SceneRenderer(session.World);
             renderer.StatusMessage = session.Autoplay != null ? DemoStatus : session.StatusMessage;
             renderer.StepStats = session.Host.Stats;
             renderer.Load();
             RunAway(session, splash);
             splash.Dispose();
-            RunLoop(options, session, renderer, audio, display, signal, log, sinceStart);
+            RunLoop(options, session, renderer, rendererInfo, audio, display, signal, log, sinceStart, context.Output);
             string? screenshotError = options.ScreenshotPath is null ? null : DrawFinalFrame(renderer, options.ScreenshotPath, log);
             session.World.SendApplicationPause(true);
             string summary = session.Summary();
@@ -104,14 +108,9 @@ public static class WindowedRunner
     private static void OpenWindow(LaunchOptions options, DevLog log)
     {
         const ConfigFlags baseFlags = ConfigFlags.VSyncHint | ConfigFlags.ResizableWindow;
-        Raylib.SetConfigFlags(baseFlags | ConfigFlags.Msaa4xHint);
+        // Edge smoothing belongs to the graphics quality: the renderer multisamples into its own target when the level asks for it.
+        Raylib.SetConfigFlags(baseFlags);
         Raylib.InitWindow(options.Width, options.Height, Title);
-        if (!Raylib.IsWindowReady())
-        {
-            log.Warning("the window could not open with 4x multisampling; trying without");
-            Raylib.SetConfigFlags(baseFlags);
-            Raylib.InitWindow(options.Width, options.Height, Title);
-        }
         if (!Raylib.IsWindowReady())
             throw new InvalidOperationException("the window could not be opened (an OpenGL 3.3 capable display is needed); use --headless to run without one");
 
@@ -122,8 +121,8 @@ public static class WindowedRunner
         if (options.Fullscreen) Raylib.ToggleBorderlessWindowed();
     }
 
-    private static void RunLoop(LaunchOptions options, GameSession session, SceneRenderer renderer,
-        IAudioBackend audio, RaylibDisplayMode display, ShutdownSignal signal, DevLog log, Stopwatch sinceStart)
+    private static void RunLoop(LaunchOptions options, GameSession session, SceneRenderer renderer, RendererInfo rendererInfo,
+        IAudioBackend audio, RaylibDisplayMode display, ShutdownSignal signal, DevLog log, Stopwatch sinceStart, TextWriter output)
     {
         var world = session.World;
         var input = new RaylibInputReader();
@@ -137,8 +136,12 @@ public static class WindowedRunner
         bool firstFrame = true;
         var autoSave = new AutoSaver(session.Game.SaveProgress);
         var drawTimes = new FrameTimeLog();
+        var frames = new FrameReport(options.FrameReportSeconds);
+        double firstFrameMs = 0;
+        var settings = session.Game.Assets.SaveData.settingDataRunTime;
+        long lastPresented = 0;
 
-        while (!Raylib.WindowShouldClose() && !signal.IsRequested && session.Steps < target)
+        while (!Raylib.WindowShouldClose() && !signal.IsRequested && session.Steps < target && !frames.Done)
         {
             float frameSeconds = Raylib.GetFrameTime();
             HandleHotkeys(renderer, display, session);
@@ -176,20 +179,34 @@ public static class WindowedRunner
             autoSave.Tick();
             world.Frame(frameSeconds);
             raylibAudio?.Update();
+            // The renderer reads the level the settings hold; until a first start has picked one, the level it will begin with.
+            renderer.Quality = settings.GraphicsQuality() ?? GraphicsQualitySetting.InitialLevel(rendererInfo.IsSoftware);
             Raylib.BeginDrawing();
             drawTimes.Begin();
             if (minimised) Raylib.ClearBackground(Color.Black);
             else renderer.Draw(stepper.Interpolation, frameSeconds);
             drawTimes.End();
             Raylib.EndDrawing();
+            frames.Presented(session.Steps * (double)GameTime.FixedDelta);
+            long presented = Stopwatch.GetTimestamp();
+            rendererInfo.Presented(lastPresented == 0 ? 0f : (float)((presented - lastPresented) / (double)Stopwatch.Frequency));
+            lastPresented = presented;
 
             if (firstFrame)
             {
                 firstFrame = false;
-                LogFirstFrame(log, sinceStart.Elapsed.TotalSeconds, session.AwaySeconds > 0);
+                firstFrameMs = sinceStart.Elapsed.TotalMilliseconds;
+                LogFirstFrame(log, firstFrameMs / 1000.0, session.AwaySeconds > 0);
             }
         }
         log.Info(drawTimes.Line());
+        string frameLine = frames.Line(renderer.QualityName, renderer.RendererName, firstFrameMs);
+        log.Info(frameLine);
+        if (options.FrameReportSeconds is not null)
+        {
+            output.WriteLine(frameLine);
+            output.Flush();
+        }
         // A closed window stops the game the same way as a signal, and says so in the same words.
         if (signal.IsRequested) log.Info(StopLine(signal.Signal?.ToString() ?? "signal", session.Steps));
         else if (Raylib.WindowShouldClose()) log.Info(StopLine("window close", session.Steps));
