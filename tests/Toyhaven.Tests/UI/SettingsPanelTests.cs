@@ -209,10 +209,13 @@ public class SettingsPanelTests
 
         var older = new InMemorySaveStore();
         older.Save(SaveData.fileSettingData, new OldSettingData { isBgMusic = true });
-        var loaded = new SettingData { masterVolume = 0.2f, isFullScreen = true };
+        var loaded = new SettingData { masterVolume = 0.2f, isFullScreen = true, graphicsQuality = "High", isGraphicsQualityChosen = true };
         older.LoadInto(SaveData.fileSettingData, loaded);
         Assert.True(loaded.isBgMusic);
         Assert.Equal(1f, loaded.masterVolume);
         Assert.False(loaded.isFullScreen);
+        // No level yet: the next start in a window picks one.
+        Assert.Null(loaded.GraphicsQuality());
+        Assert.False(loaded.isGraphicsQualityChosen);
     }
 }
