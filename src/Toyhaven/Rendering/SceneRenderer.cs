@@ -75,7 +75,10 @@ public sealed class SceneRenderer : IDisposable
     public bool ShadowsAvailable => _shadow.IsValid && _lit.IsValid;
 
     /// <summary>Loads shaders, fonts, meshes and the textures of every sprite registered so far.</summary>
-    public void Load()
+    public void Load() => Load(null);
+
+    /// <summary>As <see cref="Load()"/>, with the fonts' CPU work already done (see <see cref="FontSet.PrepareAsync"/>).</summary>
+    internal void Load(FontSet.PreparedFace?[]? fonts)
     {
         if (_loaded) return;
         RendererName = GlNative.RendererName();
@@ -83,7 +86,7 @@ public sealed class SceneRenderer : IDisposable
         _shadow.Load();
         _lit.Load(GlNative.Available);
         if (!_lit.IsValid) _world.Log.Warning("the lighting shader did not compile; drawing with raylib's default shader");
-        _fonts.Load(_world.Log);
+        _fonts.Load(_world.Log, fonts);
         _spriteTextures = new SpriteTextures(_fonts);
         _spriteTextures.Prepare(_world.Presentation.Sprites);
         _text = new TextDrawer(_fonts, _spriteTextures);

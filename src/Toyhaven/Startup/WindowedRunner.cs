@@ -30,26 +30,35 @@ public static class WindowedRunner
 
     public static int Run(LaunchOptions options, StartupContext context, DevLog log, ShutdownSignal signal, Stopwatch sinceStart)
     {
-        var synth = Task.Run(ClipSynth.RenderAll);
+        // The window takes a quarter of a second to open: the game is compiled, its fonts rasterised,
+        // its sounds synthesised and its session built on other cores meanwhile.
         RaylibLogBridge.Install(log);
+        JitWarmup.Start();
+        var synth = Task.Run(ClipSynth.RenderAll);
+        // Opening the sound device can take a moment (a machine without one is probed first); it needs no window.
+        var opening = synth.ContinueWith(t => (IAudioBackend)RaylibAudioBackend.Create(log, t.GetAwaiter().GetResult()), TaskScheduler.Default);
+        var fonts = FontSet.PrepareAsync();
+        int seed = options.ResolveSeed(TimeSeed.Next);
+        var display = new RaylibDisplayMode();
+        // Sound comes once the device is open (nothing plays before the first step).
+        var starting = Task.Run(() => GameSession.Start(options, context, log, new SilentAudioBackend(), seed, new RaylibHapticsBackend(log), display));
         OpenWindow(context.Replay is { } r && !options.SizeGiven ? options with { Width = r.FirstScreenWidth, Height = r.FirstScreenHeight } : options, log);
         var rendererInfo = new RendererInfo(GlNative.RendererName());
         log.Info($"renderer: {(rendererInfo.Name.Length > 0 ? rendererInfo.Name : "unknown")}{(rendererInfo.IsSoftware ? " (software)" : "")}");
         using var splash = new SplashScreen();
         splash.Load();
-        ShowSplashUntil(splash, synth);
-        IAudioBackend audio = RaylibAudioBackend.Create(log, synth.GetAwaiter().GetResult());
+        ShowSplashUntil(splash, opening);
+        IAudioBackend audio = opening.GetAwaiter().GetResult();
         int exitCode = ExitCodes.Success;
         try
         {
-            int seed = options.ResolveSeed(TimeSeed.Next);
-            var display = new RaylibDisplayMode();
-            using var session = GameSession.Start(options, context, log, audio, seed, new RaylibHapticsBackend(log), display);
+            using var session = starting.GetAwaiter().GetResult();
+            session.World.Audio = audio;
             session.World.Renderer = rendererInfo;
             using var renderer = new SceneRenderer(session.World);
             renderer.StatusMessage = session.Autoplay != null ? DemoStatus : session.StatusMessage;
             renderer.StepStats = session.Host.Stats;
-            renderer.Load();
+            renderer.Load(fonts.GetAwaiter().GetResult());
             RunAway(session, splash);
             splash.Dispose();
             RunLoop(options, session, renderer, rendererInfo, audio, display, signal, log, sinceStart, context.Output);
