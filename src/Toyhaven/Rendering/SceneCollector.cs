@@ -19,6 +19,8 @@ internal sealed class SceneCollector
     public readonly InstanceBatch Opaque = new();
     public readonly List<DrawItem> Blended = new(256);
     public readonly InstanceBatch Casters = new();
+    /// <summary>Opaque parts of show-through figures: drawn after the rest, first as a silhouette where they are hidden.</summary>
+    public readonly InstanceBatch ShowThrough = new();
     public readonly List<Vector4> Blobs = new(64); // x, y, z, radius
 
     public int Parts { get; private set; }
@@ -30,6 +32,7 @@ internal sealed class SceneCollector
         Opaque.Clear();
         Blended.Clear();
         Casters.Clear();
+        ShowThrough.Clear();
         Blobs.Clear();
         Parts = 0;
         Culled = 0;
@@ -87,7 +90,7 @@ internal sealed class SceneCollector
                 else
                 {
                     var c = material.Color;
-                    Opaque.AddSurface(mesh, m, new Color(c.R, c.G, c.B, (byte)255), Glow(material), material.Unlit, r.ReceiveShadows, edge);
+                    (r.ShowThrough ? ShowThrough : Opaque).AddSurface(mesh, m, new Color(c.R, c.G, c.B, (byte)255), Glow(material), material.Unlit, r.ReceiveShadows, edge);
                 }
             }
         }

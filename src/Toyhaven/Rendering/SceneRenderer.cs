@@ -25,6 +25,7 @@ public sealed class SceneRenderer : IDisposable
     private readonly World _world;
     private readonly MeshLibrary _meshes = new();
     private readonly LitShader _lit = new();
+    private readonly SilhouetteShader _silhouette = new();
     // Made at the first level that draws shadows.
     private readonly ShadowMap _shadow = new(0);
     private RenderQuality _quality = RenderQuality.For(GraphicsQuality.High);
@@ -85,6 +86,7 @@ public sealed class SceneRenderer : IDisposable
         _meshes.Load();
         _shadow.Load();
         _lit.Load(GlNative.Available);
+        _silhouette.Load();
         if (!_lit.IsValid) _world.Log.Warning("the lighting shader did not compile; drawing with raylib's default shader");
         _fonts.Load(_world.Log, fonts);
         _spriteTextures = new SpriteTextures(_fonts);
@@ -227,7 +229,7 @@ public sealed class SceneRenderer : IDisposable
         _stats.Parts = _collector.Parts;
         _stats.Culled = _collector.Culled;
         _stats.Casters = _collector.Casters.Total;
-        _stats.Batches = _collector.Opaque.Batches + _collector.Casters.Batches + _collector.Blended.Count;
+        _stats.Batches = _collector.Opaque.Batches + _collector.Casters.Batches + _collector.ShowThrough.Batches * 2 + _collector.Blended.Count;
         _stats.Blended = _collector.Blended.Count;
         _stats.Labels = _labels.Drawn;
         _stats.Particles = _particles.Drawn;
@@ -289,6 +291,8 @@ public sealed class SceneRenderer : IDisposable
             Math.Clamp(lighting.ShadowStrength, 0f, 1f), _shadow.TexelWorld * 1.5f, _quality.ShadowTaps);
 
         _collector.Opaque.Draw(_meshes, _lit.InstancedShader, _lit.InstancedRoundedLocation);
+        _silhouette.Draw(_collector.ShowThrough, _meshes);
+        _collector.ShowThrough.Draw(_meshes, _lit.InstancedShader, _lit.InstancedRoundedLocation);
 
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
@@ -329,6 +333,8 @@ public sealed class SceneRenderer : IDisposable
         FreeMultisample();
         _collector.Opaque.Dispose();
         _collector.Casters.Dispose();
+        _collector.ShowThrough.Dispose();
+        _silhouette.Dispose();
         if (_vignette.Id != 0) Raylib.UnloadTexture(_vignette);
         _spriteTextures.Dispose();
         _fonts.Dispose();

@@ -303,6 +303,9 @@ internal static class ShaderSources
         void main() { finalColor = vec4(1.0); }
         """;
 
+    /// <summary>The keeper's parts for its silhouette: the instanced geometry alone.</summary>
+    public const string SilhouetteVertex = DepthVertex;
+
     /// <summary>The keeper seen through what stands in front of it: a flat tint, drawn where the depth test fails.</summary>
     public const string SilhouetteFragment = """
         #version 330
