@@ -19,6 +19,7 @@ internal sealed class InstanceBatch : IDisposable
     private uint[] _vbos = Array.Empty<uint>();
     private int[] _capacities = Array.Empty<int>();
     private readonly List<int> _used = new(32);
+    private bool _uploaded;
 
     public int Total { get; private set; }
     public int Batches => _used.Count;
@@ -28,6 +29,7 @@ internal sealed class InstanceBatch : IDisposable
         for (int i = 0; i < _used.Count; i++) _counts[_used[i]] = 0;
         _used.Clear();
         Total = 0;
+        _uploaded = false;
     }
 
     /// <summary>Adds a shadow caster given as an engine (row-vector) matrix.</summary>
@@ -94,7 +96,8 @@ internal sealed class InstanceBatch : IDisposable
                 Rlgl.SetUniform(roundedLocation, &isRounded, (int)ShaderUniformDataType.Float, 1);
                 rounded = isRounded;
             }
-            Upload(index, count);
+            // Once a frame: rewriting a buffer the frame has drawn from would make a software GL wait for those draws.
+            if (!_uploaded) Upload(index, count);
             if (!Rlgl.EnableVertexArray(mesh.VaoId)) continue;
             if (location >= 0)
             {
@@ -111,6 +114,7 @@ internal sealed class InstanceBatch : IDisposable
             else Rlgl.DrawVertexArrayInstanced(0, mesh.VertexCount, count);
             Rlgl.DisableVertexArray();
         }
+        _uploaded = true;
         Rlgl.DisableShader();
     }
 

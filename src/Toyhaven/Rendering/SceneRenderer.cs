@@ -26,6 +26,7 @@ public sealed class SceneRenderer : IDisposable
     private readonly MeshLibrary _meshes = new();
     private readonly LitShader _lit = new();
     private readonly SilhouetteShader _silhouette = new();
+    private readonly FrameBatch _batch = new();
     // Made at the first level that draws shadows.
     private readonly ShadowMap _shadow = new(0);
     private RenderQuality _quality = RenderQuality.For(GraphicsQuality.High);
@@ -60,6 +61,9 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>The level to draw at; the settings hold it, the host hands it in every frame.</summary>
     public GraphicsQuality Quality { get => _quality.Level; set { if (value != _quality.Level || !_loaded) ApplyQuality(value); } }
 
+    /// <summary>What the last frame drew, for the log: parts, culled parts, shadow casters, draw calls, labels.</summary>
+    public string LastFrameCounts => $"parts {_stats.Parts} (culled {_stats.Culled}), casters {_stats.Casters}, draw calls {_stats.Batches}, labels {_stats.Labels}, ui {_stats.UiElements}";
+
     /// <summary>The GL renderer's name (e.g. "llvmpipe (LLVM 19.1.7, 256 bits)"), known after <see cref="Load"/>.</summary>
     public string RendererName { get; private set; } = "";
 
@@ -83,6 +87,7 @@ public sealed class SceneRenderer : IDisposable
     {
         if (_loaded) return;
         RendererName = GlNative.RendererName();
+        _batch.Use();
         _meshes.Load();
         _shadow.Load();
         _lit.Load(GlNative.Available);
@@ -213,7 +218,7 @@ public sealed class SceneRenderer : IDisposable
         if (multisample) EndMultisample(renderWidth, renderHeight);
 
         Rlgl.DisableBackfaceCulling();
-        if (lighting.Vignette > 0f)
+        if (lighting.Vignette > 0f && _quality.Vignette)
             Raylib.DrawTexturePro(_vignette, new Rectangle(0, 0, _vignette.Width, _vignette.Height), new Rectangle(0, 0, width, height), default, 0f,
                 new Color((byte)255, (byte)255, (byte)255, (byte)(Math.Clamp(lighting.Vignette, 0f, 1f) * 255f)));
         _labels.Draw(_world, _poses, view, screen);
@@ -267,8 +272,12 @@ public sealed class SceneRenderer : IDisposable
     private static void DrawBackground(Lighting lighting, int width, int height)
     {
         Raylib.ClearBackground(RayConvert.ToColor(lighting.BackgroundBottom));
+        // Opaque: drawn without blending, so a software GL does not read the screen it covers.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
         Raylib.DrawRectangleGradientV(0, 0, width, height, RayConvert.ToColor(lighting.BackgroundTop), RayConvert.ToColor(lighting.BackgroundBottom));
         Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
     }
 
     private void Draw3D(in CameraView view, Lighting lighting, in ViewFrustum frustum, int width, int height, bool shadows)
@@ -290,9 +299,15 @@ public sealed class SceneRenderer : IDisposable
         _lit.SetShadows(shadows, _shadow.ViewProjection, _shadow.DepthTexture, ShadowMap.TextureUnit, 1f / _shadow.Size,
             Math.Clamp(lighting.ShadowStrength, 0f, 1f), _shadow.TexelWorld * 1.5f, _quality.ShadowTaps);
 
+        // Opaque parts replace what is behind them: without blending a software GL never reads the colour it overwrites.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
         _collector.Opaque.Draw(_meshes, _lit.InstancedShader, _lit.InstancedRoundedLocation);
+        Rlgl.EnableColorBlend();
         _silhouette.Draw(_collector.ShowThrough, _meshes);
+        Rlgl.DisableColorBlend();
         _collector.ShowThrough.Draw(_meshes, _lit.InstancedShader, _lit.InstancedRoundedLocation);
+        Rlgl.EnableColorBlend();
 
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
@@ -335,6 +350,7 @@ public sealed class SceneRenderer : IDisposable
         _collector.Casters.Dispose();
         _collector.ShowThrough.Dispose();
         _silhouette.Dispose();
+        _batch.Dispose();
         if (_vignette.Id != 0) Raylib.UnloadTexture(_vignette);
         _spriteTextures.Dispose();
         _fonts.Dispose();

@@ -211,6 +211,7 @@ public static class WindowedRunner
         log.Info(drawTimes.Line());
         string frameLine = frames.Line(renderer.QualityName, renderer.RendererName, firstFrameMs);
         log.Info(frameLine);
+        log.Info("last frame: " + renderer.LastFrameCounts);
         if (options.FrameReportSeconds is not null)
         {
             output.WriteLine(frameLine);
