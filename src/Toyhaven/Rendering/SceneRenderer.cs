@@ -88,9 +88,11 @@ public sealed class SceneRenderer : IDisposable
         if (_loaded) return;
         RendererName = GlNative.RendererName();
         _batch.Use();
+        // A GPU filters a depth-compare lookup for free; a software renderer takes several plain lookups faster than one filtered.
+        _shadow.CompareSampling = GlNative.Available && !RendererInfo.IsSoftwareName(RendererName);
         _meshes.Load();
         _shadow.Load();
-        _lit.Load(GlNative.Available);
+        _lit.Load(_shadow.CompareSampling);
         _silhouette.Load();
         if (!_lit.IsValid) _world.Log.Warning("the lighting shader did not compile; drawing with raylib's default shader");
         _fonts.Load(_world.Log, fonts);
@@ -109,7 +111,7 @@ public sealed class SceneRenderer : IDisposable
 
     private void ApplyQuality(GraphicsQuality level)
     {
-        _quality = RenderQuality.For(level);
+        _quality = RenderQuality.For(level, RendererInfo.IsSoftwareName(RendererName));
         if (!_loaded) return;
         if (_quality.ShadowMapSize > 0)
         {
@@ -121,10 +123,13 @@ public sealed class SceneRenderer : IDisposable
         _msaaFailed = false;
     }
 
+    /// <summary>The window itself was opened with 4x multisampling (the saved level was High): no target of our own is needed.</summary>
+    public bool WindowMultisampled { get; set; }
+
     /// <summary>Binds the multisampled target when the level asks for one (made or remade at the window's size); false draws straight to the window.</summary>
     private bool BeginMultisample(int width, int height)
     {
-        if (!_quality.Multisample || _msaaFailed) return false;
+        if (!_quality.Multisample || _msaaFailed || WindowMultisampled) return false;
         if (_msaaFramebuffer == 0 || _msaaWidth != width || _msaaHeight != height)
         {
             FreeMultisample();

@@ -22,7 +22,9 @@ internal sealed unsafe class ShadowMap : IDisposable
     public ShadowMap(int size) { Size = size; }
 
     public int Size { get; private set; }
-    /// <summary>The depth image is sampled with comparison and filtering (see <see cref="GlNative.UseDepthCompare"/>).</summary>
+    /// <summary>Sample the depth image with comparison and filtering (see <see cref="GlNative.UseDepthCompare"/>); set before <see cref="Load"/>.</summary>
+    public bool CompareSampling { get; set; }
+    /// <summary>The depth image in use is sampled with comparison.</summary>
     public bool HardwareCompare { get; private set; }
     public Shader Shader => _shader;
     /// <summary>The depth program's switch for the shared rounded mesh.</summary>
@@ -74,7 +76,7 @@ internal sealed unsafe class ShadowMap : IDisposable
         Rlgl.FramebufferAttach(_fbo, _depth, FramebufferAttachType.Depth, FramebufferAttachTextureType.Texture2D, 0);
         IsValid = _depth != 0 && Rlgl.FramebufferComplete(_fbo);
         Rlgl.DisableFramebuffer();
-        HardwareCompare = IsValid && GlNative.UseDepthCompare(_depth);
+        HardwareCompare = IsValid && CompareSampling && GlNative.UseDepthCompare(_depth);
     }
 
     private void FreeTarget()

@@ -42,7 +42,9 @@ public static class WindowedRunner
         var display = new RaylibDisplayMode();
         // Sound comes once the device is open (nothing plays before the first step).
         var starting = Task.Run(() => GameSession.Start(options, context, log, new SilentAudioBackend(), seed, new RaylibHapticsBackend(log), display));
-        OpenWindow(context.Replay is { } r && !options.SizeGiven ? options with { Width = r.FirstScreenWidth, Height = r.FirstScreenHeight } : options, log);
+        // A player who plays at High gets the window's own edge smoothing, far cheaper than the renderer's.
+        bool multisample = context.Replay is null && context.DataProblem is null && SavedQuality.Read(context.DataDirectory) == GraphicsQuality.High;
+        multisample = OpenWindow(context.Replay is { } r && !options.SizeGiven ? options with { Width = r.FirstScreenWidth, Height = r.FirstScreenHeight } : options, log, multisample);
         var rendererInfo = new RendererInfo(GlNative.RendererName());
         log.Info($"renderer: {(rendererInfo.Name.Length > 0 ? rendererInfo.Name : "unknown")}{(rendererInfo.IsSoftware ? " (software)" : "")}");
         using var splash = new SplashScreen();
@@ -55,7 +57,7 @@ public static class WindowedRunner
             using var session = starting.GetAwaiter().GetResult();
             session.World.Audio = audio;
             session.World.Renderer = rendererInfo;
-            using var renderer = new SceneRenderer(session.World);
+            using var renderer = new SceneRenderer(session.World) { WindowMultisampled = multisample };
             renderer.StatusMessage = session.Autoplay != null ? DemoStatus : session.StatusMessage;
             renderer.StepStats = session.Host.Stats;
             renderer.Load(fonts.GetAwaiter().GetResult());
@@ -114,12 +116,21 @@ public static class WindowedRunner
         while (!work.IsCompleted && !Raylib.WindowShouldClose());
     }
 
-    private static void OpenWindow(LaunchOptions options, DevLog log)
+    /// <summary>Opens the window, with 4x multisampling when <paramref name="multisample"/>; returns whether it has it.</summary>
+    private static bool OpenWindow(LaunchOptions options, DevLog log, bool multisample)
     {
         const ConfigFlags baseFlags = ConfigFlags.VSyncHint | ConfigFlags.ResizableWindow;
-        // Edge smoothing belongs to the graphics quality: the renderer multisamples into its own target when the level asks for it.
-        Raylib.SetConfigFlags(baseFlags);
+        // Edge smoothing belongs to the graphics quality: a window opened without it gets the
+        // renderer's own multisampled target when High is chosen later.
+        Raylib.SetConfigFlags(multisample ? baseFlags | ConfigFlags.Msaa4xHint : baseFlags);
         Raylib.InitWindow(options.Width, options.Height, Title);
+        if (multisample && !Raylib.IsWindowReady())
+        {
+            log.Warning("the window could not open with 4x multisampling; trying without");
+            multisample = false;
+            Raylib.SetConfigFlags(baseFlags);
+            Raylib.InitWindow(options.Width, options.Height, Title);
+        }
         if (!Raylib.IsWindowReady())
             throw new InvalidOperationException("the window could not be opened (an OpenGL 3.3 capable display is needed); use --headless to run without one");
 
@@ -128,6 +139,7 @@ public static class WindowedRunner
         int refresh = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
         Raylib.SetTargetFPS(refresh > 0 ? refresh : 60);
         if (options.Fullscreen) Raylib.ToggleBorderlessWindowed();
+        return multisample;
     }
 
     private static void RunLoop(LaunchOptions options, GameSession session, SceneRenderer renderer, RendererInfo rendererInfo,
