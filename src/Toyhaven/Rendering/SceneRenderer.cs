@@ -29,7 +29,7 @@ public sealed class SceneRenderer : IDisposable
     private readonly FrameBatch _batch = new();
     // Made at the first level that draws shadows.
     private readonly ShadowMap _shadow = new(0);
-    private RenderQuality _quality = RenderQuality.For(GraphicsQuality.High);
+    private RenderQuality _quality = RenderQuality.For(GraphicsQuality.Low);
     private uint _msaaFramebuffer, _msaaColor, _msaaDepth;
     private int _msaaWidth, _msaaHeight;
     private bool _msaaFailed;
@@ -317,7 +317,7 @@ public sealed class SceneRenderer : IDisposable
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
         Rlgl.DisableBackfaceCulling();
-        _particles.DrawBlobs(_collector.Blobs, view);
+        _particles.DrawBlobs(_collector.Blobs, view, alone: !shadows, lighting.SunDirection);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
         var blended = _collector.Blended;

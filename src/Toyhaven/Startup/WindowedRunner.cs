@@ -60,6 +60,9 @@ public static class WindowedRunner
             using var renderer = new SceneRenderer(session.World) { WindowMultisampled = multisample };
             renderer.StatusMessage = session.Autoplay != null ? DemoStatus : session.StatusMessage;
             renderer.StepStats = session.Host.Stats;
+            var settings = session.Game.Assets.SaveData.settingDataRunTime;
+            // Made at the level it will draw at: no shadow map is made for Low.
+            renderer.Quality = settings.GraphicsQuality() ?? GraphicsQualitySetting.InitialLevel(rendererInfo.IsSoftware);
             renderer.Load(fonts.GetAwaiter().GetResult());
             RunAway(session, splash);
             splash.Dispose();
