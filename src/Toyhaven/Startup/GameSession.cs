@@ -135,6 +135,10 @@ public sealed class GameSession : IDisposable
         session.AwaySeconds = header.StartSave.Length > 0 ? awaySeconds : 0;
         context.Session = session;
         game.Start();
+        // The scene is built here rather than at the top of the first step: a window builds its
+        // session on another core while it opens. Nothing in a build reads the clock or input, so
+        // every kind of run (headless, windowed, replayed) plays the same steps as before.
+        world.Scenes.ApplyPendingLoad();
         return session;
     }
 
@@ -163,6 +167,10 @@ public sealed class GameSession : IDisposable
         var session = new GameSession(world, game, context.DataDirectory, true, null, null, new RunInput(null, replay, settings.CrashAtStep), store);
         context.Session = session;
         game.Start();
+        // The scene is built here rather than at the top of the first step: a window builds its
+        // session on another core while it opens. Nothing in a build reads the clock or input, so
+        // every kind of run (headless, windowed, replayed) plays the same steps as before.
+        world.Scenes.ApplyPendingLoad();
         return session;
     }
 

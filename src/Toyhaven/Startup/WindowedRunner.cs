@@ -45,6 +45,7 @@ public static class WindowedRunner
         // A player who plays at High gets the window's own edge smoothing, far cheaper than the renderer's.
         bool multisample = context.Replay is null && context.DataProblem is null && SavedQuality.Read(context.DataDirectory) == GraphicsQuality.High;
         multisample = OpenWindow(context.Replay is { } r && !options.SizeGiven ? options with { Width = r.FirstScreenWidth, Height = r.FirstScreenHeight } : options, log, multisample);
+        double windowMs = sinceStart.Elapsed.TotalMilliseconds;
         var rendererInfo = new RendererInfo(GlNative.RendererName());
         log.Info($"renderer: {(rendererInfo.Name.Length > 0 ? rendererInfo.Name : "unknown")}{(rendererInfo.IsSoftware ? " (software)" : "")}");
         using var splash = new SplashScreen();
@@ -54,7 +55,9 @@ public static class WindowedRunner
         int exitCode = ExitCodes.Success;
         try
         {
+            double soundMs = sinceStart.Elapsed.TotalMilliseconds;
             using var session = starting.GetAwaiter().GetResult();
+            double sessionMs = sinceStart.Elapsed.TotalMilliseconds;
             session.World.Audio = audio;
             session.World.Renderer = rendererInfo;
             using var renderer = new SceneRenderer(session.World) { WindowMultisampled = multisample };
@@ -64,6 +67,9 @@ public static class WindowedRunner
             // Made at the level it will draw at: no shadow map is made for Low.
             renderer.Quality = settings.GraphicsQuality() ?? GraphicsQualitySetting.InitialLevel(rendererInfo.IsSoftware);
             renderer.Load(fonts.GetAwaiter().GetResult());
+            log.Info(string.Format(System.Globalization.CultureInfo.InvariantCulture,
+                "start-up: window open at {0:F0} ms, sound at {1:F0} ms, session at {2:F0} ms, renderer loaded at {3:F0} ms",
+                windowMs, soundMs, sessionMs, sinceStart.Elapsed.TotalMilliseconds));
             RunAway(session, splash);
             splash.Dispose();
             RunLoop(options, session, renderer, rendererInfo, audio, display, signal, log, sinceStart, context.Output);
@@ -192,6 +198,7 @@ public static class WindowedRunner
                 if (session.Game.Away.Running && !replay.Paused) due = Math.Max(due, AwayReplayStepsPerFrame);
                 renderer.StatusMessage = replay.Banner(session.Steps);
             }
+            double stepsFrom = firstFrame ? sinceStart.Elapsed.TotalMilliseconds : 0;
             for (int i = 0; i < due && session.Steps < target; i++)
             {
                 if (replay is null) input.BeforeStep(world.Input);
@@ -200,6 +207,7 @@ public static class WindowedRunner
                 renderer.CaptureStep();
             }
 
+            double stepsTo = firstFrame ? sinceStart.Elapsed.TotalMilliseconds : 0;
             autoSave.Tick();
             world.Frame(frameSeconds);
             raylibAudio?.Update();
@@ -221,6 +229,8 @@ public static class WindowedRunner
                 firstFrame = false;
                 firstFrameMs = sinceStart.Elapsed.TotalMilliseconds;
                 LogFirstFrame(log, firstFrameMs / 1000.0, session.AwaySeconds > 0);
+                log.Info(string.Format(System.Globalization.CultureInfo.InvariantCulture,
+                    "first frame: {0} steps in {1:F0} ms, drawn and shown in {2:F0} ms", due, stepsTo - stepsFrom, firstFrameMs - stepsTo));
             }
         }
         log.Info(drawTimes.Line());
