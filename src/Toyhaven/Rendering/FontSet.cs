@@ -182,7 +182,15 @@ internal sealed unsafe class FontSet : IGlyphMask, IDisposable
         Raylib.DrawTexturePro(font.Texture, src, dst, default, 0f, tint);
     }
 
+    private readonly object _renderGate = new();
+
+    /// <summary>The text's coverage mask; safe to call from several threads (sprites are drawn on all cores).</summary>
     public float[]? Render(string text, float pixelHeight, bool bold, out int width, out int height)
+    {
+        lock (_renderGate) return RenderLocked(text, pixelHeight, bold, out width, out height);
+    }
+
+    private float[]? RenderLocked(string text, float pixelHeight, bool bold, out int width, out int height)
     {
         width = height = 0;
         if (string.IsNullOrEmpty(text) || pixelHeight < 1f) return null;

@@ -11,8 +11,8 @@ namespace Toyhaven.Rendering;
 /// </summary>
 internal sealed unsafe class FrameBatch : IDisposable
 {
-    public const int Buffers = 48;
-    public const int QuadsPerBuffer = 2048;
+    public const int Buffers = 32;
+    public const int QuadsPerBuffer = 1024;
 
     private RenderBatch* _batch;
 

@@ -186,6 +186,8 @@ public sealed class GameSession : IDisposable
     public AutoPlayer? Autoplay { get; set; }
 
     public long Steps => World.Time.StepCount;
+    /// <summary>Steps a window ran while it was opening, before its loop (they count towards --sim-seconds).</summary>
+    public long EarlySteps { get; set; }
 
     /// <summary>Where this session's progress goes (an in-memory copy in a replay).</summary>
     public ISaveStore Store { get; }

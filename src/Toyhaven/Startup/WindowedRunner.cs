@@ -41,7 +41,19 @@ public static class WindowedRunner
         int seed = options.ResolveSeed(TimeSeed.Next);
         var display = new RaylibDisplayMode();
         // Sound comes once the device is open (nothing plays before the first step).
-        var starting = Task.Run(() => GameSession.Start(options, context, log, new SilentAudioBackend(), seed, new RaylibHapticsBackend(log), display));
+        var starting = Task.Run(() =>
+        {
+            var started = GameSession.Start(options, context, log, new SilentAudioBackend(), seed, new RaylibHapticsBackend(log), display);
+            // The first step (every component's start) runs here too, with the sound it may start;
+            // a replay plays all its steps in the loop, and a time away begins before any step.
+            if (context.Replay is null && started.AwaySeconds <= 0)
+            {
+                started.World.Audio = opening.GetAwaiter().GetResult();
+                started.Step();
+                started.EarlySteps = 1;
+            }
+            return started;
+        });
         // A player who plays at High gets the window's own edge smoothing, far cheaper than the renderer's.
         bool multisample = context.Replay is null && context.DataProblem is null && SavedQuality.Read(context.DataDirectory) == GraphicsQuality.High;
         multisample = OpenWindow(context.Replay is { } r && !options.SizeGiven ? options with { Width = r.FirstScreenWidth, Height = r.FirstScreenHeight } : options, log, multisample);
@@ -67,6 +79,8 @@ public static class WindowedRunner
             // Made at the level it will draw at: no shadow map is made for Low.
             renderer.Quality = settings.GraphicsQuality() ?? GraphicsQualitySetting.InitialLevel(rendererInfo.IsSoftware);
             renderer.Load(fonts.GetAwaiter().GetResult());
+            if (session.Steps > 0) renderer.CaptureStep();
+            display.ApplyPending();
             log.Info(string.Format(System.Globalization.CultureInfo.InvariantCulture,
                 "start-up: window open at {0:F0} ms, sound at {1:F0} ms, session at {2:F0} ms, renderer loaded at {3:F0} ms",
                 windowMs, soundMs, sessionMs, sinceStart.Elapsed.TotalMilliseconds));
@@ -159,7 +173,8 @@ public static class WindowedRunner
         var stepper = new FixedStepper();
         var appState = new AppStateNotifier(world, Raylib.IsWindowFocused(), Raylib.IsWindowMinimized()) { Queue = session.QueueHostEvents };
         var raylibAudio = audio as RaylibAudioBackend;
-        long target = options.SimSeconds is double s ? session.Steps + GameHost.StepsFor(s) : long.MaxValue;
+        // Steps run before the loop (the first one, beside the opening window) count towards --sim-seconds.
+        long target = options.SimSeconds is double s ? session.Steps - session.EarlySteps + GameHost.StepsFor(s) : long.MaxValue;
         // A replay plays its recorded input (and window notifications); the devices only steer its speed.
         var replay = session.Replay is { } r ? new ReplayControls(r.Recording.Steps) : null;
         if (replay is not null) target = session.Replay!.Recording.Steps;
@@ -173,7 +188,9 @@ public static class WindowedRunner
 
         while (!Raylib.WindowShouldClose() && !signal.IsRequested && session.Steps < target && !frames.Done)
         {
-            float frameSeconds = Raylib.GetFrameTime();
+            // The first interval holds the loading, not play: the game clock does not catch up on it
+            // (the first step has run already, so the first frame shows the started shop at once).
+            float frameSeconds = firstFrame && session.EarlySteps > 0 ? 0f : Raylib.GetFrameTime();
             HandleHotkeys(renderer, display, session);
             bool minimised = Raylib.IsWindowMinimized();
             int due;
