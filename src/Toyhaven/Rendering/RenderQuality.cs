@@ -19,7 +19,7 @@ internal readonly record struct RenderQuality(GraphicsQuality Level, int ShadowM
         {
             GraphicsQuality.Low => new(level, 0, 0, false, 4, true, false),
             GraphicsQuality.Medium => new(level, map, 1, false, 8, true, true),
-            _ => new(GraphicsQuality.High, map, 4, true, 12, false, true),
+            _ => new(GraphicsQuality.High, map, 4, true, 12, softwareRenderer, true),
         };
     }
 }
