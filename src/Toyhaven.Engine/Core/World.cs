@@ -50,6 +50,8 @@ public sealed class World
     public IHapticsBackend Haptics { get; set; }
     /// <summary>The window's full-screen switch; the desktop program hands in its own, headless runs have none.</summary>
     public IDisplayMode Display { get; set; } = new NoDisplayMode();
+    /// <summary>The window's renderer and its frame times; the desktop program hands in its own, headless runs have none.</summary>
+    public IRendererInfo Renderer { get; set; } = new NoRenderer();
     /// <summary>What the host read from the devices this frame; joysticks and buttons read it.</summary>
     public InputState Input { get; }
     /// <summary>What the renderer draws: registered meshes, labels, effects, sprites, lighting, camera.</summary>

@@ -15,6 +15,8 @@ public sealed class MeshRenderer : Component, ISlotted
     public bool Visible = true;
     /// <summary>Radius of a soft dark disc drawn on the ground under the object (characters); 0 = none.</summary>
     public float BlobShadowRadius;
+    /// <summary>Shown as a tinted silhouette where something stands in front of it (the keeper behind a desk).</summary>
+    public bool ShowThrough;
     /// <summary>
     /// The transform whose motion between fixed steps is smoothed for this renderer. Left null, the
     /// renderer smooths its own transform; limbs animated every frame point it at their character's root.

@@ -26,7 +26,7 @@ internal static class RecordReader
             if (!HasShortEntry(saved, loaded, inList: false))
             {
                 CompareShape(saved, loaded, key, notes);
-                return notes;
+                return WithoutLaterFields(key, record, notes);
             }
         }
         // Field by field: the record's defaults where the value has no field, the values it had where a field does not fit.
@@ -37,8 +37,18 @@ internal static class RecordReader
         Merge(key, merged, saved, merged, record, key, new List<string>(), notes);
         if (!TryLoad(key, merged, record)) RecordJson.LoadInto(key, before, record);
         CompareShape(saved, RecordJson.ToNode(key, record), key, notes);
+        return WithoutLaterFields(key, record, notes);
+    }
+
+    /// <summary>A field the record gained after older saves were written is no damage when such a save lacks it.</summary>
+    private static List<string> WithoutLaterFields(string key, object record, List<string> notes)
+    {
+        if (notes.Count == 0 || record is not IRecordWithLaterFields later) return notes;
+        foreach (var name in later.LaterFields) notes.Remove(MissingNote(key, name));
         return notes;
     }
+
+    private static string MissingNote(string path, string name) => $"{path}.{name} is missing and takes its default";
 
     private static void Merge(string key, JsonObject into, JsonObject saved, JsonObject root, object record, string path, List<string> names, List<string> notes)
     {
@@ -159,7 +169,7 @@ internal static class RecordReader
                 if (!l.ContainsKey(name)) notes.Add($"{path}.{Printable(name)} is not a field of this record and is not used");
             foreach (var (name, value) in l)
             {
-                if (!s.TryGetPropertyValue(name, out var inner)) notes.Add($"{path}.{name} is missing and takes its default");
+                if (!s.TryGetPropertyValue(name, out var inner)) notes.Add(MissingNote(path, name));
                 else CompareShape(inner, value, path + "." + name, notes);
             }
         }

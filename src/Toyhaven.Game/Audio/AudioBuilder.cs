@@ -55,6 +55,9 @@ public static class AudioBuilder
         vibration.EV_Vibration = channels.EV_Vibration;
         vibration.EV_Setting = channels.EV_Setting;
 
+        var quality = world.CreateObject("GraphicsQualitySetting").AddComponent<GraphicsQualitySetting>();
+        quality.settingData = settings;
+        quality.saveData = assets.SaveData;
         return manager;
     }
 

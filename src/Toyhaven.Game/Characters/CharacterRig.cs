@@ -37,6 +37,8 @@ public sealed class CharacterRig : Component
     public string KeyWork = "Work";
     public string KeySleep = "Sleep";
     public bool CastShadows = true;
+    /// <summary>The figure shows as a silhouette through whatever stands in front of it.</summary>
+    public bool ShowThrough;
 
     private Transform _rig = null!, _torso = null!, _torsoMesh = null!, _head = null!, _armL = null!, _armR = null!, _legL = null!, _legR = null!;
     private Animator? _animator;
@@ -211,6 +213,7 @@ public sealed class CharacterRig : Component
         r.PoseRoot = Transform;
         r.BlobShadowRadius = blob;
         r.CastShadows = CastShadows;
+        r.ShowThrough = ShowThrough;
         _renderers.Add(r);
     }
 

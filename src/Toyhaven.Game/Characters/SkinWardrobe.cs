@@ -110,6 +110,7 @@ public sealed class SkinWardrobe : Component, IPoolable
             renderer.MaterialOverride = TintOf(def.Tint);
             renderer.PoseRoot = rig.Transform;
             renderer.CastShadows = rig.CastShadows;
+            renderer.ShowThrough = rig.ShowThrough;
             outfit.skins.Add(part);
         }
         return outfit;

@@ -53,6 +53,8 @@ public static class KeeperBuilder
         rig.Hat = CharacterHat.Cap;
         rig.HatColor = new Rgba(250, 200, 60);
         rig.StepRate = 2.4f;
+        // Never lost behind a desk or a shelf.
+        rig.ShowThrough = true;
 
         var mid = SceneParts.Object(world, "StackMid", obj.Transform, MidAnchor).Transform;
         var left = SceneParts.Object(world, "StackLeft", obj.Transform, LeftAnchor).Transform;

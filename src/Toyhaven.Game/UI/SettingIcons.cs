@@ -55,6 +55,10 @@ public sealed class SettingIcons
             .Line(new Vector2(0.26f, 0.74f), new Vector2(0.26f, 0.58f), 0.07f, White)
             .Line(new Vector2(0.74f, 0.74f), new Vector2(0.58f, 0.74f), 0.07f, White)
             .Line(new Vector2(0.74f, 0.74f), new Vector2(0.74f, 0.58f), 0.07f, White)));
+        Graphics = sprites.Register(Badge("graphics", new Rgba(90, 180, 220), s => s
+            .Circle(0.64f, 0.34f, 0.1f, new Rgba(255, 230, 120))
+            .Triangle(new Vector2(0.2f, 0.72f), new Vector2(0.44f, 0.36f), new Vector2(0.66f, 0.72f), White)
+            .Triangle(new Vector2(0.46f, 0.72f), new Vector2(0.62f, 0.5f), new Vector2(0.8f, 0.72f), new Rgba(230, 245, 255))));
         Video = sprites.Register(Badge("debug_video", new Rgba(76, 156, 240), s => s
             .Triangle(new Vector2(0.4f, 0.3f), new Vector2(0.4f, 0.7f), new Vector2(0.72f, 0.5f), White)));
         Wrench = sprites.Register(Badge("debug_check", new Rgba(120, 180, 110), s => s
@@ -70,6 +74,7 @@ public sealed class SettingIcons
     public Sprite Vibration { get; }
     public Sprite Volume { get; }
     public Sprite FullScreen { get; }
+    public Sprite Graphics { get; }
     public Sprite Video { get; }
     public Sprite Wrench { get; }
 

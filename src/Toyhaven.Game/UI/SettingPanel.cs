@@ -16,6 +16,7 @@ public sealed class SettingPanel : FrameBase
     /// <summary>Steps of the master volume: 0 %, 10 %, … 100 %.</summary>
     public const int VolumeSteps = 10;
     private static readonly string[] VolumeTexts = MakeVolumeTexts();
+    private static readonly string[] QualityTexts = { "Low", "Medium", "High" };
 
     public ButtonOnOff btnHaptic = null!;
     public ButtonOnOff btnMusic = null!;
@@ -25,6 +26,8 @@ public sealed class SettingPanel : FrameBase
     public UiText txtVolume = null!;
     /// <summary>The master volume as a bar.</summary>
     public UiImage imgVolume = null!;
+    /// <summary>The graphics quality in words ("Medium").</summary>
+    public UiText txtQuality = null!;
     public SaveData saveGameData = null!;
     public EventChannel EV_SETTING = null!;
     /// <summary>The fixed step length, recorded at creation.</summary>
@@ -44,11 +47,12 @@ public sealed class SettingPanel : FrameBase
         ShowSwitches();
     }
 
-    /// <summary>F11 or Alt+Enter may switch full screen while the panel is open; the button follows.</summary>
+    /// <summary>F11 or Alt+Enter may switch full screen while the panel is open, and a first start may still lower its pick; the panel follows.</summary>
     protected override void FixedStep()
     {
         bool full = World.Display.IsFullScreen;
         if (full != btnFullScreen.IsOn) btnFullScreen.SetOnOff(full);
+        if (!ReferenceEquals(txtQuality.Text, QualityTexts[(int)Quality])) ShowQuality();
     }
 
     public void OnHapticButton()
@@ -81,6 +85,24 @@ public sealed class SettingPanel : FrameBase
         Changed();
     }
 
+    public void OnQualityDown() => StepQuality(-1);
+    public void OnQualityUp() => StepQuality(1);
+
+    /// <summary>The level in use: the saved one, else what a first start on this renderer begins with.</summary>
+    public GraphicsQuality Quality => Settings.GraphicsQuality() ?? GraphicsQualitySetting.InitialLevel(World.Renderer.IsSoftware);
+
+    /// <summary>A step past either end stays there (and is still the player's choice).</summary>
+    private void StepQuality(int by)
+    {
+        var level = (GraphicsQuality)Math.Clamp((int)Quality + by, (int)GraphicsQuality.Low, (int)GraphicsQuality.High);
+        Settings.graphicsQuality = level.ToString();
+        Settings.isGraphicsQualityChosen = true;
+        ShowQuality();
+        Changed();
+    }
+
+    private void ShowQuality() => txtQuality.Text = QualityTexts[(int)Quality];
+
     public void OnVolumeDown() => StepVolume(-1);
     public void OnVolumeUp() => StepVolume(1);
 
@@ -103,6 +125,7 @@ public sealed class SettingPanel : FrameBase
         btnMusic.SetOnOff(s.isBgMusic);
         btnFullScreen.SetOnOff(World.Display.IsFullScreen);
         ShowVolume();
+        ShowQuality();
     }
 
     private void ShowVolume()

@@ -69,7 +69,7 @@ public static class SettingsPanelBuilder
 
     private static SettingPanel SettingsPanel(World world, GameAssets assets, SettingIcons icons, FloatingJoystick? stick)
     {
-        var shell = PanelBuilder.Shell(world, "SettingPanel", "Settings", new Rgba(90, 170, 230), 5, stick, RowHeight);
+        var shell = PanelBuilder.Shell(world, "SettingPanel", "Settings", new Rgba(90, 170, 230), 6, stick, RowHeight);
         var panel = shell.GameObject.AddComponent<SettingPanel>();
         var card = shell.card;
         panel.btnMusic = Toggle(world, card, 0, icons, icons.Music, "Music", panel.OnMusicButton);
@@ -77,6 +77,7 @@ public static class SettingsPanelBuilder
         panel.btnHaptic = Toggle(world, card, 2, icons, icons.Vibration, "Vibration", panel.OnHapticButton);
         VolumeRow(world, card, 3, icons, panel);
         panel.btnFullScreen = Toggle(world, card, 4, icons, icons.FullScreen, "Full Screen", panel.OnFullScreenButton);
+        QualityRow(world, card, 5, icons, panel);
         panel.saveGameData = assets.SaveData;
         panel.EV_SETTING = assets.Channels.EV_Setting;
         PanelBuilder.Finish(world, shell, panel);
@@ -153,6 +154,24 @@ public static class SettingsPanelBuilder
         SmallButton(world, bg.Transform, "+", new Vector2(-16f, 0f), panel.OnVolumeUp);
         panel.imgVolume = fill;
         panel.txtVolume = text;
+    }
+
+    /// <summary>The graphics quality: a minus button, the level's name, a plus button.</summary>
+    private static void QualityRow(World world, Transform card, int index, SettingIcons icons, SettingPanel panel)
+    {
+        var bg = Row(world, card, index, icons.Graphics, "Graphics");
+        SmallButton(world, bg.Transform, "-", new Vector2(-266f, 0f), panel.OnQualityDown);
+        var plate = world.CreateObject("Level", bg.Transform).AddComponent<UiImage>();
+        plate.Place(UiAnchor.Right, new Vector2(-86f, 0f), new Vector2(170f, 44f));
+        plate.Color = new Rgba(226, 212, 198);
+        plate.CornerRadius = 22f;
+        var text = world.CreateObject("Name", plate.Transform).AddComponent<UiText>();
+        text.Place(UiAnchor.Stretch, Vector2.Zero, Vector2.Zero);
+        text.FontSize = 26f;
+        text.Color = Ink;
+        text.ShrinkToFit = true;
+        SmallButton(world, bg.Transform, "+", new Vector2(-16f, 0f), panel.OnQualityUp);
+        panel.txtQuality = text;
     }
 
     private static UiButton SmallButton(World world, Transform parent, string label, Vector2 at, Action onClick)

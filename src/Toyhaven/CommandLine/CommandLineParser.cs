@@ -77,6 +77,11 @@ public static class CommandLineParser
                     return $"--sim-seconds: '{value}' is not a valid number of game seconds; use {usage}";
                 o = o with { SimSeconds = seconds };
                 return null;
+            case "--frame-report":
+                if (!TryParseSeconds(value!, out double report))
+                    return $"--frame-report: '{value}' is not a valid number of seconds; use {usage}";
+                o = o with { FrameReportSeconds = report };
+                return null;
             case "--away":
                 if (!double.TryParse(value, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out double away) || !double.IsFinite(away))
                     return $"--away: '{value}' is not a number of seconds; use {usage}";
@@ -123,6 +128,8 @@ public static class CommandLineParser
             return Fail("--headless needs --sim-seconds N (0 < N <= 86400): a run without a window must know when to stop");
         if (o.Headless && o.ScreenshotPath is not null)
             return Fail("--screenshot needs a window and cannot be used with --headless; use --screenshot FILE on a windowed run");
+        if (o.Headless && o.FrameReportSeconds is not null)
+            return Fail("--frame-report measures the window and cannot be used with --headless; use --frame-report SECONDS on a windowed run");
         return ParseResult.Success(o);
     }
 
@@ -137,6 +144,8 @@ public static class CommandLineParser
         if (o.AwaySeconds is not null) return Fail("--away cannot be used with --replay: a replay runs the time away it recorded");
         if (o.Headless && o.ScreenshotPath is not null)
             return Fail("--screenshot needs a window and cannot be used with --headless; use --screenshot FILE on a windowed run");
+        if (o.Headless && o.FrameReportSeconds is not null)
+            return Fail("--frame-report measures the window and cannot be used with --headless; use --frame-report SECONDS on a windowed run");
         return ParseResult.Success(o);
     }
 

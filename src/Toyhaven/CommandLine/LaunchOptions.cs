@@ -40,6 +40,8 @@ public sealed record LaunchOptions
     public string? RecordPath { get; init; }
     /// <summary>The replay to play instead of live input, or null.</summary>
     public string? ReplayPath { get; init; }
+    /// <summary>Wall seconds after the first frame that a windowed run measures its frames for, then reports them and ends; null for none.</summary>
+    public double? FrameReportSeconds { get; init; }
     public bool ShowHelp { get; init; }
     public bool ShowVersion { get; init; }
 

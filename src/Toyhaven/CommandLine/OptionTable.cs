@@ -18,6 +18,7 @@ public static class OptionTable
         new("--debug", false, "--debug", "let F1 open the developer panel"),
         new("--record", true, "--record FILE", "record the run (seed, starting save, every step's input) to FILE as a replay"),
         new("--replay", true, "--replay FILE", "play the run recorded in FILE again, in the window or with --headless, on a copy of its starting save"),
+        new("--frame-report", true, "--frame-report SECONDS with 0 < SECONDS <= 86400", "play in the window for SECONDS after the first frame, then print the frames, frame time p50/p99 and quality level and exit"),
         new("--help", false, "--help", "show this help and exit"),
         new("--version", false, "--version", "print the version and exit"),
         new("--open-panel", true, "--open-panel keeper|claw|customer|staff|settings|pause|stats|debug", "developer aid for screenshots: open a panel a moment after start (debug needs --debug) with some coins and levels set (use a scratch --data-dir)"),

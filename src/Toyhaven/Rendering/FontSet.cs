@@ -25,31 +25,90 @@ internal sealed unsafe class FontSet : IGlyphMask, IDisposable
     public Font Bold => _bold;
     public string Source { get; private set; } = "raylib default";
 
-    public void Load(DevLog log)
+    /// <summary>The CPU half of a face: glyphs rasterised and packed into a mipmapped atlas, not yet on the GPU.</summary>
+    internal sealed class PreparedFace
+    {
+        public string Path = "";
+        public GlyphInfo* Glyphs;
+        public Rectangle* Recs;
+        public Image Atlas;
+        public int Count;
+    }
+
+    /// <summary>Both faces' CPU work, done on a worker thread while the window opens (it touches no GL).</summary>
+    public static Task<PreparedFace?[]> PrepareAsync() => Task.Run(() =>
     {
         var codepoints = Codepoints();
-        (_regular, _ownsRegular) = LoadFace(log, codepoints, "DejaVuSans.ttf");
-        (_bold, _ownsBold) = LoadFace(log, codepoints, "DejaVuSans-Bold.ttf");
+        return new[] { Prepare(codepoints, "DejaVuSans.ttf"), Prepare(codepoints, "DejaVuSans-Bold.ttf") };
+    });
+
+    private const int GlyphPadding = 4;
+
+    private static PreparedFace? Prepare(int[] codepoints, string file)
+    {
+        foreach (var dir in FontFolders())
+        {
+            var path = System.IO.Path.Combine(dir, file);
+            if (!File.Exists(path)) continue;
+            byte[] bytes;
+            try { bytes = File.ReadAllBytes(path); }
+            catch (IOException) { continue; }
+            catch (UnauthorizedAccessException) { continue; }
+            GlyphInfo* glyphs;
+            fixed (byte* data = bytes)
+            fixed (int* cps = codepoints)
+                glyphs = Raylib.LoadFontData(data, bytes.Length, BaseSize, cps, codepoints.Length, FontType.Default);
+            if (glyphs == null) continue;
+            Rectangle* recs = null;
+            var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, BaseSize, GlyphPadding, 0);
+            if (atlas.Data == null || recs == null)
+            {
+                Raylib.UnloadFontData(glyphs, codepoints.Length);
+                continue;
+            }
+            // As raylib's own loader does: each glyph's picture becomes its part of the atlas (grey with alpha).
+            for (int i = 0; i < codepoints.Length; i++)
+            {
+                Raylib.UnloadImage(glyphs[i].Image);
+                glyphs[i].Image = Raylib.ImageFromImage(atlas, recs[i]);
+            }
+            Raylib.ImageMipmaps(&atlas);
+            return new PreparedFace { Path = path, Glyphs = glyphs, Recs = recs, Atlas = atlas, Count = codepoints.Length };
+        }
+        return null;
+    }
+
+    /// <summary>Loads both faces on this (the GL) thread; <paramref name="prepared"/> is what <see cref="PrepareAsync"/> made, or null to do it all here.</summary>
+    public void Load(DevLog log, PreparedFace?[]? prepared = null)
+    {
+        prepared ??= PrepareAsync().GetAwaiter().GetResult();
+        (_regular, _ownsRegular) = LoadFace(log, prepared[0], "DejaVuSans.ttf");
+        (_bold, _ownsBold) = LoadFace(log, prepared.Length > 1 ? prepared[1] : null, "DejaVuSans-Bold.ttf");
         if (!_ownsBold && _ownsRegular) _bold = _regular;
         if (!_ownsRegular && _ownsBold) { _regular = _bold; _ownsRegular = true; _ownsBold = false; }
         _regularTable = BuildTable(_regular);
         _boldTable = BuildTable(_bold);
     }
 
-    private (Font font, bool owned) LoadFace(DevLog log, int[] codepoints, string file)
+    private (Font font, bool owned) LoadFace(DevLog log, PreparedFace? face, string file)
     {
-        foreach (var dir in FontFolders())
+        if (face is not null)
         {
-            var path = Path.Combine(dir, file);
-            if (!File.Exists(path)) continue;
-            var font = Raylib.LoadFontEx(path, BaseSize, codepoints, codepoints.Length);
-            if (!Raylib.IsFontValid(font) || font.Texture.Id == 0) continue;
-            var tex = font.Texture;
-            Raylib.GenTextureMipmaps(&tex);
-            font.Texture = tex;
-            Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
-            Source = path;
-            return (font, true);
+            var texture = Raylib.LoadTextureFromImage(face.Atlas);
+            Raylib.UnloadImage(face.Atlas);
+            if (texture.Id != 0)
+            {
+                var font = new Font
+                {
+                    BaseSize = BaseSize, GlyphCount = face.Count, GlyphPadding = GlyphPadding,
+                    Texture = texture, Recs = face.Recs, Glyphs = face.Glyphs,
+                };
+                Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
+                Source = face.Path;
+                return (font, true);
+            }
+            Raylib.UnloadFontData(face.Glyphs, face.Count);
+            Raylib.MemFree(face.Recs);
         }
         log.Warning($"font {file} not found next to the game or on the system; using raylib's default font");
         return (Raylib.GetFontDefault(), false);
@@ -123,7 +182,15 @@ internal sealed unsafe class FontSet : IGlyphMask, IDisposable
         Raylib.DrawTexturePro(font.Texture, src, dst, default, 0f, tint);
     }
 
+    private readonly object _renderGate = new();
+
+    /// <summary>The text's coverage mask; safe to call from several threads (sprites are drawn on all cores).</summary>
     public float[]? Render(string text, float pixelHeight, bool bold, out int width, out int height)
+    {
+        lock (_renderGate) return RenderLocked(text, pixelHeight, bold, out width, out height);
+    }
+
+    private float[]? RenderLocked(string text, float pixelHeight, bool bold, out int width, out int height)
     {
         width = height = 0;
         if (string.IsNullOrEmpty(text) || pixelHeight < 1f) return null;

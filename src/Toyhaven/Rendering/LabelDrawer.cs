@@ -21,7 +21,7 @@ internal sealed class LabelDrawer
     }
 
     /// <summary>Parts of the screen height kept clear for the top bar (coins, settings) and the bottom strip (status, advert).</summary>
-    private const float TopBar = 0.13f, BottomStrip = 0.1f, SideMargin = 12f;
+    internal const float TopBar = 0.13f, BottomStrip = 0.1f, SideMargin = 12f;
 
     private static readonly Comparison<Visible> FarFirst = static (a, b) => b.Depth.CompareTo(a.Depth);
     private readonly List<Visible> _visible = new(128);

@@ -6,9 +6,9 @@ using Toyhaven.Engine.Rendering;
 namespace Toyhaven.Rendering;
 
 /// <summary>
-/// The scene's lighting: one fragment program behind two vertex programs, one for single draws
-/// (blended surfaces, particles) and one for instanced batches (opaque parts). Scene-wide values
-/// go to both; per-draw values of single draws are sent only when they change.
+/// The scene's lighting: a per-pixel program for single draws (blended surfaces, particles) and a
+/// per-vertex lit program for instanced batches (opaque parts). Scene-wide values go to both;
+/// per-draw values of single draws are sent only when they change.
 /// </summary>
 internal sealed unsafe class LitShader : IDisposable
 {
@@ -17,7 +17,7 @@ internal sealed unsafe class LitShader : IDisposable
         public Shader Shader;
         public RlMaterial Material;
         public int SunDir, SunColor, Sky, Ground, ViewPos, FogColor, FogRange;
-        public int LightVP, ShadowMap, ShadowTexel, ShadowStrength, ShadowsOn, NormalOffset;
+        public int LightVP, ShadowMap, ShadowTexel, ShadowStrength, ShadowsOn, NormalOffset, ShadowTaps, Rounded;
     }
 
     private readonly Program _single = new();
@@ -31,11 +31,15 @@ internal sealed unsafe class LitShader : IDisposable
     public bool IsValid { get; private set; }
     public RlMaterial Material => _single.Material;
     public RlMaterial InstancedMaterial => _instanced.Material;
+    public Shader InstancedShader => _instanced.Shader;
+    /// <summary>The instanced program's switch for the shared rounded mesh.</summary>
+    public int InstancedRoundedLocation => _instanced.Rounded;
 
-    public void Load()
+    /// <summary>Compiles the programs; <paramref name="hardwareShadow"/> when the shadow map is sampled with depth comparison.</summary>
+    public void Load(bool hardwareShadow)
     {
-        bool a = LoadProgram(_single, ShaderSources.LitVertex);
-        bool b = LoadProgram(_instanced, ShaderSources.LitInstancedVertex);
+        bool a = LoadProgram(_single, ShaderSources.LitVertex, ShaderSources.Fragment(ShaderSources.LitFragment, hardwareShadow));
+        bool b = LoadProgram(_instanced, ShaderSources.LitInstancedVertex, ShaderSources.Fragment(ShaderSources.LitInstancedFragment, hardwareShadow));
         IsValid = a && b;
         _instanced.Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(_instanced.Shader, "instanceTransform");
         _color = Raylib.GetShaderLocation(_single.Shader, "colDiffuse");
@@ -47,9 +51,9 @@ internal sealed unsafe class LitShader : IDisposable
         ResetCache();
     }
 
-    private static bool LoadProgram(Program p, string vertex)
+    private static bool LoadProgram(Program p, string vertex, string fragment)
     {
-        p.Shader = Raylib.LoadShaderFromMemory(vertex, ShaderSources.LitFragment);
+        p.Shader = Raylib.LoadShaderFromMemory(vertex, fragment);
         bool ok = Raylib.IsShaderValid(p.Shader) && p.Shader.Id != Rlgl.GetShaderIdDefault();
         int Loc(string name) => Raylib.GetShaderLocation(p.Shader, name);
         p.SunDir = Loc("sunDirection");
@@ -65,6 +69,8 @@ internal sealed unsafe class LitShader : IDisposable
         p.ShadowStrength = Loc("shadowStrength");
         p.ShadowsOn = Loc("shadowsOn");
         p.NormalOffset = Loc("normalOffset");
+        p.ShadowTaps = Loc("shadowTaps");
+        p.Rounded = Loc("roundedMesh");
         p.Material = Raylib.LoadMaterialDefault();
         p.Material.Shader = p.Shader;
         return ok;
@@ -97,7 +103,7 @@ internal sealed unsafe class LitShader : IDisposable
     private Program[] Both() => _both.Length == 2 ? _both : _both = new[] { _single, _instanced };
 
     /// <summary>Binds the shadow map to texture unit <paramref name="unit"/> for the coming draws.</summary>
-    public void SetShadows(bool on, in Matrix4x4 lightViewProjection, uint depthTexture, int unit, float texel, float strength, float normalOffset)
+    public void SetShadows(bool on, in Matrix4x4 lightViewProjection, uint depthTexture, int unit, float texel, float strength, float normalOffset, int taps)
     {
         var lightVP = RayConvert.ToRaylib(lightViewProjection);
         foreach (var p in Both())
@@ -108,6 +114,7 @@ internal sealed unsafe class LitShader : IDisposable
             Raylib.SetShaderValue(p.Shader, p.NormalOffset, normalOffset, ShaderUniformDataType.Float);
             Raylib.SetShaderValueMatrix(p.Shader, p.LightVP, lightVP);
             Raylib.SetShaderValue(p.Shader, p.ShadowMap, unit, ShaderUniformDataType.Int);
+            Raylib.SetShaderValue(p.Shader, p.ShadowTaps, taps, ShaderUniformDataType.Int);
         }
         Rlgl.ActiveTextureSlot(unit);
         Rlgl.EnableTexture(on ? depthTexture : Rlgl.GetTextureIdDefault());

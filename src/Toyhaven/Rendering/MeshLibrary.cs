@@ -5,8 +5,10 @@ using Toyhaven.Engine.Rendering;
 namespace Toyhaven.Rendering;
 
 /// <summary>
-/// GPU meshes for the unit shapes, made once. Rounded boxes are made at their real size (so
-/// their edges stay round) and capsules per height-to-width ratio, both cached.
+/// GPU meshes for the unit shapes, made once. Instanced draws share one rounded mesh for every
+/// rounded box and capsule (the vertex program rounds it at the instance's size); single draws
+/// (see-through surfaces) use rounded boxes made at their real size and capsules per
+/// height-to-width ratio, both cached.
 /// </summary>
 internal sealed class MeshLibrary : IDisposable
 {
@@ -20,6 +22,14 @@ internal sealed class MeshLibrary : IDisposable
     public Mesh this[int index] => _meshes[index];
     /// <summary>A flat 1×1 quad facing +Y (ground decals such as blob shadows).</summary>
     public int Quad { get; private set; }
+    /// <summary>The shared rounded mesh of instanced draws.</summary>
+    public int RoundedUnit { get; private set; }
+    /// <summary>The shared rounded mesh with fewer triangles (a software renderer pays for every one).</summary>
+    public int RoundedUnitLow { get; private set; }
+    private readonly int[] _lowByShape = new int[Enum.GetValues<MeshShape>().Length];
+
+    /// <summary>Whether <paramref name="mesh"/> is one of the shared rounded meshes that the vertex program rounds.</summary>
+    public bool IsRoundedUnit(int mesh) => mesh == RoundedUnit || mesh == RoundedUnitLow;
 
     public void Load()
     {
@@ -33,6 +43,46 @@ internal sealed class MeshLibrary : IDisposable
         _byShape[(int)MeshShape.Plane] = Add(ShapeGenerator.Plane);
         _byShape[(int)MeshShape.Hemisphere] = Add(b => ShapeGenerator.Hemisphere(b, 6, 20));
         Quad = _byShape[(int)MeshShape.Plane];
+        RoundedUnit = Add(b => ShapeGenerator.UnitRoundedBox(b, 4));
+        // The same shapes with about a third of the triangles, for the lower qualities.
+        _lowByShape[(int)MeshShape.Box] = _byShape[(int)MeshShape.Box];
+        _lowByShape[(int)MeshShape.RoundedBox] = _byShape[(int)MeshShape.RoundedBox];
+        _lowByShape[(int)MeshShape.Sphere] = Add(b => ShapeGenerator.Sphere(b, 8, 12));
+        _lowByShape[(int)MeshShape.Cylinder] = Add(b => ShapeGenerator.Cylinder(b, 12));
+        _lowByShape[(int)MeshShape.Capsule] = _byShape[(int)MeshShape.Capsule];
+        _lowByShape[(int)MeshShape.Cone] = Add(b => ShapeGenerator.Cylinder(b, 12, topRadius: 0f));
+        _lowByShape[(int)MeshShape.Torus] = Add(b => ShapeGenerator.Torus(b, 14, 6));
+        _lowByShape[(int)MeshShape.Plane] = _byShape[(int)MeshShape.Plane];
+        _lowByShape[(int)MeshShape.Hemisphere] = Add(b => ShapeGenerator.Hemisphere(b, 3, 12));
+        RoundedUnitLow = Add(b => ShapeGenerator.UnitRoundedBox(b, 2));
+    }
+
+    /// <summary>
+    /// The mesh that draws <paramref name="part"/> in an instanced batch, the matrix from its mesh to
+    /// model space and the edge radius code for the vertex program (0 for shapes without edges).
+    /// </summary>
+    public int ResolveInstanced(MeshPart part, bool low, out Matrix4x4 local, out int radius)
+    {
+        var size = part.Size;
+        switch (part.Shape)
+        {
+            case MeshShape.RoundedBox:
+                radius = Math.Clamp((int)MathF.Round(MathF.Abs(part.Roundness) * 100f), 1, ShaderSources.RadiusHalfSide - 1);
+                local = part.LocalMatrix;
+                return low ? RoundedUnitLow : RoundedUnit;
+            case MeshShape.Capsule:
+            {
+                // Width along x and z, height along y: a box whose edges are rounded by half its width.
+                var s = new Vector3(size.X, MathF.Max(MathF.Abs(size.Y), MathF.Abs(size.X)), size.Z);
+                radius = ShaderSources.RadiusHalfSide;
+                local = Matrix4x4.CreateScale(s) * Matrix4x4.CreateFromQuaternion(part.Rotation) * Matrix4x4.CreateTranslation(part.Offset);
+                return low ? RoundedUnitLow : RoundedUnit;
+            }
+            default:
+                radius = 0;
+                local = part.LocalMatrix;
+                return low ? _lowByShape[(int)part.Shape] : _byShape[(int)part.Shape];
+        }
     }
 
     private int Add(Action<MeshBuilder> build)

@@ -58,8 +58,12 @@ internal sealed class OverlayDrawer
         }
         float size = 15f * uiScale;
         _layout.Build(_fonts, sprites, _debug.Text, _debug.Runs, size, new Color(240, 250, 255, 255), bold: false);
-        var box = new Rectangle(10f, 10f, _layout.Width + 20f, _layout.Height + 14f);
+        var at = DebugOrigin(new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
+        var box = new Rectangle(at.X, at.Y, _layout.Width + 20f, _layout.Height + 14f);
         Shapes.RoundedRect(box, 8f, new Color(20, 24, 40, 170));
-        _drawer.Draw(_layout, new Vector2(20f, 17f), new Vector2(_layout.Width, _layout.Height), Vector2.Zero, 1f, default, 0f, 0f);
+        _drawer.Draw(_layout, new Vector2(at.X + 10f, at.Y + 7f), new Vector2(_layout.Width, _layout.Height), Vector2.Zero, 1f, default, 0f, 0f);
     }
+
+    /// <summary>Top-left corner of the developer's statistics: at the left edge just below the top bar, which belongs to the coin counter and the gear.</summary>
+    internal static Vector2 DebugOrigin(Vector2 screen) => new(10f, screen.Y * LabelDrawer.TopBar + 8f);
 }

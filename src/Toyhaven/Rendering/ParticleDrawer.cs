@@ -164,15 +164,23 @@ internal sealed class ParticleDrawer
         Rlgl.SetTexture(0);
     }
 
-    /// <summary>Draws soft dark discs on the ground under characters.</summary>
-    public void DrawBlobs(List<Vector4> blobs, in CameraView view)
+    /// <summary>
+    /// Draws soft dark discs on the ground under characters; <paramref name="alone"/> when no sun
+    /// shadows are drawn, so the disc alone grounds the figure and is drawn darker and wider.
+    /// </summary>
+    public void DrawBlobs(List<Vector4> blobs, in CameraView view, bool alone = false, Vector3 sun = default)
     {
+        var color = alone ? new Color(30, 20, 40, 175) : new Color(30, 20, 40, 110);
+        float grow = alone ? 1.25f : 1f;
+        // Alone, the disc leans away from the sun a little, as the figure's own shadow would.
+        var lean = new Vector3(sun.X, 0f, sun.Z);
+        lean = alone && lean.LengthSquared() > 1e-6f ? Vector3.Normalize(lean) * 0.45f : Vector3.Zero;
         for (int i = 0; i < blobs.Count; i++)
         {
             var b = blobs[i];
-            float r = b.W;
-            var c = new Vector3(b.X, b.Y + 0.02f, b.Z);
-            Quad(_disc.Id, c, Vector3.UnitX * r, Vector3.UnitZ * r, new Rectangle(0, 0, 1, 1), new Color(30, 20, 40, 110));
+            float r = b.W * grow;
+            var c = new Vector3(b.X, b.Y + 0.02f, b.Z) + lean * r;
+            Quad(_disc.Id, c, Vector3.UnitX * r, Vector3.UnitZ * r, new Rectangle(0, 0, 1, 1), color);
         }
     }
 }

@@ -5,6 +5,7 @@ using Toyhaven.Engine.Cameras;
 using Toyhaven.Engine.Core;
 using Toyhaven.Engine.Hosting;
 using Toyhaven.Engine.Rendering;
+using Toyhaven.Game.Core;
 
 namespace Toyhaven.Rendering;
 
@@ -24,7 +25,14 @@ public sealed class SceneRenderer : IDisposable
     private readonly World _world;
     private readonly MeshLibrary _meshes = new();
     private readonly LitShader _lit = new();
-    private readonly ShadowMap _shadow = new(2048);
+    private readonly SilhouetteShader _silhouette = new();
+    private readonly FrameBatch _batch = new();
+    // Made at the first level that draws shadows.
+    private readonly ShadowMap _shadow = new(0);
+    private RenderQuality _quality = RenderQuality.For(GraphicsQuality.Low);
+    private uint _msaaFramebuffer, _msaaColor, _msaaDepth;
+    private int _msaaWidth, _msaaHeight;
+    private bool _msaaFailed;
     private readonly PoseCache _poses = new();
     private readonly FontSet _fonts = new();
     private readonly SceneCollector _collector = new();
@@ -47,6 +55,18 @@ public sealed class SceneRenderer : IDisposable
         _world = world ?? throw new ArgumentNullException(nameof(world));
     }
 
+    /// <summary>The quality level drawn, as the settings name it.</summary>
+    public string QualityName => _quality.Level.ToString();
+
+    /// <summary>The level to draw at; the settings hold it, the host hands it in every frame.</summary>
+    public GraphicsQuality Quality { get => _quality.Level; set { if (value != _quality.Level || !_loaded) ApplyQuality(value); } }
+
+    /// <summary>What the last frame drew, for the log: parts, culled parts, shadow casters, draw calls, labels.</summary>
+    public string LastFrameCounts => $"parts {_stats.Parts} (culled {_stats.Culled}), casters {_stats.Casters}, draw calls {_stats.Batches}, labels {_stats.Labels}, ui {_stats.UiElements}";
+
+    /// <summary>The GL renderer's name (e.g. "llvmpipe (LLVM 19.1.7, 256 bits)"), known after <see cref="Load"/>.</summary>
+    public string RendererName { get; private set; } = "";
+
     /// <summary>A message shown as a banner at the top of the screen (null or empty hides it).</summary>
     public string? StatusMessage { get; set; }
 
@@ -60,15 +80,22 @@ public sealed class SceneRenderer : IDisposable
     public bool ShadowsAvailable => _shadow.IsValid && _lit.IsValid;
 
     /// <summary>Loads shaders, fonts, meshes and the textures of every sprite registered so far.</summary>
-    public void Load()
+    public void Load() => Load(null);
+
+    /// <summary>As <see cref="Load()"/>, with the fonts' CPU work already done (see <see cref="FontSet.PrepareAsync"/>).</summary>
+    internal void Load(FontSet.PreparedFace?[]? fonts)
     {
         if (_loaded) return;
+        RendererName = GlNative.RendererName();
+        _batch.Use();
+        // A GPU filters a depth-compare lookup for free; a software renderer takes several plain lookups faster than one filtered.
+        _shadow.CompareSampling = GlNative.Available && !RendererInfo.IsSoftwareName(RendererName);
         _meshes.Load();
-        _lit.Load();
-        if (!_lit.IsValid) _world.Log.Warning("the lighting shader did not compile; drawing with raylib's default shader");
         _shadow.Load();
-        if (!_shadow.IsValid) _world.Log.Warning("shadow map not available on this GPU; drawing without sun shadows");
-        _fonts.Load(_world.Log);
+        _lit.Load(_shadow.CompareSampling);
+        _silhouette.Load();
+        if (!_lit.IsValid) _world.Log.Warning("the lighting shader did not compile; drawing with raylib's default shader");
+        _fonts.Load(_world.Log, fonts);
         _spriteTextures = new SpriteTextures(_fonts);
         _spriteTextures.Prepare(_world.Presentation.Sprites);
         _text = new TextDrawer(_fonts, _spriteTextures);
@@ -79,6 +106,60 @@ public sealed class SceneRenderer : IDisposable
         _overlay = new OverlayDrawer(_fonts, _text);
         _vignette = TextureFactory.Vignette(256);
         _loaded = true;
+        ApplyQuality(_quality.Level);
+    }
+
+    private void ApplyQuality(GraphicsQuality level)
+    {
+        _quality = RenderQuality.For(level, RendererInfo.IsSoftwareName(RendererName));
+        if (!_loaded) return;
+        if (_quality.ShadowMapSize > 0)
+        {
+            _shadow.Resize(_quality.ShadowMapSize);
+            if (!_shadow.IsValid) _world.Log.Warning("shadow map not available on this GPU; drawing without sun shadows");
+        }
+        _text.MaxOutlinePasses = _quality.OutlinePasses;
+        if (!_quality.Multisample) FreeMultisample();
+        _msaaFailed = false;
+    }
+
+    /// <summary>The window itself was opened with 4x multisampling (the saved level was High): no target of our own is needed.</summary>
+    public bool WindowMultisampled { get; set; }
+
+    /// <summary>Binds the multisampled target when the level asks for one (made or remade at the window's size); false draws straight to the window.</summary>
+    private bool BeginMultisample(int width, int height)
+    {
+        if (!_quality.Multisample || _msaaFailed || WindowMultisampled) return false;
+        if (_msaaFramebuffer == 0 || _msaaWidth != width || _msaaHeight != height)
+        {
+            FreeMultisample();
+            if (!GlNative.MakeMultisampleTarget(width, height, 4, out _msaaFramebuffer, out _msaaColor, out _msaaDepth))
+            {
+                _msaaFailed = true;
+                _world.Log.Warning("4x multisampling is not available here; drawing without it");
+                return false;
+            }
+            _msaaWidth = width;
+            _msaaHeight = height;
+        }
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableFramebuffer(_msaaFramebuffer);
+        Rlgl.Viewport(0, 0, width, height);
+        return true;
+    }
+
+    private void EndMultisample(int width, int height)
+    {
+        Rlgl.DrawRenderBatchActive();
+        GlNative.ResolveToWindow(_msaaFramebuffer, width, height);
+        Rlgl.DisableFramebuffer();
+        Rlgl.Viewport(0, 0, width, height);
+    }
+
+    private void FreeMultisample()
+    {
+        if (_msaaFramebuffer != 0) GlNative.FreeMultisampleTarget(ref _msaaFramebuffer, ref _msaaColor, ref _msaaDepth);
+        _msaaWidth = _msaaHeight = 0;
     }
 
     /// <summary>Records the poses of everything drawn; call after every fixed step.</summary>
@@ -122,22 +203,27 @@ public sealed class SceneRenderer : IDisposable
         var view = CurrentView(interpolation);
         var lighting = _world.Presentation.Lighting;
         var frustum = new ViewFrustum(view, (float)width / height, FarPlane);
-        bool shadows = ShadowsAvailable && lighting.ShadowStrength > 0.01f;
+        // Low draws no shadow map (on a software renderer its lookups cost more than the rest of the scene); blob shadows stay.
+        bool shadows = ShadowsAvailable && _quality.ShadowMapSize > 0 && lighting.ShadowStrength > 0.01f;
         var focus = Focus(view);
         if (shadows) _shadow.Aim(focus, lighting.SunDirection, lighting.ShadowExtent);
 
-        _collector.Collect(_world, _meshes, _poses, view, frustum, _shadow.Center, lighting.ShadowExtent, shadows);
+        _collector.Collect(_world, _meshes, _poses, view, frustum, _shadow.Center, lighting.ShadowExtent, shadows, lighting.SunDirection, _quality.LowDetailMeshes);
         _particles.CollectMeshes(_world, _collector, _meshes, _poses, frustum);
         _collector.SortBlended();
         _stats.CollectMilliseconds = (float)_drawWatch.Elapsed.TotalMilliseconds;
 
         if (shadows) DrawShadowMap(width, height);
         _stats.ShadowMilliseconds = (float)_drawWatch.Elapsed.TotalMilliseconds - _stats.CollectMilliseconds;
+        // The world is drawn into the multisampled target at High (resolved before the screen UI), else straight to the window.
+        int renderWidth = Raylib.GetRenderWidth(), renderHeight = Raylib.GetRenderHeight();
+        bool multisample = BeginMultisample(renderWidth, renderHeight);
         DrawBackground(lighting, width, height);
         Draw3D(view, lighting, frustum, width, height, shadows);
+        if (multisample) EndMultisample(renderWidth, renderHeight);
 
         Rlgl.DisableBackfaceCulling();
-        if (lighting.Vignette > 0f)
+        if (lighting.Vignette > 0f && _quality.Vignette)
             Raylib.DrawTexturePro(_vignette, new Rectangle(0, 0, _vignette.Width, _vignette.Height), new Rectangle(0, 0, width, height), default, 0f,
                 new Color((byte)255, (byte)255, (byte)255, (byte)(Math.Clamp(lighting.Vignette, 0f, 1f) * 255f)));
         _labels.Draw(_world, _poses, view, screen);
@@ -153,7 +239,7 @@ public sealed class SceneRenderer : IDisposable
         _stats.Parts = _collector.Parts;
         _stats.Culled = _collector.Culled;
         _stats.Casters = _collector.Casters.Total;
-        _stats.Batches = _collector.Opaque.Batches + _collector.Casters.Batches + _collector.Blended.Count;
+        _stats.Batches = _collector.Opaque.Batches + _collector.Casters.Batches + _collector.ShowThrough.Batches * 2 + _collector.Blended.Count;
         _stats.Blended = _collector.Blended.Count;
         _stats.Labels = _labels.Drawn;
         _stats.Particles = _particles.Drawn;
@@ -184,15 +270,19 @@ public sealed class SceneRenderer : IDisposable
     private void DrawShadowMap(int width, int height)
     {
         _shadow.Begin();
-        _collector.Casters.Draw(_meshes, _shadow.Material);
+        _collector.Casters.Draw(_meshes, _shadow.Shader, _shadow.RoundedLocation);
         _shadow.End(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
     }
 
     private static void DrawBackground(Lighting lighting, int width, int height)
     {
         Raylib.ClearBackground(RayConvert.ToColor(lighting.BackgroundBottom));
+        // Opaque: drawn without blending, so a software GL does not read the screen it covers.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
         Raylib.DrawRectangleGradientV(0, 0, width, height, RayConvert.ToColor(lighting.BackgroundTop), RayConvert.ToColor(lighting.BackgroundBottom));
         Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
     }
 
     private void Draw3D(in CameraView view, Lighting lighting, in ViewFrustum frustum, int width, int height, bool shadows)
@@ -212,14 +302,22 @@ public sealed class SceneRenderer : IDisposable
             RayConvert.ToVector(lighting.SkyColor, ambient), RayConvert.ToVector(lighting.GroundColor, ambient),
             view.Position, RayConvert.ToVector(lighting.FogColor), new Vector2(lighting.FogNear, lighting.FogFar));
         _lit.SetShadows(shadows, _shadow.ViewProjection, _shadow.DepthTexture, ShadowMap.TextureUnit, 1f / _shadow.Size,
-            Math.Clamp(lighting.ShadowStrength, 0f, 1f), _shadow.TexelWorld * 1.5f);
+            Math.Clamp(lighting.ShadowStrength, 0f, 1f), _shadow.TexelWorld * 1.5f, _quality.ShadowTaps);
 
-        _collector.Opaque.Draw(_meshes, _lit.InstancedMaterial);
+        // Opaque parts replace what is behind them: without blending a software GL never reads the colour it overwrites.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
+        _collector.Opaque.Draw(_meshes, _lit.InstancedShader, _lit.InstancedRoundedLocation);
+        Rlgl.EnableColorBlend();
+        _silhouette.Draw(_collector.ShowThrough, _meshes);
+        Rlgl.DisableColorBlend();
+        _collector.ShowThrough.Draw(_meshes, _lit.InstancedShader, _lit.InstancedRoundedLocation);
+        Rlgl.EnableColorBlend();
 
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
         Rlgl.DisableBackfaceCulling();
-        _particles.DrawBlobs(_collector.Blobs, view);
+        _particles.DrawBlobs(_collector.Blobs, view, alone: !shadows, lighting.SunDirection);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
         var blended = _collector.Blended;
@@ -252,6 +350,12 @@ public sealed class SceneRenderer : IDisposable
         if (!_loaded) return;
         _loaded = false;
         _particles.Unload();
+        FreeMultisample();
+        _collector.Opaque.Dispose();
+        _collector.Casters.Dispose();
+        _collector.ShowThrough.Dispose();
+        _silhouette.Dispose();
+        _batch.Dispose();
         if (_vignette.Id != 0) Raylib.UnloadTexture(_vignette);
         _spriteTextures.Dispose();
         _fonts.Dispose();

@@ -2,14 +2,28 @@ namespace Toyhaven.Rendering;
 
 /// <summary>
 /// GLSL 330 sources of the scene shaders. Opaque parts are drawn instanced: each instance's
-/// colour, emissive light and flags travel in the unused bottom row of its model matrix as
-/// whole numbers (exact in a float), so thousands of parts take a few draw calls. The instance
-/// matrix sits at one fixed attribute location in every program, clear of raylib's mesh
-/// attributes: raylib attaches it to the mesh's vertex array, so a location that differed between
-/// programs would overwrite another program's normals or texture coordinates.
+/// colour, emissive light, flags and edge radius travel in the unused bottom row of its model
+/// matrix as whole numbers (exact in a float), so thousands of parts take a few draw calls. The
+/// instance matrix sits at one fixed attribute location in every program, clear of raylib's mesh
+/// attributes: the instance buffer is bound to the mesh's vertex array, so a location that
+/// differed between programs would overwrite another program's normals or texture coordinates.
+///
+/// Opaque parts are lit per vertex (the shapes are low-poly with flat faces, so the sun and sky
+/// terms barely change across a face) and only the shadow is looked up per pixel: on a software
+/// renderer the cost of a frame is its pixels.
+///
+/// Rounded boxes and capsules share one unit mesh: every vertex knows the corner it belongs to
+/// (the sign of its position) and its corner normal, and the vertex program puts it at
+/// corner × (half size − radius) + normal × radius, so the edges stay round at any size.
 /// </summary>
 internal static class ShaderSources
 {
+    /// <summary>Edge radius code meaning "half the smallest side" (capsules).</summary>
+    public const int RadiusHalfSide = 255;
+
+    /// <summary>Half size and corner radius of the unit rounded mesh as it is stored (see <see cref="ShapeGenerator.UnitRoundedBox"/>).</summary>
+    public const float UnitRoundedHalf = 0.5f, UnitRoundedRadius = 0.1f;
+
     private const string Outputs = """
         out vec3 fragPosition;
         out vec3 fragNormal;
@@ -17,6 +31,38 @@ internal static class ShaderSources
         out vec4 fragColor;
         out vec3 fragEmissive;
         out vec2 fragFlags;
+        """;
+
+    /// <summary>Shadow lookup shared by the fragment programs; HW_SHADOW selects the depth-compare sampler.</summary>
+    private const string ShadowLookup = """
+        uniform float shadowTexel;
+        uniform int shadowTaps;
+        #ifdef HW_SHADOW
+        uniform sampler2DShadow shadowMap;
+        float tap(vec2 uv, float z) { return texture(shadowMap, vec3(uv, z)); }
+        #else
+        uniform sampler2D shadowMap;
+        float tap(vec2 uv, float z) { return z <= texture(shadowMap, uv).r ? 1.0 : 0.0; }
+        #endif
+
+        // c: the point in the shadow map's [0, 1] cube. 1 tap (a filtered compare gives a soft 2x2 edge),
+        // 4 taps in a square, or 16 taps in a wider square for the softest edge.
+        float shadowAt(vec3 c)
+        {
+            if (c.x <= 0.0 || c.x >= 1.0 || c.y <= 0.0 || c.y >= 1.0 || c.z >= 1.0) return 1.0;
+            float z = c.z - 0.0008;
+            if (shadowTaps <= 1) return tap(c.xy, z);
+            if (shadowTaps <= 4)
+            {
+                float s = shadowTexel * 0.75;
+                return (tap(c.xy + vec2(-s, -s), z) + tap(c.xy + vec2(s, -s), z) + tap(c.xy + vec2(-s, s), z) + tap(c.xy + vec2(s, s), z)) * 0.25;
+            }
+            float lit = 0.0;
+            for (int x = -2; x <= 1; x++)
+            for (int y = -2; y <= 1; y++)
+                lit += tap(c.xy + (vec2(float(x), float(y)) + 0.5) * shadowTexel * 1.25, z);
+            return lit / 16.0;
+        }
         """;
 
     public const string LitVertex = """
@@ -45,14 +91,63 @@ internal static class ShaderSources
         }
         """;
 
+    /// <summary>The instance's local vertex: the shared unit mesh rounded at the instance's real size, or the mesh as it is.</summary>
+    private const string InstanceGeometry = """
+        layout(location = 10) in mat4 instanceTransform;
+        uniform float roundedMesh;
+
+        // Model matrix without the packed bottom row.
+        mat4 instanceMatrix()
+        {
+            mat4 m = instanceTransform;
+            m[0][3] = 0.0; m[1][3] = 0.0; m[2][3] = 0.0; m[3][3] = 1.0;
+            return m;
+        }
+
+        // Position and normal in world space.
+        void instanceVertex(mat4 m, int radiusCode, out vec3 world, out vec3 normal)
+        {
+            vec3 size = vec3(length(m[0].xyz), length(m[1].xyz), length(m[2].xyz));
+            vec3 safe = max(size, vec3(1e-6));
+            vec3 local = vertexPosition;
+            if (roundedMesh > 0.5)
+            {
+                vec3 corner = sign(vertexPosition);
+                vec3 hs = size * 0.5;
+                float r = radiusCode >= 255 ? min(hs.x, min(hs.y, hs.z)) : min(float(radiusCode) * 0.01, min(hs.x, min(hs.y, hs.z)));
+                local = (corner * max(hs - vec3(r), vec3(0.0)) + vertexNormal * r) / safe;
+                normal = normalize(mat3(m) * (vertexNormal / safe));
+            }
+            else
+            {
+                // Scale and rotation only: the inverse transpose is the matrix with each axis divided by its squared length.
+                normal = normalize(mat3(m) * (vertexNormal / (safe * safe)));
+            }
+            world = (m * vec4(local, 1.0)).xyz;
+        }
+        """;
+
     public const string LitInstancedVertex = """
         #version 330
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
         in vec3 vertexNormal;
-        layout(location = 10) in mat4 instanceTransform;
         uniform mat4 mvp;
-        """ + Outputs + """
+        uniform vec3 sunDirection;
+        uniform vec3 sunColor;
+        uniform vec3 skyColor;
+        uniform vec3 groundColor;
+        uniform vec3 viewPos;
+        uniform vec2 fogRange;
+        uniform mat4 lightVP;
+        uniform float shadowsOn;
+        uniform float normalOffset;
+        """ + InstanceGeometry + """
+
+        out vec3 fragBase;
+        out vec3 fragDirect;
+        out vec3 fragShadowCoord;
+        out vec2 fragShade;
 
         vec3 unpack(float v)
         {
@@ -62,24 +157,67 @@ internal static class ShaderSources
 
         void main()
         {
-            mat4 m = instanceTransform;
-            vec3 color = unpack(m[0][3]);
-            int extra = int(m[1][3] + 0.5);
-            vec3 glow = unpack(m[2][3]);
-            m[0][3] = 0.0; m[1][3] = 0.0; m[2][3] = 0.0; m[3][3] = 1.0;
-            vec4 world = m * vec4(vertexPosition, 1.0);
-            fragPosition = world.xyz;
-            fragNormal = normalize(transpose(inverse(mat3(m))) * vertexNormal);
-            fragTexCoord = vertexTexCoord;
-            fragColor = vec4(color, float(extra & 255) / 255.0);
-            fragEmissive = glow;
-            fragFlags = vec2(float((extra >> 8) & 1), float((extra >> 9) & 1));
-            gl_Position = mvp * world;
+            mat4 m = instanceMatrix();
+            vec3 color = unpack(instanceTransform[0][3]);
+            int extra = int(instanceTransform[1][3] + 0.5);
+            vec3 glow = unpack(instanceTransform[2][3]);
+            vec3 world, n;
+            instanceVertex(m, (extra >> 10) & 255, world, n);
+            gl_Position = mvp * vec4(world, 1.0);
+
+            bool unlit = ((extra >> 8) & 1) == 1;
+            bool receive = ((extra >> 9) & 1) == 1;
+            float fog = 0.0;
+            if (fogRange.y > fogRange.x) fog = clamp((length(viewPos - world) - fogRange.x) / (fogRange.y - fogRange.x), 0.0, 1.0);
+            if (unlit)
+            {
+                fragBase = color + glow;
+                fragDirect = vec3(0.0);
+                fragShade = vec2(1.0, fog);
+                fragShadowCoord = vec3(-1.0);
+                return;
+            }
+            float ndl = dot(n, -sunDirection);
+            float wrapped = clamp((ndl + 0.3) / 1.3, 0.0, 1.0);
+            vec3 ambient = mix(groundColor, skyColor, n.y * 0.5 + 0.5);
+            vec3 toEye = normalize(viewPos - world);
+            float facing = max(dot(n, toEye), 0.0);
+            float rim = pow(1.0 - facing, 3.0) * 0.18;
+            vec3 fill = skyColor * (facing * 0.22);
+            fragBase = color * (ambient + fill) + rim * skyColor * 0.5 + glow;
+            fragDirect = color * sunColor * wrapped;
+            // The side turned from the sun is in its own shade; cast shadows never make it darker than that.
+            fragShade = vec2(smoothstep(-0.05, 0.25, ndl) * 0.6 + 0.4, fog);
+            fragShadowCoord = vec3(-1.0);
+            if (shadowsOn > 0.5 && receive)
+            {
+                vec3 q = world + n * normalOffset * (1.5 - clamp(ndl, 0.0, 1.0));
+                vec4 lp = lightVP * vec4(q, 1.0);
+                fragShadowCoord = lp.xyz / lp.w * 0.5 + 0.5;
+            }
+        }
+        """;
+
+    public const string LitInstancedFragment = """
+        in vec3 fragBase;
+        in vec3 fragDirect;
+        in vec3 fragShadowCoord;
+        in vec2 fragShade;
+        uniform vec3 fogColor;
+        uniform float shadowStrength;
+        out vec4 finalColor;
+        """ + ShadowLookup + """
+
+        void main()
+        {
+            float shadow = fragShade.x;
+            if (fragShadowCoord.z > 0.0) shadow = min(shadow, shadowAt(fragShadowCoord));
+            vec3 color = fragBase + fragDirect * mix(1.0 - shadowStrength, 1.0, shadow);
+            finalColor = vec4(mix(color, fogColor, fragShade.y * fragShade.y), 1.0);
         }
         """;
 
     public const string LitFragment = """
-        #version 330
         in vec3 fragPosition;
         in vec3 fragNormal;
         in vec2 fragTexCoord;
@@ -95,30 +233,18 @@ internal static class ShaderSources
         uniform vec3 fogColor;
         uniform vec2 fogRange;
         uniform mat4 lightVP;
-        uniform sampler2D shadowMap;
-        uniform float shadowTexel;
         uniform float shadowStrength;
         uniform float shadowsOn;
         uniform float normalOffset;
         out vec4 finalColor;
+        """ + ShadowLookup + """
 
         float shadowFactor(vec3 p, vec3 n)
         {
             float facing = dot(n, -sunDirection);
             vec3 q = p + n * normalOffset * (1.5 - clamp(facing, 0.0, 1.0));
             vec4 lp = lightVP * vec4(q, 1.0);
-            vec3 c = lp.xyz / lp.w * 0.5 + 0.5;
-            if (c.x <= 0.0 || c.x >= 1.0 || c.y <= 0.0 || c.y >= 1.0 || c.z >= 1.0) return 1.0;
-            float bias = 0.0008;
-            float lit = 0.0;
-            for (int x = -2; x <= 1; x++)
-            for (int y = -2; y <= 1; y++)
-            {
-                vec2 o = (vec2(float(x), float(y)) + 0.5) * shadowTexel * 1.25;
-                float d = texture(shadowMap, c.xy + o).r;
-                lit += (c.z - bias <= d) ? 1.0 : 0.0;
-            }
-            return lit / 16.0;
+            return shadowAt(lp.xyz / lp.w * 0.5 + 0.5);
         }
 
         void main()
@@ -158,13 +284,16 @@ internal static class ShaderSources
     public const string DepthVertex = """
         #version 330
         in vec3 vertexPosition;
-        layout(location = 10) in mat4 instanceTransform;
+        in vec3 vertexNormal;
         uniform mat4 mvp;
+        """ + InstanceGeometry + """
+
         void main()
         {
-            mat4 m = instanceTransform;
-            m[0][3] = 0.0; m[1][3] = 0.0; m[2][3] = 0.0; m[3][3] = 1.0;
-            gl_Position = mvp * (m * vec4(vertexPosition, 1.0));
+            mat4 m = instanceMatrix();
+            vec3 world, n;
+            instanceVertex(m, (int(instanceTransform[1][3] + 0.5) >> 10) & 255, world, n);
+            gl_Position = mvp * vec4(world, 1.0);
         }
         """;
 
@@ -173,4 +302,19 @@ internal static class ShaderSources
         out vec4 finalColor;
         void main() { finalColor = vec4(1.0); }
         """;
+
+    /// <summary>The keeper's parts for its silhouette: the instanced geometry alone.</summary>
+    public const string SilhouetteVertex = DepthVertex;
+
+    /// <summary>The keeper seen through what stands in front of it: a flat tint, drawn where the depth test fails.</summary>
+    public const string SilhouetteFragment = """
+        #version 330
+        uniform vec4 silhouetteColor;
+        out vec4 finalColor;
+        void main() { finalColor = silhouetteColor; }
+        """;
+
+    /// <summary>A fragment program with the version line and the shadow sampler kind in front.</summary>
+    public static string Fragment(string body, bool hardwareShadow) =>
+        "#version 330\n" + (hardwareShadow ? "#define HW_SHADOW 1\n" : "") + body;
 }

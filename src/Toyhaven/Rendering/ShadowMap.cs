@@ -21,7 +21,14 @@ internal sealed unsafe class ShadowMap : IDisposable
 
     public ShadowMap(int size) { Size = size; }
 
-    public int Size { get; }
+    public int Size { get; private set; }
+    /// <summary>Sample the depth image with comparison and filtering (see <see cref="GlNative.UseDepthCompare"/>); set before <see cref="Load"/>.</summary>
+    public bool CompareSampling { get; set; }
+    /// <summary>The depth image in use is sampled with comparison.</summary>
+    public bool HardwareCompare { get; private set; }
+    public Shader Shader => _shader;
+    /// <summary>The depth program's switch for the shared rounded mesh.</summary>
+    public int RoundedLocation { get; private set; } = -1;
     public bool IsValid { get; private set; }
     public uint DepthTexture => _depth;
     public RlMaterial Material => _material;
@@ -39,16 +46,46 @@ internal sealed unsafe class ShadowMap : IDisposable
         if (Raylib.IsShaderValid(_shader))
         {
             _shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(_shader, "instanceTransform");
+            RoundedLocation = Raylib.GetShaderLocation(_shader, "roundedMesh");
             _material.Shader = _shader;
         }
         else return;
+        if (Size > 0) MakeTarget();
+    }
+
+    /// <summary>Makes the depth image <paramref name="size"/> texels square (a quality change); keeps the old one if the new one fails.</summary>
+    public void Resize(int size)
+    {
+        if ((size == Size && IsValid) || _shader.Id == 0 || size <= 0) return;
+        int old = Size;
+        FreeTarget();
+        Size = size;
+        MakeTarget();
+        if (IsValid || old == size || old <= 0) return;
+        FreeTarget();
+        Size = old;
+        MakeTarget();
+    }
+
+    private void MakeTarget()
+    {
         _fbo = Rlgl.LoadFramebuffer();
-        if (_fbo == 0) return;
+        if (_fbo == 0) { IsValid = false; return; }
         Rlgl.EnableFramebuffer(_fbo);
         _depth = Rlgl.LoadTextureDepth(Size, Size, false);
         Rlgl.FramebufferAttach(_fbo, _depth, FramebufferAttachType.Depth, FramebufferAttachTextureType.Texture2D, 0);
         IsValid = _depth != 0 && Rlgl.FramebufferComplete(_fbo);
         Rlgl.DisableFramebuffer();
+        HardwareCompare = IsValid && CompareSampling && GlNative.UseDepthCompare(_depth);
+    }
+
+    private void FreeTarget()
+    {
+        // rlgl deletes the framebuffer's depth texture with it.
+        if (_fbo != 0) Rlgl.UnloadFramebuffer(_fbo);
+        else if (_depth != 0) Rlgl.UnloadTexture(_depth);
+        _depth = 0; _fbo = 0;
+        IsValid = false;
     }
 
     /// <summary>Aims the light at <paramref name="focus"/> and prepares its matrices.</summary>
@@ -101,10 +138,9 @@ internal sealed unsafe class ShadowMap : IDisposable
 
     public void Dispose()
     {
-        if (_depth != 0) Rlgl.UnloadTexture(_depth);
-        if (_fbo != 0) Rlgl.UnloadFramebuffer(_fbo);
+        FreeTarget();
         if (_shader.Id != 0) Raylib.UnloadShader(_shader);
         if (_material.Maps != null) Raylib.MemFree(_material.Maps);
-        _depth = 0; _fbo = 0; _shader = default; _material = default;
+        _shader = default; _material = default;
     }
 }

@@ -172,6 +172,14 @@ internal static class ShapeGenerator
         b.Quad(grid[last, c0], grid[last, c1], grid[last, c2], grid[last, c3]);
     }
 
+    /// <summary>
+    /// The rounded box that every size shares: corner × <see cref="ShaderSources.UnitRoundedHalf"/> +
+    /// normal × <see cref="ShaderSources.UnitRoundedRadius"/>, from which the vertex program rebuilds
+    /// the box at the instance's own size and edge radius.
+    /// </summary>
+    public static void UnitRoundedBox(MeshBuilder b, int quarter) =>
+        RoundedBox(b, new Vector3((ShaderSources.UnitRoundedHalf + ShaderSources.UnitRoundedRadius) * 2f), ShaderSources.UnitRoundedRadius, quarter);
+
     /// <summary>A flat disc with a soft edge in its texture coordinates (centre u = 0, rim u = 1).</summary>
     public static void Disc(MeshBuilder b, float y, Vector3 normal, float radius, int segments)
     {

@@ -19,11 +19,31 @@ internal sealed unsafe class SpriteTextures : IDisposable
 
     public int Count => _entries.Count;
 
-    /// <summary>Rasterises every sprite of the library that has no texture yet.</summary>
+    /// <summary>
+    /// Rasterises every sprite of the library that has no texture yet: the pictures are drawn on all
+    /// cores at once (plain pixel work), then handed to the GPU here, on the GL thread.
+    /// </summary>
     public void Prepare(SpriteLibrary library)
     {
         var all = library.All;
-        for (int i = 0; i < all.Count; i++) Get(all[i]);
+        var missing = new List<Sprite>(all.Count);
+        for (int i = 0; i < all.Count; i++)
+            if (!_entries.TryGetValue(all[i], out var e) || e.Version != all[i].Version) missing.Add(all[i]);
+        var pixels = new byte[missing.Count][];
+        var versions = new int[missing.Count];
+        Parallel.For(0, missing.Count, i =>
+        {
+            versions[i] = missing[i].Version;
+            pixels[i] = SpriteRasterizer.Rasterize(missing[i], missing[i].Size, _glyphs);
+        });
+        for (int i = 0; i < missing.Count; i++)
+        {
+            var sprite = missing[i];
+            if (_entries.TryGetValue(sprite, out var e)) Raylib.UnloadTexture(e.Texture);
+            else { e = new Entry(); _entries[sprite] = e; }
+            e.Texture = Upload(pixels[i], sprite.Size);
+            e.Version = versions[i];
+        }
     }
 
     public Texture2D Get(Sprite sprite)
@@ -36,10 +56,10 @@ internal sealed unsafe class SpriteTextures : IDisposable
         return e.Texture;
     }
 
-    private Texture2D Rasterize(Sprite sprite)
+    private Texture2D Rasterize(Sprite sprite) => Upload(SpriteRasterizer.Rasterize(sprite, sprite.Size, _glyphs), sprite.Size);
+
+    private static Texture2D Upload(byte[] pixels, int size)
     {
-        int size = sprite.Size;
-        var pixels = SpriteRasterizer.Rasterize(sprite, size, _glyphs);
         var data = (byte*)Raylib.MemAlloc((uint)pixels.Length);
         for (int i = 0; i < pixels.Length; i++) data[i] = pixels[i];
         return TextureFactory.Upload((Color*)data, size, size);

@@ -11,6 +11,9 @@ internal sealed class TextDrawer
     private readonly FontSet _fonts;
     private readonly SpriteTextures _sprites;
 
+    /// <summary>The most outline passes a text gets (the graphics quality sets it: fewer are cheaper, more are rounder).</summary>
+    public int MaxOutlinePasses { get; set; } = 12;
+
     public TextDrawer(FontSet fonts, SpriteTextures sprites)
     {
         _fonts = fonts;
@@ -42,7 +45,7 @@ internal sealed class TextDrawer
         if (outline.A > 0 && outlineWidth > 0.2f)
         {
             var oc = new Color(outline.R, outline.G, outline.B, (byte)(outline.A * alpha));
-            int steps = outlineWidth < 1.6f ? 8 : 12;
+            int steps = Math.Clamp(Math.Min(outlineWidth < 1.6f ? 8 : 12, MaxOutlinePasses), 4, OutlineDirections.Length);
             for (int i = 0; i < steps; i++)
             {
                 var d = OutlineDirections[i * OutlineDirections.Length / steps] * outlineWidth;

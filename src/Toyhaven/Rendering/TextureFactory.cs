@@ -44,9 +44,11 @@ internal static unsafe class TextureFactory
     internal static Texture2D Upload(Color* data, int w, int h)
     {
         var image = new Image { Data = data, Width = w, Height = h, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+        // The smaller levels are made here and uploaded with the image: a software GL compiles a
+        // program of its own for every format it makes levels of, which costs the first frame more.
+        Raylib.ImageMipmaps(&image);
         var texture = Raylib.LoadTextureFromImage(image);
         Raylib.UnloadImage(image);
-        Raylib.GenTextureMipmaps(&texture);
         Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
         Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
         return texture;

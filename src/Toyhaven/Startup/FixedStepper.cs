@@ -4,12 +4,14 @@ namespace Toyhaven.Startup;
 
 /// <summary>
 /// Turns real frame times into whole fixed steps. At most <see cref="MaxStepsPerFrame"/> steps run
-/// per frame; time beyond that is dropped so a slow machine slows the game instead of spiralling.
-/// The remainder gives the interpolation between the last two steps.
+/// per frame, enough for frames of up to <see cref="MaxFrameSeconds"/>: a slow renderer (a few
+/// frames a second on a software GL) still sees the game clock keep real time, since a step costs
+/// microseconds. Time beyond that (a stall) is dropped instead of caught up. The remainder gives the
+/// interpolation between the last two steps.
 /// </summary>
 public sealed class FixedStepper
 {
-    public const int MaxStepsPerFrame = 5;
+    public const int MaxStepsPerFrame = 12;
     /// <summary>Longer frames (a dragged window, a debugger pause) count as this long.</summary>
     public const double MaxFrameSeconds = 0.25;
     private const double Step = GameTime.FixedDelta;

@@ -157,6 +157,10 @@ public sealed class GameSession : IDisposable
         session.AwaySeconds = header.StartSave.Length > 0 ? awaySeconds : 0;
         context.Session = session;
         game.Start();
+        // The scene is built here rather than at the top of the first step: a window builds its
+        // session on another core while it opens. Nothing in a build reads the clock or input, so
+        // every kind of run (headless, windowed, replayed) plays the same steps as before.
+        world.Scenes.ApplyPendingLoad();
         return session;
     }
 
@@ -187,6 +191,10 @@ public sealed class GameSession : IDisposable
         var session = new GameSession(world, game, context.DataDirectory, true, null, null, new RunInput(null, replay, settings.CrashAtStep), store);
         context.Session = session;
         game.Start();
+        // The scene is built here rather than at the top of the first step: a window builds its
+        // session on another core while it opens. Nothing in a build reads the clock or input, so
+        // every kind of run (headless, windowed, replayed) plays the same steps as before.
+        world.Scenes.ApplyPendingLoad();
         return session;
     }
 
@@ -204,6 +212,8 @@ public sealed class GameSession : IDisposable
     public string? AutoplayStyle { get; set; }
 
     public long Steps => World.Time.StepCount;
+    /// <summary>Steps a window ran while it was opening, before its loop (they count towards --sim-seconds).</summary>
+    public long EarlySteps { get; set; }
 
     /// <summary>Where this session's progress goes (an in-memory copy in a replay).</summary>
     public ISaveStore Store { get; }

@@ -8,6 +8,7 @@ using Toyhaven.Engine.Core;
 using Toyhaven.Engine.Diagnostics;
 using Toyhaven.Engine.Hosting;
 using Toyhaven.Game.Core;
+using Toyhaven.Game.UI;
 using Toyhaven.Haptics;
 using Toyhaven.Input;
 using Toyhaven.Persistence;
@@ -29,26 +30,63 @@ public static class WindowedRunner
 
     public static int Run(LaunchOptions options, StartupContext context, DevLog log, ShutdownSignal signal, Stopwatch sinceStart)
     {
-        var synth = Task.Run(ClipSynth.RenderAll);
+        // The window takes a quarter of a second to open: the game is compiled, its fonts rasterised,
+        // its sounds synthesised and its session built on other cores meanwhile.
         RaylibLogBridge.Install(log);
-        OpenWindow(context.Replay is { } r && !options.SizeGiven ? options with { Width = r.FirstScreenWidth, Height = r.FirstScreenHeight } : options, log);
+        JitWarmup.Start();
+        var synth = Task.Run(ClipSynth.RenderAll);
+        // Opening the sound device can take a moment (a machine without one is probed first); it needs no window.
+        var opening = synth.ContinueWith(t => (IAudioBackend)RaylibAudioBackend.Create(log, t.GetAwaiter().GetResult()), TaskScheduler.Default);
+        var fonts = FontSet.PrepareAsync();
+        int seed = options.ResolveSeed(TimeSeed.Next);
+        var display = new RaylibDisplayMode();
+        // Sound comes once the device is open (nothing plays before the first step).
+        var starting = Task.Run(() =>
+        {
+            var started = GameSession.Start(options, context, log, new SilentAudioBackend(), seed, new RaylibHapticsBackend(log), display);
+            // The first step (every component's start) runs here too, with the sound it may start;
+            // a replay plays all its steps in the loop, and a time away begins before any step.
+            if (context.Replay is null && started.AwaySeconds <= 0)
+            {
+                started.World.Audio = opening.GetAwaiter().GetResult();
+                started.Step();
+                started.EarlySteps = 1;
+            }
+            return started;
+        });
+        // A player who plays at High gets the window's own edge smoothing, far cheaper than the renderer's.
+        bool multisample = context.Replay is null && context.DataProblem is null && SavedQuality.Read(context.DataDirectory) == GraphicsQuality.High;
+        multisample = OpenWindow(context.Replay is { } r && !options.SizeGiven ? options with { Width = r.FirstScreenWidth, Height = r.FirstScreenHeight } : options, log, multisample);
+        double windowMs = sinceStart.Elapsed.TotalMilliseconds;
+        var rendererInfo = new RendererInfo(GlNative.RendererName());
+        log.Info($"renderer: {(rendererInfo.Name.Length > 0 ? rendererInfo.Name : "unknown")}{(rendererInfo.IsSoftware ? " (software)" : "")}");
         using var splash = new SplashScreen();
         splash.Load();
-        ShowSplashUntil(splash, synth);
-        IAudioBackend audio = RaylibAudioBackend.Create(log, synth.GetAwaiter().GetResult());
+        ShowSplashUntil(splash, opening);
+        IAudioBackend audio = opening.GetAwaiter().GetResult();
         int exitCode = ExitCodes.Success;
         try
         {
-            int seed = options.ResolveSeed(TimeSeed.Next);
-            var display = new RaylibDisplayMode();
-            using var session = GameSession.Start(options, context, log, audio, seed, new RaylibHapticsBackend(log), display);
-            using var renderer = new SceneRenderer(session.World);
+            double soundMs = sinceStart.Elapsed.TotalMilliseconds;
+            using var session = starting.GetAwaiter().GetResult();
+            double sessionMs = sinceStart.Elapsed.TotalMilliseconds;
+            session.World.Audio = audio;
+            session.World.Renderer = rendererInfo;
+            using var renderer = new SceneRenderer(session.World) { WindowMultisampled = multisample };
             renderer.StatusMessage = Banner(session.StatusMessage, session.Autoplay != null);
             renderer.StepStats = session.Host.Stats;
-            renderer.Load();
+            var settings = session.Game.Assets.SaveData.settingDataRunTime;
+            // Made at the level it will draw at: no shadow map is made for Low.
+            renderer.Quality = settings.GraphicsQuality() ?? GraphicsQualitySetting.InitialLevel(rendererInfo.IsSoftware);
+            renderer.Load(fonts.GetAwaiter().GetResult());
+            if (session.Steps > 0) renderer.CaptureStep();
+            display.ApplyPending();
+            log.Info(string.Format(System.Globalization.CultureInfo.InvariantCulture,
+                "start-up: window open at {0:F0} ms, sound at {1:F0} ms, session at {2:F0} ms, renderer loaded at {3:F0} ms",
+                windowMs, soundMs, sessionMs, sinceStart.Elapsed.TotalMilliseconds));
             RunAway(session, splash);
             splash.Dispose();
-            RunLoop(options, session, renderer, audio, display, signal, log, sinceStart);
+            RunLoop(options, session, renderer, rendererInfo, audio, display, signal, log, sinceStart, context.Output);
             string? screenshotError = options.ScreenshotPath is null ? null : DrawFinalFrame(renderer, options.ScreenshotPath, log);
             session.World.SendApplicationPause(true);
             string summary = session.Summary();
@@ -101,14 +139,18 @@ public static class WindowedRunner
         while (!work.IsCompleted && !Raylib.WindowShouldClose());
     }
 
-    private static void OpenWindow(LaunchOptions options, DevLog log)
+    /// <summary>Opens the window, with 4x multisampling when <paramref name="multisample"/>; returns whether it has it.</summary>
+    private static bool OpenWindow(LaunchOptions options, DevLog log, bool multisample)
     {
         const ConfigFlags baseFlags = ConfigFlags.VSyncHint | ConfigFlags.ResizableWindow;
-        Raylib.SetConfigFlags(baseFlags | ConfigFlags.Msaa4xHint);
+        // Edge smoothing belongs to the graphics quality: a window opened without it gets the
+        // renderer's own multisampled target when High is chosen later.
+        Raylib.SetConfigFlags(multisample ? baseFlags | ConfigFlags.Msaa4xHint : baseFlags);
         Raylib.InitWindow(options.Width, options.Height, Title);
-        if (!Raylib.IsWindowReady())
+        if (multisample && !Raylib.IsWindowReady())
         {
             log.Warning("the window could not open with 4x multisampling; trying without");
+            multisample = false;
             Raylib.SetConfigFlags(baseFlags);
             Raylib.InitWindow(options.Width, options.Height, Title);
         }
@@ -120,10 +162,11 @@ public static class WindowedRunner
         int refresh = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
         Raylib.SetTargetFPS(refresh > 0 ? refresh : 60);
         if (options.Fullscreen) Raylib.ToggleBorderlessWindowed();
+        return multisample;
     }
 
-    private static void RunLoop(LaunchOptions options, GameSession session, SceneRenderer renderer,
-        IAudioBackend audio, RaylibDisplayMode display, ShutdownSignal signal, DevLog log, Stopwatch sinceStart)
+    private static void RunLoop(LaunchOptions options, GameSession session, SceneRenderer renderer, RendererInfo rendererInfo,
+        IAudioBackend audio, RaylibDisplayMode display, ShutdownSignal signal, DevLog log, Stopwatch sinceStart, TextWriter output)
     {
         var world = session.World;
         GlfwButtonHook.Install(log);
@@ -131,17 +174,24 @@ public static class WindowedRunner
         var stepper = new FixedStepper();
         var appState = new AppStateNotifier(world, Raylib.IsWindowFocused(), Raylib.IsWindowMinimized()) { Queue = session.QueueHostEvents };
         var raylibAudio = audio as RaylibAudioBackend;
-        long target = options.SimSeconds is double s ? session.Steps + GameHost.StepsFor(s) : long.MaxValue;
+        // Steps run before the loop (the first one, beside the opening window) count towards --sim-seconds.
+        long target = options.SimSeconds is double s ? session.Steps - session.EarlySteps + GameHost.StepsFor(s) : long.MaxValue;
         // A replay plays its recorded input (and window notifications); the devices only steer its speed.
         var replay = session.Replay is { } r ? new ReplayControls(r.Recording.Steps) : null;
         if (replay is not null) target = session.Replay!.Recording.Steps;
         bool firstFrame = true;
         var autoSave = new AutoSaver(session.Game.SaveProgress);
         var drawTimes = new FrameTimeLog();
+        var frames = new FrameReport(options.FrameReportSeconds);
+        double firstFrameMs = 0;
+        var settings = session.Game.Assets.SaveData.settingDataRunTime;
+        long lastPresented = 0;
 
-        while (!Raylib.WindowShouldClose() && !signal.IsRequested && !session.Game.QuitRequested && session.Steps < target)
+        while (!Raylib.WindowShouldClose() && !signal.IsRequested && !session.Game.QuitRequested && session.Steps < target && !frames.Done)
         {
-            float frameSeconds = Raylib.GetFrameTime();
+            // The first interval holds the loading, not play: the game clock does not catch up on it
+            // (the first step has run already, so the first frame shows the started shop at once).
+            float frameSeconds = firstFrame && session.EarlySteps > 0 ? 0f : Raylib.GetFrameTime();
             HandleHotkeys(renderer, display, session);
             bool minimised = Raylib.IsWindowMinimized();
             int due;
@@ -165,6 +215,7 @@ public static class WindowedRunner
                 if (session.Game.Away.Running && !replay.Paused) due = Math.Max(due, AwayReplayStepsPerFrame);
                 renderer.StatusMessage = replay.Banner(session.Steps);
             }
+            double stepsFrom = firstFrame ? sinceStart.Elapsed.TotalMilliseconds : 0;
             for (int i = 0; i < due && session.Steps < target; i++)
             {
                 if (replay is null) input.BeforeStep(world.Input);
@@ -173,25 +224,43 @@ public static class WindowedRunner
                 renderer.CaptureStep();
             }
 
+            double stepsTo = firstFrame ? sinceStart.Elapsed.TotalMilliseconds : 0;
             autoSave.Tick();
             // A problem found during play (a file refused at a save) shows as soon as it is known.
             if (replay is null) renderer.StatusMessage = Banner(session.StatusMessage, session.Autoplay != null);
             world.Frame(frameSeconds);
             raylibAudio?.Update();
+            // The renderer reads the level the settings hold; until a first start has picked one, the level it will begin with.
+            renderer.Quality = settings.GraphicsQuality() ?? GraphicsQualitySetting.InitialLevel(rendererInfo.IsSoftware);
             Raylib.BeginDrawing();
             drawTimes.Begin();
             if (minimised) Raylib.ClearBackground(Color.Black);
             else renderer.Draw(stepper.Interpolation, frameSeconds);
             drawTimes.End();
             Raylib.EndDrawing();
+            frames.Presented(session.Steps * (double)GameTime.FixedDelta);
+            long presented = Stopwatch.GetTimestamp();
+            rendererInfo.Presented(lastPresented == 0 ? 0f : (float)((presented - lastPresented) / (double)Stopwatch.Frequency));
+            lastPresented = presented;
 
             if (firstFrame)
             {
                 firstFrame = false;
-                LogFirstFrame(log, sinceStart.Elapsed.TotalSeconds, session.AwaySeconds > 0);
+                firstFrameMs = sinceStart.Elapsed.TotalMilliseconds;
+                LogFirstFrame(log, firstFrameMs / 1000.0, session.AwaySeconds > 0);
+                log.Info(string.Format(System.Globalization.CultureInfo.InvariantCulture,
+                    "first frame: {0} steps in {1:F0} ms, drawn and shown in {2:F0} ms", due, stepsTo - stepsFrom, firstFrameMs - stepsTo));
             }
         }
         log.Info(drawTimes.Line());
+        string frameLine = frames.Line(renderer.QualityName, renderer.RendererName, firstFrameMs);
+        log.Info(frameLine);
+        log.Info("last frame: " + renderer.LastFrameCounts);
+        if (options.FrameReportSeconds is not null)
+        {
+            output.WriteLine(frameLine);
+            output.Flush();
+        }
         // A closed window stops the game the same way as a signal, and says so in the same words.
         if (signal.IsRequested) log.Info(StopLine(signal.Signal?.ToString() ?? "signal", session.Steps));
         else if (session.Game.QuitRequested) log.Info(StopLine("the pause menu", session.Steps));

@@ -20,7 +20,7 @@ public class ArchitectureTests
     {
         "(root) -> Ads Away Characters Claw Content Core Customers Daily Fx Goals Guidance Pause Player Production Stacks Staff Stats",
         "Ads -> (root) Analytics Away Content Core",
-        "Audio -> Away Content Core",
+        "Audio -> Away Content Core UI",
         "Autoplay -> (root) Ads Claw Content Core Customers Daily Guidance Pause Player Production Shop Staff UI",
         "Away -> Claw Content Core Customers Stats UI",
         "Claw -> Content Core Customers Guidance Production Stacks UI",

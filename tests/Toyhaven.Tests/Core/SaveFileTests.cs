@@ -58,7 +58,8 @@ public sealed class SaveFileTests : IDisposable
         Assert.Equal(new[] { "idStaffHire", "staffHelperUpgradeDatas", "staffScaftUpgradeDatas", "clawnMachineUpgaradeDatas", "staffShipperUpgradeDatas" },
             staff.Select(p => p.Key));
         // The three switches first; the desktop settings after them are skipped by builds that do not know them.
-        Assert.Equal(new[] { "isBgMusic", "isSoundEFX", "isVibration", "masterVolume", "isFullScreen" }, root["SettingData"]!.AsObject().Select(p => p.Key));
+        Assert.Equal(new[] { "isBgMusic", "isSoundEFX", "isVibration", "masterVolume", "isFullScreen", "graphicsQuality", "isGraphicsQualityChosen" },
+            root["SettingData"]!.AsObject().Select(p => p.Key));
 
         foreach (var key in CoreFixture.Keys)
         {

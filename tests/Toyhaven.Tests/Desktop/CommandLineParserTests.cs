@@ -35,9 +35,10 @@ public class CommandLineParserTests
         Assert.Equal((800, 600), (o.Width, o.Height));
         Assert.True(o.Fullscreen && o.Debug && o.Autoplay);
 
-        var w = ParseOk("--sim-seconds=0.5", "--screenshot", "out/smoke.png");
+        var w = ParseOk("--sim-seconds=0.5", "--screenshot", "out/smoke.png", "--frame-report", "12.5");
         Assert.Equal(0.5, w.SimSeconds);
         Assert.Equal("out/smoke.png", w.ScreenshotPath);
+        Assert.Equal(12.5, w.FrameReportSeconds);
     }
 
     [Theory]
@@ -86,6 +87,10 @@ public class CommandLineParserTests
     [InlineData("-h", "-h")]
     [InlineData("--sim-seconds", "--headless")]
     [InlineData("--headless", "--headless", "--sim-seconds", "5", "--screenshot", "a.png")]
+    [InlineData("--frame-report", "--frame-report", "0")]
+    [InlineData("--frame-report", "--frame-report", "soon")]
+    [InlineData("--frame-report", "--frame-report")]
+    [InlineData("--frame-report", "--headless", "--sim-seconds", "5", "--frame-report", "10")]
     public void Bad_command_lines_name_the_argument_and_exit_with_2(string named, params string[] args)
     {
         var result = CommandLineParser.Parse(args);

@@ -256,10 +256,38 @@ public class SettingsPanelTests
 
         var older = new InMemorySaveStore();
         older.Save(SaveData.fileSettingData, new OldSettingData { isBgMusic = true });
-        var loaded = new SettingData { masterVolume = 0.2f, isFullScreen = true };
+        var loaded = new SettingData { masterVolume = 0.2f, isFullScreen = true, graphicsQuality = "High", isGraphicsQualityChosen = true };
         older.LoadInto(SaveData.fileSettingData, loaded);
         Assert.True(loaded.isBgMusic);
         Assert.Equal(1f, loaded.masterVolume);
         Assert.False(loaded.isFullScreen);
+        // No level yet: the next start in a window picks one.
+        Assert.Null(loaded.GraphicsQuality());
+        Assert.False(loaded.isGraphicsQualityChosen);
+    }
+
+    [Fact]
+    public void A_settings_record_saved_before_the_later_fields_existed_loads_without_a_word_of_damage()
+    {
+        string folder = NewFolder();
+        var log = new DevLog { EchoToStdErr = false };
+        var old = new JsonFileSaveStore(folder, log);
+        old.Save(SaveData.fileSettingData, new OldSettingData { isBgMusic = true });
+
+        var loaded = new SettingData();
+        var store = new JsonFileSaveStore(folder, log);
+        store.LoadInto(SaveData.fileSettingData, loaded);
+        Assert.True(loaded.isBgMusic);
+        Assert.Equal(1f, loaded.masterVolume);
+        Assert.Empty(store.DamagedKeys);
+        Assert.Null(log.Notice);
+        Assert.Empty(Directory.GetFiles(folder, "*unreadable*"));
+
+        // A field the record never had is still damage worth keeping the file for.
+        File.WriteAllText(Path.Combine(folder, JsonFileSaveStore.FileName),
+            File.ReadAllText(Path.Combine(folder, JsonFileSaveStore.FileName)).Replace("\"isBgMusic\"", "\"isBgMusik\""));
+        var damaged = new JsonFileSaveStore(folder, log);
+        damaged.LoadInto(SaveData.fileSettingData, new SettingData());
+        Assert.Contains(SaveData.fileSettingData, damaged.DamagedKeys);
     }
 }
