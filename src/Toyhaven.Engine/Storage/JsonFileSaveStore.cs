@@ -102,7 +102,7 @@ public sealed class JsonFileSaveStore : ISaveStore
         _pendingWrite = false;
         if (!IsPersistent) return;
         if (_copyBeforeWrite && !CopyAside()) return;
-        var bytes = JsonSerializer.SerializeToUtf8Bytes(_values, RecordJson.Options);
+        var bytes = RecordJson.FileBytes(_values);
         try
         {
             using (var stream = new FileStream(TempPath, FileMode.Create, FileAccess.Write, FileShare.None))
