@@ -5,6 +5,8 @@
 GAME_PACKAGES=(libgl1 libgl1-mesa-dri libglx-mesa0 libegl1 libx11-6 libxrandr2 libxi6 libxcursor1 libxinerama1 libasound2)
 # The virtual display of the windowed smoke run, with the GL libraries it draws with.
 TEST_PACKAGES=(xvfb xauth libgl1 libgl1-mesa-dri libglx-mesa0 libegl1)
+# What release.sh packs the downloads with and checks the native libraries with.
+RELEASE_PACKAGES=(zip file)
 
 # The packages of "$@" that dpkg does not list as installed (none off Debian, where dpkg is absent).
 missing_packages() {
