@@ -205,7 +205,9 @@ public static class WindowedRunner
 
     private static void LogFirstFrame(DevLog log, double seconds, bool afterAway)
     {
-        string text = $"first frame drawn {seconds * 1000:F0} ms after start";
+        // Also counted from the process's own start, which takes in the runtime's start-up before Main.
+        double sinceProcess = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+        string text = $"first frame drawn {seconds * 1000:F0} ms after start ({sinceProcess:F0} ms after process start)";
         // The time away runs behind its own card first, so its seconds are no start-up delay.
         if (afterAway) log.Info(text + " (after the time away)");
         else if (seconds <= FirstFrameBudgetSeconds) log.Info(text);
