@@ -8,7 +8,9 @@
 # Each package holds the program, raylib's native library for its system (its file type is
 # checked), the assets, the licences, the icon and a README. The builds are the publish profiles
 # in src/Toyhaven/Properties/PublishProfiles; every one is compiled afresh, and a trim or AOT
-# warning (IL2xxx, IL3xxx) from any of them fails the release.
+# warning (IL2xxx, IL3xxx) from any of them fails the release. The Windows and macOS programs
+# cannot run here, so a build trimmed and bundled the same way is published for this machine and
+# must play the same hour of autoplay as the native Linux program.
 #
 #   ./release.sh              all four packages and the sums
 #   ./release.sh --linux-only the Linux package alone (what test.sh checks), and its sum
@@ -22,7 +24,7 @@ targets=(linux-x64 win-x64 osx-arm64 osx-x64)
 case "${1:-}" in
     "") ;;
     --linux-only) targets=(linux-x64) ;;
-    -h|--help) sed -n '2,16p' "$0" | sed 's/^# \{0,1\}//'; exit 0 ;;
+    -h|--help) awk 'NR > 1 && /^#/ { sub(/^# ?/, ""); print; next } NR > 1 { exit }' "$0"; exit 0 ;;
     *) fail "unknown option '$1' (use --linux-only or nothing)" ;;
 esac
 
@@ -156,6 +158,21 @@ for rid in "${targets[@]}"; do
     packages+=("$package")
     say "$package: $(du -k "$package" | cut -f1) KiB ($lib: $(file -b "$bin/$lib" | cut -d, -f1))"
 done
+
+# The Windows and macOS programs cannot run here; the same trimmed self-contained single file,
+# published for this machine, must play the same hour of autoplay as the native Linux program.
+if [[ " ${targets[*]} " == *" win-x64 "* ]]; then
+    say "checking a trimmed single-file build (as for Windows and macOS) on this machine"
+    TOYHAVEN_BUILD_ROOT="$WORK/build-single" dotnet publish "$PROJECT" -c Release -r linux-x64 --self-contained \
+        -p:PublishSingleFile=true -p:PublishTrimmed=true -p:EnableCompressionInSingleFile=true \
+        -o "$WORK/single" --nologo >"$WORK/publish-single.log" 2>&1 || { tail -n 30 "$WORK/publish-single.log" >&2; fail "the single-file check build failed"; }
+    ! grep -Eq 'warning IL[23][0-9]{3}' "$WORK/publish-single.log" || fail "the single-file build has trim warnings: $(grep -Eo 'warning IL[23][0-9]{3}:[^[]*' "$WORK/publish-single.log" | sort -u)"
+    hour() { (cd / && "$1" --headless --autoplay --sim-seconds 3600 --seed 5 --data-dir "$2" 2>"$2.err") | sed -E 's/ step_us_p50=.*//'; }
+    single="$(hour "$WORK/single/Toyhaven" "$WORK/single-data")" || fail "the single-file build failed to play: $(tail -n 3 "$WORK/single-data.err")"
+    native="$(hour "$WORK/stage/toyhaven-$version-linux-x64/Toyhaven" "$WORK/native-data")" || fail "the native build failed to play: $(tail -n 3 "$WORK/native-data.err")"
+    [[ -n "$single" && "$single" == "$native" ]] || fail "the single-file build played '$single', the native build '$native'"
+    say "the trimmed single-file build plays the native build's hour: $single"
+fi
 
 (cd "$OUT" && sha256sum "${packages[@]##*/}" >SHA256SUMS)
 say "sums in $OUT/SHA256SUMS:"
