@@ -115,6 +115,7 @@ public static class WindowedRunner
         if (!Raylib.IsWindowReady())
             throw new InvalidOperationException("the window could not be opened (an OpenGL 3.3 capable display is needed); use --headless to run without one");
 
+        WindowIcon.Apply(log);
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(320, 240);
         int refresh = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
