@@ -2,7 +2,15 @@
 # Runs every test of Toyhaven: the unit and slice tests, a windowed smoke run under a virtual
 # display (its last frame must show a picture), a headless timed run and the exit codes.
 # On a fresh Debian machine it installs what the smoke run needs when run as root.
+#   ./test.sh          everything (what CI runs)
+#   ./test.sh --quick  leaves out the tests marked slow (Trait Speed=Slow), the autoplay hour and the soak
 set -euo pipefail
+QUICK=0
+case "${1:-}" in
+    "") ;;
+    --quick) QUICK=1 ;;
+    *) echo "test.sh: unknown option $1 (use --quick or nothing)" >&2; exit 2 ;;
+esac
 cd "$(dirname "${BASH_SOURCE[0]}")"
 
 PROJECT=src/Toyhaven
@@ -24,8 +32,10 @@ run_game() { dotnet run -c Release --no-build --project "$PROJECT" -- "$@"; }
 
 # --- unit and slice tests -------------------------------------------------------------------
 step "dotnet test"
+filter=()
+[[ "$QUICK" == 1 ]] && filter=(--filter "Speed!=Slow")
 set +e
-dotnet test Toyhaven.slnx -c Release --nologo 2>&1 | tee "$WORK/dotnet-test.out"
+dotnet test Toyhaven.slnx -c Release --nologo "${filter[@]}" 2>&1 | tee "$WORK/dotnet-test.out"
 test_status=${PIPESTATUS[0]}
 set -e
 # The runner's own totals line, e.g. "Passed!  - Failed: 0, Passed: 509, ..."
@@ -75,6 +85,7 @@ game_part() { sed -E 's/ step_us_p50=.*//' "$1"; }
 echo "test.sh: replay of $(wc -c <"$WORK/run.replay") bytes ended as recorded: $(game_part "$WORK/replay.out")"
 
 # --- built-in player ---------------------------------------------------------------------------
+if [[ "$QUICK" == 0 ]]; then
 step "autoplay: an hour of play headless, twice with one seed"
 auto_run() { run_game --headless --autoplay --sim-seconds 3600 --seed 5 --data-dir "$WORK/auto-$1" 2>"$WORK/auto-$1.err"; }
 started=$(date +%s.%N)
@@ -131,6 +142,7 @@ echo "test.sh: the native package ($(du -k "$package" | cut -f1) KiB) plays the 
 
 step "autoplay soak of 2 game hours"
 dotnet run -c Release --no-build --project tools/Toyhaven.Pacing -- --soak --hours 2 --seed 1 || fail "the autoplay soak failed"
+fi
 
 # --- exit codes ------------------------------------------------------------------------------
 step "exit codes"

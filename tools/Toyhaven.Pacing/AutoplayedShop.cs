@@ -1,10 +1,10 @@
 using Toyhaven.Engine.Core;
 using Toyhaven.Engine.Diagnostics;
 using Toyhaven.Engine.Hosting;
+using Toyhaven.Game;
 using Toyhaven.Game.Autoplay;
 using Toyhaven.Game.Core;
 using Toyhaven.Game.Shop;
-using Toyhaven.Game;
 
 namespace Toyhaven.Pacing;
 

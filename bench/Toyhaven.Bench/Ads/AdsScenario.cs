@@ -1,9 +1,9 @@
 using Toyhaven.Engine.Ads;
 using Toyhaven.Engine.Core;
 using Toyhaven.Engine.Storage;
+using Toyhaven.Game;
 using Toyhaven.Game.Ads;
 using Toyhaven.Game.Content;
-using Toyhaven.Game;
 
 namespace Toyhaven.Bench;
 

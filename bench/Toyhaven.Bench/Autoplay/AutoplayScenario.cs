@@ -1,10 +1,10 @@
 using Toyhaven.Engine.Core;
 using Toyhaven.Engine.Hosting;
 using Toyhaven.Engine.Storage;
+using Toyhaven.Game;
 using Toyhaven.Game.Autoplay;
 using Toyhaven.Game.Content;
 using Toyhaven.Game.Core;
-using Toyhaven.Game;
 
 namespace Toyhaven.Bench;
 

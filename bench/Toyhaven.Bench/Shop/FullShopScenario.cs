@@ -2,6 +2,7 @@ using System.Numerics;
 using Toyhaven.Engine.Core;
 using Toyhaven.Engine.Hosting;
 using Toyhaven.Engine.Storage;
+using Toyhaven.Game;
 using Toyhaven.Game.Claw;
 using Toyhaven.Game.Content;
 using Toyhaven.Game.Core;
@@ -9,7 +10,6 @@ using Toyhaven.Game.Player;
 using Toyhaven.Game.Production;
 using Toyhaven.Game.Shop;
 using Toyhaven.Game.Stacks;
-using Toyhaven.Game;
 
 namespace Toyhaven.Bench;
 
@@ -61,17 +61,17 @@ public class FullShopScenario : IBenchScenario
         {
             var looper = world.CreateObject("KeeperLooper").AddComponent<KeeperLooper>();
             looper.keeper = keeper;
-            var source = ShopLayout.SourceToy1 + ItemSourceBuilder.PlaceOffset;
-            var input = ShopLayout.DeskRubik + DeskBuilder.InputPlaceOffset;
-            var toys = ShopLayout.DeskRubik + DeskBuilder.ToyPlaceOffset;
-            var claw = ShopMap.Claw1 + ClawMachineBuilder.PlaceOffset;
+            var source = FloorPlan.SourceToy1 + ItemSourceBuilder.PlaceOffset;
+            var input = FloorPlan.DeskRubik + DeskBuilder.InputPlaceOffset;
+            var toys = FloorPlan.DeskRubik + DeskBuilder.ToyPlaceOffset;
+            var claw = SpotPlan.Claw1 + ClawMachineBuilder.PlaceOffset;
             looper.Add(source, 2.2f);
             looper.Add(new Vector3(-6f, 0f, 4.5f));
             looper.Add(input with { Z = 4.5f });
             looper.Add(input, 0.9f);
             looper.Add(toys, 1.0f);
             looper.Add(toys with { Z = -1f });
-            looper.Add((ShopMap.Counter1 + ShopMap.CounterSpotOffset) with { Z = -1f }, 0.5f, sell: true);
+            looper.Add((SpotPlan.Counter1 + SpotPlan.CounterSpotOffset) with { Z = -1f }, 0.5f, sell: true);
             looper.Add(claw with { Z = -1f });
             looper.Add(claw, 0.6f);
             looper.Add(claw with { Z = -1f });

@@ -11,7 +11,7 @@ namespace Toyhaven.Engine.Cameras;
 /// when every weight is 0 the live camera of highest <see cref="VirtualCamera.Priority"/> (the
 /// first of equals) is shown.
 /// </summary>
-[RunOrder(100)]
+[RunOrder(EngineRunOrder.CameraMixer)]
 public sealed class CameraMixer : Component
 {
     private readonly List<VirtualCamera> _cameras = new(2);

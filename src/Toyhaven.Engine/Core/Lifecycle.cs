@@ -23,6 +23,14 @@ public sealed class Lifecycle
 
     public int SteppingCount => _stepping.Count;
 
+    /// <summary>The components that take fixed steps, in the order a step calls them.</summary>
+    internal List<Component> SteppingInOrder()
+    {
+        var list = new List<Component>(_stepping.Count);
+        _stepping.CopyTo(list);
+        return list;
+    }
+
     internal readonly record struct TypeInfo(int Order, bool Steps, bool Frames);
 
     /// <summary>

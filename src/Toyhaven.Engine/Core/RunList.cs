@@ -60,6 +60,14 @@ internal sealed class RunList
         SetSlot(c, -1, -1);
     }
 
+    /// <summary>Adds the live entries in the order a walk calls them.</summary>
+    public void CopyTo(List<Component> into)
+    {
+        for (int b = 0; b < _buckets.Count; b++)
+            foreach (var c in _buckets[b].Items)
+                if (c != null) into.Add(c);
+    }
+
     /// <summary>
     /// Calls every live, started entry once, lowest run order first. An entry added during the walk
     /// to the bucket being walked or a later one is called in the same walk.

@@ -13,7 +13,7 @@ namespace Toyhaven.Engine.Input;
 /// Reads <see cref="World.Input"/> once per fixed step, before the components that steer by it.
 /// Disabled, or on an inactive object, the axes read 0.
 /// </summary>
-[RunOrder(-100)]
+[RunOrder(EngineRunOrder.Joystick)]
 public sealed class FloatingJoystick : Component
 {
     private Vector2 _axes;

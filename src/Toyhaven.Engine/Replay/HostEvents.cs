@@ -1,9 +1,10 @@
 namespace Toyhaven.Engine.Replay;
 
 /// <summary>
-/// Window notifications the host delivered just before a step, in the order it delivers them:
-/// focus lost, paused, resumed, focus gained, and the start and end of the run for the
-/// player's absence. They change game state, so a replay repeats them.
+/// Notifications the host delivered just before a step, in the order it delivers them: the
+/// window's focus lost, paused, resumed and focus gained, then up to two events of the game's
+/// own (the game gives them their names and meaning). They change game state, so a replay
+/// repeats them.
 /// </summary>
 [Flags]
 public enum HostEvents : byte
@@ -13,8 +14,8 @@ public enum HostEvents : byte
     Paused = 1 << 1,
     Resumed = 1 << 2,
     FocusGained = 1 << 3,
-    /// <summary>The shop starts running for the player's absence (no input until it ends).</summary>
-    AwayBegin = 1 << 4,
-    /// <summary>The run for the absence ended: the game counts what it left and shows its report.</summary>
-    AwayEnd = 1 << 5,
+    /// <summary>The first event the game defines.</summary>
+    Game1 = 1 << 4,
+    /// <summary>The second event the game defines.</summary>
+    Game2 = 1 << 5,
 }

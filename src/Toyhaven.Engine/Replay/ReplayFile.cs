@@ -1,12 +1,11 @@
 using System.Buffers.Binary;
 using System.Security.Cryptography;
 using System.Text;
-using Toyhaven.Engine.Ads;
 
 namespace Toyhaven.Engine.Replay;
 
 /// <summary>
-/// The replay file: a header (magic, format version, program version, seed, settings, the
+/// The replay file: a header (magic, format version, program version, seed, the game's settings block, the
 /// starting save and its SHA-256, a checksum), the step records, and a tail with the recorded
 /// summary, the step count and the records' checksum. docs/REPLAY.md describes every byte.
 /// </summary>
@@ -14,13 +13,14 @@ public static class ReplayFile
 {
     public static ReadOnlySpan<byte> Magic => "THREPLAY"u8;
     public static ReadOnlySpan<byte> EndMagic => "TEND"u8;
-    public const ushort FormatVersion = 2;
+    public const ushort FormatVersion = 3;
     /// <summary>summary length (2), steps (8), flags (1), records checksum (4), end magic (4).</summary>
     public const int TailBytes = 19;
     public const int MaxTextBytes = 1024;
     public const string Extension = ".replay";
 
-    private const byte DebugFlag = 1, FillFlag = 2, AutoCloseFlag = 4, BannerFlag = 8;
+    /// <summary>The most bytes the game's own settings block may take.</summary>
+    public const int MaxGameSettingsBytes = 16 * 1024;
     private const byte CutFlag = 1;
 
     public static void WriteHeader(Stream output, ReplayHeader header)
@@ -30,15 +30,9 @@ public static class ReplayFile
         WriteU16(ms, FormatVersion);
         WriteText(ms, header.ProgramVersion);
         WriteI32(ms, header.Seed);
-        var s = header.Settings;
-        ms.WriteByte((byte)((s.Debug ? DebugFlag : 0) | (s.AdFill ? FillFlag : 0) | (s.AdAutoClose ? AutoCloseFlag : 0) | (s.AdDemoBanner ? BannerFlag : 0)));
-        ms.WriteByte((byte)s.AdDemoAdvert);
-        WriteText(ms, s.AdAppKey ?? "");
-        WriteText(ms, s.OpenPanel ?? "");
-        WriteText(ms, s.ShopState ?? "");
-        Span<byte> eight = stackalloc byte[8];
-        BinaryPrimitives.WriteInt64LittleEndian(eight, s.CrashAtStep);
-        ms.Write(eight);
+        if (header.GameSettings.Length > MaxGameSettingsBytes) throw new ArgumentException("the game's settings are too long", nameof(header));
+        WriteI32(ms, header.GameSettings.Length);
+        ms.Write(header.GameSettings);
         WriteI32(ms, header.StartSave.Length);
         ms.Write(header.StartSave);
         ms.Write(SHA256.HashData(header.StartSave));
@@ -80,15 +74,11 @@ public static class ReplayFile
             throw new ReplayFormatException($"the file is a replay of format version {format}; this program reads version {FormatVersion}");
         string version = ReadText(data, ref pos);
         int seed = ReadI32(data, ref pos);
-        byte flags = ReadByte(data, ref pos);
-        byte demo = ReadByte(data, ref pos);
-        if (demo > (byte)AdKind.RewardedVideo) throw new ReplayFormatException("the header is damaged (unknown advert kind)");
-        string appKey = ReadText(data, ref pos);
-        string panel = ReadText(data, ref pos);
-        string shop = ReadText(data, ref pos);
-        Need(data, pos, 8);
-        long crashAt = BinaryPrimitives.ReadInt64LittleEndian(data.AsSpan(pos, 8));
-        pos += 8;
+        int settingsLength = ReadI32(data, ref pos);
+        if (settingsLength < 0 || settingsLength > MaxGameSettingsBytes) throw new ReplayFormatException("the header is damaged (the game's settings are too long)");
+        Need(data, pos, settingsLength);
+        byte[] gameSettings = data.AsSpan(pos, settingsLength).ToArray();
+        pos += settingsLength;
         int saveLength = ReadI32(data, ref pos);
         if (saveLength < 0 || saveLength > data.Length - pos) throw new ReplayFormatException("the file is truncated (the starting save is cut off)");
         byte[] save = data.AsSpan(pos, saveLength).ToArray();
@@ -119,18 +109,7 @@ public static class ReplayFile
             ProgramVersion = version,
             Seed = seed,
             StartSave = save,
-            Settings = new ReplaySettings
-            {
-                Debug = (flags & DebugFlag) != 0,
-                AdFill = (flags & FillFlag) != 0,
-                AdAutoClose = (flags & AutoCloseFlag) != 0,
-                AdDemoBanner = (flags & BannerFlag) != 0,
-                AdDemoAdvert = (AdKind)demo,
-                AdAppKey = appKey.Length == 0 ? null : appKey,
-                OpenPanel = panel.Length == 0 ? null : panel,
-                ShopState = shop.Length == 0 ? null : shop,
-                CrashAtStep = crashAt,
-            },
+            GameSettings = gameSettings,
         };
         return new ReplayRecording(header, records, steps, cut, summary);
     }

@@ -12,7 +12,7 @@ namespace Toyhaven.Game.Ads;
 /// buttons). While a full-window advert is up the shop stands still, as it does behind an advert on
 /// a phone. The player's close and clicks go back to the network, which raises the callbacks.
 /// </summary>
-[RunOrder(-5)]
+[RunOrder(StepOrder.AdScreen)]
 // Steps after the bridge (which runs the network) and the scheduler (which asks for adverts), so a new advert is dressed in the step it opens.
 public sealed partial class AdScreen : Component
 {

@@ -13,7 +13,7 @@ namespace Toyhaven.Game.Ads;
 /// operations are class-level and reach the bridge of the game scene running on this thread.
 /// It also drives the network's clock: every fixed step on the unscaled step clock.
 /// </summary>
-[RunOrder(-20)]
+[RunOrder(StepOrder.AdsNetworkCache)]
 public sealed class AdsNetworkCache : Component
 {
     [ThreadStatic] private static AdsNetworkCache? _current;

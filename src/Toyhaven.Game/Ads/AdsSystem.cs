@@ -15,7 +15,7 @@ namespace Toyhaven.Game.Ads;
 /// pushes the next interstitial 30 s away. It is the one way the game asks for a rewarded video:
 /// <see cref="ShowVideoReward"/> runs the completion once, when the video has been watched.
 /// </summary>
-[RunOrder(-10)]
+[RunOrder(StepOrder.AdsSystem)]
 public sealed class AdsSystem : Component
 {
     public const float TimeZone1 = 100f;

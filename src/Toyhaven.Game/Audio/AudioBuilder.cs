@@ -55,7 +55,6 @@ public static class AudioBuilder
         vibration.EV_Vibration = channels.EV_Vibration;
         vibration.EV_Setting = channels.EV_Setting;
 
-        world.CreateObject("DisplaySetting").AddComponent<DisplaySetting>().settingData = settings;
         return manager;
     }
 

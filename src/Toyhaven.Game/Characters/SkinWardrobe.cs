@@ -13,7 +13,7 @@ namespace Toyhaven.Game.Characters;
 /// so changing looks on a reused body allocates nothing. A reused pool copy wears its look again
 /// when it is handed out.
 /// </summary>
-[RunOrder(50)]
+[RunOrder(StepOrder.SkinWardrobe)]
 public sealed class SkinWardrobe : Component, IPoolable
 {
     /// <summary>The figure to dress (editor value); the wardrobe builds it first if it is not built yet.</summary>

@@ -4,7 +4,7 @@ using Toyhaven.Game.Core;
 namespace Toyhaven.Game.Claw;
 
 /// <summary>Drives every claw machine each fixed step: drops, the counter, collections and the pieces flying to the keeper.</summary>
-[RunOrder(-400)]
+[RunOrder(StepOrder.ClawnMachineSystem)]
 public class ClawnMachineSystem : Component
 {
     public SoRunTime soRunTime = null!;

@@ -36,7 +36,7 @@ public sealed class GameSceneBuilder : ISceneBuilder
         var cycle = BuildSystems(world);
         AudioBuilder.Build(world, _assets);
         _content ??= new ShopContent(world, _assets);
-        var shop = ShopLayout.Build(world, _content);
+        var shop = FloorPlan.Build(world, _content);
         game.playerTraf = shop.keeper.Transform;
         _customers!.playerTranform = shop.keeper.tranfMid;
         ShopNavigation.Bake(world);

@@ -25,7 +25,7 @@ public static class Outdoors
             lawn.Add(MeshShape.Plane, new Vector3(i * 12f, -0.035f, 0f), new Vector3(12f, 1f, LawnSize), palette.LawnDark);
         SceneParts.Mesh(SceneParts.Object(world, "Lawn", root.Transform, Vector3.Zero), lawn, castShadows: false);
 
-        float front = ShopLayout.Front - ShopLayout.WallThickness;
+        float front = FloorPlan.Front - FloorPlan.WallThickness;
         var street = new Model("pavement");
         street.Add(MeshShape.Box, new Vector3(0f, -0.02f, -3.2f), new Vector3(70f, 0.04f, 6f), palette.Pavement);
         street.Add(MeshShape.Box, new Vector3(0f, 0.0f, -6.3f), new Vector3(70f, 0.12f, 0.3f), palette.Kerb);
@@ -39,17 +39,17 @@ public static class Outdoors
         // Behind the back wall, beside both outer walls and across the street, with a seeded jitter
         // of our own so the layout is the same in every run and does not touch the game's random draws.
         var jitter = new GameRandom(20261223);
-        float back = ShopLayout.Back + 5f;
-        float left = -ShopLayout.HalfWidth - 6.5f;
-        float right = ShopLayout.SecondAreaRight + 6.5f;
+        float back = FloorPlan.Back + 5f;
+        float left = -FloorPlan.HalfWidth - 6.5f;
+        float right = FloorPlan.SecondAreaRight + 6.5f;
         for (float x = left - 6f; x <= right + 6f; x += 4.5f) Tree(world, parent, round, pine, jitter, new Vector3(x, 0f, back + jitter.Range(0f, 3f)));
         for (float x = left - 6f; x <= right + 6f; x += 5f) Tree(world, parent, round, pine, jitter, new Vector3(x, 0f, back + 8f + jitter.Range(0f, 4f)));
-        for (float z = ShopLayout.Front - 2f; z <= back; z += 4f)
+        for (float z = FloorPlan.Front - 2f; z <= back; z += 4f)
         {
             Tree(world, parent, round, pine, jitter, new Vector3(left + jitter.Range(-1.5f, 0.5f), 0f, z));
             Tree(world, parent, round, pine, jitter, new Vector3(right + jitter.Range(-0.5f, 1.5f), 0f, z));
         }
-        float across = ShopLayout.Front - ShopLayout.WallThickness - 12f;
+        float across = FloorPlan.Front - FloorPlan.WallThickness - 12f;
         for (float x = left - 6f; x <= right + 6f; x += 5.5f) Tree(world, parent, round, pine, jitter, new Vector3(x, 0f, across - jitter.Range(0f, 3f)));
     }
 

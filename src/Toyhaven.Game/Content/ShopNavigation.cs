@@ -13,8 +13,8 @@ namespace Toyhaven.Game.Content;
 public static class ShopNavigation
 {
     public const float CellSize = 0.25f;
-    public static readonly Vector3 Min = new(-ShopLayout.HalfWidth - 2f, 0f, ShopLayout.Front - 6f);
-    public static readonly Vector3 Max = new(ShopLayout.SecondAreaRight + 1f, 0f, ShopLayout.Back + 1f);
+    public static readonly Vector3 Min = new(-FloorPlan.HalfWidth - 2f, 0f, FloorPlan.Front - 6f);
+    public static readonly Vector3 Max = new(FloorPlan.SecondAreaRight + 1f, 0f, FloorPlan.Back + 1f);
 
     public static void Bake(World world) =>
         world.Navigation.Bake(Min, Max, CellSize, CustomerTemplates.BodyRadius, Layers.BlocksWalking);

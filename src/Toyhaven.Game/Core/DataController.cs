@@ -7,7 +7,7 @@ namespace Toyhaven.Game.Core;
 /// staff kind, desk and claw machine a level entry and its live values, marks bought hire slots
 /// and adds unlock spots the save does not know yet. Created before every other component.
 /// </summary>
-[RunOrder(-1000)]
+[RunOrder(StepOrder.DataController)]
 public sealed class DataController : Component
 {
     public SaveData saveData = null!;

@@ -63,10 +63,10 @@ public static class CustomerDeskBuilder
     /// the entrance and on over the pavement: customers come in on its left and leave on its
     /// right, along the street, so the two streams never meet.
     /// </summary>
-    public static void BuildCounters(World world, ShopContent content, ShopMap.Built map)
+    public static void BuildCounters(World world, ShopContent content, SpotPlan.Built map)
     {
-        float lane1 = (ShopLayout.EntranceLeft + ShopLayout.EntranceRight) * 0.5f;
-        float lane2 = (ShopMap.Entrance2Left + ShopMap.Entrance2Right) * 0.5f;
+        float lane1 = (FloorPlan.EntranceLeft + FloorPlan.EntranceRight) * 0.5f;
+        float lane2 = (SpotPlan.Entrance2Left + SpotPlan.Entrance2Right) * 0.5f;
         var first = BuildAreaCounters(world, content, map.shop1, GameIds.Shop1, lane1, map.counterSlots[0], map.counterSlots[1]);
         var second = BuildAreaCounters(world, content, map.shop2, GameIds.Shop2, lane2, map.counterSlots[2], map.counterSlots[3]);
         map.shop1.customerDeskManager = first;
@@ -79,15 +79,15 @@ public static class CustomerDeskBuilder
         var manager = BuildArea(world, content, new AreaSettings
         {
             area = content.Assets.Area(idShop),
-            spawnPoints = new[] { new Vector3(laneX - 2.6f, 0f, ShopLayout.Front - 3.0f), new Vector3(laneX - 1.6f, 0f, ShopLayout.Front - 3.6f) },
+            spawnPoints = new[] { new Vector3(laneX - 2.6f, 0f, FloorPlan.Front - 3.0f), new Vector3(laneX - 1.6f, 0f, FloorPlan.Front - 3.6f) },
         }, shop.Transform);
-        var exit = new Vector3(laneX + 10f, 0f, ShopLayout.Front - 3.2f);
+        var exit = new Vector3(laneX + 10f, 0f, FloorPlan.Front - 3.2f);
         var inLine = entranceSlot.Transform.Position with { X = laneX - RopeX };
         BuildCounter(world, content, manager, new CounterSettings
         {
             position = inLine,
             exit = exit,
-            ropeLength = inLine.Z + RopeStart - (ShopLayout.Front - 2.4f),
+            ropeLength = inLine.Z + RopeStart - (FloorPlan.Front - 2.4f),
         }, entranceSlot.Transform);
         BuildCounter(world, content, manager, new CounterSettings
         {

@@ -8,7 +8,7 @@ namespace Toyhaven.Game.Customers;
 /// standing in a queue, every customer walking out (recycled near the exit), and every money piece
 /// flying to the keeper (returned to the pool once it switched itself off on arrival).
 /// </summary>
-[RunOrder(-350)]
+[RunOrder(StepOrder.CustomerDeskSystem)]
 public class CustomerDeskSystem : Component
 {
     /// <summary>A leaving customer closer than this to its exit is recycled.</summary>

@@ -6,7 +6,7 @@ namespace Toyhaven.Game.Fx;
 /// Ages every live effect once per fixed step (+0.5 each step) and returns it to the pool once its
 /// counter passes its lifetime limit.
 /// </summary>
-[RunOrder(-300)]
+[RunOrder(StepOrder.EFXSystem)]
 public class EFXSystem : Component
 {
     public const float StepAge = 0.5f;

@@ -10,7 +10,7 @@ public static class GoalPointerBuilder
 {
     private static readonly Material Green = new(new Rgba(70, 200, 110), "goal arrow") { Unlit = true };
 
-    public static GoalPointer Build(World world, ShopContent content, ShopLayout.Built shop)
+    public static GoalPointer Build(World world, ShopContent content, FloorPlan.Built shop)
     {
         var arrow = TutorialBuilder.Arrow(world, shop.keeper.Transform, "GoalArrow", Green);
         arrow.GameObject.SetActive(false);

@@ -57,7 +57,7 @@ public static class TutorialBuilder
         public UnlockCameraFollow nextSpots = null!;
     }
 
-    public static Built Build(World world, ShopContent content, ShopLayout.Built shop, FloatingJoystick? stick)
+    public static Built Build(World world, ShopContent content, FloorPlan.Built shop, FloatingJoystick? stick)
     {
         var assets = content.Assets;
         var channels = assets.Channels;
@@ -130,7 +130,7 @@ public static class TutorialBuilder
         return built;
     }
 
-    private static AreaUnlock Spot(ShopMap.Built map, string id)
+    private static AreaUnlock Spot(SpotPlan.Built map, string id)
     {
         foreach (var s in map.spots) if (s.idData == id) return s;
         throw new InvalidOperationException("the map has no unlock spot " + id);
@@ -212,7 +212,7 @@ public static class TutorialBuilder
     /// A holder put over the spots that show after the first counter: hidden during the tutorial,
     /// so they appear together at its end, the camera looking at the next one to buy.
     /// </summary>
-    private static UnlockCameraFollow NextSpots(World world, ShopContent content, ShopMap.Built map, AreaUnlock next)
+    private static UnlockCameraFollow NextSpots(World world, ShopContent content, SpotPlan.Built map, AreaUnlock next)
     {
         var channels = content.Assets.Channels;
         var group = map.spotsAfterCounter1;
@@ -235,7 +235,7 @@ public static class TutorialBuilder
     /// <summary>A rope on gold posts across the shop, right of the first desk's toy shelf.</summary>
     private static GameObject Barrier(World world, Transform parent)
     {
-        float front = ShopLayout.Front, back = ShopLayout.Back;
+        float front = FloorPlan.Front, back = FloorPlan.Back;
         var mid = new Vector3(RopeX, 0f, (front + back) * 0.5f);
         float length = back - front;
         var rope = SceneParts.Solid(world, "TutorialRope", parent, mid, new Vector3(0.3f, 1.2f, length), new Vector3(0f, 0.6f, 0f));

@@ -10,7 +10,7 @@ namespace Toyhaven.Game.Player;
 /// carries (a desk of another kind or a full desk, a customer who ordered another toy). It only
 /// reads the keeper's state; the transfers themselves stay the keeper's business.
 /// </summary>
-[RunOrder(10)]
+[RunOrder(StepOrder.KeeperSigns)]
 public sealed class KeeperSigns : Component
 {
     public const string MaxText = "MAX";

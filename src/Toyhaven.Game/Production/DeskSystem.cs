@@ -10,7 +10,7 @@ namespace Toyhaven.Game.Production;
 /// <see cref="materialFull"/> while at least one desk's toy stack has room (a fade up to
 /// <see cref="numFade"/> and back down, one second each, over and over).
 /// </summary>
-[RunOrder(-400)]
+[RunOrder(StepOrder.DeskSystem)]
 public class DeskSystem : Component
 {
     public SoRunTime soRunTime = null!;

@@ -52,7 +52,7 @@ public static class ShopManagerBuilder
     /// gave their keeper start, hiring and care desks: their sources, staff, counters and channels.
     /// The care desk waits for the area's two counters.
     /// </summary>
-    public static void ConfigureMap(World world, ShopContent content, ShopMap.Built map)
+    public static void ConfigureMap(World world, ShopContent content, SpotPlan.Built map)
     {
         Configure(world, content, map.shop1, MapSettings(map.shop1, GameIds.Shop1, FirstAreaSpawnPoints, map.sources1, map.counterSlots[0], map.counterSlots[1]));
         Configure(world, content, map.shop2, MapSettings(map.shop2, GameIds.Shop2, SecondAreaSpawnPoints, map.sources2, map.counterSlots[2], map.counterSlots[3]));

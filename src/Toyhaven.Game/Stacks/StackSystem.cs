@@ -11,7 +11,7 @@ namespace Toyhaven.Game.Stacks;
 /// once within <see cref="LandingDistance"/>. The slot is read again every step, so an element follows
 /// a stack that moves and heads for a new slot after a restack.
 /// </summary>
-[RunOrder(-500)]
+[RunOrder(StepOrder.StackSystem)]
 public class StackSystem : Component
 {
     /// <summary>Distance at or under which an element lands on its slot.</summary>

@@ -11,7 +11,7 @@ namespace Toyhaven.Game.Stacks;
 /// The stack references its members but does not own them. Stacks are created before the
 /// ordinary components built with them, so an owner may fill its stack as soon as it is created.
 /// </summary>
-[RunOrder(-100)]
+[RunOrder(StepOrder.StackingControl)]
 public class StackingControl : Component
 {
     /// <summary>The grid layout.</summary>

@@ -12,7 +12,7 @@ namespace Toyhaven.Game.Staff;
 /// the desks with the most toys, and loaded shippers go to the first customer desk waiting for one
 /// of their kinds.
 /// </summary>
-[RunOrder(-300)]
+[RunOrder(StepOrder.StaftSystem)]
 public partial class StaftSystem : Component
 {
     public const float ItemStackDistance = 0f;

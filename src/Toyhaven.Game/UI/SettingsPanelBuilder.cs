@@ -45,6 +45,10 @@ public static class SettingsPanelBuilder
         built.hotkeys = keys;
         built.gear = Gear(world, icons, keys);
 
+        var display = world.CreateObject("DisplaySetting").AddComponent<DisplaySetting>();
+        display.saveData = assets.SaveData;
+        display.EV_Setting = channels.EV_Setting;
+
         world.CreateObject("UiButtonSounds").AddComponent<UiButtonSounds>().EV_PlaySoundEfx = channels.EV_PlaySoundEfx;
         return built;
     }

@@ -61,7 +61,7 @@ public sealed class RaylibInputReader
         _keys.AfterStep(input);
     }
 
-    /// <summary>Menu keys and gamepad buttons. Alt+Enter belongs to the window (full screen), so it is not a press.</summary>
+    /// <summary>Menu keys and gamepad buttons.</summary>
     private void ReadButtons()
     {
         InputKey down = InputKey.None, pressed = InputKey.None;
@@ -70,7 +70,9 @@ public sealed class RaylibInputReader
             if (Raylib.IsKeyDown(key)) down |= as_;
             if (Raylib.IsKeyPressed(key)) pressed |= as_;
         }
-        if (Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt)) pressed &= ~InputKey.Enter;
+        // Alt+Enter is the desktop's other full-screen key: the game sees it as F11, not as Enter.
+        if ((Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt)) && (pressed & InputKey.Enter) != 0)
+            pressed = (pressed & ~InputKey.Enter) | InputKey.F11;
         if (Raylib.IsGamepadAvailable(0))
         {
             foreach (var (button, as_) in PadTable)

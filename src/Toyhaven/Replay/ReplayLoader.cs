@@ -1,5 +1,6 @@
 using Toyhaven.Engine.Core;
 using Toyhaven.Engine.Replay;
+using Toyhaven.Game;
 
 namespace Toyhaven.Replay;
 
@@ -25,13 +26,18 @@ public static class ReplayLoader
             return null;
         }
         ReplayRecording recording;
-        try { recording = ReplayFile.Read(data); }
+        ReplaySettings settings;
+        try
+        {
+            recording = ReplayFile.Read(data);
+            settings = ReplaySettings.Decode(recording.Header.GameSettings);
+        }
         catch (ReplayFormatException e)
         {
             problem = $"--replay: {path} cannot be played: {e.Message}";
             return null;
         }
-        if (recording.Header.Settings.OpenPanel is not (null or "keeper" or "claw" or "customer"))
+        if (settings.OpenPanel is not (null or "keeper" or "claw" or "customer"))
         {
             problem = $"--replay: {path} cannot be played: the header is damaged (it names an unknown panel)";
             return null;
@@ -42,6 +48,6 @@ public static class ReplayLoader
                       "a replay only plays on the version that recorded it (another version would drift from the recording)";
             return null;
         }
-        return new ReplayRun(path, recording);
+        return new ReplayRun(path, recording, settings);
     }
 }

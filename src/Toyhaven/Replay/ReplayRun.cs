@@ -2,20 +2,24 @@ using Toyhaven.CommandLine;
 using Toyhaven.Engine.Core;
 using Toyhaven.Engine.Input;
 using Toyhaven.Engine.Replay;
+using Toyhaven.Game;
 
 namespace Toyhaven.Replay;
 
 /// <summary>A replay being played: the file it came from, its recording and the input handed back step by step.</summary>
 public sealed class ReplayRun
 {
-    public ReplayRun(string path, ReplayRecording recording)
+    public ReplayRun(string path, ReplayRecording recording, ReplaySettings settings)
     {
         Path = path;
         Recording = recording;
+        Settings = settings;
         Player = new InputPlayer(recording);
     }
 
     public string Path { get; }
+    /// <summary>The game's launch settings the run was recorded with, read from the header's settings block.</summary>
+    public ReplaySettings Settings { get; }
 
     /// <summary>The window size the recorded run started with, within the window size limits.</summary>
     public int FirstScreenWidth => FirstScreen().Width;

@@ -2,6 +2,7 @@ using Toyhaven.CommandLine;
 using Toyhaven.Engine.Ads;
 using Toyhaven.Engine.Core;
 using Toyhaven.Engine.Replay;
+using Toyhaven.Game;
 
 namespace Toyhaven.Replay;
 

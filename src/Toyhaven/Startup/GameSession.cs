@@ -8,11 +8,11 @@ using Toyhaven.Engine.Haptics;
 using Toyhaven.Engine.Hosting;
 using Toyhaven.Engine.Replay;
 using Toyhaven.Engine.Storage;
+using Toyhaven.Game;
 using Toyhaven.Game.Autoplay;
 using Toyhaven.Game.Away;
 using Toyhaven.Game.Content;
 using Toyhaven.Game.Core;
-using Toyhaven.Game;
 using Toyhaven.Persistence;
 using Toyhaven.Replay;
 
@@ -104,7 +104,7 @@ public sealed class GameSession : IDisposable
         };
         var header = new ReplayHeader
         {
-            ProgramVersion = AppVersion.Current, Seed = seed, Settings = settings,
+            ProgramVersion = AppVersion.Current, Seed = seed, GameSettings = settings.Encode(),
             StartSave = RunInput.StartSaveOf(Path.Combine(dir, JsonFileSaveStore.FileName), inMemory && status is null),
         };
         var recording = new SessionRecording(header, options.RecordPath);
@@ -149,7 +149,7 @@ public sealed class GameSession : IDisposable
         log.Info($"toyhaven {AppVersion.Current} replaying {replay.Path}: seed {header.Seed}, {replay.Recording.Steps} steps");
         var store = InMemorySaveStore.FromBytes(header.StartSave, "the replay's starting save", log);
         var world = new World(header.Seed, log, audio, haptics);
-        var settings = header.Settings;
+        var settings = replay.Settings;
         var game = new ToyhavenGame(world, new GameOptions
         {
             Store = store,
@@ -212,7 +212,7 @@ public sealed class GameSession : IDisposable
             _run.AlreadyDelivered = HostEvents.None;
             HostEventDelivery.Deliver(World, events);
         }
-        if ((events & (HostEvents.AwayBegin | HostEvents.AwayEnd)) != 0) DeliverAway(events);
+        if ((events & (AwayEvents.Begin | AwayEvents.End)) != 0) DeliverAway(events);
         InStep = true;
         CrashTestHook.Check(_run.CrashAtStep, World, Game);
         Host.Step();
@@ -260,7 +260,7 @@ public sealed class GameSession : IDisposable
         var wall = System.Diagnostics.Stopwatch.StartNew();
         using (Store.BeginBatch())
         {
-            _run.Queued |= HostEvents.AwayBegin;
+            _run.Queued |= AwayEvents.Begin;
             for (long i = 0; i < steps; i++)
             {
                 Step();
@@ -268,7 +268,7 @@ public sealed class GameSession : IDisposable
             }
         }
         var report = Game.Away.End(Steps);
-        _run.AlreadyDelivered |= HostEvents.AwayEnd;
+        _run.AlreadyDelivered |= AwayEvents.End;
         Game.SaveProgress();
         World.Log.Info($"away: the shop ran {report.Seconds:0.##} s of absence: {report.PileCoins} coins on piles, {report.ClawCoins} in claw machines, {report.ToysMade} toys made, {report.CustomersServed} customers served, in {wall.Elapsed.TotalSeconds:0.00} s");
         return report;
@@ -276,8 +276,8 @@ public sealed class GameSession : IDisposable
 
     private void DeliverAway(HostEvents events)
     {
-        if ((events & HostEvents.AwayBegin) != 0) Game.Away.Begin(Steps);
-        if ((events & HostEvents.AwayEnd) != 0) Game.Away.End(Steps);
+        if ((events & AwayEvents.Begin) != 0) Game.Away.Begin(Steps);
+        if ((events & AwayEvents.End) != 0) Game.Away.End(Steps);
     }
 
     public string Summary() => SummaryLine.Format(Steps, Game.GetSummary(), Host.Stats);

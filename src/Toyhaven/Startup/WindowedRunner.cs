@@ -217,13 +217,13 @@ public static class WindowedRunner
 
     private static void HandleHotkeys(SceneRenderer renderer, RaylibDisplayMode display, GameSession session)
     {
-        bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
-        bool enter = Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.KpEnter);
-        if (Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && enter))
+        // In play, full screen is the game's own setting (F11 and Alt+Enter reach it as recorded input).
+        // A replay ignores the devices, so there the keys only switch the window for the viewer.
+        if (session.Replay is not null)
         {
-            display.Toggle();
-            // The choice is the player's setting, kept with the others and restored at the next start.
-            session.Game.Assets.SaveData.settingDataRunTime.isFullScreen = display.IsFullScreen;
+            bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
+            bool enter = Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.KpEnter);
+            if (Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && enter)) display.Toggle();
         }
         if (Raylib.IsKeyPressed(KeyboardKey.F3)) renderer.ShowDebugOverlay = !renderer.ShowDebugOverlay;
     }

@@ -2,10 +2,10 @@ using Toyhaven.Engine.Core;
 using Toyhaven.Engine.Diagnostics;
 using Toyhaven.Engine.Hosting;
 using Toyhaven.Engine.Storage;
+using Toyhaven.Game;
 using Toyhaven.Game.Audio;
 using Toyhaven.Game.Content;
 using Toyhaven.Game.Core;
-using Toyhaven.Game;
 using Toyhaven.Tests.Engine.Audio;
 
 namespace Toyhaven.Tests.Audio;

@@ -24,6 +24,7 @@ public class AutoplaySliceTests
         return (run, player);
     }
 
+    [Trait("Speed", "Slow")]
     [Fact]
     public void From_a_new_game_it_opens_the_first_spots_serves_customers_and_its_ledger_adds_up()
     {
@@ -37,6 +38,7 @@ public class AutoplaySliceTests
         Assert.Equal(0, run.World.Log.ErrorCount);
     }
 
+    [Trait("Speed", "Slow")]
     [Fact]
     public void The_same_seed_plays_the_same_game_and_another_seed_another()
     {

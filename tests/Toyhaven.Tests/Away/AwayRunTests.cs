@@ -7,9 +7,9 @@ using Toyhaven.Engine.Diagnostics;
 using Toyhaven.Engine.Hosting;
 using Toyhaven.Engine.Input;
 using Toyhaven.Engine.Storage;
+using Toyhaven.Game;
 using Toyhaven.Game.Content;
 using Toyhaven.Game.Core;
-using Toyhaven.Game;
 using Toyhaven.Persistence;
 using Toyhaven.Startup;
 
@@ -142,6 +142,7 @@ public class AwayRunTests : IDisposable
         Assert.False(panel.IsOpen);
     }
 
+    [Trait("Speed", "Slow")]
     [Fact]
     public void Escape_closes_the_panel_and_headless_runs_take_no_time_away_unless_asked()
     {

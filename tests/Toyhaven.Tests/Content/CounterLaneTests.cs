@@ -37,7 +37,7 @@ public class CounterLaneTests
             for (int s = 0; s <= 20; s++)
             {
                 var p = Vector3.Lerp(corners[i], corners[i + 1], s / 20f);
-                if (p.Z > fromZ - 1.2f || p.Z < ShopLayout.Front - 2f) continue;
+                if (p.Z > fromZ - 1.2f || p.Z < FloorPlan.Front - 2f) continue;
                 if (left) Assert.True(p.X < ropeX, $"the way in crosses to the right of the rope at {p}");
                 else Assert.True(p.X > ropeX, $"the way out runs left of the rope at {p}");
             }

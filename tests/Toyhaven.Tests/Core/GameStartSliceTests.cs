@@ -2,9 +2,9 @@ using Toyhaven.Engine.Core;
 using Toyhaven.Engine.Diagnostics;
 using Toyhaven.Engine.Hosting;
 using Toyhaven.Engine.Storage;
+using Toyhaven.Game;
 using Toyhaven.Game.Core;
 using Toyhaven.Game.Stacks;
-using Toyhaven.Game;
 
 namespace Toyhaven.Tests.Core;
 

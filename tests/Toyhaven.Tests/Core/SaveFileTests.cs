@@ -3,9 +3,9 @@ using Toyhaven.Engine.Core;
 using Toyhaven.Engine.Diagnostics;
 using Toyhaven.Engine.Hosting;
 using Toyhaven.Engine.Storage;
+using Toyhaven.Game;
 using Toyhaven.Game.Content;
 using Toyhaven.Game.Core;
-using Toyhaven.Game;
 
 namespace Toyhaven.Tests.Core;
 

@@ -1,9 +1,9 @@
 using Toyhaven.Engine.Core;
 using Toyhaven.Engine.Storage;
+using Toyhaven.Game;
 using Toyhaven.Game.Claw;
 using Toyhaven.Game.Core;
 using Toyhaven.Game.Customers;
-using Toyhaven.Game;
 using Toyhaven.Tests.Slice;
 
 namespace Toyhaven.Tests.Core;

@@ -26,6 +26,7 @@ public class KillSafetyTests : IDisposable
 
     private readonly record struct Saved(int Coin, int OpenSpots, long PaidIntoSpots, int Hired);
 
+    [Trait("Speed", "Slow")]
     [Fact]
     public void Twenty_kills_at_random_moments_never_lose_saved_progress_or_leave_a_start_breaking_file()
     {

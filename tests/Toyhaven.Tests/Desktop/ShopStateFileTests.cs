@@ -4,6 +4,7 @@ using Toyhaven.Engine.Core;
 using Toyhaven.Engine.Diagnostics;
 using Toyhaven.Engine.Replay;
 using Toyhaven.Engine.Storage;
+using Toyhaven.Game;
 using Toyhaven.Game.Core;
 using Toyhaven.Game.Customers;
 using Toyhaven.Persistence;
@@ -58,13 +59,13 @@ public class ShopStateFileTests : IDisposable
         var header = new ReplayHeader
         {
             ProgramVersion = "1.2.3", Seed = 4,
-            Settings = new ReplaySettings { ShopState = "{\"coinAtSave\":5,\"piles\":[]}" },
+            GameSettings = new ReplaySettings { ShopState = "{\"coinAtSave\":5,\"piles\":[]}" }.Encode(),
             StartSave = new byte[] { 1, 2, 3 },
         };
         var bytes = new MemoryStream();
         ReplayFile.Write(bytes, header, new InputRecorder(4096), "summary: test");
         var back = ReplayFile.Read(bytes.ToArray()).Header;
-        Assert.Equal(header.Settings.ShopState, back.Settings.ShopState);
+        Assert.Equal("{\"coinAtSave\":5,\"piles\":[]}", ReplaySettings.Decode(back.GameSettings).ShopState);
     }
 
     private static CustomerDesk FirstCounter(GameSession session)

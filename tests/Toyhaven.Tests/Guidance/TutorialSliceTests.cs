@@ -4,11 +4,11 @@ using Toyhaven.Engine.Diagnostics;
 using Toyhaven.Engine.Hosting;
 using Toyhaven.Engine.Input;
 using Toyhaven.Engine.Storage;
+using Toyhaven.Game;
 using Toyhaven.Game.Content;
 using Toyhaven.Game.Core;
 using Toyhaven.Game.Guidance;
 using Toyhaven.Game.Production;
-using Toyhaven.Game;
 using Toyhaven.Tests.Slice;
 
 namespace Toyhaven.Tests.Guidance;

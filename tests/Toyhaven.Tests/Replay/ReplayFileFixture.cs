@@ -2,18 +2,21 @@ using System.Buffers.Binary;
 using System.Numerics;
 using Toyhaven.Engine.Input;
 using Toyhaven.Engine.Replay;
+using Toyhaven.Game;
 
 namespace Toyhaven.Tests.Replay;
 
 /// <summary>Small replay files made in memory: a few steps of varied input.</summary>
 internal static class ReplayFileFixture
 {
+    public static readonly ReplaySettings Settings = new() { AdAutoClose = true, OpenPanel = "claw", CrashAtStep = 12 };
+
     public static readonly ReplayHeader Header = new()
     {
         ProgramVersion = "1.2.3",
         Seed = 4,
         StartSave = "{\"GameData\":{\"coin\":20}}"u8.ToArray(),
-        Settings = new ReplaySettings { AdAutoClose = true, OpenPanel = "claw", CrashAtStep = 12 },
+        GameSettings = Settings.Encode(),
     };
 
     /// <summary>Frames covering every field: whole and fractional pointer positions, stick values, keys, resizes, window events and runs.</summary>
@@ -82,11 +85,9 @@ internal static class ReplayFileFixture
     public static int RecordsStart(byte[] file)
     {
         int pos = 10;
-        pos += 2 + BinaryPrimitives.ReadUInt16LittleEndian(file.AsSpan(pos)) + 4 + 2;
-        pos += 2 + BinaryPrimitives.ReadUInt16LittleEndian(file.AsSpan(pos));
-        pos += 2 + BinaryPrimitives.ReadUInt16LittleEndian(file.AsSpan(pos));
-        pos += 2 + BinaryPrimitives.ReadUInt16LittleEndian(file.AsSpan(pos)) + 8;
-        pos += 4 + BinaryPrimitives.ReadInt32LittleEndian(file.AsSpan(pos)) + 32 + 4;
+        pos += 2 + BinaryPrimitives.ReadUInt16LittleEndian(file.AsSpan(pos)) + 4;      // program version, seed
+        pos += 4 + BinaryPrimitives.ReadInt32LittleEndian(file.AsSpan(pos));           // the game's settings block
+        pos += 4 + BinaryPrimitives.ReadInt32LittleEndian(file.AsSpan(pos)) + 32 + 4;  // the save, its hash, the checksum
         return pos;
     }
 }

@@ -1,8 +1,11 @@
 using System.Buffers.Binary;
 using Toyhaven.CommandLine;
+using Toyhaven.Engine.Ads;
 using Toyhaven.Engine.Core;
 using Toyhaven.Engine.Input;
 using Toyhaven.Engine.Replay;
+using Toyhaven.Game;
+using Toyhaven.Game.Core;
 using Toyhaven.RenderTest;
 using Toyhaven.Replay;
 using Toyhaven.Startup;
@@ -26,7 +29,7 @@ public class ReplayFileTests : IDisposable
         var frames = ReplayFileFixture.Frames();
         var recording = ReplayFile.Read(ReplayFileFixture.File("summary: x"));
 
-        Assert.Equal(ReplayFileFixture.Header.Settings, recording.Header.Settings);
+        Assert.Equal(ReplayFileFixture.Settings, ReplaySettings.Decode(recording.Header.GameSettings));
         Assert.Equal(ReplayFileFixture.Header.StartSave, recording.Header.StartSave);
         Assert.Equal(4, recording.Header.Seed);
         Assert.Equal("summary: x", recording.Summary);

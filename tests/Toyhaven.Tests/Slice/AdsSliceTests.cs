@@ -5,9 +5,9 @@ using Toyhaven.Engine.Diagnostics;
 using Toyhaven.Engine.Hosting;
 using Toyhaven.Engine.Storage;
 using Toyhaven.Engine.UI;
+using Toyhaven.Game;
 using Toyhaven.Game.Ads;
 using Toyhaven.Game.Core;
-using Toyhaven.Game;
 
 namespace Toyhaven.Tests.Slice;
 

@@ -13,6 +13,7 @@ public class CoinConservationTests
     private const float FrontLane = -9.1f;
     private const float FrontGapX = -0.6f;
 
+    [Trait("Speed", "Slow")]
     [Fact]
     public void Over_twenty_minutes_earnings_minus_payments_is_the_balance_and_every_spot_adds_up_to_its_cost()
     {

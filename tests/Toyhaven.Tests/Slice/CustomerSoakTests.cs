@@ -14,6 +14,7 @@ public class CustomerSoakTests
     /// <summary>Longest a customer may walk out, or walk up to the counter, before it counts as stuck.</summary>
     private const float WalkBound = 25f;
 
+    [Trait("Speed", "Slow")]
     [Fact]
     public void Thirty_minutes_of_customers_keep_every_list_bounded_lose_no_coin_and_strand_nobody()
     {

@@ -5,6 +5,7 @@ using Toyhaven.Engine.Diagnostics;
 using Toyhaven.Engine.Hosting;
 using Toyhaven.Engine.Input;
 using Toyhaven.Engine.Storage;
+using Toyhaven.Game;
 using Toyhaven.Game.Ads;
 using Toyhaven.Game.Content;
 using Toyhaven.Game.Core;
@@ -12,7 +13,6 @@ using Toyhaven.Game.Customers;
 using Toyhaven.Game.Player;
 using Toyhaven.Game.Production;
 using Toyhaven.Game.Shop;
-using Toyhaven.Game;
 
 namespace Toyhaven.Tests.Slice;
 

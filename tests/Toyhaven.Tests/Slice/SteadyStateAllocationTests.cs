@@ -2,6 +2,7 @@ using System.Numerics;
 using Toyhaven.Engine.Core;
 using Toyhaven.Engine.Hosting;
 using Toyhaven.Engine.Input;
+using Toyhaven.Game;
 using Toyhaven.Game.Ads;
 using Toyhaven.Game.Audio;
 using Toyhaven.Game.Claw;
@@ -10,7 +11,6 @@ using Toyhaven.Game.Customers;
 using Toyhaven.Game.Guidance;
 using Toyhaven.Game.Player;
 using Toyhaven.Game.Production;
-using Toyhaven.Game;
 using Toyhaven.Tests.Audio;
 using Toyhaven.Tests.Away;
 using Toyhaven.Tests.Guidance;
@@ -391,6 +391,7 @@ public class SteadyStateAllocationTests
         Assert.True(tutorial.dirTarget.GameObject.ActiveSelf);
         Assert.Equal(0, allocated);
     }
+    [Trait("Speed", "Slow")]
     [Fact]
     public void A_staffed_shop_running_for_the_time_away_allocates_nothing_once_its_piles_have_filled()
     {

@@ -46,7 +46,7 @@ public class StickTests
         var run = new ShopRun();
         run.World.Input.DirectionAxes = new Vector2(-1f, 0f);
         run.Host.RunSeconds(8);
-        float wall = -ShopLayout.HalfWidth;
+        float wall = -FloorPlan.HalfWidth;
         Assert.InRange(run.Keeper.Transform.Position.X, wall + KeeperBuilder.BodyRadius - 0.01f, wall + KeeperBuilder.BodyRadius + 0.05f);
     }
 

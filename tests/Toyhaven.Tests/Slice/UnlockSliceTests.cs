@@ -138,7 +138,7 @@ public class UnlockSliceTests
             run.Host.Step();
             Assert.Equal(at, run.Keeper.Transform.Position);
         }
-        float outward = Vector3.Distance(at, ShopMap.Shop2Middle with { Y = 0.8f }) * CameraController.GlidePerUnit;
+        float outward = Vector3.Distance(at, SpotPlan.Shop2Middle with { Y = 0.8f }) * CameraController.GlidePerUnit;
         Assert.True(run.World.Time.Now - opened < outward * 1.8f + CameraController.HoldSeconds - 0.5f);
         run.World.Input.DirectionAxes = new Vector2(0f, 1f);
         run.Host.RunSteps(5);
@@ -146,8 +146,8 @@ public class UnlockSliceTests
         Assert.True(spot.objectUnLock.GameObject.ActiveSelf);
         Assert.False(door.ActiveInHierarchy);
         Assert.Equal(0, run.Data.coin);
-        run.WalkTo(ShopMap.Keeper2);
-        Assert.True(run.Keeper.Transform.Position.X > ShopLayout.HalfWidth + 1f);
+        run.WalkTo(SpotPlan.Keeper2);
+        Assert.True(run.Keeper.Transform.Position.X > FloorPlan.HalfWidth + 1f);
         // Its own spots now run, locked, with their costs.
         var music = run.Spot(GameIds.UnlockShop2DeskMusic1);
         Assert.True(music.GameObject.ActiveInHierarchy);

@@ -1,8 +1,8 @@
 using Toyhaven.Engine.Core;
 using Toyhaven.Engine.Hosting;
+using Toyhaven.Game;
 using Toyhaven.Game.Core;
 using Toyhaven.Game.Stacks;
-using Toyhaven.Game;
 using Toyhaven.RenderTest;
 using Toyhaven.Rendering;
 

@@ -25,6 +25,7 @@ public class StaffKeepsWorkingTests
         return store;
     }
 
+    [Trait("Speed", "Slow")]
     [Theory]
     [InlineData(1)]
     [InlineData(5)]

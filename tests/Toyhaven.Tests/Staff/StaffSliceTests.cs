@@ -8,6 +8,7 @@ namespace Toyhaven.Tests.Staff;
 /// <summary>Hired staff run the first area on their own in the real game scene, and come back after a restart.</summary>
 public class StaffSliceTests
 {
+    [Trait("Speed", "Slow")]
     [Fact]
     public void Hired_helper_and_shipper_work_the_shop_alone_for_five_minutes_and_return_after_a_restart()
     {

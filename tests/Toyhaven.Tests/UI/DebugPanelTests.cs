@@ -1,11 +1,11 @@
 using Toyhaven.Engine.Core;
 using Toyhaven.Engine.Input;
 using Toyhaven.Engine.Storage;
+using Toyhaven.Game;
 using Toyhaven.Game.Content;
 using Toyhaven.Game.Core;
 using Toyhaven.Game.Shop;
 using Toyhaven.Game.UI;
-using Toyhaven.Game;
 using Toyhaven.Tests.Core;
 using Toyhaven.Tests.Slice;
 

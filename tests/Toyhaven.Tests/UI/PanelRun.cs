@@ -2,6 +2,7 @@ using System.Numerics;
 using Toyhaven.Engine.Core;
 using Toyhaven.Engine.Input;
 using Toyhaven.Engine.UI;
+using Toyhaven.Game;
 using Toyhaven.Game.Claw;
 using Toyhaven.Game.Content;
 using Toyhaven.Game.Core;
@@ -9,7 +10,6 @@ using Toyhaven.Game.Customers;
 using Toyhaven.Game.Player;
 using Toyhaven.Game.Shop;
 using Toyhaven.Game.UI;
-using Toyhaven.Game;
 using Toyhaven.Tests.Core;
 using Toyhaven.Tests.Slice;
 

@@ -5,12 +5,12 @@ using Toyhaven.Engine.Input;
 using Toyhaven.Engine.Rendering;
 using Toyhaven.Engine.Storage;
 using Toyhaven.Engine.UI;
+using Toyhaven.Game;
 using Toyhaven.Game.Audio;
 using Toyhaven.Game.Content;
 using Toyhaven.Game.Core;
 using Toyhaven.Game.Player;
 using Toyhaven.Game.UI;
-using Toyhaven.Game;
 using Toyhaven.Tests.Audio;
 using Toyhaven.Tests.Slice;
 
@@ -113,6 +113,37 @@ public class SettingsPanelTests
         var music = next.Find<SoundManager>().Single().audioBg;
         Assert.True(music.Mute);
         Assert.Equal(AudioBuilder.MusicVolume * 0.8f, music.Volume, 3);
+    }
+
+    [Fact]
+    public void F11_toggles_full_screen_as_recorded_input_and_the_choice_is_kept_for_the_next_start()
+    {
+        string folder = NewFolder();
+        var display = new FakeDisplay();
+        var run = Start(folder, display);
+        var ui = new Keys(run);
+        var panel = run.Find<SettingPanel>().Single();
+
+        ui.Press(InputKey.F11);
+        Assert.True(display.IsFullScreen);
+        Assert.True(run.Game.Assets.SaveData.settingDataRunTime.isFullScreen);
+        Assert.False(panel.IsOpen);
+
+        // The panel's switch shows the key's change when it opens.
+        ui.Press(InputKey.Escape);
+        run.Step(15);
+        Assert.True(panel.btnFullScreen.IsOn);
+        ui.Press(InputKey.Escape);
+        run.Step(15);
+
+        // Killed here: the key's change was saved at once.
+        var again = new FakeDisplay();
+        var next = Start(folder, again);
+        Assert.True(next.Game.Assets.SaveData.settingDataRunTime.isFullScreen);
+        Assert.True(again.IsFullScreen);
+        new Keys(next).Press(InputKey.F11);
+        Assert.False(again.IsFullScreen);
+        Assert.False(Start(folder, new FakeDisplay()).Game.Assets.SaveData.settingDataRunTime.isFullScreen);
     }
 
     [Theory]

@@ -13,6 +13,7 @@ namespace Toyhaven.Tests.UI;
 /// <summary>The staff panel in the real scene: opened at the hiring desk, hires clicked, and the staff running the shop alone.</summary>
 public sealed class StaffPanelSliceTests
 {
+    [Trait("Speed", "Slow")]
     [Fact]
     public void Hires_clicked_at_the_hiring_desk_run_the_shop_alone_for_five_minutes_and_return_after_a_restart()
     {

@@ -18,7 +18,7 @@ namespace Toyhaven.Game.Content;
 /// counter corner at the front left (with the customers' entrance and queue lane) and the
 /// second area behind the right-hand wall. Coordinates: x to the right, z away from the camera.
 /// </summary>
-public static class ShopLayout
+public static class FloorPlan
 {
     public const float HalfWidth = 12f;
     public const float Front = -10f;
@@ -47,7 +47,7 @@ public static class ShopLayout
         public DeskBuilder.Parts deskRubik = null!;
         public DeskBuilder.Parts deskCar = null!;
         public CameraMixer mixer = null!;
-        public ShopMap.Built map = null!;
+        public SpotPlan.Built map = null!;
     }
 
     public static Built Build(World world, ShopContent content)
@@ -67,7 +67,7 @@ public static class ShopLayout
         built.keeper = KeeperBuilder.Build(world, content, KeeperStart, built.sourceToy1.barCount);
         built.camera = CameraBuilder.Build(world, built.keeper.Transform, out built.mixer);
         // Everything else stands behind unlock spots.
-        built.map = ShopMap.Build(world, content, built, shop.Transform, area, door, built.mixer);
+        built.map = SpotPlan.Build(world, content, built, shop.Transform, area, door, built.mixer);
         CustomerDeskBuilder.BuildCounters(world, content, built.map);
         ShopManagerBuilder.ConfigureMap(world, content, built.map);
         ShowCountsOnKeeper(KeeperBuilder.Signs(world, built.keeper), built.map);
@@ -78,7 +78,7 @@ public static class ShopLayout
     /// Every item source shows the count the keeper carries over the keeper's own stack, not over
     /// the shelf: they share the keeper's count label, and their own labels stay hidden.
     /// </summary>
-    private static void ShowCountsOnKeeper(TextLabel count, ShopMap.Built map)
+    private static void ShowCountsOnKeeper(TextLabel count, SpotPlan.Built map)
     {
         foreach (var list in new[] { map.sources1, map.sources2 })
             foreach (var source in list)
@@ -117,16 +117,16 @@ public static class ShopLayout
         Wall(world, palette, parent, "BackWall", new Vector3(0f, 0f, Back + t * 0.5f), new Vector3(HalfWidth * 2f + t * 2f, h, t), palette.Wall);
         Wall(world, palette, parent, "LeftWall", new Vector3(-HalfWidth - t * 0.5f, 0f, (Back + Front) * 0.5f), new Vector3(t, h, Back - Front), palette.Wall);
         // The wall to the second area, with a door that opens when that area is bought.
-        float doorLow = ShopMap.DoorZ - ShopMap.DoorWidth * 0.5f, doorHigh = ShopMap.DoorZ + ShopMap.DoorWidth * 0.5f;
+        float doorLow = SpotPlan.DoorZ - SpotPlan.DoorWidth * 0.5f, doorHigh = SpotPlan.DoorZ + SpotPlan.DoorWidth * 0.5f;
         Wall(world, palette, parent, "DividingWallFront", new Vector3(HalfWidth + t * 0.5f, 0f, (Front + doorLow) * 0.5f), new Vector3(t, h, doorLow - Front), palette.Wall);
         Wall(world, palette, parent, "DividingWallBack", new Vector3(HalfWidth + t * 0.5f, 0f, (doorHigh + Back) * 0.5f), new Vector3(t, h, Back - doorHigh), palette.Wall);
-        var door = Wall(world, palette, parent, "DividingDoor", new Vector3(HalfWidth + t * 0.5f, 0f, ShopMap.DoorZ), new Vector3(t * 0.8f, h, ShopMap.DoorWidth), palette.WallUnopened);
+        var door = Wall(world, palette, parent, "DividingDoor", new Vector3(HalfWidth + t * 0.5f, 0f, SpotPlan.DoorZ), new Vector3(t * 0.8f, h, SpotPlan.DoorWidth), palette.WallUnopened);
         // The floor under the doorway, so the open door shows the way through and no strip of lawn.
-        var threshold = SceneParts.Object(world, "DoorThreshold", parent, new Vector3(HalfWidth + t * 0.5f, 0f, ShopMap.DoorZ), Layers.Floor);
+        var threshold = SceneParts.Object(world, "DoorThreshold", parent, new Vector3(HalfWidth + t * 0.5f, 0f, SpotPlan.DoorZ), Layers.Floor);
         var sill = threshold.AddComponent<BoxCollider>();
-        sill.Size = new Vector3(t + 0.02f, 0.2f, ShopMap.DoorWidth);
+        sill.Size = new Vector3(t + 0.02f, 0.2f, SpotPlan.DoorWidth);
         sill.Center = new Vector3(0f, -0.1f, 0f);
-        SceneParts.Mesh(threshold, SceneParts.Single("door threshold", MeshShape.Box, new Vector3(0f, -0.1f, 0f), new Vector3(t + 0.02f, 0.2f, ShopMap.DoorWidth), palette.FloorTile), castShadows: false);
+        SceneParts.Mesh(threshold, SceneParts.Single("door threshold", MeshShape.Box, new Vector3(0f, -0.1f, 0f), new Vector3(t + 0.02f, 0.2f, SpotPlan.DoorWidth), palette.FloorTile), castShadows: false);
         // A low front wall with the customers' entrance.
         const float low = 0.6f;
         float leftLength = EntranceLeft + HalfWidth;

@@ -19,12 +19,12 @@ namespace Toyhaven.Game.Content;
 /// spot is open from the start and brings its first item source; everything else waits behind a
 /// spot of its own: desks, item sources, counters, the claw machine and the three panel desks,
 /// and in the first area the spot before the door to the second area, whose opening takes the
-/// door out of the dividing wall. Coordinates as in <see cref="ShopLayout"/>.
+/// door out of the dividing wall. Coordinates as in <see cref="FloorPlan"/>.
 /// </summary>
-public static class ShopMap
+public static class SpotPlan
 {
     // First area.
-    public static readonly Vector3 SourceToy2 = ShopLayout.SourceToy2;
+    public static readonly Vector3 SourceToy2 = FloorPlan.SourceToy2;
     public static readonly Vector3 Counter1 = new(-8.0f, 0f, -5.6f);
     public static readonly Vector3 Counter2 = new(-4.2f, 0f, -5.6f);
     /// <summary>Where the keeper stands to serve at a counter, relative to it.</summary>
@@ -83,7 +83,7 @@ public static class ShopMap
     /// Lays out both areas. <paramref name="area1"/> is the first area's root (floor, walls and
     /// first source are already in it); <paramref name="door"/> is the door in the dividing wall.
     /// </summary>
-    public static Built Build(World world, ShopContent content, ShopLayout.Built layout, Transform shopRoot, GameObject area1, GameObject door, CameraMixer mixer)
+    public static Built Build(World world, ShopContent content, FloorPlan.Built layout, Transform shopRoot, GameObject area1, GameObject door, CameraMixer mixer)
     {
         var assets = content.Assets;
         var keeper = layout.keeper.Transform;
@@ -95,20 +95,20 @@ public static class ShopMap
         // The first area, open from the start.
         var reveal1 = area1.AddComponent<ObjectUnlock>();
         reveal1.isUnlockArea = true;
-        map.shop1 = Shop(world, area1, ShopLayout.KeeperStart);
-        var spot1 = UnlockSpotBuilder.Spot(world, content, GameIds.UnlockShop1, GameIds.Shop1, reveal1, shopRoot, ShopLayout.KeeperStart, "", map.coinFlights);
+        map.shop1 = Shop(world, area1, FloorPlan.KeeperStart);
+        var spot1 = UnlockSpotBuilder.Spot(world, content, GameIds.UnlockShop1, GameIds.Shop1, reveal1, shopRoot, FloorPlan.KeeperStart, "", map.coinFlights);
         map.spots.Add(spot1);
         map.areaSpots.Add(spot1);
         var a1 = area1.Transform;
 
-        var rubik = Reveal(world, content, "Unlock DeskRubik", a1, ShopLayout.DeskRubik, hidden);
+        var rubik = Reveal(world, content, "Unlock DeskRubik", a1, FloorPlan.DeskRubik, hidden);
         layout.deskRubik = DeskBuilder.Build(world, content, new DeskBuilder.Settings
         {
             toy = ToyType.Rubik, item = ItemType.toy1, data = assets.Desk(GameIds.DeskShop1Rubik),
             idShop = GameIds.Shop1, shirt = new Rgba(96, 170, 236),
         }, Vector3.Zero, rubik.Transform);
         map.desks.Add(layout.deskRubik.desk);
-        Spot(world, content, map, GameIds.UnlockShop1DeskRubik, GameIds.Shop1, rubik, a1, ShopLayout.DeskRubik + DeskBuilder.InputPlaceOffset, "Cube bench");
+        Spot(world, content, map, GameIds.UnlockShop1DeskRubik, GameIds.Shop1, rubik, a1, FloorPlan.DeskRubik + DeskBuilder.InputPlaceOffset, "Cube bench");
 
         // The start coins pay for exactly the first desk and then the first counter, so their spots
         // come one after the other; every other spot shows once both are open and coins come in.
@@ -123,14 +123,14 @@ public static class ShopMap
         map.sources1.Add(new ShopItemSource { itemStack = layout.sourceToy2, itemType = ItemType.toy2 });
         Spot(world, content, map, GameIds.UnlockShop1SourceToy2, GameIds.Shop1, source2, later, SourceToy2 + ItemSourceBuilder.PlaceOffset, "Wheel crate");
 
-        var car = Reveal(world, content, "Unlock DeskCar", a1, ShopLayout.DeskCar, hidden);
+        var car = Reveal(world, content, "Unlock DeskCar", a1, FloorPlan.DeskCar, hidden);
         layout.deskCar = DeskBuilder.Build(world, content, new DeskBuilder.Settings
         {
             toy = ToyType.Car, item = ItemType.toy2, data = assets.Desk(GameIds.DeskShop1Car),
             idShop = GameIds.Shop1, shirt = new Rgba(150, 110, 220),
         }, Vector3.Zero, car.Transform);
         map.desks.Add(layout.deskCar.desk);
-        Spot(world, content, map, GameIds.UnlockShop1DeskCar, GameIds.Shop1, car, later, ShopLayout.DeskCar + DeskBuilder.InputPlaceOffset, "Car bench");
+        Spot(world, content, map, GameIds.UnlockShop1DeskCar, GameIds.Shop1, car, later, FloorPlan.DeskCar + DeskBuilder.InputPlaceOffset, "Car bench");
 
         PanelDesk(world, content, map, StaffDeskBuilder.Kind.KeeperUpgrade, GameIds.UnlockShop1ManagerDesk, GameIds.Shop1, map.shop1, a1, later, ManagerDesk1, hidden);
         CounterSlot(world, content, map, "CounterSlot shop1 #2", GameIds.UnlockShop1Counter2, GameIds.Shop1, a1, later, Counter2, hidden);
@@ -285,7 +285,7 @@ public static class ShopMap
             m.Add(MeshShape.Box, new Vector3(-width * 0.05f, 0.06f + i * 0.12f, -depth * 0.15f), new Vector3(3.2f, 0.1f, 0.35f), i % 2 == 0 ? palette.Wood : palette.WoodDark,
                 Quaternion.CreateFromAxisAngle(Vector3.UnitY, 0.15f * i));
         // A barrier across the inside of the door, in yellow and dark stripes.
-        float x = -width * 0.5f + 1.1f, doorZ = DoorZ - (ShopLayout.Back + ShopLayout.Front) * 0.5f;
+        float x = -width * 0.5f + 1.1f, doorZ = DoorZ - (FloorPlan.Back + FloorPlan.Front) * 0.5f;
         m.Add(MeshShape.Box, new Vector3(x, 0.45f, doorZ - 1.4f), new Vector3(0.12f, 0.9f, 0.12f), palette.CautionDark);
         m.Add(MeshShape.Box, new Vector3(x, 0.45f, doorZ + 1.4f), new Vector3(0.12f, 0.9f, 0.12f), palette.CautionDark);
         for (int i = 0; i < 7; i++)
@@ -300,8 +300,8 @@ public static class ShopMap
     private static UnlockCameraFollow SecondArea(World world, ShopContent content, Transform shopRoot, GameObject door, List<GameObject> hidden)
     {
         var palette = content.Palette;
-        float left = ShopLayout.HalfWidth + ShopLayout.WallThickness, right = ShopLayout.SecondAreaRight;
-        float front = ShopLayout.Front, back = ShopLayout.Back, t = ShopLayout.WallThickness;
+        float left = FloorPlan.HalfWidth + FloorPlan.WallThickness, right = FloorPlan.SecondAreaRight;
+        float front = FloorPlan.Front, back = FloorPlan.Back, t = FloorPlan.WallThickness;
         float width = right - left, depth = back - front;
         var middle = new Vector3((left + right) * 0.5f, 0f, (back + front) * 0.5f);
 
@@ -318,12 +318,12 @@ public static class ShopMap
         var sign = SceneParts.Label(world, "LockedSign", grey.Transform, new Vector3(width * 0.1f, 2.0f, 0f), 0.55f, "Music corner\nopens at the door");
         sign.Background = new Rgba(60, 56, 72, 220);
         sign.MaxPixelSize = 44f;
-        ShopLayout.Wall(world, palette, shell.Transform, "BackWall", new Vector3(0f, 0f, depth * 0.5f + t * 0.5f), new Vector3(width + t, ShopLayout.WallHeight, t), palette.Wall);
-        ShopLayout.Wall(world, palette, shell.Transform, "RightWall", new Vector3(width * 0.5f + t * 0.5f, 0f, 0f), new Vector3(t, ShopLayout.WallHeight, depth + t * 2f), palette.Wall);
+        FloorPlan.Wall(world, palette, shell.Transform, "BackWall", new Vector3(0f, 0f, depth * 0.5f + t * 0.5f), new Vector3(width + t, FloorPlan.WallHeight, t), palette.Wall);
+        FloorPlan.Wall(world, palette, shell.Transform, "RightWall", new Vector3(width * 0.5f + t * 0.5f, 0f, 0f), new Vector3(t, FloorPlan.WallHeight, depth + t * 2f), palette.Wall);
         const float low = 0.6f;
         float leftLength = Entrance2Left - left, rightLength = right - Entrance2Right;
-        ShopLayout.Wall(world, palette, shell.Transform, "FrontWallLeft", new Vector3(Entrance2Left - leftLength * 0.5f - middle.X, 0f, -depth * 0.5f - t * 0.5f), new Vector3(leftLength, low, t), palette.WallTrim);
-        ShopLayout.Wall(world, palette, shell.Transform, "FrontWallRight", new Vector3(Entrance2Right + rightLength * 0.5f - middle.X, 0f, -depth * 0.5f - t * 0.5f), new Vector3(rightLength, low, t), palette.WallTrim);
+        FloorPlan.Wall(world, palette, shell.Transform, "FrontWallLeft", new Vector3(Entrance2Left - leftLength * 0.5f - middle.X, 0f, -depth * 0.5f - t * 0.5f), new Vector3(leftLength, low, t), palette.WallTrim);
+        FloorPlan.Wall(world, palette, shell.Transform, "FrontWallRight", new Vector3(Entrance2Right + rightLength * 0.5f - middle.X, 0f, -depth * 0.5f - t * 0.5f), new Vector3(rightLength, low, t), palette.WallTrim);
 
         // Revealed: the shop floor, a sign and the area's contents.
         var area = SceneParts.Object(world, "Area " + GameIds.Shop2, shopRoot, middle);
@@ -340,7 +340,7 @@ public static class ShopMap
                 m.Add(MeshShape.Plane, new Vector3(-width * 0.5f + ix * tile + w * 0.5f, 0.01f, -depth * 0.5f + iz * tile + tile * 0.5f), new Vector3(w, 1f, tile), palette.FloorTile);
             }
         SceneParts.Mesh(open, m, castShadows: false);
-        var title = SceneParts.Label(world, "ShopSign", area.Transform, new Vector3(0f, ShopLayout.WallHeight - 0.55f, depth * 0.5f - 0.05f), 0.7f, "Music corner");
+        var title = SceneParts.Label(world, "ShopSign", area.Transform, new Vector3(0f, FloorPlan.WallHeight - 0.55f, depth * 0.5f - 0.05f), 0.7f, "Music corner");
         title.Background = new Rgba(90, 150, 240, 235);
         title.MaxPixelSize = 48f;
 
@@ -363,7 +363,7 @@ public static class ShopMap
     }
 
     /// <summary>The unlock camera, the camera controller and the scene camera's transform.</summary>
-    private static void CameraRig(World world, GameAssets assets, Built map, ShopLayout.Built layout, CameraMixer mixer)
+    private static void CameraRig(World world, GameAssets assets, Built map, FloorPlan.Built layout, CameraMixer mixer)
     {
         var keeperCamera = layout.camera;
         var unlock = world.CreateObject("UnlockCamera").AddComponent<VirtualCamera>();
