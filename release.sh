@@ -164,7 +164,7 @@ done
 if [[ " ${targets[*]} " == *" win-x64 "* ]]; then
     say "checking a trimmed single-file build (as for Windows and macOS) on this machine"
     TOYHAVEN_BUILD_ROOT="$WORK/build-single" dotnet publish "$PROJECT" -c Release -r linux-x64 --self-contained \
-        -p:PublishSingleFile=true -p:PublishTrimmed=true -p:EnableCompressionInSingleFile=true \
+        -p:PublishSingleFile=true -p:PublishTrimmed=true -p:PublishReadyToRun=true -p:EnableCompressionInSingleFile=true \
         -o "$WORK/single" --nologo >"$WORK/publish-single.log" 2>&1 || { tail -n 30 "$WORK/publish-single.log" >&2; fail "the single-file check build failed"; }
     ! grep -Eq 'warning IL[23][0-9]{3}' "$WORK/publish-single.log" || fail "the single-file build has trim warnings: $(grep -Eo 'warning IL[23][0-9]{3}:[^[]*' "$WORK/publish-single.log" | sort -u)"
     hour() { (cd / && "$1" --headless --autoplay --sim-seconds 3600 --seed 5 --data-dir "$2" 2>"$2.err") | sed -E 's/ step_us_p50=.*//'; }
