@@ -137,6 +137,10 @@ for loaded in "$in_native" "$in_jit"; do
     done
 done
 ! grep -q "could not be read" "$WORK/jit-save/toyhaven.log" "$WORK/native-save/toyhaven.log" || fail "a build reported a record of the other's save as unreadable"
+# The menu entry points at the program where it was unpacked (a folder with a space in its name).
+XDG_DATA_HOME="$WORK/xdg" sh "$(dirname "$NATIVE")/install-desktop-entry.sh" >/dev/null || fail "install-desktop-entry.sh failed"
+grep -qxF "Exec=\"$NATIVE\"" "$WORK/xdg/applications/toyhaven.desktop" || fail "the menu entry does not start $NATIVE: $(grep '^Exec=' "$WORK/xdg/applications/toyhaven.desktop")"
+[[ -s "$WORK/xdg/icons/hicolor/256x256/apps/toyhaven.png" ]] || fail "the menu entry's icon was not installed"
 seconds=$(awk -v a="$started" -v b="$(date +%s.%N)" 'BEGIN { printf "%.1f", b - a }')
 echo "test.sh: the native package ($(du -k "$package" | cut -f1) KiB) plays the JIT build's game, replays and saves both ways (${seconds} s)"
 
