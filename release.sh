@@ -38,8 +38,8 @@ PROJECT=src/Toyhaven
 OUT=out/release
 version="$(dotnet msbuild "$PROJECT" -getProperty:Version -nologo | tr -d '[:space:]')"
 [[ "$version" =~ ^[0-9]+\.[0-9]+\.[0-9]+ ]] || fail "no version in $PROJECT (got '$version')"
-# Every file in the packages carries the time of the last commit, so a release of one commit
-# gives the same archives.
+# Every file in the packages carries the time of the last commit and the builds run in the same
+# folders every time, so a release of one commit gives the same archives, byte for byte.
 epoch="${SOURCE_DATE_EPOCH:-$(git log -1 --format=%ct 2>/dev/null || date +%s)}"
 
 WORK="$(mktemp -d "${TMPDIR:-/tmp}/toyhaven-release.XXXXXX")"
@@ -83,9 +83,12 @@ runtime_notices() { # RID DEST
 publish() { # RID DIR
     local rid=$1 dir=$2 log="$WORK/publish-$1.log"
     say "publishing $rid"
-    # A build folder of its own: everything is compiled again, so every warning is printed again.
+    # A build folder of its own, emptied first: everything is compiled again, so every warning is
+    # printed again; its path is the same on every run, so the same commit gives the same program.
+    local root="$PWD/out/release-build/$rid"
+    rm -rf "$root"
     set +e
-    TOYHAVEN_BUILD_ROOT="$WORK/build-$rid" dotnet publish "$PROJECT" -c Release -p:PublishProfile="$rid" \
+    TOYHAVEN_BUILD_ROOT="$root" dotnet publish "$PROJECT" -c Release -p:PublishProfile="$rid" \
         -o "$dir" --nologo >"$log" 2>&1
     local code=$?
     set -e
@@ -94,6 +97,7 @@ publish() { # RID DIR
     [[ -z "$warnings" ]] || { printf '%s\n' "$warnings" >&2; fail "the $rid build has trim or AOT warnings (above)"; }
     # Debug symbols stay out of the download.
     find "$dir" \( -name '*.pdb' -o -name '*.dbg' \) -delete
+    rm -rf "$root"
 }
 
 stage_common() { # RID DIR (the folder holding the program)
