@@ -84,11 +84,12 @@ publish() { # RID DIR
     local rid=$1 dir=$2 log="$WORK/publish-$1.log"
     say "publishing $rid"
     # A build folder of its own, emptied first: everything is compiled again, so every warning is
-    # printed again; its path is the same on every run, so the same commit gives the same program.
+    # printed again. Its path is the same on every run and the compiler maps the source paths
+    # (ContinuousIntegrationBuild), so one commit gives the same program in any checkout.
     local root="$PWD/out/release-build/$rid"
     rm -rf "$root"
     set +e
-    TOYHAVEN_BUILD_ROOT="$root" dotnet publish "$PROJECT" -c Release -p:PublishProfile="$rid" \
+    TOYHAVEN_BUILD_ROOT="$root" dotnet publish "$PROJECT" -c Release -p:PublishProfile="$rid" -p:ContinuousIntegrationBuild=true \
         -o "$dir" --nologo >"$log" 2>&1
     local code=$?
     set -e
