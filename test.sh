@@ -114,7 +114,9 @@ native_hour="$(native --headless --autoplay --sim-seconds 3600 --seed 5 --data-d
     || { cat "$WORK/native-auto.err" >&2; fail "the native autoplay run failed"; }
 echo "native: $native_hour"
 [[ "${native_hour%% step_us_p50=*}" == "${first%% step_us_p50=*}" ]] || fail "the native build played another game than the JIT build: '$native_hour'"
-cmp -s "$WORK/auto-a/save.json" "$WORK/native-auto/save.json" || fail "the native build's save after the hour differs from the JIT build's"
+for file in save.json shop.json; do
+    cmp -s "$WORK/auto-a/$file" "$WORK/native-auto/$file" || fail "the native build's $file after the hour differs from the JIT build's"
+done
 # A replay recorded with one build plays as recorded on the other, both ways.
 run_game --headless --autoplay --sim-seconds 600 --seed 6 --data-dir "$WORK/jit-rec" --record "$WORK/jit.replay" >"$WORK/jit-rec.out" 2>"$WORK/jit-rec.err" \
     || { cat "$WORK/jit-rec.err" >&2; fail "the JIT recording failed"; }

@@ -1,6 +1,7 @@
 using Toyhaven.Engine.Ads;
 using Toyhaven.Engine.Storage;
 using Toyhaven.Game.Core;
+using Toyhaven.Game.Daily;
 
 namespace Toyhaven.Game;
 
@@ -28,6 +29,12 @@ public sealed class GameOptions
     /// <summary>The coins that lay on the piles at the last save (JSON of a <see cref="ShopStateRecord"/>); null for none.</summary>
     public string? ShopState { get; init; }
 
-    /// <summary>"keeper", "claw", "customer", "settings" or "debug": that panel opens shortly after start (for screenshots); null for none.</summary>
+    /// <summary>The lifetime figures, goals and daily reward kept beside the save (JSON of a <see cref="ProgressRecord"/>); null: new-game values.</summary>
+    public string? Progress { get; init; }
+
+    /// <summary>The wall clock when the game started, for the daily reward; null (headless runs, tests): no daily reward.</summary>
+    public WallClock? Clock { get; init; }
+
+    /// <summary>"keeper", "claw", "customer", "staff", "settings", "pause", "stats" or "debug": that panel opens shortly after start (for screenshots); null for none.</summary>
     public string? OpenPanel { get; init; }
 }

@@ -25,9 +25,16 @@ public sealed record ReplaySettings
     public string? ShopState { get; init; }
     /// <summary>Developer test hook: the step at which the run throws (0: never).</summary>
     public long CrashAtStep { get; init; }
+    /// <summary>The figures, goals and daily reward the run started with (as kept in progress.json), or null.</summary>
+    public string? Progress { get; init; }
+    /// <summary>The wall clock the run started at (UTC ticks; 0: none, as in headless runs) and the local offset then.</summary>
+    public long ClockUtcTicks { get; init; }
+    public int ClockOffsetMinutes { get; init; }
 
     /// <summary>The longest text field the block holds, in UTF-8 bytes.</summary>
     public const int MaxTextBytes = 1024;
+    /// <summary>The longest progress record the block holds, in UTF-8 bytes.</summary>
+    public const int MaxProgressBytes = 64 * 1024;
 
     private const byte DebugFlag = 1, FillFlag = 2, AutoCloseFlag = 4, BannerFlag = 8;
 
@@ -42,6 +49,16 @@ public sealed record ReplaySettings
         Span<byte> eight = stackalloc byte[8];
         BinaryPrimitives.WriteInt64LittleEndian(eight, CrashAtStep);
         ms.Write(eight);
+        byte[] progress = Encoding.UTF8.GetBytes(Progress ?? "");
+        if (progress.Length > MaxProgressBytes) throw new ArgumentException("progress record too long");
+        Span<byte> four = stackalloc byte[4];
+        BinaryPrimitives.WriteInt32LittleEndian(four, progress.Length);
+        ms.Write(four);
+        ms.Write(progress);
+        BinaryPrimitives.WriteInt64LittleEndian(eight, ClockUtcTicks);
+        ms.Write(eight);
+        BinaryPrimitives.WriteInt32LittleEndian(four, ClockOffsetMinutes);
+        ms.Write(four);
         return ms.ToArray();
     }
 
@@ -58,6 +75,19 @@ public sealed record ReplaySettings
         Need(data, pos, 8);
         long crashAt = BinaryPrimitives.ReadInt64LittleEndian(data.Slice(pos, 8));
         pos += 8;
+        Need(data, pos, 4);
+        int progressLength = BinaryPrimitives.ReadInt32LittleEndian(data.Slice(pos, 4));
+        pos += 4;
+        if (progressLength < 0 || progressLength > MaxProgressBytes) throw new ReplayFormatException("the header is damaged (the progress record is too long)");
+        Need(data, pos, progressLength);
+        string progress = Utf8(data.Slice(pos, progressLength));
+        pos += progressLength;
+        Need(data, pos, 12);
+        long clockTicks = BinaryPrimitives.ReadInt64LittleEndian(data.Slice(pos, 8));
+        int clockOffset = BinaryPrimitives.ReadInt32LittleEndian(data.Slice(pos + 8, 4));
+        pos += 12;
+        if (clockTicks < 0 || clockTicks > DateTime.MaxValue.Ticks || Math.Abs(clockOffset) > 24 * 60)
+            throw new ReplayFormatException("the header is damaged (the start clock is out of range)");
         if (pos != data.Length) throw new ReplayFormatException("the header is damaged (the game's settings block has extra bytes)");
         return new ReplaySettings
         {
@@ -70,6 +100,9 @@ public sealed record ReplaySettings
             OpenPanel = panel.Length == 0 ? null : panel,
             ShopState = shop.Length == 0 ? null : shop,
             CrashAtStep = crashAt,
+            Progress = progress.Length == 0 ? null : progress,
+            ClockUtcTicks = clockTicks,
+            ClockOffsetMinutes = clockOffset,
         };
     }
 
@@ -87,11 +120,15 @@ public sealed record ReplaySettings
         pos += 2;
         if (length > MaxTextBytes) throw new ReplayFormatException("the header is damaged (a text field is too long)");
         Need(data, pos, length);
-        string text;
-        try { text = new UTF8Encoding(false, true).GetString(data.Slice(pos, length)); }
-        catch (DecoderFallbackException) { throw new ReplayFormatException("the file is damaged (a text field is not UTF-8)"); }
+        string text = Utf8(data.Slice(pos, length));
         pos += length;
         return text;
+    }
+
+    private static string Utf8(ReadOnlySpan<byte> bytes)
+    {
+        try { return new UTF8Encoding(false, true).GetString(bytes); }
+        catch (DecoderFallbackException) { throw new ReplayFormatException("the file is damaged (a text field is not UTF-8)"); }
     }
 
     private static void WriteText(Stream s, string text)

@@ -7,11 +7,13 @@ using Toyhaven.Game.Claw;
 using Toyhaven.Game.Core;
 using Toyhaven.Game.Customers;
 using Toyhaven.Game.Fx;
+using Toyhaven.Game.Goals;
 using Toyhaven.Game.Guidance;
 using Toyhaven.Game.Player;
 using Toyhaven.Game.Production;
 using Toyhaven.Game.Stacks;
 using Toyhaven.Game.Staff;
+using Toyhaven.Game.Stats;
 
 namespace Toyhaven.Game;
 
@@ -38,6 +40,8 @@ public static class StepOrder
     public const int AdScreen = -5;
     public const int KeeperSigns = 10;
     public const int SkinWardrobe = 50;
+    public const int PlayStats = 50;
+    public const int GoalTracker = 60;
     public const int CameraMixer = EngineRunOrder.CameraMixer;
     public const int InMapCycleLife = 200;
 
@@ -60,6 +64,8 @@ public static class StepOrder
         new(typeof(AdScreen), AdScreen, "shows the advert the scheduler asked for before the shop's components step behind it"),
         new(typeof(KeeperSigns), KeeperSigns, "reads what the keeper did this step (full stack, refusals) after the keeper ran"),
         new(typeof(SkinWardrobe), SkinWardrobe, "dresses a figure after the builders and pools that hand the body out"),
+        new(typeof(PlayStats), PlayStats, "counts what the step earned and spent after the shop's components changed the balance"),
+        new(typeof(GoalTracker), GoalTracker, "checks the goals against the figures once the step's earnings are counted"),
         new(typeof(CameraMixer), CameraMixer, "blends the cameras after everything that moved their targets"),
         new(typeof(InMapCycleLife), InMapCycleLife, "turns the signs towards the camera where the mixer put it this step"),
     };

@@ -5,6 +5,7 @@ using Toyhaven.Engine.Storage;
 using Toyhaven.Game.Away;
 using Toyhaven.Game.Content;
 using Toyhaven.Game.Core;
+using Toyhaven.Game.Daily;
 
 namespace Toyhaven.Game;
 
@@ -17,6 +18,7 @@ public sealed class ToyhavenGame
         Options = options ?? new GameOptions();
         Assets = new GameAssets(Options.Store ?? new InMemorySaveStore(), world.Log);
         Assets.Options = Options;
+        Assets.Progress = ProgressRecord.FromJson(Options.Progress) ?? new ProgressRecord();
         Assets.Analytics = new AnalyticsLog(Options.DataDirectory, world.Log, () => world.Time.NowPrecise)
         {
             CrashReporter = Options.CrashReporter,
@@ -50,6 +52,19 @@ public sealed class ToyhavenGame
 
     /// <summary>The coins on the shop's piles now, as kept beside the save (JSON).</summary>
     public string CaptureShopState() => ShopState.ToJson(ShopState.Capture(Assets.SoRunTime, Assets.SaveData.gameDataRunTime.coin));
+
+    /// <summary>
+    /// The figures, goals and daily reward as kept beside the save (JSON); the daily reward learns
+    /// the latest clock time the save has seen (the start's clock plus the real time since).
+    /// </summary>
+    public string CaptureProgress()
+    {
+        if (Options.Clock is Daily.WallClock clock) Daily.DailyRule.Seen(Assets.Progress.daily, clock.After(World.Time.RealNow));
+        return ProgressRecord.ToJson(Assets.Progress);
+    }
+
+    /// <summary>The pause menu's Quit was chosen: the host closes the game as for a closed window.</summary>
+    public bool QuitRequested => Assets.Quit.IsRequested;
 
     /// <summary>Writes all progress now (the hosts call it on their save timer, between steps).</summary>
     public void SaveProgress() => Assets.SaveData.SaveGameData();

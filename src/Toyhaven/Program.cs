@@ -80,15 +80,11 @@ public static class Program
         }
     }
 
-    /// <summary>A recording must never be written over the save file, its temporary copy, the log or the lock.</summary>
+    /// <summary>A recording must never be written over one of the game's own files in the data folder.</summary>
     private static bool IsOwnDataFile(string path, string? dataDir)
     {
         string home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
-        string dir = Path.GetFullPath(DataFolder.Resolve(dataDir, Environment.GetEnvironmentVariable, home));
-        string full = Path.GetFullPath(path);
-        if (!string.Equals(Path.GetDirectoryName(full), Path.TrimEndingDirectorySeparator(dir), StringComparison.Ordinal)) return false;
-        string name = Path.GetFileName(full);
-        return name is JsonFileSaveStore.FileName or GameSession.LogFileName or DataFolderLock.FileName || name.StartsWith(JsonFileSaveStore.FileName, StringComparison.Ordinal);
+        return DataFolder.IsOwnFile(path, DataFolder.Resolve(dataDir, Environment.GetEnvironmentVariable, home));
     }
 
     private static StartupContext CreateContext(LaunchOptions options, string[] args, ReplayRun? replay)

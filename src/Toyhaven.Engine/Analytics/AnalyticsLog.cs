@@ -1,6 +1,7 @@
 using System.Text.Json;
 using Toyhaven.Engine.Core;
 using Toyhaven.Engine.Diagnostics;
+using Toyhaven.Engine.Storage;
 
 namespace Toyhaven.Engine.Analytics;
 
@@ -45,7 +46,6 @@ public sealed class AnalyticsLog
     private readonly MemoryStream _batch = new(1024);
     private long _fileLength = -1;
     private bool _fileFailed;
-    private bool _folderReady;
 
     /// <param name="folder">The data folder; null keeps the events in memory only.</param>
     public AnalyticsLog(string? folder, DevLog? log = null, Func<double>? gameClock = null)
@@ -148,7 +148,8 @@ public sealed class AnalyticsLog
         catch (Exception x) when (x is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
         {
             _fileFailed = true;
-            _log?.Warning($"analytics events cannot be written to {FilePath} ({x.Message}); they are kept in memory only");
+            if (x is UnsafeFileException) _log?.Notify(DataFolderNotices.ForeignFile, $"analytics: {x.Message}; the events are kept in memory only");
+            else _log?.Warning($"analytics events cannot be written to {FilePath} ({x.Message}); they are kept in memory only");
         }
     }
 
@@ -158,13 +159,9 @@ public sealed class AnalyticsLog
     {
         if (_fileLength < 0)
         {
-            if (!_folderReady)
-            {
-                Directory.CreateDirectory(Folder!);
-                _folderReady = true;
-            }
-            var info = new FileInfo(FilePath!);
-            _fileLength = info.Exists ? info.Length : 0;
+            // Checked at every batch: a folder deleted while the game runs is made again, as the save does.
+            SafeFile.CreateFolder(Folder!);
+            using (var file = SafeFile.OpenAppend(FilePath!)) _fileLength = file.Length;
         }
         if (_fileLength + _batch.Length + _line.Length > MaxFileBytes && _fileLength + _batch.Length > 0)
         {
@@ -179,10 +176,22 @@ public sealed class AnalyticsLog
     private void WriteBatch()
     {
         if (_batch.Length == 0) return;
-        using (var stream = new FileStream(FilePath!, FileMode.Append, FileAccess.Write, FileShare.Read))
+        using (var stream = SafeFile.OpenAppend(FilePath!))
         {
-            _batch.Position = 0;
-            _batch.CopyTo(stream);
+            // Whole lines or none: a write cut short (a full disk) is taken back, so the next line never joins a torn one.
+            long start = stream.Length;
+            try
+            {
+                _batch.Position = 0;
+                _batch.CopyTo(stream);
+                stream.Flush();
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                try { stream.SetLength(start); }
+                catch (Exception t) when (t is IOException or UnauthorizedAccessException) { }
+                throw;
+            }
         }
         _fileLength += _batch.Length;
         _batch.SetLength(0);

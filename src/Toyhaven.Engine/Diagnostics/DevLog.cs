@@ -1,3 +1,5 @@
+using Toyhaven.Engine.Storage;
+
 namespace Toyhaven.Engine.Diagnostics;
 
 public enum LogLevel { Info, Warning, Error }
@@ -19,6 +21,16 @@ public sealed class DevLog
     public int ErrorCount { get; private set; }
     public int WarningCount { get; private set; }
 
+    /// <summary>The first thing about the data folder the player must be told (the status banner shows it); null while all is well.</summary>
+    public string? Notice { get; private set; }
+
+    /// <summary>Logs <paramref name="message"/> (a warning unless said otherwise) and, unless one is already up, puts <paramref name="banner"/> up for the player.</summary>
+    public void Notify(string banner, string message, LogLevel level = LogLevel.Warning)
+    {
+        Write(level, message);
+        lock (_gate) Notice ??= banner;
+    }
+
     public IReadOnlyList<string> Recent { get { lock (_gate) return _recent.ToArray(); } }
 
     /// <summary>Starts writing to a file. Returns false (and keeps logging to stderr) when it cannot be opened.</summary>
@@ -26,7 +38,7 @@ public sealed class DevLog
     {
         try
         {
-            var stream = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
+            var stream = Storage.SafeFile.OpenAppend(path);
             lock (_gate)
             {
                 _file?.Dispose();
@@ -34,6 +46,11 @@ public sealed class DevLog
                 FilePath = path;
             }
             return true;
+        }
+        catch (Storage.UnsafeFileException e)
+        {
+            Notify(Storage.DataFolderNotices.ForeignFile, $"log file {path} cannot be used: {e.Message}; logging to standard error only");
+            return false;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

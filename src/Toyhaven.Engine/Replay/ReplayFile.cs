@@ -20,7 +20,7 @@ public static class ReplayFile
     public const string Extension = ".replay";
 
     /// <summary>The most bytes the game's own settings block may take.</summary>
-    public const int MaxGameSettingsBytes = 16 * 1024;
+    public const int MaxGameSettingsBytes = 96 * 1024;
     private const byte CutFlag = 1;
 
     public static void WriteHeader(Stream output, ReplayHeader header)

@@ -23,4 +23,10 @@ public interface ISaveStore
     /// need not batch.
     /// </summary>
     IDisposable BeginBatch() => SaveBatchScope.None;
+
+    /// <summary>
+    /// Told when a record the game expects is not in a store that holds others (a damaged or
+    /// renamed key); a store kept on disk says so and keeps the file as it was.
+    /// </summary>
+    void ReportMissing(string key) { }
 }

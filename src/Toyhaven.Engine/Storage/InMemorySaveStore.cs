@@ -12,6 +12,9 @@ namespace Toyhaven.Engine.Storage;
 public sealed class InMemorySaveStore : ISaveStore
 {
     private readonly JsonObject _values = new();
+    private DevLog? _log;
+    private string _source = "the save";
+    private bool _fromFile;
 
     /// <summary>
     /// A store holding what the save file at <paramref name="filePath"/> holds now, read once and
@@ -20,10 +23,15 @@ public sealed class InMemorySaveStore : ISaveStore
     /// </summary>
     public static InMemorySaveStore CopyOf(string filePath, DevLog log)
     {
-        if (!File.Exists(filePath)) return new InMemorySaveStore();
         try
         {
-            return FromBytes(File.ReadAllBytes(filePath), filePath, log);
+            var bytes = SafeFile.ReadAll(filePath, JsonFileSaveStore.MaxFileBytes);
+            return bytes is null ? new InMemorySaveStore() : FromBytes(bytes, filePath, log);
+        }
+        catch (UnsafeFileException e)
+        {
+            log.Notify(DataFolderNotices.ForeignFile, $"save: {e.Message}; starting from a new game in memory");
+            return new InMemorySaveStore();
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -35,10 +43,10 @@ public sealed class InMemorySaveStore : ISaveStore
     /// <summary>A store holding what the save file bytes <paramref name="data"/> (named <paramref name="source"/> in warnings) hold; empty bytes give a new game.</summary>
     public static InMemorySaveStore FromBytes(byte[] data, string source, DevLog log)
     {
-        var store = new InMemorySaveStore();
+        var store = new InMemorySaveStore { _log = log, _source = source, _fromFile = data.Length > 0 };
         if (data.Length == 0) return store;
         var read = SaveFileReader.Read(data, out var problem);
-        if (problem != null) log.Warning($"save: {source} cannot be read whole ({problem}); the readable records are used");
+        if (problem != null) log.Notify(DataFolderNotices.DamagedSave, $"save: {source} cannot be read whole ({problem}); the readable records are used");
         var keys = new List<string>(read.Count);
         foreach (var pair in read) keys.Add(pair.Key);
         foreach (var key in keys)
@@ -59,7 +67,13 @@ public sealed class InMemorySaveStore : ISaveStore
     public void LoadInto<T>(string key, T record) where T : class
     {
         if (!_values.TryGetPropertyValue(key, out var value)) throw new SaveStoreException(key, $"nothing is saved under \"{key}\"");
-        RecordJson.LoadInto(key, value, record);
+        var notes = RecordReader.LoadInto(key, value, record);
+        if (notes.Count > 0) _log?.Notify(DataFolderNotices.DamagedSave, $"save: the record \"{key}\" of {_source} was read with changes: {string.Join("; ", notes)}");
+    }
+
+    public void ReportMissing(string key)
+    {
+        if (_fromFile) _log?.Notify(DataFolderNotices.DamagedSave, $"save: the record \"{key}\" is missing from {_source}; it starts from its new-game values");
     }
 
     public IDisposable BeginBatch() => SaveBatchScope.None;

@@ -9,25 +9,35 @@ namespace Toyhaven.Engine.Storage;
 /// <summary>
 /// The save file: one JSON object in save.json inside the data folder, one property per key in
 /// the order the keys were first written, each value a whole record. Every save replaces the
-/// file atomically (save.json.tmp written and flushed to disk, then renamed over save.json);
-/// inside <see cref="BeginBatch"/> the file is written once when the batch ends.
+/// file atomically (a fresh temporary file beside it written and flushed to disk, then renamed
+/// over save.json); inside <see cref="BeginBatch"/> the file is written once when the batch ends.
+/// Files are opened through <see cref="SafeFile"/>: a link or special file named save.json is
+/// refused and left alone, and the store then works in memory only.
 ///
-/// Nothing the player had is thrown away: a file that cannot be read whole is reported, its
-/// readable keys are kept, and it is copied beside itself as save.json.unreadable-&lt;UTC time&gt;
-/// before it is first written over (the same happens when a key's value does not fit its record).
-/// A data folder that cannot be created or written, or a file that cannot be opened, leaves the
-/// store working in memory only (<see cref="IsPersistent"/> false) so the game goes on.
+/// Nothing the player had is thrown away: a file that cannot be read whole is reported, every
+/// readable record is kept (damage in one record costs that record only), and the file is copied
+/// beside itself as save.json.unreadable-&lt;UTC time&gt; before it is first written over; the same
+/// happens when a record has an unknown, missing or mistyped field, or is missing. Every such
+/// record is named in the log and the banner says so. A data folder that cannot be created or
+/// written, or a file that cannot be opened, leaves the store working in memory only
+/// (<see cref="IsPersistent"/> false) with what could be read, so the game goes on with the progress.
 /// </summary>
 public sealed class JsonFileSaveStore : ISaveStore
 {
     public const string FileName = "save.json";
+    /// <summary>The name interrupted saves of older builds left behind.</summary>
+    public const string OldTempName = FileName + ".tmp";
+    /// <summary>Larger files are not read: a save of this game is a few kilobytes.</summary>
+    public const long MaxFileBytes = 16L * 1024 * 1024;
 
     private readonly DevLog _log;
     private readonly JsonObject _values;
     private readonly Action _endBatch;
+    private readonly List<string> _damagedKeys = new();
     private int _batchDepth;
     private bool _pendingWrite;
     private bool _copyBeforeWrite;
+    private bool _fileRead;
 
     public JsonFileSaveStore(string dataFolder, DevLog? log = null)
     {
@@ -35,14 +45,15 @@ public sealed class JsonFileSaveStore : ISaveStore
         _endBatch = EndBatch;
         DataFolder = dataFolder;
         FilePath = Path.Combine(dataFolder, FileName);
-        TempPath = FilePath + ".tmp";
         _values = new JsonObject();
-        IsPersistent = OpenFolder() && ReadFile() && ProbeWritable();
+        // The progress is read even from a folder that cannot be written: it is then played in memory.
+        bool folder = OpenFolder();
+        bool read = folder && ReadFile();
+        IsPersistent = read && ProbeWritable();
     }
 
     public string DataFolder { get; }
     public string FilePath { get; }
-    public string TempPath { get; }
 
     /// <summary>False when progress cannot reach the device this session and is kept in memory only.</summary>
     public bool IsPersistent { get; private set; }
@@ -59,6 +70,9 @@ public sealed class JsonFileSaveStore : ISaveStore
     /// <summary>Where the last unreadable file was copied, if one was.</summary>
     public string? UnreadableCopyPath { get; private set; }
 
+    /// <summary>The records found damaged, unusable or missing when the file was read.</summary>
+    public IReadOnlyList<string> DamagedKeys => _damagedKeys;
+
     public bool KeyExists(string key) => _values.ContainsKey(key);
 
     public void Save<T>(string key, T record) where T : class
@@ -73,16 +87,33 @@ public sealed class JsonFileSaveStore : ISaveStore
     {
         ArgumentNullException.ThrowIfNull(record);
         if (!_values.TryGetPropertyValue(key, out var value)) throw new SaveStoreException(key, $"nothing is saved under \"{key}\"");
+        List<string> notes;
         try
         {
-            RecordJson.LoadInto(key, value, record);
+            notes = RecordReader.LoadInto(key, value, record);
         }
-        catch (SaveStoreException)
+        catch (SaveStoreException e)
         {
             // Keep what the player had: the value that did not load is copied aside before it is replaced.
-            _copyBeforeWrite = true;
+            Damaged(key, $"save: the record \"{key}\" in {FilePath} cannot be used ({e.Message}); it keeps its new-game values and the file as it was is kept beside it");
             throw;
         }
+        if (notes.Count > 0)
+            Damaged(key, $"save: the record \"{key}\" in {FilePath} was read with changes: {string.Join("; ", notes)}; the file as it was is kept beside it");
+    }
+
+    /// <summary>A record the game expects is not in a file that holds others (a damaged or renamed key): said, and the file kept.</summary>
+    public void ReportMissing(string key)
+    {
+        if (!_fileRead || _damagedKeys.Contains(key)) return;
+        Damaged(key, $"save: the record \"{key}\" is missing from {FilePath}; it starts from its new-game values and the file as it was is kept beside it");
+    }
+
+    private void Damaged(string key, string message)
+    {
+        _copyBeforeWrite = true;
+        if (!_damagedKeys.Contains(key)) _damagedKeys.Add(key);
+        _log.Notify(DataFolderNotices.DamagedSave, message, LogLevel.Error);
     }
 
     public IDisposable BeginBatch()
@@ -101,16 +132,17 @@ public sealed class JsonFileSaveStore : ISaveStore
     {
         _pendingWrite = false;
         if (!IsPersistent) return;
+        if (!Directory.Exists(DataFolder))
+        {
+            // The folder was deleted while the game ran: it is made again so this session's progress is kept.
+            if (!OpenFolder()) { LastWriteFailed = true; return; }
+            _log.Warning($"save: the data folder {DataFolder} had gone and is made again");
+        }
         if (_copyBeforeWrite && !CopyAside()) return;
         var bytes = RecordJson.FileBytes(_values);
         try
         {
-            using (var stream = new FileStream(TempPath, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                stream.Write(bytes);
-                stream.Flush(flushToDisk: true);
-            }
-            File.Move(TempPath, FilePath, overwrite: true);
+            SafeFile.WriteReplacing(FilePath, bytes);
             LastWriteFailed = false;
             WriteCount++;
             Written?.Invoke();
@@ -121,36 +153,47 @@ public sealed class JsonFileSaveStore : ISaveStore
             if (!LastWriteFailed)
                 _log.Error($"save: {FilePath} could not be written ({e.Message}); progress stays in memory and the next saves try again");
             LastWriteFailed = true;
-            TryDelete(TempPath);
         }
     }
 
     private bool CopyAside()
     {
-        if (!File.Exists(FilePath)) { _copyBeforeWrite = false; return true; }
+        byte[]? old;
+        try { old = SafeFile.ReadAll(FilePath, MaxFileBytes); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { old = null; }
+        if (old is null) { _copyBeforeWrite = false; return true; }
         string stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
-        string target = $"{FilePath}.unreadable-{stamp}";
-        for (int n = 1; File.Exists(target); n++) target = $"{FilePath}.unreadable-{stamp}-{n}";
-        try
+        for (int n = 0; n < 100; n++)
         {
-            File.Copy(FilePath, target, overwrite: false);
+            string target = n == 0 ? $"{FilePath}.unreadable-{stamp}" : $"{FilePath}.unreadable-{stamp}-{n}";
+            try
+            {
+                using (var stream = SafeFile.CreateNew(target))
+                {
+                    stream.Write(old);
+                    stream.Flush(flushToDisk: true);
+                }
+                _copyBeforeWrite = false;
+                UnreadableCopyPath = target;
+                _log.Warning($"save: the save file as it was before is kept as {target}");
+                return true;
+            }
+            catch (IOException) when (File.Exists(target) || Directory.Exists(target)) { }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                SafeFile.TryDelete(target);
+                _log.Error($"save: {FilePath} holds data that could not be read and cannot be copied aside ({e.Message}); it is left as it is and progress stays in memory");
+                return false;
+            }
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            _log.Error($"save: {FilePath} holds data that could not be read and cannot be copied aside ({e.Message}); it is left as it is and progress stays in memory");
-            return false;
-        }
-        _copyBeforeWrite = false;
-        UnreadableCopyPath = target;
-        _log.Warning($"save: the save file as it was before is kept as {target}");
-        return true;
+        return false;
     }
 
     private bool OpenFolder()
     {
         try
         {
-            Directory.CreateDirectory(DataFolder);
+            SafeFile.CreateFolder(DataFolder);
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
@@ -160,55 +203,83 @@ public sealed class JsonFileSaveStore : ISaveStore
         }
     }
 
+    /// <summary>Reads save.json; false when it stands there but cannot be used (its records stay untouched on disk).</summary>
     private bool ReadFile()
     {
-        foreach (var path in new[] { FilePath, TempPath })
-            if (Directory.Exists(path))
-            {
-                _log.Error($"save: {path} is a folder, so no save can be written; it is left untouched and progress is kept in memory only this session");
-                return false;
-            }
-        if (!File.Exists(FilePath)) return AdoptLeftoverTemp();
-        byte[] bytes;
+        byte[]? bytes;
         try
         {
-            bytes = File.ReadAllBytes(FilePath);
+            bytes = SafeFile.ReadAll(FilePath, MaxFileBytes);
+        }
+        catch (UnsafeFileException e)
+        {
+            _log.Notify(DataFolderNotices.ForeignSaveFile, $"save: {e.Message}; no save can be written and progress is kept in memory only this session", LogLevel.Error);
+            return false;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             _log.Error($"save: {FilePath} cannot be opened ({e.Message}); it is left untouched and progress is kept in memory only this session");
             return false;
         }
-        var read = SaveFileReader.Read(bytes, out var problem);
+        if (bytes is null) { AdoptLeftoverTemp(); return true; }
+        RemoveLeftoverTemps();
+        var read = SaveFileReader.Read(bytes, out var problem, out var damaged);
         Take(read);
+        // Records missing from a sound file were lost on their own and are named one by one; a damaged file has said so already.
+        _fileRead = problem == null && _values.Count > 0;
         if (problem != null)
         {
             _copyBeforeWrite = true;
-            _log.Error($"save: {FilePath} cannot be read whole: {problem}; {_values.Count} saved record(s) could be read, the rest start anew, and the file is copied aside before it is next written");
+            foreach (var key in damaged) if (!_damagedKeys.Contains(key)) _damagedKeys.Add(key);
+            _log.Notify(DataFolderNotices.DamagedSave,
+                level: LogLevel.Error, message: $"save: {FilePath} cannot be read whole: {problem}; {_values.Count} saved record(s) could be read{(damaged.Count > 0 ? ", damaged: " + string.Join(", ", damaged) : "")}, the rest start anew, and the file is copied aside before it is next written");
         }
         return true;
     }
 
     /// <summary>
-    /// A save interrupted between writing the new file and renaming it leaves only save.json.tmp;
-    /// when that file is whole it is the latest save and takes the place of save.json.
+    /// A save interrupted between writing the new file and renaming it leaves only its temporary
+    /// file; when one is whole it is the latest save and takes the place of save.json. The others
+    /// are removed.
     /// </summary>
-    private bool AdoptLeftoverTemp()
+    private void AdoptLeftoverTemp()
     {
-        if (!File.Exists(TempPath)) return true;
-        try
+        var temps = SafeFile.LeftoverTemps(FilePath);
+        string old = Path.Combine(DataFolder, OldTempName);
+        if (SafeFile.KindOf(old) is null && File.Exists(old)) temps.Add(old);
+        bool adopted = false;
+        foreach (var temp in temps)
         {
-            var read = SaveFileReader.Read(File.ReadAllBytes(TempPath), out var problem);
-            if (problem != null) return true;
-            File.Move(TempPath, FilePath);
-            Take(read);
-            _log.Warning($"save: {FilePath} was missing; the last complete save found beside it is used");
+            try
+            {
+                if (!adopted && SafeFile.ReadAll(temp, MaxFileBytes) is { } data)
+                {
+                    var read = SaveFileReader.Read(data, out var problem);
+                    if (problem == null && read.Count > 0)
+                    {
+                        File.Move(temp, FilePath);
+                        Take(read);
+                        _fileRead = true;
+                        adopted = true;
+                        _log.Warning($"save: {FilePath} was missing; the last complete save found beside it is used");
+                        continue;
+                    }
+                }
+                SafeFile.TryDelete(temp);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                _log.Warning($"save: a leftover {temp} could not be used ({e.Message})");
+            }
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            _log.Warning($"save: a leftover {TempPath} could not be used ({e.Message})");
-        }
-        return true;
+    }
+
+    /// <summary>Temporary files beside a whole save.json are what interrupted saves left: they are removed.</summary>
+    private void RemoveLeftoverTemps()
+    {
+        foreach (var temp in SafeFile.LeftoverTemps(FilePath)) SafeFile.TryDelete(temp);
+        string old = Path.Combine(DataFolder, OldTempName);
+        if (SafeFile.KindOf(old) is null) SafeFile.TryDelete(old);
     }
 
     private void Take(JsonObject read)
@@ -223,24 +294,23 @@ public sealed class JsonFileSaveStore : ISaveStore
         }
     }
 
+    /// <summary>Proves the folder takes a new file: a fresh exclusive file is made and removed again, whatever happens.</summary>
     private bool ProbeWritable()
     {
+        string probe = SafeFile.NewTempPath(FilePath);
         try
         {
-            using (new FileStream(TempPath, FileMode.Create, FileAccess.Write, FileShare.None)) { }
-            File.Delete(TempPath);
+            using (var stream = SafeFile.CreateNew(probe)) stream.Write("ok"u8);
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            _log.Error($"save: the data folder {DataFolder} cannot be written ({e.Message}); progress is kept in memory only and will not be saved this session");
+            _log.Error($"save: the data folder {DataFolder} cannot be written ({e.Message}); the saved progress is played in memory only and will not be saved this session");
             return false;
         }
-    }
-
-    private static void TryDelete(string path)
-    {
-        try { File.Delete(path); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+        finally
+        {
+            SafeFile.TryDelete(probe);
+        }
     }
 }

@@ -1,6 +1,8 @@
 using Toyhaven.Engine.Core;
+using Toyhaven.Engine.UI;
 using Toyhaven.Game.Core;
 using Toyhaven.Game.Shop;
+using Toyhaven.Game.Staff;
 
 namespace Toyhaven.Game.Autoplay;
 
@@ -11,7 +13,7 @@ namespace Toyhaven.Game.Autoplay;
 /// </summary>
 public sealed partial class AutoPlayer
 {
-    private bool _hiredThisVisit;
+    private PanelUpgradeStaff? _staffPanel;
 
     /// <summary>The slot of <paramref name="area"/> worth hiring now: the cheapest unhired coin slot the balance can spare.</summary>
     public static HireItemStaff? SlotToHire(ShopAreaData area, int coin, int keepForSpot)
@@ -29,26 +31,22 @@ public sealed partial class AutoPlayer
     }
 
     /// <summary>
-    /// TEMPORARY, until the staff panel is in the game: at a hiring desk that opens no panel, the
-    /// player hires through the shop manager's hire operation, the one the panel's buttons call.
-    /// Remove this once the staff panel shows; the panel clicks in <see cref="RowToClick"/> take over.
+    /// The hire row to click in the open staff panel: the row of the slot worth hiring now, when
+    /// its cost button can be clicked. The hire itself is the panel's, so it is in the recorded input.
     /// </summary>
-    private void HireWithoutPanel(HrDesk desk)
+    private UiButton? HireRowToClick(int coin, int keep)
     {
-        if (_hiredThisVisit) return;
-        _hiredThisVisit = true;
-        var shops = _game.Assets.SoRunTime.shopManagers;
-        for (int i = 0; i < shops.Count; i++)
+        var panel = _staffPanel;
+        if (panel == null || !panel.Alive() || !panel.IsOpen || panel.shopAreaData is not { } area) return null;
+        var slot = SlotToHire(area, coin, keep);
+        if (slot == null) return null;
+        var rows = panel.addStaff;
+        for (int i = 0; i < rows.Count; i++)
         {
-            var shop = shops[i];
-            if (!shop.Alive() || !string.Equals(shop.shopAreaDataRunTime.id, desk.idShop, StringComparison.Ordinal)) continue;
-            var spot = CheapestSpot();
-            var slot = SlotToHire(shop.shopAreaDataRunTime, Data.coin, spot != null ? spot.infor!.cost / 2 : 0);
-            if (slot == null) return;
-            bool shipper = string.Equals(slot.idStaff, shop.shopAreaDataRunTime.shipperInfor.id, StringComparison.Ordinal);
-            if (shipper) shop.HireShipper(slot.id);
-            else shop.HireHelper(slot.id);
-            return;
+            var row = rows[i];
+            if (row.Alive() && row.GameObject.ActiveInHierarchy && string.Equals(row.id, slot.id, StringComparison.Ordinal) && Clickable(row.btnCost))
+                return row.btnCost;
         }
+        return null;
     }
 }

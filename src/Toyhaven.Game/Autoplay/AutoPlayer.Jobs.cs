@@ -40,7 +40,6 @@ public sealed partial class AutoPlayer
         _hasGoal = false;
         _path.Clear();
         _panelDeskIndex = -1;
-        _hiredThisVisit = false;
     }
 
     private void DriveJob(InputState input)
@@ -107,7 +106,6 @@ public sealed partial class AutoPlayer
             case AutoplayJob.Pay:
                 return !((AreaUnlock)_place).CheckUnLock() || Data.coin <= 0;
             case AutoplayJob.PanelDesk:
-                if (stood > 1.2f && _world.Ui.TopModal == null && _place.GetComponent<HrDesk>() is { } hr) HireWithoutPanel(hr);
                 return stood > 2.5f;
             default:
                 return true;

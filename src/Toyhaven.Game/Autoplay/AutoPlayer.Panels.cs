@@ -4,6 +4,8 @@ using Toyhaven.Engine.Core;
 using Toyhaven.Engine.Input;
 using Toyhaven.Engine.UI;
 using Toyhaven.Game.Ads;
+using Toyhaven.Game.Daily;
+using Toyhaven.Game.Pause;
 
 namespace Toyhaven.Game.Autoplay;
 
@@ -29,6 +31,8 @@ public sealed partial class AutoPlayer
     private int _clicks;
     private bool _videoAsked;
     private AdScreen? _adScreen;
+    private PanelDaily? _daily;
+    private PanelPause? _pause;
 
     /// <summary>Runs a click under way: press in one step, release in the next. True while it runs.</summary>
     private bool DrivePointer(InputState input)
@@ -94,11 +98,21 @@ public sealed partial class AutoPlayer
         }
         if (_uiClock < _nextClickAt) return true;
         if (AdvertShowing()) { PlayAdvert(); return true; }
+        // The daily card and the pause menu are answered with their own buttons, as a player would.
+        if (OwnButton(modal) is { } own) { Click(own); return true; }
 
         if (_clicks < MaxClicksPerPanel && RowToClick() is { } button) { Click(button); return true; }
         PressEscape(input);
         _nextClickAt = _uiClock + BetweenClicks;
         return true;
+    }
+
+    /// <summary>The daily card's collect button or the pause menu's resume button, when that card is on top.</summary>
+    private UiButton? OwnButton(UiPanel modal)
+    {
+        if (_daily.Alive() && ReferenceEquals(_daily!.GameObject, modal.GameObject) && Clickable(_daily.btnCollect)) return _daily.btnCollect;
+        if (_pause.Alive() && ReferenceEquals(_pause!.GameObject, modal.GameObject) && Clickable(_pause.btnResume)) return _pause.btnResume;
+        return null;
     }
 
     private static bool AdvertShowing() => AdsNetworkCache.Current is { } ads && ads.network.Showing != AdKind.None;
@@ -123,6 +137,8 @@ public sealed partial class AutoPlayer
         int coin = Data.coin;
         var spot = CheapestSpot();
         int keep = spot != null ? spot.infor!.cost / 2 : 0;
+        // A hire comes first: staff take the walking over, which pays more than any upgrade.
+        if (HireRowToClick(coin, keep) is { } hire) return hire;
         UiButton? best = null;
         int bestPrice = int.MaxValue;
         for (int i = 0; i < _rows.Count; i++)

@@ -3,9 +3,12 @@ using Toyhaven.Game.Ads;
 using Toyhaven.Game.Claw;
 using Toyhaven.Game.Core;
 using Toyhaven.Game.Customers;
+using Toyhaven.Game.Daily;
+using Toyhaven.Game.Pause;
 using Toyhaven.Game.Player;
 using Toyhaven.Game.Production;
 using Toyhaven.Game.Shop;
+using Toyhaven.Game.Staff;
 using Toyhaven.Game.UI;
 
 namespace Toyhaven.Game.Autoplay;
@@ -35,6 +38,9 @@ public sealed partial class AutoPlayer
             if (o.GetComponent<MainCharacter>() is { } keeper) _keeper = keeper;
             if (o.GetComponent<UiItemPanel>() is { } row) _rows.Add(row);
             if (o.GetComponent<AdScreen>() is { } ads) _adScreen = ads;
+            if (o.GetComponent<PanelUpgradeStaff>() is { } staffPanel) _staffPanel = staffPanel;
+            if (o.GetComponent<PanelDaily>() is { } daily) _daily = daily;
+            if (o.GetComponent<PanelPause>() is { } pause) _pause = pause;
             var place = o.GetComponent<WaitPlace>();
             if (place == null) continue;
             switch (place.waitType)

@@ -4,11 +4,12 @@ using Toyhaven.Engine.Input;
 using Toyhaven.Engine.Rendering;
 using Toyhaven.Engine.UI;
 using Toyhaven.Game.Content;
+using Toyhaven.Game.Core;
 using Toyhaven.Game.UI;
 
 namespace Toyhaven.Game.Away;
 
-/// <summary>The "while you were away" report panel: a line with the time away, four figures and one button.</summary>
+/// <summary>The "while you were away" report panel: a line with the time away, four figures, the close button and the video button that doubles the coins.</summary>
 public static class AwayPanelBuilder
 {
     public const float RowHeight = 72f;
@@ -17,7 +18,7 @@ public static class AwayPanelBuilder
     private const float ButtonHeight = 76f;
     private static readonly Rgba HeaderColor = new(96, 186, 150);
 
-    public static PanelAway Build(World world, GameAssets assets, FloatingJoystick? stick)
+    public static PanelAway Build(World world, GameAssets assets, FloatingJoystick? stick, PanelServices services)
     {
         var icons = new PanelIcons(world.Presentation.Sprites);
         float height = PanelBuilder.HeaderHeight + 16f + LineHeight + 4 * RowHeight + 3 * 10f + 24f + ButtonHeight + 28f;
@@ -40,7 +41,7 @@ public static class AwayPanelBuilder
         panel.txtServed = Row(world, card, top, 3, icons.Popularity, "Customers served");
 
         var button = world.CreateObject("Continue", card).AddComponent<UiButton>();
-        button.Place(UiAnchor.Bottom, new Vector2(0f, -26f), new Vector2(300f, ButtonHeight));
+        button.Place(UiAnchor.Bottom, new Vector2(-136f, -26f), new Vector2(256f, ButtonHeight));
         button.Color = PanelBuilder.BuyGreen;
         button.CornerRadius = 26f;
         button.OutlineColor = new Rgba(255, 255, 255, 220);
@@ -53,6 +54,29 @@ public static class AwayPanelBuilder
         label.OutlineColor = PanelBuilder.Scale(PanelBuilder.BuyGreen, 0.55f);
         label.OutlineWidth = 2.5f;
         label.ShrinkToFit = true;
+
+        var video = world.CreateObject("Double", card).AddComponent<UiButton>();
+        video.Place(UiAnchor.Bottom, new Vector2(136f, -26f), new Vector2(256f, ButtonHeight));
+        video.Color = PanelBuilder.VideoBlue;
+        video.CornerRadius = 26f;
+        video.OutlineColor = new Rgba(255, 255, 255, 220);
+        video.OutlineWidth = 3f;
+        video.Shadow = 4f;
+        var play = world.CreateObject("Play", video.Transform).AddComponent<UiImage>();
+        play.Place(UiAnchor.Left, new Vector2(14f, 0f), new Vector2(44f, 44f));
+        play.Sprite = icons.Video;
+        var doubleLabel = world.CreateObject("Label", video.Transform).AddComponent<UiText>();
+        doubleLabel.Place(UiAnchor.Stretch, new Vector2(26f, 0f), new Vector2(-76f, 0f));
+        doubleLabel.FontSize = 26f;
+        doubleLabel.OutlineColor = PanelBuilder.Scale(PanelBuilder.VideoBlue, 0.55f);
+        doubleLabel.OutlineWidth = 2.5f;
+        doubleLabel.ShrinkToFit = true;
+        panel.btnDouble = video;
+        panel.txtDouble = doubleLabel;
+        panel.saveData = assets.SaveData;
+        panel.EV_UpdateCoin = assets.Channels.EV_UpdateCoin;
+        panel.panelServices = services;
+        panel.stats = assets.Progress.stats;
 
         panel.btnClose = button;
         panel.awayRun = assets.Away;

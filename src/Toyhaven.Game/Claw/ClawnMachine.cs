@@ -69,7 +69,10 @@ public class ClawnMachine : Component
     /// <summary>Drops pieces when the interval has passed and the machine is below its stock; refreshes the counter.</summary>
     public void CheckAddMoney()
     {
-        capity = moneyStack.Count;
+        // The stock counts the coins stored, in pieces: the pile shows at most its own few pieces,
+        // so counting what it shows would let a large stock fill for ever.
+        int coinValue = clawnMachineInfor.coinValue;
+        capity = coinValue > 0 ? Math.Max(moneyStack.Count, moneyStack.valueMoney / coinValue) : moneyStack.Count;
         int stock = clawnMachineInfor.StockMoney;
         if (capity < stock && timeCount <= World.Time.Now)
         {
@@ -86,7 +89,7 @@ public class ClawnMachine : Component
     private void AddMoney(int num)
     {
         moneyStack.ShowMoneyNormal(num, tranfMoneySpawn);
-        moneyStack.valueMoney += num * clawnMachineInfor.coinValue;
+        moneyStack.valueMoney = CustomerDesk.AddCoins(moneyStack.valueMoney, (int)Math.Min(int.MaxValue, (long)num * clawnMachineInfor.coinValue));
         if (num > 0) EV_PlaySoundEfx.Raise(SoundManager.nameClawDropSound);
         isUpdateUI = true;
         numCoinUI = moneyStack.valueMoney;
@@ -155,7 +158,7 @@ public class ClawnMachine : Component
                 text.Show(posMoney.Position);
             }
             temp = true;
-            saveData.gameDataRunTime.coin += value;
+            saveData.gameDataRunTime.coin = CustomerDesk.AddCoins(saveData.gameDataRunTime.coin, value);
             moneyStack.valueMoney = 0;
             EV_UpdateCoin.Raise();
             numCoinUI = 0;

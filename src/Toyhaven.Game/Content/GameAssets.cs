@@ -3,6 +3,7 @@ using Toyhaven.Engine.Diagnostics;
 using Toyhaven.Engine.Storage;
 using Toyhaven.Game.Away;
 using Toyhaven.Game.Core;
+using Toyhaven.Game.Pause;
 
 namespace Toyhaven.Game.Content;
 
@@ -68,6 +69,10 @@ public sealed class GameAssets
     public SoRunTime SoRunTime { get; } = new();
     /// <summary>The run of the shop for the time the player was away.</summary>
     public AwayRun Away { get; }
+    /// <summary>The lifetime figures, the goals and the daily reward, kept beside the save.</summary>
+    public ProgressRecord Progress { get; set; } = new();
+    /// <summary>The pause menu's Quit, which the host carries out after the step.</summary>
+    public QuitRequest Quit { get; } = new();
     public MapData MapData { get; }
     public GameChannels Channels { get; } = new();
     /// <summary>Where analytics events go (the data folder's event file, or memory only).</summary>

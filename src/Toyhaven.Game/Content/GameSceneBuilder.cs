@@ -5,11 +5,15 @@ using Toyhaven.Game.Away;
 using Toyhaven.Game.Claw;
 using Toyhaven.Game.Core;
 using Toyhaven.Game.Customers;
+using Toyhaven.Game.Daily;
 using Toyhaven.Game.Fx;
+using Toyhaven.Game.Goals;
 using Toyhaven.Game.Guidance;
+using Toyhaven.Game.Pause;
 using Toyhaven.Game.Production;
 using Toyhaven.Game.Stacks;
 using Toyhaven.Game.Staff;
+using Toyhaven.Game.Stats;
 using Toyhaven.Game.UI;
 
 namespace Toyhaven.Game.Content;
@@ -44,14 +48,19 @@ public sealed class GameSceneBuilder : ISceneBuilder
         cycle.cameraTranf = shop.map.mainCamera;
         var ads = AdsBuilder.Build(world, _assets);
         var panels = PanelBuilder.Build(world, _assets, shop.keeper.variableJoystick, ads.Scheduler);
-        TutorialBuilder.Build(world, _content, shop, shop.keeper.variableJoystick);
+        var tutorial = TutorialBuilder.Build(world, _content, shop, shop.keeper.variableJoystick);
         GoalPointerBuilder.Build(world, _content, shop);
         var restorer = world.CreateObject("ShopStateRestorer").AddComponent<ShopStateRestorer>();
         restorer.record = ShopState.FromJson(_options.ShopState);
         restorer.soRunTime = _assets.SoRunTime;
         restorer.gameData = _assets.SaveData.gameDataRunTime;
-        var settings = SettingsPanelBuilder.Build(world, _assets, shop.keeper.variableJoystick, _options.Debug);
-        AwayPanelBuilder.Build(world, _assets, shop.keeper.variableJoystick);
+        var stick = shop.keeper.variableJoystick;
+        var settings = SettingsPanelBuilder.Build(world, _assets, stick, _options.Debug);
+        var stats = StatsPanelBuilder.Build(world, _assets, stick);
+        var goals = GoalsPanelBuilder.Build(world, _assets, shop.map);
+        settings.hotkeys.pausePanel = PauseMenuBuilder.Build(world, _assets, stick, settings.settings, stats.panel, goals);
+        DailyPanelBuilder.Build(world, _assets, stick, tutorial.tutorial);
+        AwayPanelBuilder.Build(world, _assets, stick, panels.services);
         if (_options.OpenPanel != null) PanelOpenerBuilder.Build(world, _assets, panels, _options.OpenPanel, settings);
     }
 

@@ -41,6 +41,9 @@ public class SaveData
         var batch = store.BeginBatch();
         try
         {
+            // A store that holds some records and lacks another lost it (a damaged or renamed key): it is told, so the loss is said and the file kept.
+            _anySaved = store.KeyExists(fileSaveData) || store.KeyExists(fileSaveUnlockData) || store.KeyExists(fileSaveCustomerData)
+                || store.KeyExists(fileSaveStaffData) || store.KeyExists(fileSettingData);
             InitKey(fileSaveData, gameDataRoot);
             InitKey(fileSaveUnlockData, unlockDataGroot);
             InitKey(fileSaveCustomerData, gameCustomerDataGroot);
@@ -63,7 +66,14 @@ public class SaveData
         TryLoad(fileSaveCustomerData, gameCustomerDataRunTime);
         TryLoad(fileSaveStaffData, gameStaftDataRunTime);
         TryLoad(fileSettingData, settingDataRunTime);
+        if (gameDataRunTime.coin < 0)
+        {
+            log?.Warning($"save: the saved coin balance {gameDataRunTime.coin} is below 0 and loads as 0");
+            gameDataRunTime.coin = 0;
+        }
     }
+
+    private bool _anySaved;
 
     /// <summary>
     /// When set and true, a save asked for during a fixed step is made right after that step
@@ -156,7 +166,9 @@ public class SaveData
     {
         try
         {
-            if (!store.KeyExists(key)) store.Save(key, root);
+            if (store.KeyExists(key)) return;
+            if (_anySaved) store.ReportMissing(key);
+            store.Save(key, root);
         }
         catch (Exception e)
         {

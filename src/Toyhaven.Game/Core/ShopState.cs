@@ -44,12 +44,20 @@ public static class ShopState
 
     public static string ToJson(ShopStateRecord record) => JsonSerializer.Serialize(record, RecordInfo);
 
-    /// <summary>The record in <paramref name="json"/>, or null when it is not one.</summary>
+    /// <summary>
+    /// The record in <paramref name="json"/>, or null when it is not one. Whatever the text holds,
+    /// the record that comes back is whole: no list or entry is null, and no pile is worth less than 0.
+    /// </summary>
     public static ShopStateRecord? FromJson(string? json)
     {
         if (string.IsNullOrWhiteSpace(json)) return null;
-        try { return JsonSerializer.Deserialize(json, RecordInfo); }
-        catch (JsonException) { return null; }
+        ShopStateRecord? record;
+        try { record = JsonSerializer.Deserialize(json, RecordInfo); }
+        catch (Exception e) when (e is JsonException or NotSupportedException or InvalidOperationException or ArgumentException) { return null; }
+        if (record == null) return null;
+        record.piles ??= new List<ShopPileValue>();
+        record.piles.RemoveAll(p => p == null || p.id == null || p.value <= 0);
+        return record;
     }
 
     /// <summary>
@@ -59,11 +67,11 @@ public static class ShopState
     /// </summary>
     public static long Apply(ShopStateRecord record, SoRunTime runTime, int coin)
     {
-        if (record.coinAtSave != coin) return 0;
+        if (record.coinAtSave != coin || record.piles == null) return 0;
         long restored = 0;
         foreach (var pile in record.piles)
         {
-            if (pile.value <= 0) continue;
+            if (pile == null || pile.id == null || pile.value <= 0) continue;
             if (Counter(runTime, pile.id) is { } desk)
             {
                 desk.moneyStack.valueMoney = SaturatingAdd(desk.moneyStack.valueMoney, pile.value);
@@ -73,12 +81,16 @@ public static class ShopState
             else if (Claw(runTime, pile.id) is { } machine)
             {
                 var infor = machine.clawnMachineInfor;
-                int pieces = infor.coinValue > 0 ? pile.value / infor.coinValue : 0;
+                // A machine never holds more than it can: a kept value above its capacity is cut to it.
+                long full = Math.Max(0L, (long)infor.StockMoney * infor.coinValue);
+                int value = (int)Math.Min(pile.value, Math.Max(0L, full - machine.moneyStack.valueMoney));
+                if (value <= 0) continue;
+                int pieces = infor.coinValue > 0 ? value / infor.coinValue : 0;
                 machine.moneyStack.ShowMoneyNormal(Math.Min(pieces, infor.StockMoney), machine.tranfMoneySpawn);
-                machine.moneyStack.valueMoney = SaturatingAdd(machine.moneyStack.valueMoney, pile.value);
+                machine.moneyStack.valueMoney = SaturatingAdd(machine.moneyStack.valueMoney, value);
                 machine.numCoinUI = machine.moneyStack.valueMoney;
                 machine.UpdateUI();
-                restored += pile.value;
+                restored += value;
             }
         }
         return restored;

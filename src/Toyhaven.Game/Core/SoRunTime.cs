@@ -31,4 +31,8 @@ public class SoRunTime
     public List<FollowCamera> followCameras = new();
     /// <summary>Toys the desks have finished since the game started (the away report counts from it).</summary>
     public long toysMade;
+    /// <summary>Customers that paid and left a counter since the game started, VIPs included.</summary>
+    public long customersServed;
+    /// <summary>VIP customers among them.</summary>
+    public long vipServed;
 }

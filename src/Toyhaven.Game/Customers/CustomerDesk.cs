@@ -206,6 +206,8 @@ public class CustomerDesk : Component
             c.SetMove();
         }
         numCusCasher++;
+        soRunTime.customersServed++;
+        if (front.isVipMoney) soRunTime.vipServed++;
     }
 
     private void ShowIcon(Sprite? icon)

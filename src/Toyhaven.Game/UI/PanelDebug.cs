@@ -31,6 +31,9 @@ public sealed class PanelDebug : FrameBase
     private readonly List<GameObject> _scratch = new();
     private readonly List<AreaUnlock> _spots = new();
 
+    /// <summary>The lifetime figures, goals and daily reward (the game's progress beside the save).</summary>
+    public ProgressRecord? progress;
+
     /// <summary>How many times <see cref="ResetData"/> has restarted the game.</summary>
     public int Resets { get; private set; }
 
@@ -61,6 +64,8 @@ public sealed class PanelDebug : FrameBase
     {
         try
         {
+            // The figures, goals and daily reward start again too; the reset's save writes them beside it.
+            progress?.Reset();
             saveData.ReadGrootData();
         }
         catch (Exception e)

@@ -12,7 +12,7 @@ namespace Toyhaven.Game.UI;
 /// </summary>
 public sealed class PanelOpener : Component
 {
-    /// <summary>"keeper", "claw", "customer", "staff", "settings" or "debug" (the last only in a run with --debug).</summary>
+    /// <summary>"keeper", "claw", "customer", "staff", "settings", "pause", "stats" or "debug" (the last only in a run with --debug).</summary>
     public string panel = "keeper";
     public float delay = 1.5f;
     public GameData gameData = null!;
@@ -27,6 +27,9 @@ public sealed class PanelOpener : Component
     public ShopObjectGameEvent EV_ShowUpgradeCutomer = null!;
     public SettingPanel? settingPanel;
     public PanelDebug? panelDebug;
+    /// <summary>The pause menu, and the stats card it opens.</summary>
+    public FrameBase? pausePanel;
+    public FrameBase? statsPanel;
     public ShopObjectGameEvent EV_ShowUpgadeShop = null!;
     /// <summary>Where the staff panel's shop manager is found (the first area's).</summary>
     public SoRunTime? soRunTime;
@@ -41,6 +44,8 @@ public sealed class PanelOpener : Component
         {
             case "claw":
             case "settings":
+            case "pause":
+            case "stats":
             case "debug":
                 break;
             case "staff":
@@ -80,7 +85,7 @@ public sealed class PanelOpener : Component
     {
         if (World.Time.Now < _due) return;
         Enabled = false;
-        gameData.coin = coins;
+        if (coins >= 0) gameData.coin = coins;
         SetLevels();
         EV_UpdateCoin.Raise();
         switch (panel)
@@ -88,6 +93,8 @@ public sealed class PanelOpener : Component
             case "claw" when clawnMachine != null: EV_ShowUpgradeClawnMachine.Raise(clawnMachine); break;
             case "customer" when shopManager != null: EV_ShowUpgradeCutomer.Raise(shopManager); break;
             case "settings" when settingPanel != null: settingPanel.Show(); break;
+            case "pause" when pausePanel != null: pausePanel.Show(); break;
+            case "stats" when pausePanel != null && statsPanel != null: pausePanel.Show(); statsPanel.Show(); break;
             case "debug" when panelDebug != null: panelDebug.Show(); break;
             case "debug": World.Log.Warning("--open-panel debug needs --debug"); break;
             case "staff": OpenStaff(); break;

@@ -3,6 +3,7 @@ using Toyhaven.Game.Claw;
 using Toyhaven.Game.Content;
 using Toyhaven.Game.Core;
 using Toyhaven.Game.Customers;
+using Toyhaven.Game.Pause;
 using Toyhaven.Game.Shop;
 
 namespace Toyhaven.Game.UI;
@@ -44,7 +45,10 @@ public static class PanelOpenerBuilder
         opener.saveData = assets.SaveData;
         opener.settingPanel = settings?.settings;
         opener.panelDebug = settings?.debug;
-        opener.coins = panel switch { "claw" => 200, "customer" => 130, "staff" => 420, "settings" or "debug" => 4321, _ => 1275 };
+        opener.pausePanel = settings?.hotkeys.pausePanel;
+        opener.statsPanel = (settings?.hotkeys.pausePanel as Pause.PanelPause)?.panelStats;
+        // The pause menu and the stats card show the balance the player has.
+        opener.coins = panel switch { "claw" => 200, "customer" => 130, "staff" => 420, "settings" or "debug" => 4321, "pause" or "stats" => -1, _ => 1275 };
         return opener;
     }
 }

@@ -1,3 +1,4 @@
+using Toyhaven.Engine.Ads;
 using Toyhaven.Engine.Diagnostics;
 using Toyhaven.Game.Ads;
 using Toyhaven.Game.Analytics;
@@ -28,6 +29,12 @@ public sealed class PanelServices
     public string LastHire { get; private set; } = "";
     public string LastEvent { get; private set; } = "";
     public int LastLevel { get; private set; }
+
+    /// <summary>
+    /// Whether a rewarded video can be played now: with the advert scheduler, when the network has
+    /// one loaded (no fill, or still loading: no); with the stand-in, always.
+    /// </summary>
+    public bool IsVideoReady => ads == null || AdsNetworkCache.Current?.network is { IsRewardedVideoAvailable: true, Showing: Toyhaven.Engine.Ads.AdKind.None };
 
     /// <summary>Plays a rewarded video; <paramref name="onReward"/> runs once it has been watched to the reward, never otherwise. A later request replaces an earlier one still open.</summary>
     public void ShowVideoReward(string placement, Action onReward)

@@ -211,6 +211,7 @@ public static class SettingsPanelBuilder
         status.Text = "Developer tools: changes are saved at once";
 
         panel.txtCoint = balance;
+        panel.progress = assets.Progress;
         panel.txtStatus = status;
         panel.saveData = data;
         panel.gameDataRunTime = data.gameDataRunTime;

@@ -87,7 +87,7 @@ public static class CommandLineParser
                 o = o with { DataDir = value };
                 return null;
             case "--open-panel":
-                if (value is not ("keeper" or "claw" or "customer" or "staff" or "settings" or "debug")) return $"--open-panel: '{value}' is not a panel; use {usage}";
+                if (value is not ("keeper" or "claw" or "customer" or "staff" or "settings" or "pause" or "stats" or "debug")) return $"--open-panel: '{value}' is not a panel; use {usage}";
                 o = o with { OpenPanel = value };
                 return null;
             case "--record":

@@ -20,7 +20,7 @@ public static class OptionTable
         new("--replay", true, "--replay FILE", "play the run recorded in FILE again, in the window or with --headless, on a copy of its starting save"),
         new("--help", false, "--help", "show this help and exit"),
         new("--version", false, "--version", "print the version and exit"),
-        new("--open-panel", true, "--open-panel keeper|claw|customer|staff|settings|debug", "developer aid for screenshots: open a panel a moment after start (debug needs --debug) with some coins and levels set (use a scratch --data-dir)"),
+        new("--open-panel", true, "--open-panel keeper|claw|customer|staff|settings|pause|stats|debug", "developer aid for screenshots: open a panel a moment after start (debug needs --debug) with some coins and levels set (use a scratch --data-dir)"),
     };
 
     public static bool TryFind(string name, out OptionInfo option)

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Runtime.InteropServices;
 using System.Text;
 using Toyhaven.Engine.Core;
+using Toyhaven.Engine.Storage;
 
 namespace Toyhaven.Crash;
 
@@ -51,19 +52,19 @@ public static class CrashReport
     {
         try
         {
-            Directory.CreateDirectory(folder);
+            SafeFile.CreateFolder(folder);
             string stem = Path.GetFileNameWithoutExtension(fileName);
             for (int n = 0; n < 100; n++)
             {
                 string path = Path.Combine(folder, n == 0 ? fileName : $"{stem}-{n}.txt");
                 try
                 {
-                    using var stream = new FileStream(path, FileMode.CreateNew, FileAccess.Write);
+                    using var stream = SafeFile.CreateNew(path);
                     using var writer = new StreamWriter(stream, new UTF8Encoding(false));
                     writer.Write(text);
                     return path;
                 }
-                catch (IOException) when (File.Exists(path)) { }
+                catch (IOException) when (File.Exists(path) || SafeFile.KindOf(path) is not null) { }
             }
         }
         catch (Exception) { }

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Toyhaven.Engine.Core;
 
 namespace Toyhaven.Persistence;
 
@@ -22,6 +23,13 @@ public sealed class AutoSaver
         _interval = (long)(intervalSeconds * Stopwatch.Frequency);
         _due = _clock() + _interval;
     }
+
+    /// <summary>
+    /// Saves every <paramref name="intervalSeconds"/> of game time: for a run without a window,
+    /// whose game time runs far ahead of the wall clock, so a kill loses as much play as in a window.
+    /// </summary>
+    public static AutoSaver OnGameTime(Action save, Func<long> steps, double intervalSeconds = IntervalSeconds) =>
+        new(save, () => steps() * Stopwatch.Frequency / Toyhaven.Engine.Core.GameTime.StepsPerSecond, intervalSeconds);
 
     public int Saves { get; private set; }
 

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Text.Json;
 using Toyhaven.Engine.Core;
 using Toyhaven.Engine.Diagnostics;
+using Toyhaven.Engine.Storage;
 
 namespace Toyhaven.Persistence;
 
@@ -20,22 +21,21 @@ public static class AwayClock
 
     public static bool Write(string dataDirectory, DateTime utcNow, DevLog log)
     {
-        string path = PathIn(dataDirectory), temp = path + ".tmp";
+        string path = PathIn(dataDirectory);
         string text = "{\"" + Key + "\":\"" + utcNow.ToUniversalTime().ToString("O", CultureInfo.InvariantCulture) + "\"}\n";
         try
         {
-            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                stream.Write(System.Text.Encoding.UTF8.GetBytes(text));
-                stream.Flush(flushToDisk: true);
-            }
-            File.Move(temp, path, overwrite: true);
+            SafeFile.WriteReplacing(path, System.Text.Encoding.UTF8.GetBytes(text));
             return true;
+        }
+        catch (UnsafeFileException e)
+        {
+            if (log.Notice is null) log.Notify(DataFolderNotices.ForeignFile, $"save: {e.Message}; the time of the save is not kept and the next start runs no time away");
+            return false;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             log.Warning($"save: the time of the save could not be written to {path} ({e.Message}); the next start runs no time away");
-            try { File.Delete(temp); } catch (Exception d) when (d is IOException or UnauthorizedAccessException) { }
             return false;
         }
     }
@@ -46,10 +46,19 @@ public static class AwayClock
         string path = PathIn(dataDirectory);
         try
         {
-            if (!File.Exists(path)) return null;
-            var info = new FileInfo(path);
-            if (info.Length > 4096) { log.Warning($"save: {path} is too large to be a save time; ignored"); return null; }
-            return Parse(File.ReadAllText(path), log, path);
+            var bytes = SafeFile.ReadAll(path, 4096);
+            if (bytes is null) return null;
+            return Parse(System.Text.Encoding.UTF8.GetString(bytes), log, path);
+        }
+        catch (UnsafeFileException e)
+        {
+            log.Notify(DataFolderNotices.ForeignFile, $"save: {e.Message}; no time away is run");
+            return null;
+        }
+        catch (FileTooLargeException)
+        {
+            log.Warning($"save: {path} is too large to be a save time; ignored");
+            return null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -1,3 +1,6 @@
+using Toyhaven.Engine.Storage;
+using Toyhaven.Startup;
+
 namespace Toyhaven.Persistence;
 
 /// <summary>
@@ -53,17 +56,47 @@ public static class DataFolder
     /// </summary>
     public static string? Prepare(string directory)
     {
+        string? probe = null;
         try
         {
-            Directory.CreateDirectory(directory);
-            string probe = Path.Combine(directory, $".write-test-{Environment.ProcessId}");
-            File.WriteAllText(probe, "ok");
-            File.Delete(probe);
+            SafeFile.CreateFolder(directory);
+            // A fresh name made exclusively, removed whatever happens: a full disk leaves nothing behind.
+            probe = SafeFile.NewTempPath(Path.Combine(directory, ".write-test"));
+            using (var stream = SafeFile.CreateNew(probe))
+            {
+                stream.Write("ok"u8);
+                stream.Flush(flushToDisk: true);
+            }
             return null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
         {
             return $"the data folder {directory} cannot be created or written ({e.Message})";
         }
+        finally
+        {
+            if (probe is not null) SafeFile.TryDelete(probe);
+        }
+    }
+
+    /// <summary>
+    /// True when <paramref name="path"/> names one of the files the game keeps in <paramref name="dataDirectory"/>
+    /// (the save and its copies and temporary files, the log, the lock, the shop, progress and clock files,
+    /// the analytics files and crash reports), so that nothing else is ever written over them.
+    /// </summary>
+    public static bool IsOwnFile(string path, string dataDirectory)
+    {
+        string full = Path.GetFullPath(path);
+        string dir = Path.TrimEndingDirectorySeparator(Path.GetFullPath(dataDirectory));
+        if (!string.Equals(Path.GetDirectoryName(full), dir, StringComparison.Ordinal)) return false;
+        string name = Path.GetFileName(full);
+        return name is Startup.GameSession.LogFileName or DataFolderLock.FileName
+            || name.StartsWith(JsonFileSaveStore.FileName, StringComparison.Ordinal)
+            || name.StartsWith(ShopStateFile.FileName, StringComparison.Ordinal)
+            || name.StartsWith(ProgressFile.FileName, StringComparison.Ordinal)
+            || name.StartsWith(AwayClock.FileName, StringComparison.Ordinal)
+            || (name.StartsWith("analytics", StringComparison.Ordinal) && name.EndsWith(".jsonl", StringComparison.Ordinal))
+            || name.StartsWith("crash-", StringComparison.Ordinal)
+            || name.StartsWith(".write-test", StringComparison.Ordinal);
     }
 }

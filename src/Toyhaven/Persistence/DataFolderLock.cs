@@ -1,3 +1,5 @@
+using Toyhaven.Engine.Storage;
+
 namespace Toyhaven.Persistence;
 
 /// <summary>
@@ -13,25 +15,38 @@ public sealed class DataFolderLock : IDisposable
     private DataFolderLock(FileStream stream) { _stream = stream; }
 
     /// <summary>The lock on <paramref name="folder"/>, or null with the reason when another copy holds it or the folder cannot be used.</summary>
-    public static DataFolderLock? TryAcquire(string folder, out string? problem)
+    public static DataFolderLock? TryAcquire(string folder, out string? problem) => TryAcquire(folder, out problem, out _);
+
+    /// <summary>
+    /// As <see cref="TryAcquire(string, out string?)"/>; <paramref name="foreign"/> is set when a link
+    /// or special file stands where the lock file belongs (it is left untouched).
+    /// </summary>
+    public static DataFolderLock? TryAcquire(string folder, out string? problem, out bool foreign)
     {
         problem = null;
+        foreign = false;
         string path = Path.Combine(folder, FileName);
         try
         {
-            var stream = new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None, 1, FileOptions.None);
+            var stream = SafeFile.OpenLocked(path);
             stream.SetLength(0);
             var pid = System.Text.Encoding.ASCII.GetBytes(Environment.ProcessId.ToString(System.Globalization.CultureInfo.InvariantCulture) + "\n");
             stream.Write(pid);
             stream.Flush();
             return new DataFolderLock(stream);
         }
-        catch (IOException)
+        catch (UnsafeFileException e)
+        {
+            problem = $"the data folder {folder} cannot be locked: {e.Message}";
+            foreign = true;
+            return null;
+        }
+        catch (FileLockedException)
         {
             problem = $"another copy of Toyhaven is using the data folder {folder}";
             return null;
         }
-        catch (Exception e) when (e is UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
             problem = $"the data folder {folder} cannot be locked ({e.Message})";
             return null;

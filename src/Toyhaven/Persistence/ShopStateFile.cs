@@ -19,44 +19,11 @@ public static class ShopStateFile
 
     public static string PathIn(string dataDirectory) => Path.Combine(dataDirectory, FileName);
 
-    /// <summary>The kept record's text, or null when there is none that can be used.</summary>
-    public static string? Read(string dataDirectory, DevLog log)
-    {
-        string path = PathIn(dataDirectory);
-        try
-        {
-            if (!File.Exists(path)) return null;
-            if (new FileInfo(path).Length > MaxBytes) { log.Warning($"shop: {path} is too large to be ours; the piles start empty"); return null; }
-            string text = File.ReadAllText(path);
-            if (ShopState.FromJson(text) != null) return text;
-            log.Warning($"shop: {path} cannot be read; the piles start empty");
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            log.Warning($"shop: {path} cannot be read ({e.Message}); the piles start empty");
-        }
-        return null;
-    }
+    private static readonly SideFile File = new("shop", MaxBytes, "the piles start empty", "the coins on the piles");
 
-    public static bool Write(string dataDirectory, string json, DevLog log)
-    {
-        if (json.Length > MaxBytes) { log.Warning("shop: the coins on the piles are too many to keep; they are not kept"); return false; }
-        string path = PathIn(dataDirectory), temp = path + ".tmp";
-        try
-        {
-            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                stream.Write(System.Text.Encoding.UTF8.GetBytes(json));
-                stream.Flush(flushToDisk: true);
-            }
-            File.Move(temp, path, overwrite: true);
-            return true;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            log.Warning($"shop: the coins on the piles could not be kept in {path} ({e.Message})");
-            try { File.Delete(temp); } catch (Exception d) when (d is IOException or UnauthorizedAccessException) { }
-            return false;
-        }
-    }
+    /// <summary>The kept record's text, or null when there is none that can be used.</summary>
+    public static string? Read(string dataDirectory, DevLog log) =>
+        File.Read(PathIn(dataDirectory), static text => ShopState.FromJson(text) != null, log);
+
+    public static bool Write(string dataDirectory, string json, DevLog log) => File.Write(PathIn(dataDirectory), json, log);
 }

@@ -1,4 +1,5 @@
 using Toyhaven.Engine.Core;
+using Toyhaven.Engine.Diagnostics;
 using Toyhaven.Game;
 
 namespace Toyhaven.Replay;
@@ -12,8 +13,23 @@ public static class CrashTestHook
     public const string Variable = "TOYHAVEN_TEST_CRASH_AT_STEP";
     public const string MessageStart = "crash test at step ";
 
-    public static long Read(Func<string, string?> environment) =>
-        long.TryParse(environment(Variable), out long step) && step > 0 ? step : 0;
+    public static long Read(Func<string, string?> environment, DevLog? log = null)
+    {
+        string? text = environment(Variable);
+        if (string.IsNullOrWhiteSpace(text)) return 0;
+        if (long.TryParse(text.Trim(), System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out long step) && step > 0) return step;
+        log?.Warning($"{Variable}={Shown(text)} is not a step number (1 or more); no crash test runs");
+        return 0;
+    }
+
+    /// <summary>A value from the environment as a log line may show it: printable and short.</summary>
+    public static string Shown(string value)
+    {
+        if (value.Length > 40) value = value[..40] + "...";
+        var chars = value.ToCharArray();
+        for (int i = 0; i < chars.Length; i++) if (char.IsControl(chars[i])) chars[i] = '?';
+        return "\"" + new string(chars) + "\"";
+    }
 
     /// <summary>Throws when the step about to run is <paramref name="crashAtStep"/>.</summary>
     public static void Check(long crashAtStep, World world, ToyhavenGame game)

@@ -1,6 +1,7 @@
 using System.Reflection;
 using Toyhaven.Engine.Core;
 using Toyhaven.Engine.Replay;
+using Toyhaven.Engine.Storage;
 using Toyhaven.Startup;
 
 namespace Toyhaven.Replay;
@@ -32,7 +33,7 @@ public static class ReplayCrashNote
                 string? problem = recording.WriteMemoryReplay(replayPath);
                 if (problem is not null)
                 {
-                    File.AppendAllText(reportPath, $"\nstep: {step}\nreplay: not written ({problem})\n");
+                    AppendText(reportPath, $"\nstep: {step}\nreplay: not written ({problem})\n");
                     return null;
                 }
                 note = $"step: {step} ({when})\nreplay: {replayPath}\n";
@@ -41,7 +42,7 @@ public static class ReplayCrashNote
                             "of the session are kept); it plays the session up to there and stops before the crash\n";
             }
             string command = Command(replayPath, Path.GetDirectoryName(Path.GetFullPath(reportPath)));
-            File.AppendAllText(reportPath, "\n" + note + "reproduce: " + command + "\n");
+            AppendText(reportPath, "\n" + note + "reproduce: " + command + "\n");
             return command;
         }
         catch (Exception)
@@ -73,7 +74,17 @@ public static class ReplayCrashNote
         return OperatingSystem.IsWindows() ? "\"" + s.Replace("\"", "\\\"") + "\"" : "'" + s.Replace("'", "'\\''") + "'";
     }
 
-    /// <summary>Whether a --record file can be made there; the problem, or null.</summary>
+    private static void AppendText(string path, string text)
+    {
+        using var stream = SafeFile.OpenAppend(path);
+        stream.Write(System.Text.Encoding.UTF8.GetBytes(text));
+    }
+
+    /// <summary>
+    /// Whether a --record file can be made there; the problem, or null. The file must be new, empty
+    /// or an earlier replay: a folder, a FIFO, a device or any other file is refused, so a recording
+    /// never writes over something else or into a file that cannot hold it.
+    /// </summary>
     public static string? CheckWritable(string path)
     {
         try
@@ -81,8 +92,18 @@ public static class ReplayCrashNote
             string full = Path.GetFullPath(path);
             if (Directory.Exists(full)) return $"{path} is a folder";
             string? folder = Path.GetDirectoryName(full);
-            if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
-            using (new FileStream(full, FileMode.OpenOrCreate, FileAccess.Write)) { }
+            if (!string.IsNullOrEmpty(folder) && !Directory.Exists(folder)) SafeFile.CreateFolder(folder);
+            byte[]? head;
+            try { head = SafeFile.ReadHeadFollowingLinks(full, ReplayFile.Magic.Length); }
+            catch (UnsafeFileException e) { return $"{path} is {e.Kind}; record to a plain file"; }
+            if (head is null)
+            {
+                using (SafeFile.CreateNew(full)) { }
+                return null;
+            }
+            if (head.Length > 0 && !head.AsSpan().SequenceEqual(ReplayFile.Magic))
+                return $"{path} exists and is not a Toyhaven replay; record to a new file (it is left as it is)";
+            using (new FileStream(full, FileMode.Open, FileAccess.Write)) { }
             return null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)

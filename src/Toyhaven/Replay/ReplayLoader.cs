@@ -1,5 +1,6 @@
 using Toyhaven.Engine.Core;
 using Toyhaven.Engine.Replay;
+using Toyhaven.Engine.Storage;
 using Toyhaven.Game;
 
 namespace Toyhaven.Replay;
@@ -15,10 +16,20 @@ public static class ReplayLoader
         byte[] data;
         try
         {
-            var info = new FileInfo(path);
-            if (!info.Exists) { problem = $"--replay: {path} does not exist"; return null; }
-            if (info.Length > MaxFileBytes) { problem = $"--replay: {path} is too large to be a replay ({info.Length} bytes)"; return null; }
-            data = File.ReadAllBytes(path);
+            // Opened without waiting and checked before a byte is read: a FIFO, a device or a folder is refused.
+            var read = SafeFile.ReadAllFollowingLinks(path, MaxFileBytes);
+            if (read is null) { problem = $"--replay: {path} does not exist"; return null; }
+            data = read;
+        }
+        catch (UnsafeFileException e)
+        {
+            problem = $"--replay: {path} is {e.Kind}, not a replay file";
+            return null;
+        }
+        catch (FileTooLargeException)
+        {
+            problem = $"--replay: {path} is too large to be a replay (more than {MaxFileBytes} bytes)";
+            return null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

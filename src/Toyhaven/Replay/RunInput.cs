@@ -2,7 +2,9 @@ using Toyhaven.CommandLine;
 using Toyhaven.Engine.Ads;
 using Toyhaven.Engine.Core;
 using Toyhaven.Engine.Replay;
+using Toyhaven.Engine.Storage;
 using Toyhaven.Game;
+using Toyhaven.Game.Daily;
 
 namespace Toyhaven.Replay;
 
@@ -24,17 +26,27 @@ public sealed class RunInput
     /// <summary>Notifications the game already had between steps; recorded with the next step, where a replay delivers them.</summary>
     public HostEvents AlreadyDelivered { get; set; }
 
+    /// <summary>
+    /// What a replay file keeps of the player's app key: only that one was set. The key itself is a
+    /// secret and never goes into a replay or a crash replay; a replay plays alike with any key.
+    /// </summary>
+    public const string MaskedAppKey = "masked";
+
     public static ReplaySettings SettingsOf(LaunchOptions options, AdNetworkSettings ads, long crashAtStep) => new()
     {
         Debug = options.Debug,
         OpenPanel = options.OpenPanel,
-        AdAppKey = ads.AppKey,
+        AdAppKey = ads.AppKey is null ? null : MaskedAppKey,
         AdFill = ads.Fill,
         AdAutoClose = ads.AutoClose,
         AdDemoBanner = ads.DemoBanner,
         AdDemoAdvert = ads.DemoAdvert,
         CrashAtStep = crashAtStep,
     };
+
+    /// <summary>The wall clock the run started at, or null when it had none.</summary>
+    public static WallClock? ClockOf(ReplaySettings s) =>
+        s.ClockUtcTicks > 0 && s.ClockUtcTicks <= DateTime.MaxValue.Ticks ? new WallClock(new DateTime(s.ClockUtcTicks, DateTimeKind.Utc), s.ClockOffsetMinutes) : null;
 
     public static AdNetworkSettings AdsOf(ReplaySettings s) => new()
     {
@@ -49,7 +61,7 @@ public sealed class RunInput
     public static byte[] StartSaveOf(string savePath, bool folderUnusable)
     {
         if (folderUnusable) return Array.Empty<byte>();
-        try { return File.Exists(savePath) ? File.ReadAllBytes(savePath) : Array.Empty<byte>(); }
+        try { return SafeFile.ReadAll(savePath, JsonFileSaveStore.MaxFileBytes) ?? Array.Empty<byte>(); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return Array.Empty<byte>(); }
     }
 }

@@ -1,5 +1,6 @@
 using Toyhaven.Engine.Input;
 using Toyhaven.Engine.Replay;
+using Toyhaven.Engine.Storage;
 
 namespace Toyhaven.Replay;
 
@@ -55,7 +56,7 @@ public sealed class SessionRecording : IDisposable
     {
         try
         {
-            using var stream = new FileStream(path, FileMode.CreateNew, FileAccess.Write);
+            using var stream = SafeFile.CreateNew(path);
             ReplayFile.Write(stream, Header, Memory, "");
             return null;
         }

@@ -1,5 +1,6 @@
 using Toyhaven.Engine.Ads;
 using Toyhaven.Engine.Diagnostics;
+using Toyhaven.Replay;
 
 namespace Toyhaven.Startup;
 
@@ -26,7 +27,11 @@ public static class AdSettingsReader
         }
         string fill = (environment(FillVariable) ?? "").Trim().ToLowerInvariant();
         bool noFill = fill is "off" or "0" or "false" or "none" or "no";
+        if (!noFill && fill is not ("" or "on" or "1" or "true" or "yes"))
+            log.Warning($"{FillVariable}={CrashTestHook.Shown(environment(FillVariable)!)} is neither on nor off; the network fills (on)");
         string demo = (environment(DemoVariable) ?? "").Trim().ToLowerInvariant();
+        if (demo is not ("" or "interstitial" or "rewarded" or "banner" or "none"))
+            log.Warning($"{DemoVariable}={CrashTestHook.Shown(environment(DemoVariable)!)} is not interstitial, rewarded or banner; no advert is shown at once");
         if (noFill) log.Info("ad network: no fill (TOYHAVEN_ADS_FILL)");
         return new AdNetworkSettings
         {

@@ -13,6 +13,7 @@ using Toyhaven.Game.Autoplay;
 using Toyhaven.Game.Away;
 using Toyhaven.Game.Content;
 using Toyhaven.Game.Core;
+using Toyhaven.Game.Daily;
 using Toyhaven.Persistence;
 using Toyhaven.Replay;
 
@@ -53,7 +54,9 @@ public sealed class GameSession : IDisposable
     /// <summary>The resolved data folder, whether or not it turned out to be usable.</summary>
     public string DataDirectory { get; }
     public bool InMemoryOnly { get; }
-    public string? StatusMessage => _status ?? (InMemoryOnly ? InMemoryStatus : null);
+    /// <summary>The banner: a second copy, a folder that cannot be written, or else the first problem with a file in the data folder.</summary>
+    public string? StatusMessage => _status
+        ?? (InMemoryOnly ? (World.Log.Notice == DataFolderNotices.ForeignSaveFile ? DataFolderNotices.ForeignSaveFile : InMemoryStatus) : World.Log.Notice);
 
     /// <summary>
     /// Reports an unusable data folder on stderr, else starts the log file in it. Runs before
@@ -82,14 +85,18 @@ public sealed class GameSession : IDisposable
         string? status = null;
         if (!inMemory)
         {
-            folderLock = DataFolderLock.TryAcquire(dir, out var lockProblem);
+            folderLock = DataFolderLock.TryAcquire(dir, out var lockProblem, out bool foreign);
             if (folderLock is null)
             {
                 inMemory = true;
-                status = SecondCopyStatus;
+                status = foreign ? DataFolderNotices.ForeignSaveFile : SecondCopyStatus;
                 log.Warning($"save: {lockProblem}; this copy keeps its progress in memory only and never writes the save file");
             }
         }
+        // Temporary files an interrupted write left beside the side files are of no use: the copy that holds the folder removes them.
+        if (folderLock is not null)
+            foreach (var side in new[] { ShopStateFile.PathIn(dir), AwayClock.PathIn(dir) })
+                foreach (var temp in SafeFile.LeftoverTemps(side)) SafeFile.TryDelete(temp);
         // The second copy plays on what the first has saved so far, but never writes it.
         ISaveStore store = status is not null
             ? InMemorySaveStore.CopyOf(Path.Combine(dir, JsonFileSaveStore.FileName), log)
@@ -98,14 +105,23 @@ public sealed class GameSession : IDisposable
             context.Error.WriteLine($"toyhaven: the save file in {dir} cannot be written; progress is kept in memory only and will be lost when the game ends");
         double awaySeconds = AwayFor(options, dir, store, log);
         var ads = AdSettingsReader.Read(Environment.GetEnvironmentVariable, options.Headless, log);
-        var settings = RunInput.SettingsOf(options, ads, CrashTestHook.Read(Environment.GetEnvironmentVariable)) with
+        var settings = RunInput.SettingsOf(options, ads, CrashTestHook.Read(Environment.GetEnvironmentVariable, log)) with
         {
-            ShopState = context.DataProblem is null ? ShopStateFile.Read(dir, log) : null,
+            ShopState = ShopStateFile.Read(dir, log),
+            Progress = ProgressFile.Read(dir, log),
         };
+        // The daily reward goes by the machine's calendar, in a window only (as the time away does);
+        // the clock travels in the recording so a replay sees the same day.
+        if (!options.Headless)
+        {
+            var clock = WallClock.Now();
+            settings = settings with { ClockUtcTicks = clock.Utc.Ticks, ClockOffsetMinutes = clock.OffsetMinutes };
+        }
         var header = new ReplayHeader
         {
             ProgramVersion = AppVersion.Current, Seed = seed, GameSettings = settings.Encode(),
-            StartSave = RunInput.StartSaveOf(Path.Combine(dir, JsonFileSaveStore.FileName), inMemory && status is null),
+            // What the store read, also when it plays in memory (a read-only folder, a full disk, a second copy).
+            StartSave = RunInput.StartSaveOf(Path.Combine(dir, JsonFileSaveStore.FileName), folderUnusable: false),
         };
         var recording = new SessionRecording(header, options.RecordPath);
         var world = new World(seed, log, audio, haptics);
@@ -120,8 +136,10 @@ public sealed class GameSession : IDisposable
             CrashReporter = error => ReportRecorded(error, context, log),
             OpenPanel = settings.OpenPanel,
             ShopState = settings.ShopState,
+            Progress = settings.Progress,
+            Clock = RunInput.ClockOf(settings),
         });
-        // After every save: the time of it, and the coins then on the piles.
+        // After every save: the time of it, the coins then on the piles, and the figures, goals and daily reward.
         if (store is JsonFileSaveStore file)
             file.Written = () =>
             {
@@ -129,6 +147,8 @@ public sealed class GameSession : IDisposable
                 // What lies on the piles is kept beside the save; it must never cost the save itself.
                 try { ShopStateFile.Write(dir, game.CaptureShopState(), log); }
                 catch (Exception e) when (e is not OutOfMemoryException) { log.Warning($"shop: the coins on the piles could not be taken ({e.Message})"); }
+                try { ProgressFile.Write(dir, game.CaptureProgress(), log); }
+                catch (Exception e) when (e is not OutOfMemoryException) { log.Warning($"progress: the figures, goals and daily reward could not be taken ({e.Message})"); }
             };
         var session = new GameSession(world, game, dir, inMemory, folderLock, status, new RunInput(recording, null, settings.CrashAtStep), store);
         session.Autoplay = options.Autoplay ? new AutoPlayer(game, seed) : null;
@@ -159,6 +179,8 @@ public sealed class GameSession : IDisposable
             Ads = RunInput.AdsOf(settings),
             OpenPanel = settings.OpenPanel,
             ShopState = settings.ShopState,
+            Progress = settings.Progress,
+            Clock = RunInput.ClockOf(settings),
         });
         var session = new GameSession(world, game, context.DataDirectory, true, null, null, new RunInput(null, replay, settings.CrashAtStep), store);
         context.Session = session;

@@ -21,13 +21,14 @@ public static class HeadlessRunner
         // A time away runs first; --sim-seconds counts the play after it.
         session.RunAway(_ => !signal.IsRequested);
         long target = session.Replay?.Recording.Steps ?? session.Steps + GameHost.StepsFor(options.SimSeconds ?? 0);
-        var autoSave = new AutoSaver(session.Game.SaveProgress);
-        while (session.Steps < target && !signal.IsRequested)
+        var autoSave = AutoSaver.OnGameTime(session.Game.SaveProgress, () => session.Steps);
+        while (session.Steps < target && !signal.IsRequested && !session.Game.QuitRequested)
         {
             session.Step();
-            if ((session.Steps & 255) == 0) autoSave.Tick();
+            if ((session.Steps & 63) == 0) autoSave.Tick();
         }
         if (signal.IsRequested) log.Info(WindowedRunner.StopLine(signal.Signal?.ToString() ?? "signal", session.Steps));
+        else if (session.Game.QuitRequested) log.Info(WindowedRunner.StopLine("the pause menu", session.Steps));
 
         session.World.SendApplicationPause(true);
         string summary = session.Summary();

@@ -43,7 +43,7 @@ public static class WindowedRunner
             var display = new RaylibDisplayMode();
             using var session = GameSession.Start(options, context, log, audio, seed, new RaylibHapticsBackend(log), display);
             using var renderer = new SceneRenderer(session.World);
-            renderer.StatusMessage = session.Autoplay != null ? DemoStatus : session.StatusMessage;
+            renderer.StatusMessage = Banner(session.StatusMessage, session.Autoplay != null);
             renderer.StepStats = session.Host.Stats;
             renderer.Load();
             RunAway(session, splash);
@@ -139,7 +139,7 @@ public static class WindowedRunner
         var autoSave = new AutoSaver(session.Game.SaveProgress);
         var drawTimes = new FrameTimeLog();
 
-        while (!Raylib.WindowShouldClose() && !signal.IsRequested && session.Steps < target)
+        while (!Raylib.WindowShouldClose() && !signal.IsRequested && !session.Game.QuitRequested && session.Steps < target)
         {
             float frameSeconds = Raylib.GetFrameTime();
             HandleHotkeys(renderer, display, session);
@@ -154,7 +154,6 @@ public static class WindowedRunner
                 {
                     session.Autoplay.Release();
                     session.Autoplay = null;
-                    renderer.StatusMessage = session.StatusMessage;
                     log.Info("demo mode ended: the player took over");
                 }
             }
@@ -175,6 +174,8 @@ public static class WindowedRunner
             }
 
             autoSave.Tick();
+            // A problem found during play (a file refused at a save) shows as soon as it is known.
+            if (replay is null) renderer.StatusMessage = Banner(session.StatusMessage, session.Autoplay != null);
             world.Frame(frameSeconds);
             raylibAudio?.Update();
             Raylib.BeginDrawing();
@@ -193,7 +194,27 @@ public static class WindowedRunner
         log.Info(drawTimes.Line());
         // A closed window stops the game the same way as a signal, and says so in the same words.
         if (signal.IsRequested) log.Info(StopLine(signal.Signal?.ToString() ?? "signal", session.Steps));
+        else if (session.Game.QuitRequested) log.Info(StopLine("the pause menu", session.Steps));
         else if (Raylib.WindowShouldClose()) log.Info(StopLine("window close", session.Steps));
+    }
+
+    private static string? _bannerStatus;
+    private static string? _bannerBoth;
+
+    /// <summary>
+    /// The banner line: the session's own status (a second copy, a folder that cannot be written, a
+    /// refused file) always shows; in demo mode the demo line comes after it instead of hiding it.
+    /// </summary>
+    public static string? Banner(string? status, bool demo)
+    {
+        if (!demo) return status;
+        if (status is null) return DemoStatus;
+        if (!ReferenceEquals(status, _bannerStatus))
+        {
+            _bannerStatus = status;
+            _bannerBoth = status + "  |  " + DemoStatus;
+        }
+        return _bannerBoth;
     }
 
     /// <summary>Milliseconds between two frames of the "while you were away" card.</summary>

@@ -18,34 +18,39 @@ public class ArchitectureTests
     /// <summary>The game's subsystems (Toyhaven.Game.*; "(root)" is Toyhaven.Game itself).</summary>
     internal static readonly string[] GameTable =
     {
-        "(root) -> Ads Away Characters Claw Content Core Customers Fx Guidance Player Production Stacks Staff",
+        "(root) -> Ads Away Characters Claw Content Core Customers Daily Fx Goals Guidance Pause Player Production Stacks Staff Stats",
         "Ads -> (root) Analytics Away Content Core",
         "Audio -> Away Content Core",
-        "Autoplay -> (root) Ads Claw Content Core Customers Player Production Shop UI",
-        "Away -> Claw Content Core Customers UI",
+        "Autoplay -> (root) Ads Claw Content Core Customers Daily Pause Player Production Shop Staff UI",
+        "Away -> Claw Content Core Customers Stats UI",
         "Claw -> Content Core Customers Guidance Production Stacks UI",
-        "Content -> (root) Ads Audio Away Characters Claw Core Customers Fx Guidance Player Production Shop Stacks Staff UI",
-        "Core -> Claw Customers Guidance Production Shop Stacks Staff",
+        "Content -> (root) Ads Audio Away Characters Claw Core Customers Daily Fx Goals Guidance Pause Player Production Shop Stacks Staff Stats UI",
+        "Core -> Claw Customers Daily Goals Guidance Production Shop Stacks Staff Stats",
         "Customers -> Characters Content Core Fx Player Production Shop Stacks UI",
+        "Daily -> (root) Away Content Core Customers Guidance Stats UI",
         "Fx -> Content Shop",
+        "Goals -> Content Core Customers Shop Stats UI",
         "Guidance -> Content Core Customers Fx Player Production Shop UI",
+        "Pause -> Content Core Goals Stats UI",
         "Player -> Characters Claw Content Core Customers Production Shop Stacks UI",
         "Production -> Characters Content Core Player Shop Stacks",
         "Shop -> Claw Content Core Customers Fx Player Production Stacks Staff",
         "Stacks -> Core",
         "Staff -> Characters Content Core Customers Player Production Shop Stacks UI",
-        "UI -> Ads Analytics Claw Content Core Customers Player Shop Staff",
+        "Stats -> Away Content Core UI",
+        "UI -> Ads Analytics Claw Content Core Customers Pause Player Shop Staff Stats",
     };
 
     /// <summary>The engine's parts (Toyhaven.Engine.*): the platform layer never names the game or the desktop program.</summary>
     internal static readonly string[] EngineTable =
     {
         "Ads -> Diagnostics",
-        "Analytics -> Diagnostics",
+        "Analytics -> Diagnostics Storage",
         "Animation -> Core",
         "Audio -> Core",
         "Cameras -> Core Rendering",
         "Core -> Audio Diagnostics Display Haptics Input Navigation Physics Pooling Rendering Tweening UI",
+        "Diagnostics -> Storage",
         "Hosting -> Core",
         "Input -> Core Rendering",
         "Navigation -> Core Physics",
@@ -86,7 +91,8 @@ public class ArchitectureTests
         var gone = pinned.Except(actual).OrderBy(e => e, StringComparer.Ordinal).ToList();
         Assert.True(added.Count == 0 && gone.Count == 0,
             $"{layer}: new references {string.Join(", ", added)}; references no longer made {string.Join(", ", gone)}. "
-            + "A new one must be a deliberate choice: add it to the table (and redraw the diagram with TOYHAVEN_WRITE_DOCS=1).");
+            + "A new one must be a deliberate choice: add it to the table (and redraw the diagram with TOYHAVEN_WRITE_DOCS=1). The code's table now:\n"
+            + string.Join("\n", TableOf(actual)));
     }
 
     [Fact]
@@ -155,6 +161,13 @@ public class ArchitectureTests
         var parts = row.Split(" -> ");
         return (parts[0], parts[1].Split(' ', StringSplitOptions.RemoveEmptyEntries));
     }
+
+    /// <summary>Edges as table rows, sorted, in the form the tables above use.</summary>
+    private static IEnumerable<string> TableOf(IEnumerable<string> edges) =>
+        edges.Select(e => e.Split(" -> "))
+            .GroupBy(p => p[0], p => p[1])
+            .OrderBy(g => g.Key, StringComparer.Ordinal)
+            .Select(g => $"        \"{g.Key} -> {string.Join(' ', g.OrderBy(x => x, StringComparer.Ordinal))}\",");
 
     private static HashSet<string> Expand(string[] table) =>
         table.Select(Parse).SelectMany(r => r.To.Select(t => r.From + " -> " + t)).ToHashSet();

@@ -3,6 +3,7 @@ using Toyhaven.Engine.Input;
 using Toyhaven.Engine.UI;
 using Toyhaven.Game.Audio;
 using Toyhaven.Game.Core;
+using Toyhaven.Game.Pause;
 using Toyhaven.Game.Player;
 using Toyhaven.Game.Production;
 using Toyhaven.Game.UI;
@@ -88,6 +89,8 @@ public class SoundHookTests
                 break;
             case SoundManager.nameUiButtonSound:
                 keys.Press(InputKey.Escape);
+                run.Step(15);
+                keys.Click(run.Find<Toyhaven.Game.Pause.PanelPause>().Single().btnSettings);
                 run.Step(15);
                 keys.Click((UiButton)run.Find<SettingPanel>().Single().btnMusic.imgButton);
                 break;

@@ -65,7 +65,7 @@ public class AwayTimeTests
             Assert.True(AwayClock.Write(dir, Now, log));
             Assert.Equal(Now, AwayClock.Read(dir, log));
             Assert.Equal(DateTimeKind.Utc, AwayClock.Read(dir, log)!.Value.Kind);
-            Assert.False(File.Exists(AwayClock.PathIn(dir) + ".tmp"));
+            Assert.Empty(Directory.GetFiles(dir, AwayClock.FileName + ".tmp*"));
         }
         finally { Directory.Delete(dir, recursive: true); }
     }

@@ -149,4 +149,36 @@ public class ClawMachineTests
         Assert.Equal(coin + first + during + 4, f.Coin);
         Assert.Equal(0, f.Pile.valueMoney);
     }
+
+    [Theory]
+    [InlineData(848, 20, 4)]   // a large stock: far more than the pile shows
+    [InlineData(41, 1, 5)]     // one past the pile's own pieces
+    [InlineData(500, 500, 3)]  // a whole stock in one drop
+    public void A_machine_never_holds_more_than_its_stock_however_long_it_stands(int stock, int numSpawn, int coinValue)
+    {
+        var f = new Fixture(stock, numSpawn, coinValue, timeSpawn: 2f);
+        f.Host.RunSeconds(3600);
+        Assert.True(f.Pile.Count <= f.Pile.maxObjects);
+        Assert.Equal(stock * coinValue, f.Pile.valueMoney);
+        Assert.Equal(CapacityText.Format(stock * coinValue, stock * coinValue), f.Machine.txtStock.Text);
+
+        int coin = f.Coin;
+        f.Machine.isRemoveCoin = true;
+        f.Host.Step();
+        Assert.Equal(coin + stock * coinValue, f.Coin);
+    }
+
+    [Fact]
+    public void Collecting_onto_a_balance_near_its_limit_stops_at_the_limit()
+    {
+        var f = new Fixture(stock: 20, numSpawn: 20, coinValue: 5000, timeSpawn: 1f);
+        f.Host.RunSeconds(2);
+        Assert.Equal(100_000, f.Pile.valueMoney);
+        f.Coin = 2_147_483_000;
+
+        f.Machine.isRemoveCoin = true;
+        f.Host.Step();
+
+        Assert.Equal(int.MaxValue, f.Coin);
+    }
 }

@@ -7,6 +7,9 @@ using Toyhaven.Engine.Hosting;
 using Toyhaven.Engine.Storage;
 using Toyhaven.Game;
 using Toyhaven.Game.Core;
+using Toyhaven.Game.Daily;
+using Toyhaven.Game.Goals;
+using Toyhaven.Game.Stats;
 
 namespace Toyhaven.Tests.Core;
 
@@ -28,7 +31,7 @@ public sealed class SaveRecordsJsonTests : IDisposable
         TypeInfoResolver = new DefaultJsonTypeInfoResolver(),
     };
 
-    /// <summary>The options shop.json was written with, on reflection.</summary>
+    /// <summary>The options shop.json and progress.json were written with, on reflection.</summary>
     private static readonly JsonSerializerOptions ShopReflection = new() { IncludeFields = true, TypeInfoResolver = new DefaultJsonTypeInfoResolver() };
 
     public void Dispose()
@@ -118,6 +121,23 @@ public sealed class SaveRecordsJsonTests : IDisposable
 
         Assert.Equal(old, ShopState.ToJson(record));
         var read = ShopState.FromJson(old);
+        Assert.NotNull(read);
+        Assert.Equal(old, JsonSerializer.Serialize(read, ShopReflection));
+    }
+
+    [Fact]
+    public void The_progress_file_is_written_and_read_as_the_reflection_serialiser_did()
+    {
+        var record = new ProgressRecord
+        {
+            stats = new StatsRecord { secondsPlayed = 4321.125, coinsEarned = 98765, coinsSpent = 4321, toysMade = 77, customersServed = 66, vipServed = 5, rewardCoins = 300 },
+            goals = new GoalsRecord { done = { "goal-a", "goal \"b\"" }, active = { new GoalProgress { id = "goal-c", baseline = 12, slot = 1 } }, folded = true },
+            daily = new DailyRecord { lastClaimDay = 20450, streak = 3, lastSeenUtcTicks = 638_700_000_000_000_000 },
+        };
+        string old = JsonSerializer.Serialize(record, ShopReflection);
+
+        Assert.Equal(old, ProgressRecord.ToJson(record));
+        var read = ProgressRecord.FromJson(old);
         Assert.NotNull(read);
         Assert.Equal(old, JsonSerializer.Serialize(read, ShopReflection));
     }

@@ -48,7 +48,7 @@ public class KillSafetyTests : IDisposable
                 process.Kill(); // SIGKILL on Linux: no pause, no save, no clean-up
                 process.WaitForExit();
             }
-            if (File.Exists(Path.Combine(_dir, JsonFileSaveStore.FileName + ".tmp"))) leftoverTemps++;
+            if (Directory.GetFiles(_dir, JsonFileSaveStore.FileName + ".tmp*").Length > 0) leftoverTemps++;
             if (!File.Exists(Path.Combine(_dir, JsonFileSaveStore.FileName))) { Assert.Null(last); continue; }
 
             var now = ReadSave();
@@ -79,7 +79,7 @@ public class KillSafetyTests : IDisposable
         string log = File.ReadAllText(Path.Combine(_dir, GameSession.LogFileName));
         Assert.DoesNotContain("Another copy", log + error);
         Assert.DoesNotContain("[error]", log, StringComparison.OrdinalIgnoreCase);
-        Assert.False(File.Exists(Path.Combine(_dir, JsonFileSaveStore.FileName + ".tmp")), "a temporary save file was left after a clean end");
+        Assert.Empty(Directory.GetFiles(_dir, JsonFileSaveStore.FileName + ".tmp*")); // no temporary save file is left after a clean end
         var end = ReadSave();
         Assert.True(end.OpenSpots >= last.Value.OpenSpots);
         _ = leftoverTemps; // a leftover from a kill mid-write is fine as long as the next start copes, as checked above

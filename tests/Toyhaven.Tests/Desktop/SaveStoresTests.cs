@@ -41,7 +41,6 @@ public class SaveStoresTests : IDisposable
 
     [Theory]
     [InlineData("save.json")]
-    [InlineData("save.json.tmp")]
     public void A_folder_where_the_save_file_belongs_keeps_progress_in_memory_and_says_so_once(string blocked)
     {
         Directory.CreateDirectory(Path.Combine(_root, blocked));
@@ -54,6 +53,19 @@ public class SaveStoresTests : IDisposable
         Assert.Single(errors);
         Assert.Contains("is a folder", errors[0]);
         Assert.True(Directory.Exists(Path.Combine(_root, blocked)));
+    }
+
+    [Fact]
+    public void A_folder_named_like_an_old_temporary_file_is_left_alone_and_saves_go_on()
+    {
+        string blocked = Path.Combine(_root, JsonFileSaveStore.OldTempName);
+        Directory.CreateDirectory(blocked);
+        bool inMemory = false;
+        var store = SaveStores.Create(_root, _log, ref inMemory);
+        Assert.False(inMemory);
+        store.Save("GameData", new Probe { coin = 5 });
+        Assert.True(Directory.Exists(blocked));
+        Assert.Contains("\"coin\": 5", File.ReadAllText(Path.Combine(_root, JsonFileSaveStore.FileName)));
     }
 
     private sealed class Probe { public int coin; }

@@ -46,7 +46,7 @@ public class ShopStateFileTests : IDisposable
         }
         string kept = File.ReadAllText(Path.Combine(_dir, ShopStateFile.FileName));
         Assert.Contains("\"value\":40", kept);
-        Assert.Equal(3, Directory.GetFiles(_dir, "*.json").Length); // save, clock and shop; save.json keeps its five keys
+        Assert.Equal(4, Directory.GetFiles(_dir, "*.json").Length); // save, clock, shop and progress; save.json keeps its five keys
         Assert.Equal(5, System.Text.Json.JsonDocument.Parse(File.ReadAllText(Path.Combine(_dir, JsonFileSaveStore.FileName))).RootElement.EnumerateObject().Count());
 
         using var second = Start(log);

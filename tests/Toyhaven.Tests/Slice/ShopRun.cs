@@ -36,12 +36,25 @@ internal sealed class ShopRun
     {
         World = world ?? new World(seed, new DevLog { EchoToStdErr = false });
         Store = store ?? options?.Store ?? StarterStore(starterBought);
-        Game = new ToyhavenGame(World, options ?? new GameOptions { Store = Store });
+        Game = new ToyhavenGame(World, options ?? new GameOptions { Store = Store, Progress = AllGoalsDone });
         Host = new GameHost(World);
         Game.AttachHost(Host);
         Game.Start();
         Host.RunSteps(3);
         Keeper = Find<MainCharacter>().Single();
+    }
+
+    /// <summary>
+    /// A kept progress record with every goal done, so a test of another part of the shop counts
+    /// its coins without goal rewards coming in (a run with options of its own passes it when it needs that).
+    /// </summary>
+    public static readonly string AllGoalsDone = MakeAllGoalsDone();
+
+    private static string MakeAllGoalsDone()
+    {
+        var record = new ProgressRecord();
+        foreach (var goal in GoalValues.Goals()) record.goals.done.Add(goal.id);
+        return ProgressRecord.ToJson(record);
     }
 
     public MainCharacter Keeper { get; }

@@ -23,7 +23,7 @@ internal sealed class PanelRun
 
     public PanelRun()
     {
-        Run = new ShopRun(options: new GameOptions { Store = Store });
+        Run = new ShopRun(options: new GameOptions { Store = Store, Progress = ShopRun.AllGoalsDone });
         Keeper = Run.Keeper;
         KeeperPanel = Run.Find<PanelUpgradeCharacter>().Single();
         ClawPanel = Run.Find<PanelUpgradeLawnMachine>().Single();

@@ -9,6 +9,7 @@ using Toyhaven.Game;
 using Toyhaven.Game.Audio;
 using Toyhaven.Game.Content;
 using Toyhaven.Game.Core;
+using Toyhaven.Game.Pause;
 using Toyhaven.Game.Player;
 using Toyhaven.Game.UI;
 using Toyhaven.Tests.Audio;
@@ -82,8 +83,12 @@ public class SettingsPanelTests
         var run = Start(folder, display);
         var ui = new Keys(run);
         var panel = run.Find<SettingPanel>().Single();
+        var pause = run.Find<PanelPause>().Single();
 
         ui.Press(InputKey.Escape);
+        run.Step(15);
+        Assert.True(pause.IsOpen);
+        ui.Click(pause.btnSettings);
         run.Step(15);
         Assert.True(panel.IsOpen);
         ui.Click((UiButton)panel.btnMusic.imgButton);
@@ -98,6 +103,10 @@ public class SettingsPanelTests
         ui.Press(InputKey.Escape);
         run.Step(15);
         Assert.False(panel.IsOpen);
+        Assert.True(pause.IsOpen);   // back on the menu it was opened from
+        ui.Press(InputKey.Escape);
+        run.Step(15);
+        Assert.False(pause.IsOpen);
 
         // The program is killed here: nothing else saves. The next start finds every change.
         var again = new FakeDisplay();
@@ -130,11 +139,18 @@ public class SettingsPanelTests
         Assert.False(panel.IsOpen);
 
         // The panel's switch shows the key's change when it opens.
+        var pause = run.Find<PanelPause>().Single();
         ui.Press(InputKey.Escape);
         run.Step(15);
+        ui.Click(pause.btnSettings);
+        run.Step(15);
+        Assert.True(panel.IsOpen);
         Assert.True(panel.btnFullScreen.IsOn);
         ui.Press(InputKey.Escape);
         run.Step(15);
+        ui.Press(InputKey.Escape);
+        run.Step(15);
+        Assert.False(pause.IsOpen);
 
         // Killed here: the key's change was saved at once.
         var again = new FakeDisplay();
@@ -149,11 +165,11 @@ public class SettingsPanelTests
     [Theory]
     [InlineData(InputKey.Escape)]
     [InlineData(InputKey.PadStart)]
-    public void Escape_or_Start_opens_the_settings_but_an_Escape_that_closes_another_panel_does_not(InputKey key)
+    public void Escape_or_Start_opens_the_pause_menu_but_an_Escape_that_closes_another_panel_does_not(InputKey key)
     {
         var run = new ShopRun();
         var keys = new Keys(run);
-        var settings = run.Find<SettingPanel>().Single();
+        var settings = run.Find<PanelPause>().Single();
         var keeperPanel = run.Find<PanelUpgradeCharacter>().Single();
         run.Game.Assets.Channels.EV_ShowUpgadeCharacterUI.Raise();
         run.Step(15);

@@ -55,22 +55,26 @@ public class SaveRecoveryTests : IDisposable
     }
 
     [Theory]
-    [InlineData("{\"coin\": 5, \"playerLevelData\": null}", "playerLevelData")]
-    [InlineData("{\"coin\": 5, \"unlockDatas\": null}", "unlockDatas")]
-    [InlineData("{\"coin\": 5, \"unlockDatas\": [{\"id\": \"a\"}, null]}", "unlockDatas[1]")]
-    public void Null_where_the_record_always_has_a_value_is_refused_and_the_record_keeps_its_values(string value, string hole)
+    [InlineData("{\"coin\": 5, \"playerLevelData\": null}", "GameData.playerLevelData", 2, 0)]
+    [InlineData("{\"coin\": 5, \"unlockDatas\": null}", "GameData.unlockDatas", 0, 2)]
+    [InlineData("{\"coin\": 5, \"unlockDatas\": [{\"id\": \"a\", \"cost\": 9, \"isOpen\": false}, null]}", "GameData.unlockDatas[1]", 0, 1)]
+    [InlineData("{\"coin\": 5, \"unlockDatas\": [{\"id\": \"a\"}]}", "GameData.unlockDatas[0]", 0, 0)]
+    public void Null_or_a_short_entry_costs_only_that_field_which_keeps_its_values_and_is_named(string value, string hole, int speed, int spots)
     {
         File.WriteAllText(_f.SavePath, "{\"GameData\": " + value + "}");
         var store = _f.Open();
         var record = SomeProgress();
-        var levels = record.playerLevelData;
 
-        var error = Assert.Throws<SaveStoreException>(() => store.LoadInto("GameData", record));
+        store.LoadInto("GameData", record);
 
-        Assert.Contains(hole, error.Message);
-        Assert.Equal(1250, record.coin);
-        Assert.Same(levels, record.playerLevelData);
-        Assert.Equal(2, record.unlockDatas.Count);
+        var error = Assert.Single(_f.Errors());
+        Assert.Contains(hole, error);
+        Assert.Contains("\"GameData\"", error);
+        Assert.Equal(5, record.coin);
+        Assert.Equal(speed, record.playerLevelData.levelSpeed); // null keeps what it had; a field the value lacks takes its default
+        Assert.Equal(spots, record.unlockDatas.Count);
+        Assert.All(record.unlockDatas, s => Assert.NotNull(s));
+        Assert.Equal(DataFolderNotices.DamagedSave, _f.Log.Notice);
     }
 
     [Fact]
@@ -81,7 +85,11 @@ public class SaveRecoveryTests : IDisposable
         var store = _f.Open();
         Assert.Empty(_f.Errors());
 
-        Assert.Throws<SaveStoreException>(() => store.LoadInto("GameData", new Progress()));
+        var record = new Progress { coin = 77 };
+        store.LoadInto("GameData", record);
+        Assert.Equal(77, record.coin); // the field that does not fit keeps its value; the rest loads
+        Assert.False(record.isFirtOpen);
+        Assert.Contains("GameData.coin", Assert.Single(_f.Errors()));
         var switches = new Switches();
         store.LoadInto("SettingData", switches);
         Assert.False(switches.isBgMusic);

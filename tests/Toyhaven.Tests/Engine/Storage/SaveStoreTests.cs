@@ -41,7 +41,7 @@ public class SaveStoreTests : IDisposable
     [Theory]
     [InlineData("file")]
     [InlineData("memory")]
-    public void Missing_key_or_a_value_that_does_not_fit_throws_for_that_key_only(string kind)
+    public void Missing_key_throws_for_that_key_only_and_a_field_that_does_not_fit_keeps_its_value(string kind)
     {
         var store = _f.Store(kind);
         store.Save("GameData", new Garbled());
@@ -51,10 +51,11 @@ public class SaveStoreTests : IDisposable
         var missing = Assert.Throws<SaveStoreException>(() => store.LoadInto("StaffDatas", record));
         Assert.Equal("StaffDatas", missing.Key);
         Assert.Contains("\"StaffDatas\"", missing.Message);
-        var garbled = Assert.Throws<SaveStoreException>(() => store.LoadInto("GameData", record));
-        Assert.Equal("GameData", garbled.Key);
-        Assert.Contains("\"GameData\"", garbled.Message);
-        Assert.Equal(1250, record.coin);
+        store.LoadInto("GameData", record);
+        Assert.Equal(1250, record.coin); // the text where a number belongs keeps the value it had
+        Assert.True(record.isFirtOpen); // the fields the value lacks take the record's defaults
+        Assert.Equal(0, record.playerLevelData.levelSpeed);
+        Assert.Empty(record.unlockDatas);
 
         var switches = new Switches();
         store.LoadInto("SettingData", switches);

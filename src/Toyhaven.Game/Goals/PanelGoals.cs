@@ -1,0 +1,116 @@
+using Toyhaven.Engine.Core;
+using Toyhaven.Engine.Rendering;
+using Toyhaven.Engine.UI;
+using Toyhaven.Game.Stats;
+using Toyhaven.Game.UI;
+
+namespace Toyhaven.Game.Goals;
+
+/// <summary>
+/// The goal list in the top-left corner, under the coin counter: a header that folds and unfolds
+/// it (a click, or the pause menu's button), and one row per goal with its text, its progress in
+/// numbers and as a bar, and its reward. A finished goal turns green with a tick until the next
+/// one takes its place. Texts are rewritten only when what they show changes.
+/// </summary>
+public sealed class PanelGoals : Component
+{
+    public GoalTracker tracker = null!;
+    public GoalsRecord record = null!;
+    public UiButton header = null!;
+    public UiText txtHeader = null!;
+    public UiText txtFold = null!;
+    public GameObject list = null!;
+    public UiImage[] rows = Array.Empty<UiImage>();
+    public UiText[] txtGoal = Array.Empty<UiText>();
+    public UiText[] txtProgress = Array.Empty<UiText>();
+    public UiText[] txtReward = Array.Empty<UiText>();
+    public UiImage[] barFill = Array.Empty<UiImage>();
+    public UiImage[] imgDone = Array.Empty<UiImage>();
+    public UiText txtAllDone = null!;
+
+    internal static readonly Rgba DoneGreen = new(214, 244, 200);
+
+    private readonly long[] _shownProgress = { -1, -1, -1 };
+    private readonly long[] _shownCount = { -1, -1, -1 };
+    private int _shownVersion = -1;
+    private bool _shownFolded;
+    private readonly Action _toggle;
+
+    public PanelGoals() { _toggle = ToggleFold; }
+
+    public bool IsFolded => record.folded;
+
+    protected override void OnCreate()
+    {
+        header.OnClick = _toggle;
+        for (int i = 0; i < txtProgress.Length; i++) txtProgress[i].ReserveText(FigureText.MaxLength);
+        // Every reward's price text is made now, so a new goal on the list makes none mid-play.
+        for (int i = 0; i < tracker.goals.Count; i++) CoinText.Price(tracker.goals[i].reward);
+        ApplyFold();
+    }
+
+    /// <summary>Folds an open list and opens a folded one; kept with the goals.</summary>
+    public void ToggleFold()
+    {
+        record.folded = !record.folded;
+        ApplyFold();
+    }
+
+    private void ApplyFold()
+    {
+        _shownFolded = record.folded;
+        list.SetActive(!record.folded);
+        txtFold.Text = record.folded ? "+" : "–";
+    }
+
+    protected override void FixedStep()
+    {
+        if (_shownFolded != record.folded) ApplyFold();
+        if (record.folded) return;
+        bool changed = tracker.Version != _shownVersion;
+        _shownVersion = tracker.Version;
+        int shown = 0;
+        for (int s = 0; s < rows.Length; s++)
+        {
+            int g = tracker.GoalAt(s);
+            var row = rows[s];
+            if (g < 0)
+            {
+                // Switched off rather than hidden, so an empty place costs the screen's layout nothing.
+                if (row.GameObject.ActiveSelf) row.GameObject.SetActive(false);
+                continue;
+            }
+            shown++;
+            if (changed) Dress(s, g);
+            long p = tracker.ProgressAt(s), n = tracker.CountAt(s);
+            if (p == _shownProgress[s] && n == _shownCount[s]) continue;
+            _shownProgress[s] = p;
+            _shownCount[s] = n;
+            Span<char> buffer = stackalloc char[FigureText.MaxLength];
+            int w = tracker.IsDoneAt(s) ? Done(buffer) : FigureText.Fraction(p, n, buffer);
+            txtProgress[s].SetText(buffer[..w]);
+            barFill[s].FillAmount = n > 0 ? Math.Clamp(p / (float)n, 0f, 1f) : 0f;
+        }
+        if (!changed) return;
+        bool allDone = shown == 0 && tracker.DoneCount >= tracker.goals.Count;
+        if (txtAllDone.GameObject.ActiveSelf != allDone) txtAllDone.GameObject.SetActive(allDone);
+    }
+
+    private void Dress(int s, int g)
+    {
+        var goal = tracker.goals[g];
+        bool done = tracker.IsDoneAt(s);
+        if (!rows[s].GameObject.ActiveSelf) rows[s].GameObject.SetActive(true);
+        rows[s].Color = done ? DoneGreen : PanelBuilder.Cream;
+        txtGoal[s].Text = goal.text;
+        txtReward[s].Text = CoinText.Price(goal.reward);
+        if (imgDone[s].GameObject.ActiveSelf != done) imgDone[s].GameObject.SetActive(done);
+        _shownProgress[s] = -1;
+    }
+
+    private static int Done(Span<char> to)
+    {
+        "Done!".AsSpan().CopyTo(to);
+        return 5;
+    }
+}

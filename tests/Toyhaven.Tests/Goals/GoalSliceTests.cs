@@ -1,0 +1,78 @@
+using Toyhaven.Engine.Core;
+using Toyhaven.Game;
+using Toyhaven.Game.Content;
+using Toyhaven.Game.Core;
+using Toyhaven.Game.Goals;
+using Toyhaven.Tests.Slice;
+using Toyhaven.Tests.UI;
+
+namespace Toyhaven.Tests.Goals;
+
+/// <summary>The goal list in the real shop: a goal met by play pays, ticks and makes room, and the list comes back after a restart.</summary>
+public class GoalSliceTests
+{
+    [Fact]
+    public void Opening_a_spot_on_the_list_pays_its_reward_ticks_it_and_the_next_goal_takes_its_place_also_after_a_restart()
+    {
+        var store = ShopRun.StoreWith();
+        var run = new ShopRun(store: store, options: new GameOptions { Store = store });
+        var keys = new SettingsPanelTests.Keys(run);
+        var tracker = run.Find<GoalTracker>().Single();
+        var panel = run.Find<PanelGoals>().Single();
+        run.Wait(1);
+        string[] Listed() => Enumerable.Range(0, GoalTracker.Slots).Select(tracker.GoalAt).Where(g => g >= 0).Select(g => tracker.goals[g].id).ToArray();
+        Assert.Equal(new[] { "serve_5", "open_wheels", "hire_helper1" }, Listed());
+        Assert.Equal("Open the Wheel crate", panel.txtGoal[1].Text);
+        Assert.Equal("0/120", panel.txtProgress[1].Text);
+
+        run.Data.coin = 200;
+        run.Game.Assets.Channels.EV_UpdateCoin.Raise();
+        var spot = run.Spot(GameIds.UnlockShop1SourceToy2);
+        run.WalkTo(ShopRun.PlaceOf(spot));
+        run.StepUntil(() => tracker.IsDoneAt(1), 10);
+        var reward = GoalValues.Goals().Single(g => g.id == "open_wheels").reward;
+        Assert.Equal(200 - 120 + reward, run.Data.coin);
+        run.Step(2);
+        Assert.Equal("Done!", panel.txtProgress[1].Text);
+        Assert.Equal(PanelGoals.DoneGreen, panel.rows[1].Color);
+        Assert.True(panel.imgDone[1].GameObject.ActiveSelf);
+
+        run.Wait(GoalValues.DoneSeconds + GoalTracker.FillInterval + 0.2);
+        Assert.Equal(new[] { "serve_5", "open_car", "hire_helper1" }, Listed());
+        Assert.Contains("open_wheels", run.Game.Assets.Progress.goals.done);
+
+        // A click on the header folds the list; the fold is kept too.
+        keys.Click(panel.header);
+        Assert.False(panel.list.ActiveSelf);
+
+        run.Game.SaveProgress();
+        var again = new ShopRun(store: store, options: new GameOptions { Store = store, Progress = run.Game.CaptureProgress() });
+        again.Wait(1);
+        var back = again.Find<GoalTracker>().Single();
+        Assert.Equal(Listed(), Enumerable.Range(0, GoalTracker.Slots).Select(back.GoalAt).Where(g => g >= 0).Select(g => back.goals[g].id));
+        Assert.True(again.Find<PanelGoals>().Single().IsFolded);
+        Assert.Equal(run.Data.coin, again.Data.coin); // the reward is paid once
+    }
+
+    [Fact]
+    public void A_counting_goal_counts_from_the_moment_it_is_offered()
+    {
+        var store = ShopRun.StoreWith();
+        var progress = new ProgressRecord();
+        progress.stats.customersServed = 40; // served before the goal came up
+        var run = new ShopRun(store: store, options: new GameOptions { Store = store, Progress = ProgressRecord.ToJson(progress) });
+        run.Wait(1);
+        var tracker = run.Find<GoalTracker>().Single();
+        Assert.Equal("serve_5", tracker.goals[tracker.GoalAt(0)].id);
+        Assert.Equal(0, tracker.ProgressAt(0));
+        int coin = run.Data.coin;
+
+        run.Game.Assets.Progress.stats.customersServed += 4;
+        run.Step(2);
+        Assert.Equal((4L, false), (tracker.ProgressAt(0), tracker.IsDoneAt(0)));
+        run.Game.Assets.Progress.stats.customersServed += 1;
+        run.Step(2);
+        Assert.True(tracker.IsDoneAt(0));
+        Assert.Equal(coin + 10, run.Data.coin);
+    }
+}
