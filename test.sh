@@ -105,6 +105,58 @@ for seed in 1 2 3; do
     [[ "$served" -gt 0 ]] || fail "the guided newcomer served nobody in 5 game minutes (seed $seed)"
 done
 dotnet run -c Release --no-build --project tools/Toyhaven.Pacing -- --guided 5 || fail "the guided newcomer's figures do not hold"
+
+# --- the native Linux package ------------------------------------------------------------------
+step "native Linux package: built, started from another folder, the same game as the JIT build"
+started=$(date +%s.%N)
+./release.sh --linux-only >"$WORK/release.out" 2>&1 || { cat "$WORK/release.out" >&2; fail "release.sh --linux-only failed"; }
+version="$(run_game --version | awk '{ print $2 }')"
+package="out/release/toyhaven-$version-linux-x64.tar.gz"
+[[ -f "$package" ]] || fail "release.sh wrote no $package"
+mkdir -p "$WORK/native package"
+tar -C "$WORK/native package" -xzf "$package"
+NATIVE="$WORK/native package/toyhaven-$version-linux-x64/Toyhaven"
+[[ -x "$NATIVE" ]] || fail "the package holds no Toyhaven program"
+# Started from another folder: it finds its library and assets beside itself.
+native() { (cd / && "$NATIVE" "$@"); }
+summary_field() { grep -Eo " $2=[^ ]+" <<<"$1"; }
+# The hour of autoplay above, in the native build: the same game and the same save file.
+native_hour="$(native --headless --autoplay --sim-seconds 3600 --seed 5 --data-dir "$WORK/native-auto" 2>"$WORK/native-auto.err")" \
+    || { cat "$WORK/native-auto.err" >&2; fail "the native autoplay run failed"; }
+echo "native: $native_hour"
+[[ "${native_hour%% step_us_p50=*}" == "${first%% step_us_p50=*}" ]] || fail "the native build played another game than the JIT build: '$native_hour'"
+for file in save.json shop.json; do
+    cmp -s "$WORK/auto-a/$file" "$WORK/native-auto/$file" || fail "the native build's $file after the hour differs from the JIT build's"
+done
+# A replay recorded with one build plays as recorded on the other, both ways.
+run_game --headless --autoplay --sim-seconds 600 --seed 6 --data-dir "$WORK/jit-rec" --record "$WORK/jit.replay" >"$WORK/jit-rec.out" 2>"$WORK/jit-rec.err" \
+    || { cat "$WORK/jit-rec.err" >&2; fail "the JIT recording failed"; }
+native --replay "$WORK/jit.replay" --headless --data-dir "$WORK/native-replay" >"$WORK/native-replay.out" 2>"$WORK/native-replay.err" \
+    || { cat "$WORK/native-replay.err" >&2; fail "the JIT build's replay did not play as recorded on the native build"; }
+[[ "$(game_part "$WORK/jit-rec.out")" == "$(game_part "$WORK/native-replay.out")" ]] || fail "the native build ended the JIT build's replay with another summary"
+native --headless --autoplay --sim-seconds 600 --seed 7 --data-dir "$WORK/native-rec" --record "$WORK/native.replay" >"$WORK/native-rec.out" 2>"$WORK/native-rec.err" \
+    || { cat "$WORK/native-rec.err" >&2; fail "the native recording failed"; }
+run_game --replay "$WORK/native.replay" --headless --data-dir "$WORK/jit-replay" >"$WORK/jit-replay.out" 2>"$WORK/jit-replay.err" \
+    || { cat "$WORK/jit-replay.err" >&2; fail "the native build's replay did not play as recorded on the JIT build"; }
+[[ "$(game_part "$WORK/native-rec.out")" == "$(game_part "$WORK/jit-replay.out")" ]] || fail "the JIT build ended the native build's replay with another summary"
+# The saved hour of each build loads whole in the other: the same spots open and the same staff.
+cp -r "$WORK/auto-a" "$WORK/jit-save"; rm -f "$WORK/jit-save/toyhaven.log"
+cp -r "$WORK/native-auto" "$WORK/native-save"; rm -f "$WORK/native-save/toyhaven.log"
+in_native="$(native --headless --sim-seconds 1 --data-dir "$WORK/jit-save" 2>/dev/null)" || fail "the native build could not start on the JIT build's save"
+in_jit="$(run_game --headless --sim-seconds 1 --data-dir "$WORK/native-save" 2>/dev/null)" || fail "the JIT build could not start on the native build's save"
+for loaded in "$in_native" "$in_jit"; do
+    for field in unlocked staff; do
+        [[ "$(summary_field "$loaded" $field)" == "$(summary_field "$first" $field)" ]] || fail "a save did not load whole in the other build: '$loaded'"
+    done
+done
+! grep -q "could not be read" "$WORK/jit-save/toyhaven.log" "$WORK/native-save/toyhaven.log" || fail "a build reported a record of the other's save as unreadable"
+# The menu entry points at the program where it was unpacked (a folder with a space in its name).
+XDG_DATA_HOME="$WORK/xdg" sh "$(dirname "$NATIVE")/install-desktop-entry.sh" >/dev/null || fail "install-desktop-entry.sh failed"
+grep -qxF "Exec=\"$NATIVE\"" "$WORK/xdg/applications/toyhaven.desktop" || fail "the menu entry does not start $NATIVE: $(grep '^Exec=' "$WORK/xdg/applications/toyhaven.desktop")"
+[[ -s "$WORK/xdg/icons/hicolor/256x256/apps/toyhaven.png" ]] || fail "the menu entry's icon was not installed"
+seconds=$(awk -v a="$started" -v b="$(date +%s.%N)" 'BEGIN { printf "%.1f", b - a }')
+echo "test.sh: the native package ($(du -k "$package" | cut -f1) KiB) plays the JIT build's game, replays and saves both ways (${seconds} s)"
+
 step "autoplay soak of 2 game hours"
 dotnet run -c Release --no-build --project tools/Toyhaven.Pacing -- --soak --hours 2 --seed 1 || fail "the autoplay soak failed"
 fi

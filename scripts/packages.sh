@@ -5,6 +5,8 @@
 GAME_PACKAGES=(libgl1 libgl1-mesa-dri libglx-mesa0 libegl1 libx11-6 libxrandr2 libxi6 libxcursor1 libxinerama1 libasound2)
 # The virtual display of the windowed smoke run, with the GL libraries it draws with.
 TEST_PACKAGES=(xvfb xauth libgl1 libgl1-mesa-dri libglx-mesa0 libegl1)
+# What release.sh needs: the native Linux build links with gcc; zip and file pack and check the downloads.
+RELEASE_PACKAGES=(zip file gcc libc6-dev binutils)
 
 # The packages of "$@" that dpkg does not list as installed (none off Debian, where dpkg is absent).
 missing_packages() {

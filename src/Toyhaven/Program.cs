@@ -18,6 +18,7 @@ public static class Program
     public static int Main(string[] args)
     {
         var sinceStart = Stopwatch.StartNew();
+        WindowsConsole.AttachToParent();
         var parsed = CommandLineParser.Parse(args);
         if (!parsed.IsValid)
         {

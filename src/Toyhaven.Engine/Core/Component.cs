@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Toyhaven.Engine.Core;
 
 /// <summary>
@@ -7,6 +9,7 @@ namespace Toyhaven.Engine.Core;
 /// fixed step, <see cref="Frame"/> once per drawn frame (presentation only), <see cref="OnDisable"/>
 /// on deactivation and <see cref="OnDestroy"/> when destroyed.
 /// </summary>
+[DynamicallyAccessedMembers(Lifecycle.CallbackMembers)]
 public abstract class Component
 {
     private bool _enabled = true;

@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace Toyhaven.Engine.Core;
@@ -32,13 +33,23 @@ public sealed class Lifecycle
 
     internal readonly record struct TypeInfo(int Order, bool Steps, bool Frames);
 
-    internal static TypeInfo InfoOf(Type type) => TypeInfos.GetOrAdd(type, static t =>
-    {
-        int order = t.GetCustomAttribute<RunOrderAttribute>(true)?.Order ?? 0;
-        return new TypeInfo(order, Overrides(t, "FixedStep"), Overrides(t, "Frame"));
-    });
+    /// <summary>
+    /// What the lifecycle looks up on a component type: its callbacks, declared or inherited.
+    /// <see cref="Component"/> carries the same annotation, so every component type keeps these
+    /// methods' metadata in a trimmed or native build and the lookup below finds the overrides.
+    /// </summary>
+    internal const DynamicallyAccessedMemberTypes CallbackMembers =
+        DynamicallyAccessedMemberTypes.PublicMethods | DynamicallyAccessedMemberTypes.NonPublicMethods;
 
-    private static bool Overrides(Type t, string method)
+    internal static TypeInfo InfoOf([DynamicallyAccessedMembers(CallbackMembers)] Type type)
+    {
+        if (TypeInfos.TryGetValue(type, out var known)) return known;
+        int order = type.GetCustomAttribute<RunOrderAttribute>(true)?.Order ?? 0;
+        var info = new TypeInfo(order, Overrides(type, "FixedStep"), Overrides(type, "Frame"));
+        return TypeInfos.GetOrAdd(type, info);
+    }
+
+    private static bool Overrides([DynamicallyAccessedMembers(CallbackMembers)] Type t, string method)
     {
         var m = t.GetMethod(method, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public);
         return m != null && m.DeclaringType != typeof(Component);

@@ -139,7 +139,7 @@ public sealed class JsonFileSaveStore : ISaveStore
             _log.Warning($"save: the data folder {DataFolder} had gone and is made again");
         }
         if (_copyBeforeWrite && !CopyAside()) return;
-        var bytes = JsonSerializer.SerializeToUtf8Bytes(_values, RecordJson.Options);
+        var bytes = RecordJson.FileBytes(_values);
         try
         {
             SafeFile.WriteReplacing(FilePath, bytes);

@@ -1,8 +1,8 @@
 using System.Collections.Concurrent;
-using System.Reflection;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using System.Text.Json.Serialization;
+using System.Text.Json.Serialization.Metadata;
 
 namespace Toyhaven.Engine.Storage;
 
@@ -10,6 +10,8 @@ namespace Toyhaven.Engine.Storage;
 /// How records become JSON and back: public fields and properties by their declared names, no
 /// naming policy. Loading builds a fresh instance of the record's own type and copies each
 /// member into the existing record, so the record keeps its identity and lists are new.
+/// Every type is described by the generated metadata registered in <see cref="SaveRecordTypes"/>:
+/// nothing is looked up by reflection, so native and JIT builds write the same bytes.
 /// </summary>
 internal static class RecordJson
 {
@@ -18,15 +20,27 @@ internal static class RecordJson
         IncludeFields = true,
         WriteIndented = true,
         NumberHandling = JsonNumberHandling.AllowNamedFloatingPointLiterals,
+        TypeInfoResolver = SaveRecordTypes.Resolver,
     };
 
-    private static readonly ConcurrentDictionary<Type, MemberInfo[]> Members = new();
+    private static readonly ConcurrentDictionary<Type, JsonPropertyInfo[]> Members = new();
+
+    /// <summary>The generated metadata of <paramref name="type"/>; a type nobody registered is refused with its name.</summary>
+    private static JsonTypeInfo InfoOf(string key, Type type)
+    {
+        if (Options.TryGetTypeInfo(type, out var info)) return info;
+        throw new SaveStoreException(key, $"the record for \"{key}\" ({type.Name}) cannot be saved or read: {type.Name} is not among the registered save record types");
+    }
+
+    /// <summary>The whole file's top-level object as the bytes save.json holds.</summary>
+    public static byte[] FileBytes(JsonObject values) =>
+        JsonSerializer.SerializeToUtf8Bytes(values, (JsonTypeInfo<JsonObject>)Options.GetTypeInfo(typeof(JsonObject)));
 
     public static JsonNode ToNode(string key, object record)
     {
         try
         {
-            return JsonSerializer.SerializeToNode(record, record.GetType(), Options)
+            return JsonSerializer.SerializeToNode(record, InfoOf(key, record.GetType()))
                 ?? throw new SaveStoreException(key, $"the record for \"{key}\" turned into nothing");
         }
         catch (Exception e) when (e is JsonException or NotSupportedException or InvalidOperationException)
@@ -38,10 +52,11 @@ internal static class RecordJson
     public static void LoadInto(string key, JsonNode? value, object record)
     {
         var type = record.GetType();
+        var info = InfoOf(key, type);
         object? fresh;
         try
         {
-            fresh = value?.Deserialize(type, Options);
+            fresh = value?.Deserialize(info);
         }
         catch (Exception e) when (e is JsonException or NotSupportedException or InvalidOperationException or FormatException or ArgumentException)
         {
@@ -76,14 +91,14 @@ internal static class RecordJson
         object? defaults = null;
         foreach (var m in members)
         {
-            var memberType = m is FieldInfo f ? f.FieldType : ((PropertyInfo)m).PropertyType;
+            var memberType = m.PropertyType;
             if (memberType == typeof(string) || memberType.IsValueType) continue;
-            object? current = m is FieldInfo fi ? fi.GetValue(value) : ((PropertyInfo)m).GetValue(value);
+            object? current = m.Get!(value);
             string memberPath = $"{path}.{m.Name}";
             if (current == null)
             {
                 defaults ??= TryCreate(type);
-                object? fallback = defaults == null ? null : m is FieldInfo fd ? fd.GetValue(defaults) : ((PropertyInfo)m).GetValue(defaults);
+                object? fallback = defaults == null ? null : m.Get!(defaults);
                 if (fallback != null) return memberPath;
                 continue;
             }
@@ -93,33 +108,30 @@ internal static class RecordJson
         return null;
     }
 
-    private static bool IsRecord(Type type) => type.IsClass && type != typeof(string) && type.GetConstructor(Type.EmptyTypes) != null;
+    private static bool IsRecord(Type type) =>
+        type.IsClass && type != typeof(string) && Options.TryGetTypeInfo(type, out var info)
+        && info.Kind == JsonTypeInfoKind.Object && info.CreateObject != null;
 
-    private static object? TryCreate(Type type)
-    {
-        try { return Activator.CreateInstance(type); }
-        catch (MissingMethodException) { return null; }
-    }
+    private static object? TryCreate(Type type) =>
+        Options.TryGetTypeInfo(type, out var info) && info.Kind == JsonTypeInfoKind.Object ? info.CreateObject?.Invoke() : null;
 
     private static void CopyMembers(object from, object to)
     {
         var members = Members.GetOrAdd(from.GetType(), FindMembers);
         for (int i = 0; i < members.Length; i++)
-        {
-            if (members[i] is FieldInfo f) f.SetValue(to, f.GetValue(from));
-            else if (members[i] is PropertyInfo p) p.SetValue(to, p.GetValue(from));
-        }
+            members[i].Set!(to, members[i].Get!(from));
     }
 
-    private static MemberInfo[] FindMembers(Type type)
+    /// <summary>
+    /// The members a record saves and loads: its public fields and properties that can be both
+    /// read and written (read-only and ignored members are left out), as the metadata lists them.
+    /// </summary>
+    private static JsonPropertyInfo[] FindMembers(Type type)
     {
-        var found = new List<MemberInfo>();
-        foreach (var f in type.GetFields(BindingFlags.Public | BindingFlags.Instance))
-            if (!f.IsInitOnly && f.GetCustomAttribute<JsonIgnoreAttribute>() == null) found.Add(f);
-        foreach (var p in type.GetProperties(BindingFlags.Public | BindingFlags.Instance))
-            if (p.CanRead && p.CanWrite && p.GetSetMethod() != null && p.GetGetMethod() != null
-                && p.GetIndexParameters().Length == 0 && p.GetCustomAttribute<JsonIgnoreAttribute>() == null)
-                found.Add(p);
+        var found = new List<JsonPropertyInfo>();
+        if (!Options.TryGetTypeInfo(type, out var info) || info.Kind != JsonTypeInfoKind.Object) return [];
+        foreach (var p in info.Properties)
+            if (p.Get != null && p.Set != null) found.Add(p);
         return found.ToArray();
     }
 }

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using System.Text.Json.Serialization.Metadata;
 using Toyhaven.Game.Daily;
 using Toyhaven.Game.Goals;
 using Toyhaven.Game.Stats;
@@ -14,20 +15,22 @@ public sealed class ProgressRecord
 {
     /// <summary>Larger texts are not read: the record of a whole map is a couple of kilobytes.</summary>
     public const int MaxJsonLength = 16 * 1024;
-    private static readonly JsonSerializerOptions Json = new() { IncludeFields = true };
+    // Written on one line, through the generated metadata.
+    private static readonly JsonSerializerOptions Json = new() { IncludeFields = true, TypeInfoResolver = SaveRecordsJson.Default };
+    private static readonly JsonTypeInfo<ProgressRecord> RecordInfo = (JsonTypeInfo<ProgressRecord>)Json.GetTypeInfo(typeof(ProgressRecord));
 
     public StatsRecord stats = new();
     public GoalsRecord goals = new();
     public DailyRecord daily = new();
 
-    public static string ToJson(ProgressRecord record) => JsonSerializer.Serialize(record, Json);
+    public static string ToJson(ProgressRecord record) => JsonSerializer.Serialize(record, RecordInfo);
 
     /// <summary>The record in <paramref name="json"/>, cleaned of impossible values, or null when it is not one.</summary>
     public static ProgressRecord? FromJson(string? json)
     {
         if (string.IsNullOrWhiteSpace(json) || json.Length > MaxJsonLength) return null;
         ProgressRecord? record;
-        try { record = JsonSerializer.Deserialize<ProgressRecord>(json, Json); }
+        try { record = JsonSerializer.Deserialize(json, RecordInfo); }
         catch (JsonException) { return null; }
         if (record == null) return null;
         record.stats ??= new StatsRecord();

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using System.Text.Json.Serialization.Metadata;
 using Toyhaven.Engine.Core;
 using Toyhaven.Game.Claw;
 using Toyhaven.Game.Customers;
@@ -12,7 +13,9 @@ namespace Toyhaven.Game.Core;
 /// </summary>
 public static class ShopState
 {
-    private static readonly JsonSerializerOptions Json = new() { IncludeFields = true };
+    // shop.json is written on one line, unlike save.json; the metadata is the generated one.
+    private static readonly JsonSerializerOptions Json = new() { IncludeFields = true, TypeInfoResolver = SaveRecordsJson.Default };
+    private static readonly JsonTypeInfo<ShopStateRecord> RecordInfo = (JsonTypeInfo<ShopStateRecord>)Json.GetTypeInfo(typeof(ShopStateRecord));
 
     public static string CounterId(string idShop, int index) => "counter:" + idShop + "#" + index;
     public static string ClawId(string idRecord) => "claw:" + idRecord;
@@ -39,7 +42,7 @@ public static class ShopState
         return record;
     }
 
-    public static string ToJson(ShopStateRecord record) => JsonSerializer.Serialize(record, Json);
+    public static string ToJson(ShopStateRecord record) => JsonSerializer.Serialize(record, RecordInfo);
 
     /// <summary>
     /// The record in <paramref name="json"/>, or null when it is not one. Whatever the text holds,
@@ -49,7 +52,7 @@ public static class ShopState
     {
         if (string.IsNullOrWhiteSpace(json)) return null;
         ShopStateRecord? record;
-        try { record = JsonSerializer.Deserialize<ShopStateRecord>(json, Json); }
+        try { record = JsonSerializer.Deserialize(json, RecordInfo); }
         catch (Exception e) when (e is JsonException or NotSupportedException or InvalidOperationException or ArgumentException) { return null; }
         if (record == null) return null;
         record.piles ??= new List<ShopPileValue>();

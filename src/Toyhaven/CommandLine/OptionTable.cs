@@ -8,7 +8,7 @@ public static class OptionTable
         new("--headless", false, "--headless", "run without a window, sound or graphics library (needs --sim-seconds)"),
         new("--sim-seconds", true, "--sim-seconds N with 0 < N <= 86400", "stop after N seconds of game time and print a summary line"),
         new("--away", true, "--away SECONDS with SECONDS >= 0", "run the saved shop for SECONDS of absence (at most eight game hours) before play, as after a time away; a window otherwise takes the time since the last save"),
-        new("--data-dir", true, "--data-dir DIR", "folder for the save file, the log and crash reports (default: $XDG_DATA_HOME/toyhaven or ~/.local/share/toyhaven)"),
+        new("--data-dir", true, "--data-dir DIR", "folder for the save file, the log and crash reports (default: $XDG_DATA_HOME/toyhaven or ~/.local/share/toyhaven; on Windows %LOCALAPPDATA%\\toyhaven, on macOS ~/Library/Application Support/toyhaven)"),
         new("--seed", true, "--seed N with N a whole number", "seed of every random draw; the same seed and input give the same run"),
         new("--screenshot", true, "--screenshot FILE", "write the last drawn frame to FILE as PNG when a windowed run ends"),
         new("--width", true, "--width W with 64 <= W <= 16384", "window width in pixels (default 1280)"),

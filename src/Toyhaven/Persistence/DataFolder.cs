@@ -11,18 +11,40 @@ public static class DataFolder
 {
     public const string AppFolderName = "toyhaven";
 
+    /// <summary>The system this program runs on.</summary>
+    public static DesktopSystem Current =>
+        OperatingSystem.IsWindows() ? DesktopSystem.Windows : OperatingSystem.IsMacOS() ? DesktopSystem.MacOS : DesktopSystem.Linux;
+
     /// <summary>
-    /// The per-user default: $XDG_DATA_HOME/toyhaven when that is an absolute path, else
-    /// ~/.local/share/toyhaven. The environment is passed in so callers and tests choose it.
+    /// The per-user default on this system: see <see cref="ResolveDefault(Func{string, string?}, string, DesktopSystem)"/>.
+    /// The environment is passed in so callers and tests choose it.
     /// </summary>
-    public static string ResolveDefault(Func<string, string?> environment, string homeDirectory)
+    public static string ResolveDefault(Func<string, string?> environment, string homeDirectory) =>
+        ResolveDefault(environment, homeDirectory, Current);
+
+    /// <summary>
+    /// The per-user default: on Linux $XDG_DATA_HOME/toyhaven when that is an absolute path, else
+    /// ~/.local/share/toyhaven; on Windows %LOCALAPPDATA%\toyhaven (else AppData\Local in the
+    /// home folder); on macOS $XDG_DATA_HOME/toyhaven when set, else
+    /// ~/Library/Application Support/toyhaven.
+    /// </summary>
+    public static string ResolveDefault(Func<string, string?> environment, string homeDirectory, DesktopSystem system)
     {
+        if (system == DesktopSystem.Windows)
+        {
+            string? local = environment("LOCALAPPDATA");
+            return Path.Combine(IsAbsolute(local) ? local! : Path.Combine(homeDirectory, "AppData", "Local"), AppFolderName);
+        }
         string? xdg = environment("XDG_DATA_HOME");
         // Relative values are invalid for this variable and are ignored.
-        if (!string.IsNullOrEmpty(xdg) && Path.IsPathFullyQualified(xdg))
-            return Path.Combine(xdg, AppFolderName);
-        return Path.Combine(homeDirectory, ".local", "share", AppFolderName);
+        if (IsAbsolute(xdg))
+            return Path.Combine(xdg!, AppFolderName);
+        return system == DesktopSystem.MacOS
+            ? Path.Combine(homeDirectory, "Library", "Application Support", AppFolderName)
+            : Path.Combine(homeDirectory, ".local", "share", AppFolderName);
     }
+
+    private static bool IsAbsolute(string? path) => !string.IsNullOrEmpty(path) && Path.IsPathFullyQualified(path);
 
     /// <summary>The folder to use: the one given on the command line, else the default.</summary>
     public static string Resolve(string? given, Func<string, string?> environment, string homeDirectory) =>

@@ -58,7 +58,9 @@ public static class ReplayCrashNote
     public static string Command(string replayPath, string? dataDir)
     {
         string? process = Environment.ProcessPath;
-        string? entry = Assembly.GetEntryAssembly()?.Location;
+        // Run through the dotnet host, the program is the entry assembly beside this build's files.
+        string? entryName = Assembly.GetEntryAssembly()?.GetName().Name;
+        string? entry = entryName is null ? null : Path.Combine(AppContext.BaseDirectory, entryName + ".dll");
         string program = process is not null && Path.GetFileNameWithoutExtension(process) == "dotnet" && !string.IsNullOrEmpty(entry)
             ? Quote(process) + " " + Quote(entry)
             : Quote(process ?? "toyhaven");

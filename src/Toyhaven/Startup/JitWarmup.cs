@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 using System.Runtime.CompilerServices;
 using Toyhaven.Engine.Core;
@@ -8,11 +9,20 @@ namespace Toyhaven.Startup;
 /// <summary>
 /// Compiles the game's own code on spare cores while the window opens, so the first frame does
 /// not wait for the just-in-time compiler method by method. Only the game's assemblies are
-/// walked; generic methods (compiled per use) and methods without a body are skipped.
+/// walked; generic methods (compiled per use) and methods without a body are skipped. A native
+/// build has nothing to compile, and its trimmer cannot see what the walk reaches: there the
+/// switch below is off and the walk is trimmed away with it.
 /// </summary>
 public static class JitWarmup
 {
+    /// <summary>True where there is a just-in-time compiler to warm up (off in trimmed and native builds).</summary>
+    [FeatureSwitchDefinition("Toyhaven.JitWarmup.IsSupported")]
+    [FeatureGuard(typeof(RequiresUnreferencedCodeAttribute))]
+    [UnconditionalSuppressMessage("Trimming", "IL4000", Justification = "The switch is off wherever the program is trimmed (Toyhaven.csproj).")]
+    public static bool IsSupported => AppContext.TryGetSwitch("Toyhaven.JitWarmup.IsSupported", out bool on) ? on : true;
+
     /// <summary>Starts compiling on <paramref name="threads"/> background threads and returns at once.</summary>
+    [RequiresUnreferencedCode("Walks the game's assemblies by reflection.")]
     public static Task Start(int threads = 2) => Task.Factory.StartNew(() =>
     {
         var methods = new List<RuntimeMethodHandle>(8192);
@@ -36,6 +46,7 @@ public static class JitWarmup
         yield return typeof(Toyhaven.Engine.Core.World).Assembly;
     }
 
+    [RequiresUnreferencedCode("Walks the game's assemblies by reflection.")]
     private static void Collect(Assembly assembly, List<RuntimeMethodHandle> methods)
     {
         Type[] types;

@@ -33,7 +33,7 @@ public static class WindowedRunner
         // The window takes a quarter of a second to open: the game is compiled, its fonts rasterised,
         // its sounds synthesised and its session built on other cores meanwhile.
         RaylibLogBridge.Install(log);
-        JitWarmup.Start();
+        if (JitWarmup.IsSupported) JitWarmup.Start();
         var synth = Task.Run(ClipSynth.RenderAll);
         // Opening the sound device can take a moment (a machine without one is probed first); it needs no window.
         var opening = synth.ContinueWith(t => (IAudioBackend)RaylibAudioBackend.Create(log, t.GetAwaiter().GetResult()), TaskScheduler.Default);
@@ -157,6 +157,7 @@ public static class WindowedRunner
         if (!Raylib.IsWindowReady())
             throw new InvalidOperationException("the window could not be opened (an OpenGL 3.3 capable display is needed); use --headless to run without one");
 
+        WindowIcon.Apply(log);
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(320, 240);
         int refresh = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
@@ -296,7 +297,9 @@ public static class WindowedRunner
 
     private static void LogFirstFrame(DevLog log, double seconds, bool afterAway)
     {
-        string text = $"first frame drawn {seconds * 1000:F0} ms after start";
+        // Also counted from the process's own start, which takes in the runtime's start-up before Main.
+        double sinceProcess = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+        string text = $"first frame drawn {seconds * 1000:F0} ms after start ({sinceProcess:F0} ms after process start)";
         // The time away runs behind its own card first, so its seconds are no start-up delay.
         if (afterAway) log.Info(text + " (after the time away)");
         else if (seconds <= FirstFrameBudgetSeconds) log.Info(text);

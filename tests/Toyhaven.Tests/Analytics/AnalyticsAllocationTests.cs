@@ -23,6 +23,7 @@ public sealed class AnalyticsAllocationTests : IDisposable
         var log = new AnalyticsLog(_dir);
         log.LogEvent(EventId.UpdateHelperCapity, "level", 1);
         log.Flush();
+        using var noGc1 = NoGcWindow.Begin();
         long before = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < 10; i++) log.LogEvent(EventId.UpdateHelperCapity, "level", i);
         log.LogEvent(EventId.HireStaff, "level", GameIds.HireShop1Helper1);

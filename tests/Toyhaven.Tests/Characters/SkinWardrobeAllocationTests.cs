@@ -25,6 +25,7 @@ public class SkinWardrobeAllocationTests
         for (int i = 0; i < sets.Normal.Count; i++) wardrobe.Wear(i);
         for (int i = 0; i < 20; i++) wardrobe.WearRandom(world.Random);
 
+        using var noGc1 = NoGcWindow.Begin();
         long before = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < 50; i++) wardrobe.WearRandom(world.Random);
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;

@@ -9,6 +9,7 @@ using Toyhaven.Tests.Production;
 namespace Toyhaven.Tests.Claw;
 
 /// <summary>A claw machine built as the shop builds it, driven by its system.</summary>
+[Collection(AllocationCollection.Name)]
 public class ClawMachineTests
 {
     private sealed class Fixture
@@ -76,6 +77,7 @@ public class ClawMachineTests
     private static long BytesToFormatUpTo(int full)
     {
         CapacityText.Format(0, 1);
+        using var noGc1 = NoGcWindow.Begin();
         long before = GC.GetAllocatedBytesForCurrentThread();
         for (int n = 0; n <= full; n++) CapacityText.Format(n, full);
         return GC.GetAllocatedBytesForCurrentThread() - before;

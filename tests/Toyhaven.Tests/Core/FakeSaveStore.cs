@@ -1,6 +1,7 @@
 using System.Reflection;
 using System.Text.Json;
 using System.Text.Json.Nodes;
+using System.Text.Json.Serialization.Metadata;
 using Toyhaven.Engine.Storage;
 
 namespace Toyhaven.Tests.Core;
@@ -8,7 +9,7 @@ namespace Toyhaven.Tests.Core;
 /// <summary>A keyed JSON store in memory that counts calls and can be told to fail on a key.</summary>
 internal sealed class FakeSaveStore : ISaveStore
 {
-    private static readonly JsonSerializerOptions Json = new() { IncludeFields = true };
+    private static readonly JsonSerializerOptions Json = new() { IncludeFields = true, TypeInfoResolver = new DefaultJsonTypeInfoResolver() };
 
     public readonly Dictionary<string, string> Values = new();
     public readonly HashSet<string> FailSave = new();

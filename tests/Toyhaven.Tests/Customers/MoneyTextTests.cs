@@ -28,6 +28,7 @@ public sealed class MoneyTextTests
         var label = new World().CreateObject("text").AddComponent<TextLabel>();
         label.ReserveText(MoneyText.MaxLength);
         MoneyText.Put(label, 5000);                    // this thread's first formatting
+        using var noGc1 = NoGcWindow.Begin();
         long before = GC.GetAllocatedBytesForCurrentThread();
         for (int v = 10_000; v < 10_050; v++) MoneyText.Put(label, v);
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;

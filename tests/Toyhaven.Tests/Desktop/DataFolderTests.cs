@@ -19,6 +19,21 @@ public class DataFolderTests
         Assert.Equal(expected, DataFolder.ResolveDefault(env, "/home/ann"));
     }
 
+    [Theory]
+    [InlineData(DesktopSystem.Linux, "/data/xdg", null, "/data/xdg/toyhaven")]
+    [InlineData(DesktopSystem.Linux, null, "/appdata/local", "/home/ann/.local/share/toyhaven")]
+    [InlineData(DesktopSystem.Windows, "/data/xdg", "/appdata/local", "/appdata/local/toyhaven")]
+    [InlineData(DesktopSystem.Windows, null, null, "/home/ann/AppData/Local/toyhaven")]
+    [InlineData(DesktopSystem.Windows, null, "relative", "/home/ann/AppData/Local/toyhaven")]
+    [InlineData(DesktopSystem.MacOS, null, null, "/home/ann/Library/Application Support/toyhaven")]
+    [InlineData(DesktopSystem.MacOS, "relative/xdg", null, "/home/ann/Library/Application Support/toyhaven")]
+    [InlineData(DesktopSystem.MacOS, "/data/xdg", null, "/data/xdg/toyhaven")]
+    public void Each_system_keeps_the_data_in_its_own_per_user_place(DesktopSystem system, string? xdg, string? localAppData, string expected)
+    {
+        var env = Env(("XDG_DATA_HOME", xdg!), ("LOCALAPPDATA", localAppData!));
+        Assert.Equal(expected, DataFolder.ResolveDefault(env, "/home/ann", system));
+    }
+
     [Fact]
     public void A_given_folder_wins_and_is_not_expanded()
     {

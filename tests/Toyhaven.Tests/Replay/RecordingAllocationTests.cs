@@ -25,6 +25,7 @@ public class RecordingAllocationTests
             }
         }
         Steps(0, 100);
+        using var noGc1 = NoGcWindow.Begin();
         long before = GC.GetAllocatedBytesForCurrentThread();
         Steps(100, 20_000);
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;

@@ -47,6 +47,7 @@ public class StaffPanelAllocationTests
         run.Step(15);
         Round();
         Round();
+        using var noGc1 = NoGcWindow.Begin();
         long before = GC.GetAllocatedBytesForCurrentThread();
         Round();
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;

@@ -67,6 +67,7 @@ public class SteadyStateAllocationTests
         Round();
         Round();
         Assert.Equal(0, desk.stackToy.capityToy);
+        using var noGc1 = NoGcWindow.Begin();
         long before = GC.GetAllocatedBytesForCurrentThread();
         Round();
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
@@ -84,6 +85,7 @@ public class SteadyStateAllocationTests
         // One whole round: the countdown, an interstitial shown and closed on the game clock.
         run.StepUntil(() => closed == 1, 120);
         run.Wait(1);
+        using var noGc2 = NoGcWindow.Begin();
         long before = GC.GetAllocatedBytesForCurrentThread();
         run.Wait(60);
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
@@ -123,6 +125,7 @@ public class SteadyStateAllocationTests
         Round();
         Round();
         int plays = audio.Plays, pops = haptics.Pops;
+        using var noGc3 = NoGcWindow.Begin();
         long before = GC.GetAllocatedBytesForCurrentThread();
         Round();
         Round();
@@ -169,6 +172,7 @@ public class SteadyStateAllocationTests
         run.Step(15);
         Round();
         Round();
+        using var noGc4 = NoGcWindow.Begin();
         long before = GC.GetAllocatedBytesForCurrentThread();
         Round();
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
@@ -225,6 +229,7 @@ public class SteadyStateAllocationTests
         Round();
         Round();
         Round();
+        using var noGc5 = NoGcWindow.Begin();
         long before = GC.GetAllocatedBytesForCurrentThread();
         Round();
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
@@ -294,6 +299,7 @@ public class SteadyStateAllocationTests
         Round();
         Round();
         Round();
+        using var noGc6 = NoGcWindow.Begin();
         long before = GC.GetAllocatedBytesForCurrentThread();
         Round();
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
@@ -345,6 +351,7 @@ public class SteadyStateAllocationTests
 
         // Until every pile, desk and back has once been full at the same time, the pools still grow.
         Play(480);
+        using var noGc7 = NoGcWindow.Begin();
         long before = GC.GetAllocatedBytesForCurrentThread();
         shipped = 0;
         Play(60);
@@ -383,6 +390,7 @@ public class SteadyStateAllocationTests
 
         Round();
         Round();
+        using var noGc8 = NoGcWindow.Begin();
         long before = GC.GetAllocatedBytesForCurrentThread();
         Round();
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
@@ -403,6 +411,7 @@ public class SteadyStateAllocationTests
         var host = new GameHost(world);
         // A busy shop takes its time to reach its largest piles and queues (the rare VIP bundle).
         host.RunSeconds(3600);
+        using var noGc9 = NoGcWindow.Begin();
         long before = GC.GetAllocatedBytesForCurrentThread();
         host.RunSeconds(600);
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;

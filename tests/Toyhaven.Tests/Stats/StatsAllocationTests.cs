@@ -28,6 +28,7 @@ public sealed class StatsAllocationTests
         run.Game.Assets.Channels.EV_UpdateCoin.Raise();
         run.Wait(1.2);
 
+        using var noGc1 = NoGcWindow.Begin();
         long before = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < 300; i++)
         {

@@ -30,6 +30,7 @@ public sealed class CoinCounterAllocationTests
         world.Step();
         _ = CoinText.Counter(5_000_000);               // this thread's first look at its culture allocates once
 
+        using var noGc1 = NoGcWindow.Begin();
         long before = GC.GetAllocatedBytesForCurrentThread();
         data.coin = 3_000_000;                         // crosses the last form made up front
         channel.Raise();

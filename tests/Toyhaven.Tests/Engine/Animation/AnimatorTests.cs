@@ -31,6 +31,7 @@ public class AnimatorTests
         animator.BindState("Run", "Run");
         animator.SetBool("Run", true);
         animator.SetBool("Idle", false);
+        using var noGc1 = NoGcWindow.Begin();
         long before = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < 1000; i++)
         {

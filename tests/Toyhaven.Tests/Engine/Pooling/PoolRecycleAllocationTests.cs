@@ -19,6 +19,7 @@ public sealed class PoolRecycleAllocationTests
         world.Pool.Recycle(world.Pool.Spawn(template, Vector3.Zero, Quaternion.Identity).GameObject); // warm the paths
         for (int i = 0; i < 40; i++) live.Add(world.Pool.Spawn(template, Vector3.Zero, Quaternion.Identity));
 
+        using var noGc1 = NoGcWindow.Begin();
         long before = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < live.Count; i++) world.Pool.Recycle(live[i].GameObject);
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;

@@ -54,6 +54,7 @@ public class TweenAllocationTests
         for (int i = 0; i < 20; i++) flashers.Add(world.CreateObject($"lamp{i}").AddComponent<Flasher>());
         Steps(world, 500);
         int created = world.Tweens.CreatedCount;
+        using var noGc1 = NoGcWindow.Begin();
         long before = GC.GetAllocatedBytesForCurrentThread();
         Steps(world, 3000);
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
