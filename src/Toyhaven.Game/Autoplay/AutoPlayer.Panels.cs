@@ -104,6 +104,8 @@ public sealed partial class AutoPlayer
         if (_clicks < MaxClicksPerPanel && RowToClick() is { } button) { Click(button); return true; }
         PressEscape(input);
         _nextClickAt = _uiClock + BetweenClicks;
+        // Done with the desk's panel: walk on, or the desk, still stood on, opens it again.
+        if (_job == AutoplayJob.PanelDesk) EndJob();
         return true;
     }
 
