@@ -18,6 +18,7 @@ public sealed class ToyhavenGame
         Options = options ?? new GameOptions();
         Assets = new GameAssets(Options.Store ?? new InMemorySaveStore(), world.Log);
         Assets.Options = Options;
+        Assets.Away.ui = world.Ui;
         Assets.Progress = ProgressRecord.FromJson(Options.Progress) ?? new ProgressRecord();
         Assets.Analytics = new AnalyticsLog(Options.DataDirectory, world.Log, () => world.Time.NowPrecise)
         {

@@ -80,9 +80,18 @@ public sealed class UiEventSystem
         return MathF.Min(screenSize.X / reference.X, screenSize.Y / reference.Y);
     }
 
+    /// <summary>
+    /// While set, the step neither lays the screen out nor hands input to it: for stretches run
+    /// with no input that nobody watches through the step's layout (the renderer lays out its own
+    /// frames). The step after it is cleared lays everything out afresh, as the layout keeps
+    /// nothing from step to step but the parents, which hold by the hierarchy's change count.
+    /// </summary>
+    public bool Paused { get; set; }
+
     /// <summary>Lays out for the input's screen size and the scene camera, then handles the pointer.</summary>
     public void Process()
     {
+        if (Paused) return;
         var input = _world.Input;
         Layout(input.ScreenSize, _world.Presentation.Camera.GetView());
         HandlePointer(input);

@@ -1,4 +1,5 @@
 using Toyhaven.Engine.Core;
+using Toyhaven.Engine.UI;
 using Toyhaven.Game.Content;
 using Toyhaven.Game.Core;
 
@@ -32,12 +33,20 @@ public sealed class AwayRun
     /// <summary>The report panel, registered when the game scene builds it.</summary>
     public PanelAway? panel;
 
+    /// <summary>
+    /// The world's screen layout, registered by the game: paused while the run goes, as no input
+    /// comes and the game reads nothing of the layout without input (the daily reward waits out
+    /// the run, the tutorial card and the hotkeys answer keys only).
+    /// </summary>
+    public UiEventSystem? ui;
+
     /// <summary>The run begins before fixed step <paramref name="stepCount"/> + 1.</summary>
     public void Begin(long stepCount)
     {
         _beganAtStep = stepCount;
         Seconds = 0;
         Running = true;
+        if (ui != null) ui.Paused = true;
         Report = null;
         _toysAtStart = _runTime.toysMade;
         _servedAtStart = CountServed();
@@ -47,6 +56,7 @@ public sealed class AwayRun
     public AwayReport End(long stepCount)
     {
         Running = false;
+        if (ui != null) ui.Paused = false;
         Seconds = Math.Max(0, stepCount - _beganAtStep) / (double)GameTime.StepsPerSecond;
         var report = new AwayReport(Seconds, PileCoins(), ClawCoins(), _runTime.toysMade - _toysAtStart, CountServed() - _servedAtStart);
         Report = report;

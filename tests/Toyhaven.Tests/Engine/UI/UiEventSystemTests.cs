@@ -29,6 +29,28 @@ public class UiEventSystemTests
     }
 
     [Fact]
+    public void A_paused_layout_shows_nothing_new_and_the_first_step_after_it_lays_out_and_clicks_again()
+    {
+        var ui = new UiFixture();
+        int clicks = 0;
+        var below = Center + new Vector2(0f, 100f);
+        var first = ui.Button("ok", Center, new Vector2(120f, 60f), () => clicks++);
+        ui.World.Step();
+        Assert.True(first.IsShown);
+        ui.World.Ui.Paused = true;
+        var later = ui.Button("later", below, new Vector2(120f, 60f), () => clicks += 10);
+        ui.Press(below);
+        ui.Release(below);
+        Assert.False(later.IsShown);
+        Assert.Equal(0, clicks);
+        ui.World.Ui.Paused = false;
+        ui.Press(below);
+        Assert.True(later.IsShown);
+        ui.Release(below);
+        Assert.Equal(10, clicks);
+    }
+
+    [Fact]
     public void Press_and_release_in_the_same_step_is_a_click()
     {
         var ui = new UiFixture();
