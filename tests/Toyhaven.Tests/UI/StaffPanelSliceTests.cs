@@ -13,6 +13,34 @@ namespace Toyhaven.Tests.UI;
 /// <summary>The staff panel in the real scene: opened at the hiring desk, hires clicked, and the staff running the shop alone.</summary>
 public sealed class StaffPanelSliceTests
 {
+    [Fact]
+    public void A_panel_closed_at_its_desk_stays_closed_while_the_keeper_stays_there_and_opens_again_on_the_next_visit()
+    {
+        var store = ShopRun.StoreWith(GameIds.UnlockShop1SourceToy2, GameIds.UnlockShop1DeskCar);
+        var run = new ShopRun(store: store);
+        var panel = run.Find<PanelUpgradeStaff>().Single();
+        var desk = run.Find<HrDesk>().Single(d => d.idShop == GameIds.Shop1);
+        var place = ShopRun.PlaceOf(desk);
+        var aside = new Vector3(place.X + 2f, 0f, place.Z);
+        run.WalkVia(new Vector3(place.X + 2f, 0f, -4.2f), aside, place);
+        run.StepUntil(() => panel.IsOpen, 5);
+        run.Step(15);
+        Press(run, InputKey.Escape);
+        run.Step(10);
+        Assert.False(panel.IsOpen);
+
+        // Standing on: the desk does not push the panel at the player again.
+        for (int i = 0; i < 50 * 10; i++)
+        {
+            run.Step();
+            Assert.False(panel.IsOpen, $"the panel opened again {i / 50f:F1} s after it was closed, with the keeper still on its desk");
+        }
+
+        // Off the desk and back on: a new visit opens it.
+        run.WalkVia(aside, place);
+        run.StepUntil(() => panel.IsOpen, 5);
+    }
+
     [Trait("Speed", "Slow")]
     [Fact]
     public void Hires_clicked_at_the_hiring_desk_run_the_shop_alone_for_five_minutes_and_return_after_a_restart()
