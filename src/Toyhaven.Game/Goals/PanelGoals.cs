@@ -1,3 +1,4 @@
+using System.Numerics;
 using Toyhaven.Engine.Core;
 using Toyhaven.Engine.Rendering;
 using Toyhaven.Engine.UI;
@@ -80,20 +81,33 @@ public sealed class PanelGoals : Component
                 if (row.GameObject.ActiveSelf) row.GameObject.SetActive(false);
                 continue;
             }
+            // The goals on the list stand one under another, without gaps where a place is empty.
+            if (changed) { Dress(s, g); MoveTo(s, shown); }
             shown++;
-            if (changed) Dress(s, g);
             long p = tracker.ProgressAt(s), n = tracker.CountAt(s);
             if (p == _shownProgress[s] && n == _shownCount[s]) continue;
             _shownProgress[s] = p;
             _shownCount[s] = n;
-            Span<char> buffer = stackalloc char[FigureText.MaxLength];
-            int w = tracker.IsDoneAt(s) ? Done(buffer) : FigureText.Fraction(p, n, buffer);
-            txtProgress[s].SetText(buffer[..w]);
-            barFill[s].FillAmount = n > 0 ? Math.Clamp(p / (float)n, 0f, 1f) : 0f;
+            ShowProgress(s, p, n);
         }
         if (!changed) return;
         bool allDone = shown == 0 && tracker.DoneCount >= tracker.goals.Count;
         if (txtAllDone.GameObject.ActiveSelf != allDone) txtAllDone.GameObject.SetActive(allDone);
+    }
+
+    private void ShowProgress(int s, long p, long n)
+    {
+        Span<char> buffer = stackalloc char[FigureText.MaxLength];
+        int w = tracker.IsDoneAt(s) ? Done(buffer) : FigureText.Fraction(p, n, buffer);
+        txtProgress[s].SetText(buffer[..w]);
+        barFill[s].FillAmount = n > 0 ? Math.Clamp(p / (float)n, 0f, 1f) : 0f;
+    }
+
+    private void MoveTo(int s, int line)
+    {
+        var row = rows[s];
+        var at = new Vector2(0f, GoalsPanelBuilder.HeaderHeight + GoalsPanelBuilder.RowGap + line * (GoalsPanelBuilder.RowHeight + GoalsPanelBuilder.RowGap));
+        if (row.Offset != at) row.Offset = at;
     }
 
     private void Dress(int s, int g)

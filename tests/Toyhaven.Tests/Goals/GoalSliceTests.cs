@@ -55,6 +55,30 @@ public class GoalSliceTests
     }
 
     [Fact]
+    public void The_goals_left_stand_one_under_another_without_a_gap_where_a_place_is_empty()
+    {
+        // Two goals left: once the first is met and gone, the second moves up under the header.
+        var record = new ProgressRecord();
+        foreach (var goal in GoalValues.Goals()) if (goal.id is not ("open_wheels" or "hire_helper1")) record.goals.done.Add(goal.id);
+        var store = ShopRun.StoreWith();
+        var run = new ShopRun(store: store, options: new GameOptions { Store = store, Progress = ProgressRecord.ToJson(record) });
+        var tracker = run.Find<GoalTracker>().Single();
+        var panel = run.Find<PanelGoals>().Single();
+        run.Wait(1);
+        int[] Shown() => Enumerable.Range(0, GoalTracker.Slots).Where(s => tracker.GoalAt(s) >= 0).ToArray();
+        Assert.Equal(2, Shown().Length);
+
+        run.Data.coin = 200;
+        run.Game.Assets.Channels.EV_UpdateCoin.Raise();
+        run.WalkTo(ShopRun.PlaceOf(run.Spot(GameIds.UnlockShop1SourceToy2)));
+        run.StepUntil(() => Shown().Length == 1 && !tracker.IsDoneAt(Shown()[0]), GoalValues.DoneSeconds + GoalTracker.FillInterval + 12);
+        run.Step(2);
+        int left = Assert.Single(Shown());
+        Assert.Equal("Hire a helper", panel.txtGoal[left].Text);
+        Assert.Equal(GoalsPanelBuilder.HeaderHeight + GoalsPanelBuilder.RowGap, panel.rows[left].Offset.Y);
+    }
+
+    [Fact]
     public void A_counting_goal_counts_from_the_moment_it_is_offered()
     {
         var store = ShopRun.StoreWith();
