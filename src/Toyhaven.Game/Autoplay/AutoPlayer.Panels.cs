@@ -23,8 +23,7 @@ public sealed partial class AutoPlayer
     private const double VideoChance = 0.3;
 
     private float _uiClock;
-    private int _clickPhase;
-    private Vector2 _clickAt;
+    private PointerClick _click;
     private UiPanel? _modal;
     private float _modalSince;
     private float _nextClickAt;
@@ -38,36 +37,12 @@ public sealed partial class AutoPlayer
     private bool DrivePointer(InputState input)
     {
         _uiClock += GameTime.FixedDelta;
-        switch (_clickPhase)
-        {
-            case 1:
-                input.DirectionAxes = Vector2.Zero;
-                input.PointerPosition = _clickAt;
-                input.PointerDown = true;
-                input.PointerPressed = true;
-                input.PointerReleased = false;
-                _clickPhase = 2;
-                return true;
-            case 2:
-                input.PointerPosition = _clickAt;
-                input.PointerDown = false;
-                input.PointerPressed = false;
-                input.PointerReleased = true;
-                _clickPhase = 3;
-                return true;
-            case 3:
-                input.PointerReleased = false;
-                _clickPhase = 0;
-                return true;
-            default:
-                return false;
-        }
+        return _click.Drive(input);
     }
 
     private void Click(UiButton button)
     {
-        _clickAt = button.ScreenRect.Center;
-        _clickPhase = 1;
+        _click.Start(button);
         _nextClickAt = _uiClock + BetweenClicks;
         _clicks++;
     }

@@ -75,7 +75,7 @@ public sealed partial class AutoPlayer : IBuiltInPlayer
         input.PointerReleased = false;
         input.KeysDown = InputKey.None;
         input.KeysPressed = InputKey.None;
-        _clickPhase = 0;
+        _click.Cancel();
         EndJob();
     }
 

@@ -44,8 +44,7 @@ public sealed class GuidedPlayer : IBuiltInPlayer
     private float _uiClock;
     private float _nextPressAt;
     private UiPanel? _modal;
-    private int _clickPhase;
-    private Vector2 _clickAt;
+    private PointerClick _click;
 
     public GuidedPlayer(ToyhavenGame game, int seed)
     {
@@ -94,7 +93,7 @@ public sealed class GuidedPlayer : IBuiltInPlayer
         input.DirectionAxes = Vector2.Zero;
         input.PointerDown = input.PointerPressed = input.PointerReleased = false;
         input.KeysDown = input.KeysPressed = InputKey.None;
-        _clickPhase = 0;
+        _click.Cancel();
         _goal = null;
     }
 
@@ -181,37 +180,10 @@ public sealed class GuidedPlayer : IBuiltInPlayer
 
     private void Click(UiButton button)
     {
-        _clickAt = button.ScreenRect.Center;
-        _clickPhase = 1;
+        _click.Start(button);
     }
 
-    private bool DrivePointer(InputState input)
-    {
-        switch (_clickPhase)
-        {
-            case 1:
-                input.DirectionAxes = Vector2.Zero;
-                input.PointerPosition = _clickAt;
-                input.PointerDown = true;
-                input.PointerPressed = true;
-                input.PointerReleased = false;
-                _clickPhase = 2;
-                return true;
-            case 2:
-                input.PointerPosition = _clickAt;
-                input.PointerDown = false;
-                input.PointerPressed = false;
-                input.PointerReleased = true;
-                _clickPhase = 3;
-                return true;
-            case 3:
-                input.PointerReleased = false;
-                _clickPhase = 0;
-                return true;
-            default:
-                return false;
-        }
-    }
+    private bool DrivePointer(InputState input) => _click.Drive(input);
 
     // ---- walking where the arrows point ----
 
