@@ -61,7 +61,7 @@ public sealed class GameSceneBuilder : ISceneBuilder
         var stick = shop.keeper.variableJoystick;
         var settings = SettingsPanelBuilder.Build(world, _assets, stick, _options.Debug);
         var stats = StatsPanelBuilder.Build(world, _assets, stick);
-        var goals = GoalsPanelBuilder.Build(world, _assets, shop.map);
+        var goals = GoalsPanelBuilder.Build(world, _assets, shop.map, tutorial.tutorial);
         settings.hotkeys.pausePanel = PauseMenuBuilder.Build(world, _assets, stick, settings.settings, stats.panel, goals);
         DailyPanelBuilder.Build(world, _assets, stick, tutorial.tutorial);
         AwayPanelBuilder.Build(world, _assets, stick, panels.services);

@@ -21,7 +21,7 @@ public static class GoalsPanelBuilder
     public const int SortOrder = 30;
     public static readonly Vector2 At = new(16f, 114f);
 
-    public static PanelGoals Build(World world, GameAssets assets, SpotPlan.Built map)
+    public static PanelGoals Build(World world, GameAssets assets, SpotPlan.Built map, TutorialController? tutorial = null)
     {
         var progress = assets.Progress;
         var tracker = world.CreateObject("GoalTracker").AddComponent<GoalTracker>();
@@ -36,7 +36,10 @@ public static class GoalsPanelBuilder
             tracker.spots.Add(goal.kind == GoalKind.OpenSpot ? Spot(map, goal.target) : null);
             tracker.hiringDesks.Add(goal.kind == GoalKind.Hire ? HiringDesk(map, goal.target) : null);
         }
-        return Panel(world, new PanelIcons(world.Presentation.Sprites), tracker);
+        var panel = Panel(world, new PanelIcons(world.Presentation.Sprites), tracker);
+        panel.gameData = assets.SaveData.gameDataRunTime;
+        panel.tutorial = tutorial;
+        return panel;
     }
 
     /// <summary>The spot with this record id; a goal table naming a spot the map does not have is a content error.</summary>

@@ -2,6 +2,8 @@ using System.Numerics;
 using Toyhaven.Engine.Core;
 using Toyhaven.Engine.Rendering;
 using Toyhaven.Engine.UI;
+using Toyhaven.Game.Core;
+using Toyhaven.Game.Guidance;
 using Toyhaven.Game.Stats;
 using Toyhaven.Game.UI;
 
@@ -28,6 +30,9 @@ public sealed class PanelGoals : Component
     public UiImage[] barFill = Array.Empty<UiImage>();
     public UiImage[] imgDone = Array.Empty<UiImage>();
     public UiText txtAllDone = null!;
+    public GameData gameData = null!;
+    /// <summary>The first open's tutorial; while it leads the player the list stays out of its way.</summary>
+    public TutorialController? tutorial;
 
     internal static readonly Rgba DoneGreen = new(214, 244, 200);
 
@@ -66,6 +71,14 @@ public sealed class PanelGoals : Component
 
     protected override void FixedStep()
     {
+        // The tutorial's hints sit in this corner too; the goals come once it has shown the first loop.
+        bool away = gameData.isFirtOpen || (tutorial.Alive() && tutorial!.index > TutorialController.NotStarted && tutorial.index < TutorialController.Finished);
+        if (header.GameObject.ActiveSelf == away)
+        {
+            header.GameObject.SetActive(!away);
+            list.SetActive(!away && !record.folded);
+        }
+        if (away) return;
         if (_shownFolded != record.folded) ApplyFold();
         if (record.folded) return;
         bool changed = tracker.Version != _shownVersion;

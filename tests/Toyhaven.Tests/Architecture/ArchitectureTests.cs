@@ -29,7 +29,7 @@ public class ArchitectureTests
         "Customers -> Characters Content Core Fx Player Production Shop Stacks UI",
         "Daily -> (root) Away Content Core Customers Guidance Stats UI",
         "Fx -> Content Shop",
-        "Goals -> Content Core Customers Shop Stats UI",
+        "Goals -> Content Core Customers Guidance Shop Stats UI",
         "Guidance -> Claw Content Core Customers Fx Player Production Shop UI",
         "Pause -> Content Core Goals Stats UI",
         "Player -> Characters Claw Content Core Customers Production Shop Stacks UI",

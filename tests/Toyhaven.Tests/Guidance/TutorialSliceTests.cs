@@ -57,6 +57,10 @@ public class TutorialSliceTests
         // The start coins: the arrow and the marker lead to the first desk's spot, then the counter's.
         var rubik = run.Spot(GameIds.UnlockShop1DeskRubik);
         Assert.Equal(TutorialController.NotStarted, tutorial.index);
+        // The goal list keeps out of the tutorial's corner until the first loop is shown.
+        var goals = run.Find<Toyhaven.Game.Goals.PanelGoals>().Single();
+        run.Step();
+        Assert.False(goals.header.GameObject.ActiveSelf);
         Assert.True(Shown(tutorial.dirTarget) && Shown(markers[0]));
         Assert.True(Vector2.Distance(new(markers[0]!.Position.X, markers[0]!.Position.Z), new(rubik.Transform.Position.X, rubik.Transform.Position.Z)) < 0.01f);
         run.WalkTo(ShopRun.PlaceOf(rubik));
@@ -125,6 +129,8 @@ public class TutorialSliceTests
         }
         Assert.Equal(TutorialController.Finished, tutorial.index);
         Assert.True(run.Data.coin >= FirstOpenSetup.CoinsNeeded);
+        run.Step();
+        Assert.True(goals.header.GameObject.ActiveSelf);
         run.StepUntil(() => later.GameObject.ActiveInHierarchy, 3);
         run.StepUntil(() => !tutorial.wallHide.ActiveSelf, 3);
         run.StepUntil(() => !Shown(markers[5]), 4);
