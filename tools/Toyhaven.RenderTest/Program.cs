@@ -1,3 +1,4 @@
+using Toyhaven.Game.Core;
 using Toyhaven.Startup;
 
 namespace Toyhaven.RenderTest;
@@ -5,7 +6,8 @@ namespace Toyhaven.RenderTest;
 /// <summary>
 /// The renderer's showcase: plays the sample scene (or, with --skins, the line-up of every look)
 /// for a few seconds and saves the last frame: Toyhaven.RenderTest [--skins | --seaside | --models] [FILE].
-/// --seaside shows the seaside shop's models and decor from the game's camera, --models the items and toys up close.
+/// --seaside shows the seaside shop's models and decor from above, --models the items and toys up close; both
+/// leave out the frame figures and the status line, so the picture can go into the docs.
 /// </summary>
 public static class Program
 {
@@ -22,8 +24,8 @@ public static class Program
         return mode switch
         {
             "--skins" => RenderTest.Run(file, build: SkinShowcase.Build, status: "Render test: looks"),
-            "--seaside" => RenderTest.Run(file, build: w => SeasideShowcase.Build(w, close: false), status: "Render test: seaside"),
-            "--models" => RenderTest.Run(file, build: w => SeasideShowcase.Build(w, close: true), status: "Render test: seaside models"),
+            "--seaside" => RenderTest.Run(file, build: w => SeasideShowcase.Build(w, close: false), status: null, overlay: false, quality: GraphicsQuality.High),
+            "--models" => RenderTest.Run(file, build: w => SeasideShowcase.Build(w, close: true), status: null, overlay: false, quality: GraphicsQuality.High),
             "" => RenderTest.Run(file),
             _ => Unknown(mode),
         };
