@@ -203,7 +203,7 @@ public sealed class SeasideDecor
             for (float z = near + 5.5f + band * 4f; z < reach; z += 12f)
                 for (float x = -side + jitter.Range(0f, 4f); x < side; x += jitter.Range(6f, 10f))
                     crests.Add(MeshShape.Capsule, new Vector3(x, SeaLevel + 0.02f, z + jitter.Range(-1.5f, 1.5f)),
-                        new Vector3(0.18f, jitter.Range(1.8f, 3.6f), 0.18f), Palette.SeaWave, Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2f));
+                        new Vector3(0.18f, CrestLengths[jitter.Range(0, CrestLengths.Length)], 0.18f), Palette.SeaWave, Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2f));
             var bandObj = SceneParts.Object(world, "Swell", obj.Transform, Vector3.Zero);
             SceneParts.Mesh(bandObj, crests, castShadows: false);
             var swell = bandObj.AddComponent<DecorMotion>();
@@ -229,6 +229,9 @@ public sealed class SeasideDecor
     }
 
     // ---- helpers ----
+
+    // A few lengths only: the renderer keeps a mesh for each proportion of capsule it draws.
+    private static readonly float[] CrestLengths = { 1.8f, 2.6f, 3.4f };
 
     private static int Wrap(int i, int n) => ((i % n) + n) % n;
 
