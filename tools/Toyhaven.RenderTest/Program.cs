@@ -5,8 +5,9 @@ namespace Toyhaven.RenderTest;
 
 /// <summary>
 /// The renderer's showcase: plays the sample scene (or, with --skins, the line-up of every look)
-/// for a few seconds and saves the last frame: Toyhaven.RenderTest [--skins | --seaside | --models] [FILE].
-/// --seaside shows the seaside shop's models and decor from above, --models the items and toys up close; both
+/// for a few seconds and saves the last frame: Toyhaven.RenderTest [--skins | --seaside | --seaside-shop | --models] [FILE].
+/// --seaside shows the seaside shop's models and decor from above, --seaside-shop a bare seaside shop in its
+/// surroundings from the game's camera, --models the items and toys up close; all three
 /// leave out the frame figures and the status line, so the picture can go into the docs.
 /// </summary>
 public static class Program
@@ -25,6 +26,7 @@ public static class Program
         {
             "--skins" => RenderTest.Run(file, build: SkinShowcase.Build, status: "Render test: looks"),
             "--seaside" => RenderTest.Run(file, build: w => SeasideShowcase.Build(w, close: false), status: null, overlay: false, quality: GraphicsQuality.High),
+            "--seaside-shop" => RenderTest.Run(file, build: SeasideShowcase.BuildShop, status: null, overlay: false, quality: GraphicsQuality.High),
             "--models" => RenderTest.Run(file, build: w => SeasideShowcase.Build(w, close: true), status: null, overlay: false, quality: GraphicsQuality.High),
             "" => RenderTest.Run(file),
             _ => Unknown(mode),
@@ -33,7 +35,7 @@ public static class Program
 
     private static int Unknown(string mode)
     {
-        Console.Error.WriteLine($"render test: unknown option {mode} (use --skins, --seaside or --models)");
+        Console.Error.WriteLine($"render test: unknown option {mode} (use --skins, --seaside, --seaside-shop or --models)");
         return 2;
     }
 }

@@ -76,6 +76,66 @@ public static class SeasideShowcase
         }
     }
 
+    /// <summary>
+    /// A bare seaside shop from the game's own camera: its floor and walls in the seaside colours
+    /// and everything the surroundings builder puts around it, with the desks and the travel desk.
+    /// </summary>
+    public static void BuildShop(World world)
+    {
+        var assets = new GameAssets(new InMemorySaveStore(), new DevLog { EchoToStdErr = false });
+        var palette = Palette.Seaside();
+        var content = new ShopContent(world, assets, palette);
+        var decor = new SeasideDecor(palette);
+        _ = new TravelIcons(world.Presentation.Sprites);
+        using (world.Lifecycle.Batch())
+        {
+            var root = SceneParts.Object(world, "SeasideShop", null, Vector3.Zero).Transform;
+            const float left = -12f, right = 12f, front = -10f, back = 8f;
+            var floor = new Model("floor");
+            floor.Add(MeshShape.Box, new Vector3(0f, -0.1f, 0f), new Vector3(right - left, 0.2f, back - front), palette.Floor);
+            for (float x = left; x < right - 0.01f; x += 2f)
+                for (float z = front; z < back - 0.01f; z += 2f)
+                    if (((int)MathF.Round((x - left) / 2f + (z - front) / 2f) & 1) == 1)
+                        floor.Add(MeshShape.Plane, new Vector3(x + 1f, 0.002f, z + 1f - (front + back) * 0.5f), new Vector3(2f, 1f, 2f), palette.FloorTile);
+            SceneParts.Mesh(SceneParts.Object(world, "Floor", root, new Vector3(0f, 0f, (front + back) * 0.5f)), floor, castShadows: false);
+            FloorPlan.Wall(world, palette, root, "BackWall", new Vector3(0f, 0f, back + 0.2f), new Vector3(right - left + 0.8f, FloorPlan.WallHeight, 0.4f), palette.Wall);
+            FloorPlan.Wall(world, palette, root, "LeftWall", new Vector3(left - 0.2f, 0f, (front + back) * 0.5f), new Vector3(0.4f, FloorPlan.WallHeight, back - front), palette.Wall);
+            FloorPlan.Wall(world, palette, root, "RightWall", new Vector3(right + 0.2f, 0f, (front + back) * 0.5f), new Vector3(0.4f, FloorPlan.WallHeight, back - front), palette.Wall);
+            FloorPlan.Wall(world, palette, root, "FrontWall", new Vector3(2f, 0f, front - 0.2f), new Vector3(right - left - 4f, 0.6f, 0.4f), palette.WallTrim);
+            decor.Surroundings(world, root, left, right, front, back);
+
+            DeskBuilder.Build(world, content, new DeskBuilder.Settings
+            {
+                toy = ToyType.Boat, item = ItemType.toy5, data = ShowDesk(), idShop = GameIds.Shop1, isShowDemoToy = true,
+            }, new Vector3(-4.6f, 0f, 5.2f), root);
+            DeskBuilder.Build(world, content, new DeskBuilder.Settings
+            {
+                toy = ToyType.Kite, item = ItemType.toy6, data = ShowDesk(), idShop = GameIds.Shop1, isShowDemoToy = true,
+                shirt = new Rgba(240, 120, 90),
+            }, new Vector3(4.6f, 0f, 5.2f), root);
+            ItemSourceBuilder.Build(world, content, ItemType.toy5, new Vector3(-8.4f, 0f, 5.3f), root);
+            ItemSourceBuilder.Build(world, content, ItemType.toy6, new Vector3(0.6f, 0f, 5.3f), root);
+            var travel = TravelDeskLook.Build(world, palette, root, new Vector3(7.5f, 0f, -4.5f));
+            SceneParts.Place(world, "TravelPlace", travel.root.Transform, TravelDeskLook.PlaceOffset, new Vector2(1.5f, 1.3f),
+                Toyhaven.Game.Player.WaitType.ManagerDesk, 0.2f, palette.PadItem, palette.PadToyEdge);
+            var sign = SceneParts.Label(world, "Travel", travel.labelAnchor, Vector3.Zero, 0.5f,
+                "<sprite=\"" + TravelIcons.Asset + "\" name=\"travel\"> Travel");
+            sign.Background = new Rgba(40, 36, 52, 200);
+
+            // The game's camera over the keeper at the back of the shop, by the desks.
+            var anchor = world.CreateObject("CameraTarget");
+            anchor.Transform.Position = new Vector3(0f, 0f, 5f);
+            var camObj = world.CreateObject("Camera");
+            var cam = camObj.AddComponent<VirtualCamera>();
+            cam.Follow = anchor.Transform;
+            float p = Toyhaven.Game.Guidance.CameraBuilder.Pitch * MathF.PI / 180f;
+            cam.Offset = Toyhaven.Game.Guidance.CameraBuilder.Aim - new Vector3(0f, -MathF.Sin(p), MathF.Cos(p)) * Toyhaven.Game.Guidance.CameraBuilder.Distance;
+            cam.Euler = new Vector3(Toyhaven.Game.Guidance.CameraBuilder.Pitch, 0f, 0f);
+            cam.FieldOfView = Toyhaven.Game.Guidance.CameraBuilder.FieldOfView;
+            camObj.AddComponent<CameraMixer>().Register(cam, 1f);
+        }
+    }
+
     /// <summary>A floor, a wall, two craft desks (boats and kites) and the two sources that feed them.</summary>
     private static void Shop(World world, ShopContent content, Transform root)
     {

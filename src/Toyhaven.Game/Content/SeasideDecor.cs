@@ -136,7 +136,7 @@ public sealed class SeasideDecor
         if (walkable) FloorBox(obj, size);
         var m = new Model("boardwalk");
         m.Add(MeshShape.Box, new Vector3(0f, -0.08f, 0f), new Vector3(size.X, 0.14f, size.Y), Palette.BoardwalkDark);
-        const float plank = 0.42f, gap = 0.05f;
+        const float plank = 0.56f, gap = 0.07f;
         int count = Math.Max(1, (int)(size.X / (plank + gap)));
         float step = size.X / count;
         for (int i = 0; i < count; i++)
@@ -227,6 +227,58 @@ public sealed class SeasideDecor
         }
         return obj;
     }
+
+    /// <summary>
+    /// Everything around a seaside shop whose floor runs from <paramref name="left"/> to
+    /// <paramref name="right"/> (x) and <paramref name="front"/> to <paramref name="back"/> (z), in
+    /// the parent's space: sand to the horizon on three sides, a boardwalk along the front where the
+    /// customers come in, and behind the back wall a strip of beach with umbrellas, deck chairs and
+    /// palms, then the sea wall with its lifebuoys and the sea beyond. Palms stand along both sides.
+    /// Decoration only (nothing blocks or is walked on); laid out with a jitter of its own, so it is
+    /// the same in every run and draws nothing from the game's random numbers.
+    /// </summary>
+    public GameObject Surroundings(World world, Transform parent, float left, float right, float front, float back)
+    {
+        var root = SceneParts.Object(world, "Seaside", parent, Vector3.Zero);
+        var t = root.Transform;
+        float mid = (left + right) * 0.5f, width = right - left;
+        float wall = back + BeachDepth;
+        // Just under the shop's floor, so the two never fight where they overlap.
+        SandGround(world, t, new Vector3(mid, -0.03f, (front - 34f + wall) * 0.5f), new Vector2(width + 90f, wall - front + 34f), shore: false);
+        Boardwalk(world, t, new Vector3(mid, -0.02f, front - 2.9f), new Vector2(width + 24f, 4.2f));
+        SeaWall(world, t, new Vector3(left - 45f, 0f, wall), new Vector3(right + 45f, 0f, wall), railing: true, solid: false);
+        Sea(world, t, new Vector3(mid, 0f, wall + 0.25f + 45f), new Vector2(width + 160f, 90f), boats: 3);
+
+        var jitter = new GameRandom(20261226);
+        // The beach behind the shop: umbrellas with a chair or two, a palm between every few.
+        int n = 0;
+        for (float x = left - 8f; x <= right + 8f; x += jitter.Range(4.5f, 6.5f), n++)
+        {
+            float z = back + jitter.Range(2.2f, BeachDepth - 1.1f);
+            if (n % 3 == 2) { PalmTree(world, t, new Vector3(x, 0f, z), jitter.Range(0f, 360f), jitter.Range(0.85f, 1.15f), leaning: jitter.Value() < 0.4f); continue; }
+            BeachUmbrella(world, t, new Vector3(x, 0f, z), jitter.Range(0f, 360f), n);
+            DeckChair(world, t, new Vector3(x - 0.5f, 0f, z - 1.1f), jitter.Range(-20f, 20f), n + 1);
+            if (jitter.Value() < 0.5f) DeckChair(world, t, new Vector3(x + 0.6f, 0f, z - 1.0f), jitter.Range(-20f, 20f), n + 2);
+        }
+        for (float x = left - 6f; x <= right + 6f; x += 14f)
+            LifebuoyStand(world, t, new Vector3(x + jitter.Range(-2f, 2f), 0f, wall - 0.55f), jitter.Range(-10f, 10f));
+        // Palms along both sides and across the boardwalk, with umbrellas on the sand further out.
+        for (float z = front - 2f; z <= back + 2f; z += jitter.Range(4f, 6f))
+        {
+            PalmTree(world, t, new Vector3(left - jitter.Range(4.5f, 6.5f), 0f, z), jitter.Range(0f, 360f), jitter.Range(0.85f, 1.2f), leaning: jitter.Value() < 0.3f);
+            PalmTree(world, t, new Vector3(right + jitter.Range(4.5f, 6.5f), 0f, z), jitter.Range(0f, 360f), jitter.Range(0.85f, 1.2f), leaning: jitter.Value() < 0.3f);
+        }
+        for (float x = left - 6f; x <= right + 6f; x += jitter.Range(5f, 8f), n++)
+        {
+            float z = front - 9f - jitter.Range(0f, 4f);
+            if (n % 2 == 0) PalmTree(world, t, new Vector3(x, 0f, z), jitter.Range(0f, 360f), jitter.Range(0.9f, 1.2f));
+            else BeachUmbrella(world, t, new Vector3(x, 0f, z), jitter.Range(0f, 360f), n);
+        }
+        return root;
+    }
+
+    /// <summary>How deep the strip of beach between a shop's back wall and the sea wall is.</summary>
+    public const float BeachDepth = 4.5f;
 
     // ---- helpers ----
 

@@ -134,6 +134,30 @@ public class SeasideDecorTests
     }
 
     [Fact]
+    public void The_surroundings_leave_the_shop_floor_free_are_the_same_every_time_and_draw_no_game_random_numbers()
+    {
+        var (world, decor) = Fixture();
+        var other = new World(seed: 1);
+        var root = world.CreateObject("Shop").Transform;
+        var a = decor.Surroundings(world, root, -12f, 12f, -10f, 8f);
+        var b = new SeasideDecor(Palette.Seaside()).Surroundings(other, other.CreateObject("Shop").Transform, -12f, 12f, -10f, 8f);
+        world.Step();
+
+        for (float x = -11f; x <= 11f; x += 1f)
+            for (float z = -9f; z <= 7f; z += 1f)
+                Assert.False(Blocks(world, new Vector3(x, 0f, z)), $"blocked at {x}, {z}");
+        // Nothing in the doorway's way either: the boardwalk before the front wall is clear.
+        for (float x = -11f; x <= 11f; x += 1f) Assert.False(Blocks(world, new Vector3(x, 0f, -12f)));
+
+        var placed = Renderers(a).Select(r => (r.GameObject.Name, r.Transform.Position)).ToList();
+        Assert.Equal(placed, Renderers(b).Select(r => (r.GameObject.Name, r.Transform.Position)).ToList());
+        Assert.Contains(placed, p => p.Name == "Sea");
+        Assert.Contains(placed, p => p.Name == "PalmTree");
+        Assert.Contains(placed, p => p.Name == "Canopy");
+        Assert.Equal(new World(seed: 1).Random.NextUInt(), world.Random.NextUInt());
+    }
+
+    [Fact]
     public void Decor_moves_with_the_frames_only_and_comes_back_round()
     {
         var world = new World(seed: 1);
