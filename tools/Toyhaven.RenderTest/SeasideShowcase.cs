@@ -80,7 +80,7 @@ public static class SeasideShowcase
     /// A bare seaside shop from the game's own camera: its floor and walls in the seaside colours
     /// and everything the surroundings builder puts around it, with the desks and the travel desk.
     /// </summary>
-    public static void BuildShop(World world)
+    public static void BuildShop(World world, bool withDecor = true, bool firstShopOutdoors = false)
     {
         var assets = new GameAssets(new InMemorySaveStore(), new DevLog { EchoToStdErr = false });
         var palette = Palette.Seaside();
@@ -102,7 +102,8 @@ public static class SeasideShowcase
             FloorPlan.Wall(world, palette, root, "LeftWall", new Vector3(left - 0.2f, 0f, (front + back) * 0.5f), new Vector3(0.4f, FloorPlan.WallHeight, back - front), palette.Wall);
             FloorPlan.Wall(world, palette, root, "RightWall", new Vector3(right + 0.2f, 0f, (front + back) * 0.5f), new Vector3(0.4f, FloorPlan.WallHeight, back - front), palette.Wall);
             FloorPlan.Wall(world, palette, root, "FrontWall", new Vector3(2f, 0f, front - 0.2f), new Vector3(right - left - 4f, 0.6f, 0.4f), palette.WallTrim);
-            decor.Surroundings(world, root, left, right, front, back);
+            if (firstShopOutdoors) Outdoors.Build(world, palette, root);
+            else if (withDecor) decor.Surroundings(world, root, left, right, front, back);
 
             DeskBuilder.Build(world, content, new DeskBuilder.Settings
             {

@@ -75,7 +75,7 @@ public sealed class SeasideDecor
         return obj;
     }
 
-    /// <summary>A palm tree about 4.5 m tall with a curved trunk, its fronds moving slowly; <paramref name="leaning"/> bends it further.</summary>
+    /// <summary>A palm tree about 4.5 m tall with a curved trunk; <paramref name="leaning"/> bends it further.</summary>
     public GameObject PalmTree(World world, Transform? parent, Vector3 at, float yaw = 0f, float scale = 1f, bool leaning = false, bool solid = false)
     {
         var obj = Piece(world, "PalmTree", parent, at, yaw, solid ? new Vector3(0.6f, 3f, 0.6f) : null);
@@ -110,7 +110,7 @@ public sealed class SeasideDecor
         var m = new Model("sand");
         Tiles(m, new Vector3(0f, 0f, 0f), size, Palette.Sand);
         var jitter = new GameRandom(seed);
-        int drifts = Math.Clamp((int)(size.X * size.Y / 40f), 1, 40);
+        int drifts = Math.Clamp((int)(size.X * size.Y / 90f), 1, 16);
         for (int i = 0; i < drifts; i++)
         {
             var c = new Vector3(jitter.Range(-0.45f, 0.45f) * size.X, 0.004f, jitter.Range(-0.42f, 0.45f) * size.Y);
@@ -160,7 +160,7 @@ public sealed class SeasideDecor
         m.Add(MeshShape.Box, new Vector3(0f, (SeaWallHeight + 0.5f) * 0.5f - 0.5f, 0f), new Vector3(length, SeaWallHeight + 0.5f, 0.5f), Palette.Stone);
         m.Add(MeshShape.RoundedBox, new Vector3(0f, SeaWallHeight + 0.04f, 0f), new Vector3(length + 0.06f, 0.1f, 0.6f), Palette.WallTrim).Roundness = 0.03f;
         // Seams between the blocks, on both faces.
-        for (float x = -length * 0.5f + 1.1f; x < length * 0.5f - 0.3f; x += 1.1f)
+        for (float x = -length * 0.5f + 1.6f; x < length * 0.5f - 0.3f; x += 1.6f)
             for (int side = -1; side <= 1; side += 2)
                 m.Add(MeshShape.Box, new Vector3(x, SeaWallHeight * 0.5f - 0.25f, side * 0.252f), new Vector3(0.04f, SeaWallHeight + 0.4f, 0.01f), Palette.StoneDark);
         if (railing) AddRailing(m, length, SeaWallHeight + 0.09f);
@@ -168,7 +168,7 @@ public sealed class SeasideDecor
         return obj;
     }
 
-    /// <summary>A white railing from <paramref name="from"/> to <paramref name="to"/>: a post every 1.5 m, a top rail and a middle rail.</summary>
+    /// <summary>A white railing from <paramref name="from"/> to <paramref name="to"/>: a post every 1.8 m or so, a top rail and a middle rail.</summary>
     public GameObject Railing(World world, Transform? parent, Vector3 from, Vector3 to, bool solid = true)
     {
         var (obj, length) = Segment(world, "Railing", parent, from, to, solid ? new Vector3(0.2f, RailingHeight, 0f) : null);
@@ -243,10 +243,15 @@ public sealed class SeasideDecor
         var t = root.Transform;
         float mid = (left + right) * 0.5f, width = right - left;
         float wall = back + BeachDepth;
-        // Just under the shop's floor, so the two never fight where they overlap.
-        SandGround(world, t, new Vector3(mid, -0.03f, (front - 34f + wall) * 0.5f), new Vector2(width + 90f, wall - front + 34f), shore: false);
+        // Sand all round the shop but not under it: what the floor covers would be drawn twice.
+        // Just below the floor's height, so the two never fight along the edges.
+        float outer = 45f, ahead = 34f;
+        SandGround(world, t, new Vector3(mid, -0.03f, (back + wall) * 0.5f), new Vector2(width + outer * 2f, wall - back), seed: 1);
+        SandGround(world, t, new Vector3(mid, -0.03f, front - ahead * 0.5f), new Vector2(width + outer * 2f, ahead), seed: 2);
+        SandGround(world, t, new Vector3(left - outer * 0.5f, -0.03f, (front + back) * 0.5f), new Vector2(outer, back - front), seed: 3);
+        SandGround(world, t, new Vector3(right + outer * 0.5f, -0.03f, (front + back) * 0.5f), new Vector2(outer, back - front), seed: 4);
         Boardwalk(world, t, new Vector3(mid, -0.02f, front - 2.9f), new Vector2(width + 24f, 4.2f));
-        SeaWall(world, t, new Vector3(left - 45f, 0f, wall), new Vector3(right + 45f, 0f, wall), railing: true, solid: false);
+        SeaWall(world, t, new Vector3(left - outer, 0f, wall), new Vector3(right + outer, 0f, wall), railing: true, solid: false);
         Sea(world, t, new Vector3(mid, 0f, wall + 0.25f + 45f), new Vector2(width + 160f, 90f), boats: 3);
 
         var jitter = new GameRandom(20261226);
@@ -336,12 +341,11 @@ public sealed class SeasideDecor
     private void AddRailing(Model m, float length, float baseY)
     {
         var across = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2f);
-        int posts = Math.Max(1, (int)MathF.Round(length / 1.5f));
+        int posts = Math.Max(1, (int)MathF.Round(length / 1.8f));
         for (int i = 0; i <= posts; i++)
         {
             float x = -length * 0.5f + length * i / posts;
-            m.Add(MeshShape.Cylinder, new Vector3(x, baseY + RailingHeight * 0.5f, 0f), new Vector3(0.08f, RailingHeight, 0.08f), Palette.Rail);
-            m.Add(MeshShape.Sphere, new Vector3(x, baseY + RailingHeight + 0.02f, 0f), new Vector3(0.11f), Palette.Rail);
+            m.Add(MeshShape.Cylinder, new Vector3(x, baseY + RailingHeight * 0.5f + 0.02f, 0f), new Vector3(0.09f, RailingHeight + 0.04f, 0.09f), Palette.Rail);
         }
         m.Add(MeshShape.Cylinder, new Vector3(0f, baseY + RailingHeight - 0.03f, 0f), new Vector3(0.07f, length, 0.07f), Palette.Rail, across);
         m.Add(MeshShape.Cylinder, new Vector3(0f, baseY + RailingHeight * 0.5f, 0f), new Vector3(0.05f, length, 0.05f), Palette.Rope, across);
@@ -379,7 +383,7 @@ public sealed class SeasideDecor
         return m;
     }
 
-    /// <summary>A trunk of rings bending out as it rises, a crown of nine fronds drooping from the top, and coconuts under them.</summary>
+    /// <summary>A trunk of rings bending out as it rises, a crown of seven fronds drooping from the top, and coconuts under them.</summary>
     private static Model PalmModel(Palette palette, float bend)
     {
         var m = new Model("palm tree");
@@ -401,7 +405,7 @@ public sealed class SeasideDecor
             float a = c * MathF.Tau / 3f + 0.4f;
             m.Add(MeshShape.Sphere, at + new Vector3(MathF.Cos(a) * 0.16f, -0.16f, MathF.Sin(a) * 0.16f), new Vector3(0.2f), palette.Coconut);
         }
-        const int fronds = 9;
+        const int fronds = 7;
         for (int f = 0; f < fronds; f++)
         {
             float yaw = f * MathF.Tau / fronds + (f % 2) * 0.15f;
