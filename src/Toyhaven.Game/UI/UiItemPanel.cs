@@ -108,16 +108,45 @@ public class UiItemPanel : FrameBase
 
     /// <summary>
     /// Says in numbers what the next step gives: "{label} {now} -> {next}", or "{label} {now} (top)"
-    /// at full level. Written when a panel shows or a step is bought, never per step.
+    /// at full level. Written when a panel shows or a step is bought, never per step; a panel shown
+    /// again at the same step keeps the text it made last time instead of making it anew.
     /// </summary>
     public void ShowStepValues<T>(List<UpgradeValue<T>>? ladder, int level, string label, Func<T, string> format)
     {
         int count = ladder?.Count ?? 0;
         if (count == 0) return;
+        if (DescriptionShows(ladder, level, count, 0, label, format)) return;
         int now = Math.Clamp(level, 0, count - 1);
         string shown = format(ladder![now].valueUpgarde);
-        txtDescription.Text = level + 1 < count && level >= 0
+        ShowDescription(level + 1 < count && level >= 0
             ? label + " " + shown + " -> " + format(ladder[level + 1].valueUpgarde)
-            : label + " " + shown + " (top)";
+            : label + " " + shown + " (top)", ladder, level, count, 0, label, format);
+    }
+
+    // What the description was last made from: a ladder (the value tables never change while the
+    // game runs), the level on it and what else went into the text.
+    private object? _madeFrom;
+    private int _madeLevel, _madeCount, _madeExtra;
+    private string? _madeLabel;
+    private Delegate? _madeFormat;
+    private string? _made;
+
+    /// <summary>True while the description still shows the text last made from these inputs.</summary>
+    public bool DescriptionShows(object? from, int level, int count, int extra, string? label, Delegate? format)
+        => _made != null && ReferenceEquals(txtDescription.Text, _made) && ReferenceEquals(_madeFrom, from)
+           && _madeLevel == level && _madeCount == count && _madeExtra == extra
+           && ReferenceEquals(_madeLabel, label) && Equals(_madeFormat, format);
+
+    /// <summary>Shows <paramref name="text"/> as the description and notes what it was made from.</summary>
+    public void ShowDescription(string text, object? from, int level, int count, int extra, string? label, Delegate? format)
+    {
+        txtDescription.Text = text;
+        _made = txtDescription.Text;
+        _madeFrom = from;
+        _madeLevel = level;
+        _madeCount = count;
+        _madeExtra = extra;
+        _madeLabel = label;
+        _madeFormat = format;
     }
 }
