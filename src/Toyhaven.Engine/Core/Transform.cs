@@ -21,6 +21,11 @@ public sealed class Transform
     private Vector3 _lossyScale = Vector3.One;
     private bool _dirty = true;
     private bool _rotationDirty = true;
+    // The world position alone, found while the matrix is out of date: most readers want only the
+    // position, and it costs one row of the matrix product. Known only while the parent's matrix is
+    // up to date (a parent that changes then marks this transform again).
+    private Vector3 _position;
+    private bool _positionKnown;
     // The inverse of the world matrix, found when a child is placed in world space and kept until the pose changes.
     private Matrix4x4 _worldToLocal;
     private bool _worldToLocalKnown;
@@ -75,7 +80,16 @@ public sealed class Transform
 
     public Vector3 Position
     {
-        get { Refresh(); return _world.Translation; }
+        get
+        {
+            if (!_dirty) return _world.Translation;
+            if (!_positionKnown)
+            {
+                _position = _parent == null ? _localPosition : PositionUnder(_parent.LocalToWorld, _localPosition);
+                _positionKnown = true;
+            }
+            return _position;
+        }
         set
         {
             if (_parent == null) { LocalPosition = value; return; }
@@ -155,9 +169,11 @@ public sealed class Transform
     }
 
     // A dirty transform always has dirty descendants (a child refreshes through its parent),
-    // so the walk stops at the first node that is dirty already.
+    // so the walk stops at the first node that is dirty already. A position found alone is
+    // forgotten first: it was found from the parent as it was.
     private void MarkDirty()
     {
+        _positionKnown = false;
         if (_dirty) return;
         _dirty = true;
         _worldToLocalKnown = false;
@@ -207,6 +223,17 @@ public sealed class Transform
             r.M21 * scale.Y, r.M22 * scale.Y, r.M23 * scale.Y, 0f,
             r.M31 * scale.Z, r.M32 * scale.Z, r.M33 * scale.Z, 0f,
             position.X, position.Y, position.Z, 1f);
+    }
+
+    /// <summary>
+    /// The translation row of <c>LocalMatrix(scale, rotation, position) * parent</c> without the rest of
+    /// the product: that row is the position row (x, y, z, 1) times the parent's matrix, the very
+    /// operations the product does for it, so it is the same number to the bit.
+    /// </summary>
+    internal static Vector3 PositionUnder(in Matrix4x4 parent, Vector3 position)
+    {
+        var row = Vector4.Transform(new Vector4(position, 1f), parent);
+        return new Vector3(row.X, row.Y, row.Z);
     }
 
     private void RefreshRotation()

@@ -116,6 +116,10 @@ public class TransformTests
                 default: _ = t.WorldToLocal; break;
             }
             if (op % 7 != 0) continue;
+            // Positions read first, in any order, before anything else of the chain is brought up to date.
+            var positions = new Vector3[3];
+            int first = random.Next(3);
+            for (int k = 0; k < 3; k++) positions[(first + k) % 3] = chain[(first + k) % 3].Position;
             // The world values as the local values give them, worked out here from the top down.
             var parentWorld = Matrix4x4.Identity;
             var parentRotation = Quaternion.Identity;
@@ -127,6 +131,7 @@ public class TransformTests
                 var worldMatrix = i == 0 ? local : local * parentWorld;
                 var rotation = i == 0 ? c.LocalRotation : Quaternion.Normalize(parentRotation * c.LocalRotation);
                 var scale = i == 0 ? c.LocalScale : parentScale * c.LocalScale;
+                Assert.True(SameBits(worldMatrix.Translation, positions[i]), $"op {op}: position of {c.GameObject.Name}");
                 Assert.True(worldMatrix == c.LocalToWorld, $"op {op}: matrix of {c.GameObject.Name}");
                 Assert.True(rotation == c.Rotation, $"op {op}: rotation of {c.GameObject.Name}");
                 Assert.True(scale == c.LossyScale, $"op {op}: scale of {c.GameObject.Name}");
@@ -136,6 +141,31 @@ public class TransformTests
                 parentRotation = rotation;
                 parentScale = scale;
             }
+        }
+    }
+
+    private static bool SameBits(Vector3 a, Vector3 b) =>
+        BitConverter.SingleToInt32Bits(a.X) == BitConverter.SingleToInt32Bits(b.X)
+        && BitConverter.SingleToInt32Bits(a.Y) == BitConverter.SingleToInt32Bits(b.Y)
+        && BitConverter.SingleToInt32Bits(a.Z) == BitConverter.SingleToInt32Bits(b.Z);
+
+    /// <summary>A position read on its own is the translation of the whole product, to the bit (signed zeros too).</summary>
+    [Theory]
+    [InlineData(6)]
+    [InlineData(7)]
+    public void A_position_found_alone_is_the_translation_of_the_whole_matrix_product(int seed)
+    {
+        var random = new Random(seed);
+        float R() => random.Next(8) == 0 ? (random.Next(2) == 0 ? 0f : -0f) : random.NextSingle() * 200f - 100f;
+        for (int i = 0; i < 20000; i++)
+        {
+            var parentRotation = Quaternion.Normalize(new Quaternion(R(), R(), R(), R() + 0.5f));
+            var parent = Transform.LocalMatrix(new Vector3(R(), R(), R()), parentRotation, new Vector3(R(), R(), R()));
+            if (i % 9 == 0) parent = Matrix4x4.Identity;
+            var position = new Vector3(R(), R(), R());
+            var local = Transform.LocalMatrix(new Vector3(R(), R(), R()), Quaternion.Normalize(new Quaternion(R(), R(), R(), R() + 0.5f)), position);
+            var whole = local * parent;
+            Assert.True(SameBits(whole.Translation, Transform.PositionUnder(parent, position)), $"{parent} {position}");
         }
     }
 
