@@ -84,7 +84,7 @@ public partial class PanelUpgradeCustomer : FrameBase
     {
         int count = ladder?.Count ?? 0;
         if (count == 0) return;
-        if (row.DescriptionShows(ladder, level, count, money, null, null)) return;
+        if (row.ShowMade(ladder, level, count, money, null, null)) return;
         int now = Math.Clamp(level, 0, count - 1);
         float bonus = ladder![now].valueUpgarde;
         string price = StepFormats.Coins((1f + bonus) * money);
