@@ -49,10 +49,7 @@ public sealed class Transform
         get => _localRotation;
         set
         {
-            var q = Quaternion.Normalize(value);
-            if (Same(q, _localRotation)) return;
-            _localRotation = q;
-            MarkRotationDirty();
+            SetNormalizedLocalRotation(Quaternion.Normalize(value));
         }
     }
     public Vector3 LocalScale { get => _localScale; set { if (Same(value, _localScale)) return; _localScale = value; MarkDirty(); } }
@@ -103,8 +100,29 @@ public sealed class Transform
         set
         {
             if (_parent == null) { LocalRotation = value; return; }
-            LocalRotation = Quaternion.Inverse(_parent.Rotation) * value;
+            // A figure that keeps facing one way under a parent that keeps its rotation is given the
+            // same world rotation step after step: the local one found for it last time still holds.
+            var parentRotation = _parent.Rotation;
+            if (!_turnKnown || !Same(value, _turnWorld) || !Same(parentRotation, _turnParent))
+            {
+                _turnLocal = Quaternion.Normalize(Quaternion.Inverse(parentRotation) * value);
+                _turnWorld = value;
+                _turnParent = parentRotation;
+                _turnKnown = true;
+            }
+            SetNormalizedLocalRotation(_turnLocal);
         }
+    }
+
+    // The world rotation last set under a parent, the parent's rotation then and the local rotation it gave.
+    private Quaternion _turnWorld, _turnParent, _turnLocal;
+    private bool _turnKnown;
+
+    private void SetNormalizedLocalRotation(Quaternion q)
+    {
+        if (Same(q, _localRotation)) return;
+        _localRotation = q;
+        MarkRotationDirty();
     }
 
     /// <summary>World scale, assuming no skew (the parent chain's scales multiplied).</summary>

@@ -65,6 +65,23 @@ public class TransformTests
     }
 
     [Fact]
+    public void The_same_world_rotation_set_again_after_the_parent_turned_lands_exactly_there_again()
+    {
+        var (_, parent, child) = Pair();
+        var facing = Quaternion.CreateFromAxisAngle(Vector3.UnitY, 0.3f);
+        child.Rotation = facing;
+        var local = child.LocalRotation;
+        child.Rotation = facing;
+        Assert.Equal(local, child.LocalRotation);
+
+        parent.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, 1.2f);
+        child.Rotation = facing;
+
+        Assert.NotEqual(local, child.LocalRotation);
+        Assert.True(Quaternion.Dot(facing, child.Rotation) > 0.99999f, $"expected {facing}, got {child.Rotation}");
+    }
+
+    [Fact]
     public void A_transform_cannot_become_its_own_descendant()
     {
         var (_, parent, child) = Pair();
@@ -109,7 +126,7 @@ public class TransformTests
                 case 1: t.LocalRotation = Quaternion.CreateFromYawPitchRoll(R(), R() * 0.3f, 0f); break;
                 case 2: t.LocalScale = new Vector3(1f + R() * 0.2f); break;
                 case 3: t.Position = new Vector3(R(), R(), R()); break;
-                case 4: t.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, R()); break;
+                case 4: t.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, random.Next(2) == 0 ? R() : random.Next(3)); break; // some world rotations come again
                 case 5: t.LocalPosition = t.LocalPosition; break;
                 case 6: _ = t.Position; break;
                 case 7: _ = t.Rotation; break;
