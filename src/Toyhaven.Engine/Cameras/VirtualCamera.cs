@@ -17,6 +17,13 @@ public sealed class VirtualCamera : Component
     private Vector3 _position;
     private Quaternion _rotation = Quaternion.Identity;
     private bool _hasPose;
+    // The catch-up share of a step depends on the damping and the step alone, the rotation on the
+    // points it looks from and at (or the angles): while they are the same bits, the answer is too.
+    private bool _catchUpKnown;
+    private float _catchUpDt, _catchUpDamping, _catchUp;
+    private bool _turnKnown, _turnLooks;
+    private Vector3 _turnFrom, _turnAt, _turnEuler;
+    private Quaternion _turn;
 
     /// <summary>Transform whose position the camera keeps its offset from (editor value).</summary>
     public Transform? Follow;
@@ -69,7 +76,17 @@ public sealed class VirtualCamera : Component
         _hasPose = true;
     }
 
-    private float CatchUp(float dt) => 1f - MathF.Pow(Residual, dt / Damping);
+    private float CatchUp(float dt)
+    {
+        if (_catchUpKnown && SameBits(dt, _catchUpDt) && SameBits(Damping, _catchUpDamping)) return _catchUp;
+        _catchUp = 1f - MathF.Pow(Residual, dt / Damping);
+        _catchUpDt = dt;
+        _catchUpDamping = Damping;
+        _catchUpKnown = true;
+        return _catchUp;
+    }
+
+    private static bool SameBits(float a, float b) => BitConverter.SingleToInt32Bits(a) == BitConverter.SingleToInt32Bits(b);
 
     private Vector3 DesiredPosition()
     {
@@ -84,9 +101,24 @@ public sealed class VirtualCamera : Component
 
     private Quaternion DesiredRotation(Vector3 from)
     {
-        if (LookAt.Alive())
+        bool looks = LookAt.Alive();
+        var at = looks ? LookAt!.Position : default;
+        if (_turnKnown && _turnLooks == looks && Bits.Same(from, _turnFrom) && Bits.Same(at, _turnAt) && Bits.Same(Euler, _turnEuler))
+            return _turn;
+        _turn = Turn(looks, from, at);
+        _turnLooks = looks;
+        _turnFrom = from;
+        _turnAt = at;
+        _turnEuler = Euler;
+        _turnKnown = true;
+        return _turn;
+    }
+
+    private Quaternion Turn(bool looks, Vector3 from, Vector3 at)
+    {
+        if (looks)
         {
-            var direction = LookAt.Position - from;
+            var direction = at - from;
             if (direction.LengthSquared() > 1e-10f) return CameraMath.LookRotation(direction);
         }
         return CameraMath.FromEuler(Euler);

@@ -21,6 +21,11 @@ public sealed class Transform
     private Vector3 _lossyScale = Vector3.One;
     private bool _dirty = true;
     private bool _rotationDirty = true;
+    // The world position alone, found while the matrix is out of date: most readers want only the
+    // position, and it costs one row of the matrix product. Known only while the parent's matrix is
+    // up to date (a parent that changes then marks this transform again).
+    private Vector3 _position;
+    private bool _positionKnown;
     // The inverse of the world matrix, found when a child is placed in world space and kept until the pose changes.
     private Matrix4x4 _worldToLocal;
     private bool _worldToLocalKnown;
@@ -44,10 +49,7 @@ public sealed class Transform
         get => _localRotation;
         set
         {
-            var q = Quaternion.Normalize(value);
-            if (Same(q, _localRotation)) return;
-            _localRotation = q;
-            MarkRotationDirty();
+            SetNormalizedLocalRotation(Quaternion.Normalize(value));
         }
     }
     public Vector3 LocalScale { get => _localScale; set { if (Same(value, _localScale)) return; _localScale = value; MarkDirty(); } }
@@ -75,7 +77,16 @@ public sealed class Transform
 
     public Vector3 Position
     {
-        get { Refresh(); return _world.Translation; }
+        get
+        {
+            if (!_dirty) return _world.Translation;
+            if (!_positionKnown)
+            {
+                _position = _parent == null ? _localPosition : PositionUnder(_parent.LocalToWorld, _localPosition);
+                _positionKnown = true;
+            }
+            return _position;
+        }
         set
         {
             if (_parent == null) { LocalPosition = value; return; }
@@ -89,8 +100,29 @@ public sealed class Transform
         set
         {
             if (_parent == null) { LocalRotation = value; return; }
-            LocalRotation = Quaternion.Inverse(_parent.Rotation) * value;
+            // A figure that keeps facing one way under a parent that keeps its rotation is given the
+            // same world rotation step after step: the local one found for it last time still holds.
+            var parentRotation = _parent.Rotation;
+            if (!_turnKnown || !Same(value, _turnWorld) || !Same(parentRotation, _turnParent))
+            {
+                _turnLocal = Quaternion.Normalize(Quaternion.Inverse(parentRotation) * value);
+                _turnWorld = value;
+                _turnParent = parentRotation;
+                _turnKnown = true;
+            }
+            SetNormalizedLocalRotation(_turnLocal);
         }
+    }
+
+    // The world rotation last set under a parent, the parent's rotation then and the local rotation it gave.
+    private Quaternion _turnWorld, _turnParent, _turnLocal;
+    private bool _turnKnown;
+
+    private void SetNormalizedLocalRotation(Quaternion q)
+    {
+        if (Same(q, _localRotation)) return;
+        _localRotation = q;
+        MarkRotationDirty();
     }
 
     /// <summary>World scale, assuming no skew (the parent chain's scales multiplied).</summary>
@@ -155,9 +187,11 @@ public sealed class Transform
     }
 
     // A dirty transform always has dirty descendants (a child refreshes through its parent),
-    // so the walk stops at the first node that is dirty already.
+    // so the walk stops at the first node that is dirty already. A position found alone is
+    // forgotten first: it was found from the parent as it was.
     private void MarkDirty()
     {
+        _positionKnown = false;
         if (_dirty) return;
         _dirty = true;
         _worldToLocalKnown = false;
@@ -207,6 +241,17 @@ public sealed class Transform
             r.M21 * scale.Y, r.M22 * scale.Y, r.M23 * scale.Y, 0f,
             r.M31 * scale.Z, r.M32 * scale.Z, r.M33 * scale.Z, 0f,
             position.X, position.Y, position.Z, 1f);
+    }
+
+    /// <summary>
+    /// The translation row of <c>LocalMatrix(scale, rotation, position) * parent</c> without the rest of
+    /// the product: that row is the position row (x, y, z, 1) times the parent's matrix, the very
+    /// operations the product does for it, so it is the same number to the bit.
+    /// </summary>
+    internal static Vector3 PositionUnder(in Matrix4x4 parent, Vector3 position)
+    {
+        var row = Vector4.Transform(new Vector4(position, 1f), parent);
+        return new Vector3(row.X, row.Y, row.Z);
     }
 
     private void RefreshRotation()

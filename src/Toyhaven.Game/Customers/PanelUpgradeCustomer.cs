@@ -84,16 +84,17 @@ public partial class PanelUpgradeCustomer : FrameBase
     {
         int count = ladder?.Count ?? 0;
         if (count == 0) return;
+        if (row.ShowMade(ladder, level, count, money, null, null)) return;
         int now = Math.Clamp(level, 0, count - 1);
         float bonus = ladder![now].valueUpgarde;
         string price = StepFormats.Coins((1f + bonus) * money);
         if (level < 0 || level + 1 >= count)
         {
-            row.txtDescription.Text = "Price +" + StepFormats.Percent(bonus) + ": " + price + " (top)";
+            row.ShowDescription("Price +" + StepFormats.Percent(bonus) + ": " + price + " (top)", ladder, level, count, money, null, null);
             return;
         }
         float next = ladder[level + 1].valueUpgarde;
-        row.txtDescription.Text = "Price +" + StepFormats.Percent(next - bonus) + ": " + price + " -> " + StepFormats.Coins((1f + next) * money);
+        row.ShowDescription("Price +" + StepFormats.Percent(next - bonus) + ": " + price + " -> " + StepFormats.Coins((1f + next) * money), ladder, level, count, money, null, null);
     }
 
     protected override void FixedStep()

@@ -93,6 +93,10 @@ public sealed class GoalPointer : Component
         return best;
     }
 
+    private bool _headingKnown;
+    private Vector3 _headingAlong;
+    private Quaternion _heading;
+
     private void Point()
     {
         bool show = false;
@@ -103,7 +107,14 @@ public sealed class GoalPointer : Component
             var along = new Vector3(feet.X - target.X, 0f, feet.Z - target.Z);
             if (along.LengthSquared() > ArrivedDistance * ArrivedDistance)
             {
-                arrow.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.Atan2(along.X, along.Z));
+                // The heading depends on the way to the target alone: the same bits keep the last one.
+                if (!_headingKnown || !Bits.Same(along, _headingAlong))
+                {
+                    _heading = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.Atan2(along.X, along.Z));
+                    _headingAlong = along;
+                    _headingKnown = true;
+                }
+                arrow.Rotation = _heading;
                 show = true;
             }
         }

@@ -108,16 +108,40 @@ public class UiItemPanel : FrameBase
 
     /// <summary>
     /// Says in numbers what the next step gives: "{label} {now} -> {next}", or "{label} {now} (top)"
-    /// at full level. Written when a panel shows or a step is bought, never per step.
+    /// at full level. Written when a panel shows or a step is bought, never per step; a text once
+    /// made for a step is kept, so a panel shown again (for this area or another) makes none anew.
     /// </summary>
     public void ShowStepValues<T>(List<UpgradeValue<T>>? ladder, int level, string label, Func<T, string> format)
     {
         int count = ladder?.Count ?? 0;
         if (count == 0) return;
+        if (ShowMade(ladder, level, count, 0, label, format)) return;
         int now = Math.Clamp(level, 0, count - 1);
         string shown = format(ladder![now].valueUpgarde);
-        txtDescription.Text = level + 1 < count && level >= 0
+        ShowDescription(level + 1 < count && level >= 0
             ? label + " " + shown + " -> " + format(ladder[level + 1].valueUpgarde)
-            : label + " " + shown + " (top)";
+            : label + " " + shown + " (top)", ladder, level, count, 0, label, format);
+    }
+
+    // The descriptions made so far, by what they were made from: a ladder (the value tables never
+    // change while the game runs), the level on it and what else went into the text. A shop has a
+    // handful of ladders of a few steps each, so this stays small.
+    private readonly Dictionary<MadeFrom, string> _made = new();
+
+    private readonly record struct MadeFrom(object? From, int Level, int Count, int Extra, string? Label, Delegate? Format);
+
+    /// <summary>Shows the description once made from these inputs, if there is one.</summary>
+    public bool ShowMade(object? from, int level, int count, int extra, string? label, Delegate? format)
+    {
+        if (!_made.TryGetValue(new MadeFrom(from, level, count, extra, label, format), out var text)) return false;
+        txtDescription.Text = text;
+        return true;
+    }
+
+    /// <summary>Shows <paramref name="text"/> as the description and keeps it for the same inputs.</summary>
+    public void ShowDescription(string text, object? from, int level, int count, int extra, string? label, Delegate? format)
+    {
+        txtDescription.Text = text;
+        _made[new MadeFrom(from, level, count, extra, label, format)] = text;
     }
 }

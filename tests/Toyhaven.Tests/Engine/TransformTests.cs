@@ -65,6 +65,23 @@ public class TransformTests
     }
 
     [Fact]
+    public void The_same_world_rotation_set_again_after_the_parent_turned_lands_exactly_there_again()
+    {
+        var (_, parent, child) = Pair();
+        var facing = Quaternion.CreateFromAxisAngle(Vector3.UnitY, 0.3f);
+        child.Rotation = facing;
+        var local = child.LocalRotation;
+        child.Rotation = facing;
+        Assert.Equal(local, child.LocalRotation);
+
+        parent.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, 1.2f);
+        child.Rotation = facing;
+
+        Assert.NotEqual(local, child.LocalRotation);
+        Assert.True(Quaternion.Dot(facing, child.Rotation) > 0.99999f, $"expected {facing}, got {child.Rotation}");
+    }
+
+    [Fact]
     public void A_transform_cannot_become_its_own_descendant()
     {
         var (_, parent, child) = Pair();
@@ -109,13 +126,17 @@ public class TransformTests
                 case 1: t.LocalRotation = Quaternion.CreateFromYawPitchRoll(R(), R() * 0.3f, 0f); break;
                 case 2: t.LocalScale = new Vector3(1f + R() * 0.2f); break;
                 case 3: t.Position = new Vector3(R(), R(), R()); break;
-                case 4: t.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, R()); break;
+                case 4: t.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, random.Next(2) == 0 ? R() : random.Next(3)); break; // some world rotations come again
                 case 5: t.LocalPosition = t.LocalPosition; break;
                 case 6: _ = t.Position; break;
                 case 7: _ = t.Rotation; break;
                 default: _ = t.WorldToLocal; break;
             }
             if (op % 7 != 0) continue;
+            // Positions read first, in any order, before anything else of the chain is brought up to date.
+            var positions = new Vector3[3];
+            int first = random.Next(3);
+            for (int k = 0; k < 3; k++) positions[(first + k) % 3] = chain[(first + k) % 3].Position;
             // The world values as the local values give them, worked out here from the top down.
             var parentWorld = Matrix4x4.Identity;
             var parentRotation = Quaternion.Identity;
@@ -127,6 +148,7 @@ public class TransformTests
                 var worldMatrix = i == 0 ? local : local * parentWorld;
                 var rotation = i == 0 ? c.LocalRotation : Quaternion.Normalize(parentRotation * c.LocalRotation);
                 var scale = i == 0 ? c.LocalScale : parentScale * c.LocalScale;
+                Assert.True(SameBits(worldMatrix.Translation, positions[i]), $"op {op}: position of {c.GameObject.Name}");
                 Assert.True(worldMatrix == c.LocalToWorld, $"op {op}: matrix of {c.GameObject.Name}");
                 Assert.True(rotation == c.Rotation, $"op {op}: rotation of {c.GameObject.Name}");
                 Assert.True(scale == c.LossyScale, $"op {op}: scale of {c.GameObject.Name}");
@@ -136,6 +158,31 @@ public class TransformTests
                 parentRotation = rotation;
                 parentScale = scale;
             }
+        }
+    }
+
+    private static bool SameBits(Vector3 a, Vector3 b) =>
+        BitConverter.SingleToInt32Bits(a.X) == BitConverter.SingleToInt32Bits(b.X)
+        && BitConverter.SingleToInt32Bits(a.Y) == BitConverter.SingleToInt32Bits(b.Y)
+        && BitConverter.SingleToInt32Bits(a.Z) == BitConverter.SingleToInt32Bits(b.Z);
+
+    /// <summary>A position read on its own is the translation of the whole product, to the bit (signed zeros too).</summary>
+    [Theory]
+    [InlineData(6)]
+    [InlineData(7)]
+    public void A_position_found_alone_is_the_translation_of_the_whole_matrix_product(int seed)
+    {
+        var random = new Random(seed);
+        float R() => random.Next(8) == 0 ? (random.Next(2) == 0 ? 0f : -0f) : random.NextSingle() * 200f - 100f;
+        for (int i = 0; i < 20000; i++)
+        {
+            var parentRotation = Quaternion.Normalize(new Quaternion(R(), R(), R(), R() + 0.5f));
+            var parent = Transform.LocalMatrix(new Vector3(R(), R(), R()), parentRotation, new Vector3(R(), R(), R()));
+            if (i % 9 == 0) parent = Matrix4x4.Identity;
+            var position = new Vector3(R(), R(), R());
+            var local = Transform.LocalMatrix(new Vector3(R(), R(), R()), Quaternion.Normalize(new Quaternion(R(), R(), R(), R() + 0.5f)), position);
+            var whole = local * parent;
+            Assert.True(SameBits(whole.Translation, Transform.PositionUnder(parent, position)), $"{parent} {position}");
         }
     }
 
