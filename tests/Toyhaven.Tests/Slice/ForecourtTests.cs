@@ -37,3 +37,23 @@ public class ForecourtTests
         Assert.InRange(at.X, min.X - 5f, CameraBuilder.FollowMax.X + 5f);
     }
 }
+
+/// <summary>A pad acts for a keeper that shows standing on it: seen from the camera, the body covers the floor beyond its feet.</summary>
+public class PadReachTests
+{
+    [Theory]
+    [InlineData(0.0f, true)]   // on the pad
+    [InlineData(0.75f, true)]  // feet short of the pad's near edge, body over the pad on screen
+    [InlineData(1.6f, false)]  // clear of it
+    public void The_keeper_picks_up_blocks_where_it_shows_on_the_shelfs_pad(float shortOfEdge, bool loads)
+    {
+        var run = new ShopRun();
+        var source = run.Source(Toyhaven.Game.Production.ItemType.toy1);
+        var pad = ShopRun.PlaceOf(source);
+        // The pad reaches 0.65 towards the camera (-z) from its centre.
+        var stand = pad with { Z = shortOfEdge == 0f ? pad.Z : pad.Z - 0.65f - shortOfEdge };
+        run.WalkVia(pad with { Z = 4.5f }, stand);
+        run.Wait(2.0);
+        Assert.Equal(loads, run.Keeper.capityItem > 0);
+    }
+}
