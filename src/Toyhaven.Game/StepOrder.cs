@@ -39,6 +39,7 @@ public static class StepOrder
     public const int AdsSystem = -10;
     public const int AdScreen = -5;
     public const int KeeperSigns = 10;
+    public const int StandingRoom = 20;
     public const int SkinWardrobe = 50;
     public const int PlayStats = 50;
     public const int GoalTracker = 60;
@@ -63,6 +64,7 @@ public static class StepOrder
         new(typeof(AdsSystem), AdsSystem, "decides which advert falls due before the advert screen draws it"),
         new(typeof(AdScreen), AdScreen, "shows the advert the scheduler asked for before the shop's components step behind it"),
         new(typeof(KeeperSigns), KeeperSigns, "reads what the keeper did this step (full stack, refusals) after the keeper ran"),
+        new(typeof(StandingRoom), StandingRoom, "slides standing staff apart once every figure has walked this step, so it sees where they all ended"),
         new(typeof(SkinWardrobe), SkinWardrobe, "dresses a figure after the builders and pools that hand the body out"),
         new(typeof(PlayStats), PlayStats, "counts what the step earned and spent after the shop's components changed the balance"),
         new(typeof(GoalTracker), GoalTracker, "checks the goals against the figures once the step's earnings are counted"),

@@ -65,6 +65,9 @@ public sealed class GameSceneBuilder : ISceneBuilder
         settings.hotkeys.pausePanel = PauseMenuBuilder.Build(world, _assets, stick, settings.settings, stats.panel, goals);
         DailyPanelBuilder.Build(world, _assets, stick, tutorial.tutorial);
         AwayPanelBuilder.Build(world, _assets, stick, panels.services);
+        var room = world.CreateObject("StandingRoom").AddComponent<StandingRoom>();
+        room.soRunTime = _assets.SoRunTime;
+        room.keeper = shop.keeper.Transform;
         if (_options.OpenPanel != null) PanelOpenerBuilder.Build(world, _assets, panels, _options.OpenPanel, settings);
     }
 

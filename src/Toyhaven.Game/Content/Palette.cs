@@ -34,6 +34,12 @@ public sealed class Palette
     public readonly Material LawnDark = new(new Rgba(132, 190, 106), "lawn dark");
     public readonly Material Pavement = new(new Rgba(214, 210, 204), "pavement");
     public readonly Material Kerb = new(new Rgba(236, 232, 226), "kerb");
+    public readonly Material PavementJoint = new(new Rgba(178, 172, 166), "pavement joint");
+    public readonly Material Asphalt = new(new Rgba(88, 92, 104), "asphalt");
+    public readonly Material RoadLine = new(new Rgba(246, 244, 236), "road line");
+    public readonly Material Hedge = new(new Rgba(70, 148, 84), "hedge");
+    public readonly Material HedgeLight = new(new Rgba(98, 172, 96), "hedge light");
+    public readonly Material LampGlass = new(new Rgba(255, 244, 200), "lamp glass");
     public readonly Material Trunk = new(new Rgba(150, 104, 70), "trunk");
     public readonly Material Leaves = new(new Rgba(86, 168, 96), "leaves");
     public readonly Material LeavesLight = new(new Rgba(120, 192, 104), "leaves light");

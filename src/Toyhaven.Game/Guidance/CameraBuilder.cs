@@ -12,9 +12,14 @@ public static class CameraBuilder
     public const float FieldOfView = 42f;
     /// <summary>The point looked at, above the keeper's feet.</summary>
     public static readonly Vector3 Aim = new(0f, 1f, 0.6f);
-    /// <summary>The part of the floor plane the camera follows the keeper over (x and z).</summary>
-    public static readonly Vector2 FollowMin = new(-6.5f, -13f);
-    public static readonly Vector2 FollowMax = new(24.5f, 6f);
+    /// <summary>
+    /// The part of the floor plane the camera follows the keeper over (x and z). Across, it is as
+    /// wide as the keeper can walk (the forecourt's hedges), so the keeper stays in the middle of a
+    /// window of any shape: a narrow or upright window shows little to the sides. Front to back it
+    /// stops short of the back wall; the keeper at the wall or at the kerb hedge is still well in view.
+    /// </summary>
+    public static readonly Vector2 FollowMin = new(-15f, -14.5f);
+    public static readonly Vector2 FollowMax = new(32f, 6f);
 
     public static VirtualCamera Build(World world, Transform keeper) => Build(world, keeper, out _);
 
@@ -30,8 +35,7 @@ public static class CameraBuilder
         camera.Euler = new Vector3(Pitch, 0f, 0f);
         camera.FieldOfView = FieldOfView;
         camera.Damping = 0.35f;
-        // Over the shop floor only: at the back wall the view would be half lawn, and past the
-        // outer walls the keeper cannot go anyway.
+        // Not to the back wall: there the view would be half lawn behind it.
         camera.ClampFollow = true;
         camera.FollowMin = FollowMin;
         camera.FollowMax = FollowMax;

@@ -23,6 +23,8 @@ public static class KeeperBuilder
     public const float BodyHeight = 1.6f;
     /// <summary>The search radius for places around the keeper's feet.</summary>
     public const float PlaceRadius = 0.45f;
+    /// <summary>The search is centred this far up the screen from the feet (the camera looks along +z).</summary>
+    public static readonly Vector3 PlaceOffset = new(0f, 0f, 0.4f);
     public const float StickRadius = 90f;
 
     /// <summary>Height and distance behind the body at which the carried stacks start.</summary>
@@ -82,6 +84,7 @@ public static class KeeperBuilder
         keeper.EV_StopSound = channels.EV_StopSound;
         keeper.layerWaitPlace = Layers.WaitPlaces;
         keeper.radius = PlaceRadius;
+        keeper.placeOffset = PlaceOffset;
         keeper.barCount = firstBar;
         keeper.EV_SetCanShowIntertisal = channels.EV_SetCanShowIntertisal;
 

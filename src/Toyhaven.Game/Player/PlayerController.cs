@@ -63,6 +63,12 @@ public partial class PlayerController : CharacterControl
     public Collider?[] hitColliders = new Collider?[16];
     /// <summary>Search radius around the keeper's feet.</summary>
     public float radius = 0.5f;
+    /// <summary>
+    /// Where the search is centred, from the feet. The camera looks down from behind, so on screen
+    /// the keeper's body covers the floor up to about half a metre beyond its feet: a player who
+    /// sees the keeper standing on a pad expects the pad to act.
+    /// </summary>
+    public Vector3 placeOffset;
     /// <summary>The bar currently driven.</summary>
     public BarCountDown? barCount;
     /// <summary>When the current place's wait ends.</summary>
@@ -266,7 +272,7 @@ public partial class PlayerController : CharacterControl
     /// <summary>Finds the nearest place under the keeper; entering a new one restarts its wait.</summary>
     public void DetteckLayerMask()
     {
-        var position = Transform.Position;
+        var position = Transform.Position + placeOffset;
         FindPlaces(position);
         if (_hitCount == 0)
         {

@@ -41,6 +41,12 @@ public sealed class RaylibInputReader
     /// <summary>Whether any key at all was pressed in the last frame read (the reader empties the press queue).</summary>
     public bool AnyKeyPressed { get; private set; }
 
+    /// <summary>
+    /// The keys and buttons pressed in the last frame read, taps shorter than the frame included:
+    /// for the window's own keys (F3), which must not ask raylib again once the queue is emptied.
+    /// </summary>
+    public InputKey FramePressed { get; private set; }
+
     public RaylibInputReader(IInputDevices? devices = null) => _devices = devices ?? new RaylibDevices();
 
     public void ReadFrame(InputState input)
@@ -97,6 +103,7 @@ public sealed class RaylibInputReader
                 if (d.IsPadPressed(button) || d.TakePadTap(button)) pressed |= as_;
             }
         }
+        FramePressed = pressed;
         _keys.Observe(down, pressed);
     }
 

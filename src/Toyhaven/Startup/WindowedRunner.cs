@@ -7,6 +7,7 @@ using Toyhaven.Engine.Audio;
 using Toyhaven.Engine.Core;
 using Toyhaven.Engine.Diagnostics;
 using Toyhaven.Engine.Hosting;
+using Toyhaven.Engine.Input;
 using Toyhaven.Game.Core;
 using Toyhaven.Game.UI;
 using Toyhaven.Haptics;
@@ -193,12 +194,12 @@ public static class WindowedRunner
             // The first interval holds the loading, not play: the game clock does not catch up on it
             // (the first step has run already, so the first frame shows the started shop at once).
             float frameSeconds = firstFrame && session.EarlySteps > 0 ? 0f : Raylib.GetFrameTime();
-            HandleHotkeys(renderer, display, session);
             bool minimised = Raylib.IsWindowMinimized();
             int due;
             if (replay is null)
             {
                 input.ReadFrame(world.Input);
+                HandleHotkeys(renderer, display, session, input.FramePressed);
                 appState.Update(Raylib.IsWindowFocused(), minimised);
                 due = stepper.Advance(frameSeconds);
                 if (session.Autoplay != null && DemoHandover.PlayerPressedSomething(input.AnyKeyPressed))
@@ -210,6 +211,7 @@ public static class WindowedRunner
             }
             else
             {
+                HandleHotkeys(renderer, display, session, Raylib.IsKeyPressed(KeyboardKey.F3) ? InputKey.F3 : InputKey.None);
                 replay.ReadFrame();
                 due = replay.StepsFor(stepper.Advance(replay.Paused ? 0 : frameSeconds));
                 // The recorded time away plays at full speed, as it ran behind its card.
@@ -306,7 +308,8 @@ public static class WindowedRunner
         else log.Warning(text + $" (more than {FirstFrameBudgetSeconds:F1} s)");
     }
 
-    private static void HandleHotkeys(SceneRenderer renderer, RaylibDisplayMode display, GameSession session)
+    /// <summary>The window's own keys; <paramref name="pressed"/> holds the frame's presses, taps shorter than the frame included.</summary>
+    private static void HandleHotkeys(SceneRenderer renderer, RaylibDisplayMode display, GameSession session, InputKey pressed)
     {
         // In play, full screen is the game's own setting (F11 and Alt+Enter reach it as recorded input).
         // A replay ignores the devices, so there the keys only switch the window for the viewer.
@@ -316,7 +319,7 @@ public static class WindowedRunner
             bool enter = Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.KpEnter);
             if (Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && enter)) display.Toggle();
         }
-        if (Raylib.IsKeyPressed(KeyboardKey.F3)) renderer.ShowDebugOverlay = !renderer.ShowDebugOverlay;
+        if ((pressed & InputKey.F3) != 0) renderer.ShowDebugOverlay = !renderer.ShowDebugOverlay;
     }
 
     /// <summary>

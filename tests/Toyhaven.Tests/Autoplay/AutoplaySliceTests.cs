@@ -32,6 +32,8 @@ public class AutoplaySliceTests
         var summary = run.Game.GetSummary();
         Assert.True(summary.Unlocked >= 5, $"only {summary.Unlocked} spots open after 8 minutes");
         Assert.True(summary.Served >= 30, $"only {summary.Served} customers served");
+        // The ledger books the balance at each look before a step: one more look books the last step.
+        player.BeforeStep();
         var ledger = player.Ledger;
         Assert.Equal(ledger.ExpectedBalance, run.Data.coin);
         Assert.Contains(ledger.SpotsOpened, s => s.id == GameIds.UnlockShop1SourceToy2);

@@ -82,6 +82,17 @@ public class InputReaderTests
     }
 
     [Fact]
+    public void The_window_keys_of_a_frame_include_a_tap_that_came_and_went_within_it()
+    {
+        // F3 (the performance overlay) is the window's own key: it reads the frame's presses, as the queue kept them.
+        _devices.Queue.Enqueue(KeyboardKey.F3);
+        Frame(1);
+        Assert.Equal(InputKey.F3, _reader.FramePressed & InputKey.F3);
+        Frame(1);
+        Assert.Equal(InputKey.None, _reader.FramePressed);
+    }
+
+    [Fact]
     public void A_key_seen_both_pressed_and_queued_counts_once_and_alt_enter_is_the_full_screen_key()
     {
         _devices.Pressed.Add(KeyboardKey.Tab);

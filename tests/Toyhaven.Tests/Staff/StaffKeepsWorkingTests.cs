@@ -10,6 +10,8 @@ namespace Toyhaven.Tests.Staff;
 public class StaffKeepsWorkingTests
 {
     /// <summary>Every spot open and every hire slot filled, the first open behind it.</summary>
+    internal static InMemorySaveStore FullShopStore() => FullShop();
+
     private static InMemorySaveStore FullShop()
     {
         var store = new InMemorySaveStore();
