@@ -62,6 +62,7 @@ public sealed class GameSceneBuilder : ISceneBuilder
         var settings = SettingsPanelBuilder.Build(world, _assets, stick, _options.Debug);
         var stats = StatsPanelBuilder.Build(world, _assets, stick);
         var goals = GoalsPanelBuilder.Build(world, _assets, shop.map, tutorial.tutorial);
+        KeepInSight(goals, shop);
         settings.hotkeys.pausePanel = PauseMenuBuilder.Build(world, _assets, stick, settings.settings, stats.panel, goals);
         DailyPanelBuilder.Build(world, _assets, stick, tutorial.tutorial);
         AwayPanelBuilder.Build(world, _assets, stick, panels.services);
@@ -92,6 +93,18 @@ public sealed class GameSceneBuilder : ISceneBuilder
         var staff = world.CreateObject("StaftSystem").AddComponent<StaftSystem>();
         staff.soRunTime = _assets.SoRunTime;
         return cycle;
+    }
+
+    /// <summary>What the goal list must not hide: the keeper and every place the player works at.</summary>
+    private static void KeepInSight(PanelGoals goals, FloorPlan.Built shop)
+    {
+        var map = shop.map;
+        goals.keepInSight.Add(shop.keeper.Transform);
+        foreach (var s in map.sources1) goals.keepInSight.Add(s.itemStack.Transform);
+        foreach (var s in map.sources2) goals.keepInSight.Add(s.itemStack.Transform);
+        foreach (var b in map.bins) goals.keepInSight.Add(b.Transform);
+        foreach (var d in map.desks) goals.keepInSight.Add(d.Transform);
+        foreach (var s in map.spots) goals.keepInSight.Add(s.Transform);
     }
 
     /// <summary>The data controller (created before everything else) and the game controller.</summary>

@@ -33,6 +33,13 @@ public sealed class PanelGoals : Component
     public GameData gameData = null!;
     /// <summary>The first open's tutorial; while it leads the player the list stays out of its way.</summary>
     public TutorialController? tutorial;
+    /// <summary>What the player works with (the keeper, shelves, bins, desks, spots): while one of them shows under the list, the list steps back.</summary>
+    public readonly List<Transform> keepInSight = new();
+
+    /// <summary>The list's alpha while something in <see cref="keepInSight"/> shows under it.</summary>
+    internal const float SteppedBackAlpha = 0.28f;
+    /// <summary>Pixels around the list that count as under it.</summary>
+    internal const float Margin = 28f;
 
     internal static readonly Rgba DoneGreen = new(214, 244, 200);
 
@@ -41,6 +48,7 @@ public sealed class PanelGoals : Component
     private int _shownVersion = -1;
     private bool _shownFolded;
     private readonly Action _toggle;
+    private UiImage _root = null!;
 
     public PanelGoals() { _toggle = ToggleFold; }
 
@@ -49,6 +57,7 @@ public sealed class PanelGoals : Component
     protected override void OnCreate()
     {
         header.OnClick = _toggle;
+        _root = GameObject.GetComponent<UiImage>()!;
         for (int i = 0; i < txtProgress.Length; i++) txtProgress[i].ReserveText(FigureText.MaxLength);
         // Every reward's price text is made now, so a new goal on the list makes none mid-play.
         for (int i = 0; i < tracker.goals.Count; i++) CoinText.Price(tracker.goals[i].reward);
@@ -106,6 +115,43 @@ public sealed class PanelGoals : Component
         if (!changed) return;
         bool allDone = shown == 0 && tracker.DoneCount >= tracker.goals.Count;
         if (txtAllDone.GameObject.ActiveSelf != allDone) txtAllDone.GameObject.SetActive(allDone);
+    }
+
+    /// <summary>
+    /// The list fades while the keeper, a shelf, a bin, a desk or a spot shows under it, so what the
+    /// player works with in that corner of the shop stays in sight; the pointer over the list brings
+    /// it back.
+    /// </summary>
+    protected override void Frame(float deltaSeconds)
+    {
+        float target = StandsInCorner() ? SteppedBackAlpha : 1f;
+        float k = 1f - MathF.Exp(-10f * MathF.Max(0f, deltaSeconds));
+        float next = _root.Alpha + (target - _root.Alpha) * k;
+        _root.Alpha = MathF.Abs(target - next) < 0.01f ? target : next;
+    }
+
+    private bool StandsInCorner()
+    {
+        if (keepInSight.Count == 0 || !header.GameObject.ActiveSelf) return false;
+        var screen = World.Input.ScreenSize;
+        if (screen.X <= 0f || screen.Y <= 0f) return false;
+        var head = header.ScreenRect;
+        float bottom = head.Bottom;
+        if (!record.folded)
+            for (int s = 0; s < rows.Length; s++)
+                if (rows[s].GameObject.ActiveSelf) bottom = MathF.Max(bottom, rows[s].ScreenRect.Bottom);
+        if (!record.folded && txtAllDone.GameObject.ActiveSelf) bottom = MathF.Max(bottom, txtAllDone.ScreenRect.Bottom);
+        var list = new UiRect(head.X, head.Y, head.Width, bottom - head.Y);
+        if (list.Contains(World.Input.PointerPosition)) return false;
+        var under = new UiRect(list.X - Margin, list.Y - Margin, list.Width + Margin * 2f, list.Height + Margin * 2f);
+        var view = World.Presentation.Camera.GetView();
+        for (int i = 0; i < keepInSight.Count; i++)
+        {
+            var t = keepInSight[i];
+            if (!t.GameObject.ActiveInHierarchy) continue;
+            if (ScreenProjection.WorldToScreen(view, t.Position + new Vector3(0f, 0.5f, 0f), screen, out var at, out _) && under.Contains(at)) return true;
+        }
+        return false;
     }
 
     private void ShowProgress(int s, long p, long n)

@@ -3,6 +3,7 @@ using Toyhaven.Game;
 using Toyhaven.Game.Content;
 using Toyhaven.Game.Core;
 using Toyhaven.Game.Goals;
+using Toyhaven.Game.Production;
 using Toyhaven.Tests.Slice;
 using Toyhaven.Tests.UI;
 
@@ -98,5 +99,34 @@ public class GoalSliceTests
         run.Step(2);
         Assert.True(tracker.IsDoneAt(0));
         Assert.Equal(coin + 10, run.Data.coin);
+    }
+
+    [Fact]
+    public void The_list_steps_back_while_a_shelf_or_the_keeper_shows_under_it_and_comes_back_when_the_keeper_walks_on_or_the_pointer_is_over_it()
+    {
+        var store = ShopRun.StoreWith(GameIds.UnlockShop1SourceToy2);
+        var run = new ShopRun(store: store, options: new GameOptions { Store = store });
+        run.World.Input.ScreenSize = new System.Numerics.Vector2(1280f, 720f);
+        var panel = run.Find<PanelGoals>().Single();
+        var root = panel.GameObject.GetComponent<Toyhaven.Engine.UI.UiImage>()!;
+        float Settle()
+        {
+            for (int i = 0; i < 45; i++) { run.Step(); run.World.Frame(1f / 30f); }
+            return root.Alpha;
+        }
+        run.Wait(1);
+        Assert.True(panel.header.GameObject.ActiveInHierarchy);
+
+        // At the far counter nothing the player works with sits in the list's corner.
+        run.WalkToCounter(run.Counter());
+        Assert.Equal(1f, Settle());
+
+        // At the cube bench the bin by the shelves shows under the list.
+        run.WalkTo(ShopRun.PlaceOf(run.Desk(ToyType.Rubik)));
+        Assert.Equal(PanelGoals.SteppedBackAlpha, Settle());
+
+        // The pointer over the list brings it back, to read it or fold it.
+        run.World.Input.PointerPosition = panel.header.ScreenRect.Center;
+        Assert.Equal(1f, Settle());
     }
 }
