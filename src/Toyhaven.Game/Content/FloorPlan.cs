@@ -74,6 +74,9 @@ public static class FloorPlan
         built.map = SpotPlan.Build(world, content, built, shop.Transform, area, door, built.mixer);
         CustomerDeskBuilder.BuildCounters(world, content, built.map);
         ShopManagerBuilder.ConfigureMap(world, content, built.map);
+        // The seaside shop, far behind the first on the beach; built last, so the first shop's objects keep their order.
+        built.map.seaside = SeasidePlan.Build(world, content, built.map, shop.Transform, built.keeper.Transform);
+        built.map.travelDesks.Add(built.map.seaside.travelDesk);
         ShowCountsOnKeeper(KeeperBuilder.Signs(world, built.keeper), built.map);
         return built;
     }
@@ -84,7 +87,9 @@ public static class FloorPlan
     /// </summary>
     private static void ShowCountsOnKeeper(TextLabel count, SpotPlan.Built map)
     {
-        foreach (var list in new[] { map.sources1, map.sources2 })
+        var lists = new List<List<ShopItemSource>> { map.sources1, map.sources2 };
+        if (map.seaside != null) { lists.Add(map.seaside.sources1); lists.Add(map.seaside.sources2); }
+        foreach (var list in lists)
             foreach (var source in list)
             {
                 var stack = source.itemStack;

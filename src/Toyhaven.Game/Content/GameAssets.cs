@@ -25,10 +25,10 @@ public sealed class GameAssets
         CustomerVip = Own(StatValues.VipCustomer());
         CustomerDataCache = new CustomerDataCache { customerInfors = { CustomerNormal, CustomerVip } };
 
-        // The areas, staff kinds, desks and claw machines of the first shop's file, in its order.
-        var shop = ShopCatalog.First;
+        // The areas, staff kinds, desks and claw machines of every shop file, first shop first, in file order.
         MapData = new MapData();
-        foreach (var area in shop.areas!) MapData.shopAreaManagers.Add(BuildArea(shop, area));
+        foreach (var shop in ShopCatalog.Shops)
+            foreach (var area in shop.areas!) MapData.shopAreaManagers.Add(BuildArea(shop, area));
 
         StaffDataCache = new StaffDataCache();
         foreach (var area in MapData.shopAreaManagers)
@@ -37,8 +37,9 @@ public sealed class GameAssets
             StaffDataCache.staffShipperInfors.Add(area.shipperInfor);
             StaffDataCache.staffScraftInfors.AddRange(area.deskDatas);
         }
-        foreach (var area in shop.areas!)
-            StaffDataCache.clawnMachineInfors.Add(Own(StatValues.ClawMachine(shop, area.claw!, area.costScale!.Value)));
+        foreach (var shop in ShopCatalog.Shops)
+            foreach (var area in shop.areas!)
+                StaffDataCache.clawnMachineInfors.Add(Own(StatValues.ClawMachine(shop, area.claw!, area.costScale!.Value)));
 
         SaveData = new SaveData
         {
@@ -55,6 +56,12 @@ public sealed class GameAssets
             gameStaftDataGroot = RootValues.Staff(StaffDataCache),
             settingDataRoot = RootValues.Settings(),
         };
+        // Every shop after the first keeps its entries under keys of its own.
+        for (int i = 1; i < ShopCatalog.Shops.Count; i++)
+        {
+            var shop = ShopCatalog.Shops[i];
+            SaveData.shopParts.Add(new ShopRecordPart { idShop = shop.id!, owns = shop.Owns });
+        }
     }
 
     public SaveData SaveData { get; }

@@ -15,6 +15,7 @@ using Toyhaven.Game.Production;
 using Toyhaven.Game.Stacks;
 using Toyhaven.Game.Staff;
 using Toyhaven.Game.Stats;
+using Toyhaven.Game.Travel;
 using Toyhaven.Game.UI;
 
 namespace Toyhaven.Game.Content;
@@ -65,6 +66,7 @@ public sealed class GameSceneBuilder : ISceneBuilder
         settings.hotkeys.pausePanel = PauseMenuBuilder.Build(world, _assets, stick, settings.settings, stats.panel, goals);
         DailyPanelBuilder.Build(world, _assets, stick, tutorial.tutorial);
         AwayPanelBuilder.Build(world, _assets, stick, panels.services);
+        ShopTravelBuilder.Build(world, _assets, shop.map, shop.keeper.Transform, shop.camera, stick);
         if (_options.OpenPanel != null) PanelOpenerBuilder.Build(world, _assets, panels, _options.OpenPanel, settings);
     }
 

@@ -60,7 +60,7 @@ public sealed class Palette
     public Palette() : this(ShopCatalog.First) { }
 
     /// <summary>The palette of <paramref name="shop"/>: its colours by material name.</summary>
-    public Palette(ShopFile shop)
+    public Palette(ShopFile shop, Palette? shareFlash = null)
     {
         Floor = new(shop.Colour("floor"), "floor");
         FloorTile = new(shop.Colour("floor tile"), "floor tile");
@@ -97,7 +97,8 @@ public sealed class Palette
         BarBack = new(shop.Colour("bar back"), "bar back");
         BarFill = new(shop.Colour("bar fill"), "bar fill") { Unlit = true };
         Hint = new(shop.Colour("hint"), "hint") { Unlit = true };
-        Flash = new(shop.Colour("flash"), "flash") { Unlit = true, Transparent = true, Alpha = 0f };
+        // One flash material for every shop: the desk system fades it.
+        Flash = shareFlash?.Flash ?? new(shop.Colour("flash"), "flash") { Unlit = true, Transparent = true, Alpha = 0f };
         GaugeGlass = new(shop.Colour("gauge glass"), "gauge glass") { Transparent = true };
     }
 }

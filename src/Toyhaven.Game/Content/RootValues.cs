@@ -19,10 +19,15 @@ public static class RootValues
 
     /// <summary>
     /// Unlock spots with their full costs, in the order a player meets them (docs/ECONOMY.md has the
-    /// reasoning), as the first shop's file lists them. The first shop is open so the keeper starts
+    /// reasoning), as the shop files list them, first shop first. The first shop is open so the keeper starts
     /// there; the start coins pay for its first desk and counter.
     /// </summary>
-    public static GameUnlockData Unlocks() => Unlocks(ShopCatalog.First);
+    public static GameUnlockData Unlocks()
+    {
+        var all = new GameUnlockData();
+        foreach (var shop in ShopCatalog.Shops) all.unlockDatas.AddRange(Unlocks(shop).unlockDatas);
+        return all;
+    }
 
     /// <summary>The unlock spots of <paramref name="shop"/> at their full costs.</summary>
     public static GameUnlockData Unlocks(ShopFile shop)

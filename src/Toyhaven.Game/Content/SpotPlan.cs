@@ -11,6 +11,7 @@ using Toyhaven.Game.Guidance;
 using Toyhaven.Game.Production;
 using Toyhaven.Game.Shop;
 using Toyhaven.Game.Staff;
+using Toyhaven.Game.Travel;
 
 namespace Toyhaven.Game.Content;
 
@@ -59,6 +60,9 @@ public static class SpotPlan
     public static readonly float Entrance2Left = ShopCatalog.First.Floor("entrance2Left");
     public static readonly float Entrance2Right = ShopCatalog.First.Floor("entrance2Right");
 
+    /// <summary>The first shop's Travel desk, in the second area.</summary>
+    public static readonly Vector3 TravelDeskAt = ShopCatalog.First.Place("travelDesk");
+
     /// <summary>Where the stacker's show cart runs: on the pavement before the shop.</summary>
     public static readonly Vector3 DemoCorner = ShopCatalog.First.Place("demoCorner");
 
@@ -83,6 +87,10 @@ public static class SpotPlan
         public readonly List<TrashBin> bins = new();
         public CameraController camera = null!;
         public UnlockCoinFlights coinFlights = null!;
+        /// <summary>The seaside shop, built beside the first (null in a map built without it).</summary>
+        public SeasidePlan.Built? seaside;
+        /// <summary>The Travel desk of every shop, first shop first.</summary>
+        public readonly List<TravelDesk> travelDesks = new();
         public Transform mainCamera = null!;
     }
 
@@ -186,8 +194,14 @@ public static class SpotPlan
         Spot(world, content, map, GameIds.UnlockShop2DeskMusic2, GameIds.Shop2, music2, a2, DeskMusic2 + DeskBuilder.InputPlaceOffset);
 
         CounterSlot(world, content, map, "CounterSlot shop2 #2", GameIds.UnlockShop2Counter2, GameIds.Shop2, a2, a2, Counter4, hidden);
-        Claw(world, content, map, GameIds.UnlockShop2Claw, GameIds.Shop2, assets.ClawMachine(GameIds.ClawShop2), a2, a2, Claw2, keeper, hidden);
+        var claw2 = Claw(world, content, map, GameIds.UnlockShop2Claw, GameIds.Shop2, assets.ClawMachine(GameIds.ClawShop2), a2, a2, Claw2, keeper, hidden);
         ManagedDesks(world, content, map.shop2, GameIds.Shop2, a2, HrDesk2, CareDesk2, hidden);
+
+        // The Travel desk, once the last spot of the shop is open: the way to the seaside shop.
+        var afterClaw2 = Group(world, "Spots after Claw2", a2, claw2, hidden);
+        var travel = Reveal(world, content, "Unlock Travel", a2, TravelDeskAt, hidden);
+        map.travelDesks.Add(TravelDeskBuilder.Build(world, content, GameIds.ShopToyhaven, travel, Vector3.Zero, travel.Transform));
+        Spot(world, content, map, GameIds.UnlockTravel, GameIds.Shop2, travel, afterClaw2, TravelDeskAt + TravelDeskBuilder.PlaceOffset);
 
         CameraRig(world, assets, map, layout, mixer);
 
@@ -198,9 +212,9 @@ public static class SpotPlan
     }
 
     /// <summary><paramref name="world"/> as a position under <paramref name="parent"/> (parents here are neither turned nor scaled).</summary>
-    private static Vector3 Local(Transform parent, Vector3 world) => world - parent.Position;
+    internal static Vector3 Local(Transform parent, Vector3 world) => world - parent.Position;
 
-    private static ShopManager Shop(World world, GameObject area, Vector3 keeperStart)
+    internal static ShopManager Shop(World world, GameObject area, Vector3 keeperStart)
     {
         var shop = area.AddComponent<ShopManager>();
         var start = world.CreateObject("KeeperStart", area.Transform);
@@ -210,7 +224,7 @@ public static class SpotPlan
     }
 
     /// <summary>A group of spots under <paramref name="parent"/> that is shown while <paramref name="after"/> is open.</summary>
-    private static Transform Group(World world, string name, Transform parent, ObjectUnlock after, List<GameObject> hidden)
+    internal static Transform Group(World world, string name, Transform parent, ObjectUnlock after, List<GameObject> hidden)
     {
         var group = SceneParts.Object(world, name, parent, Vector3.Zero);
         var link = after.GetComponent<LockedLook>() ?? after.GameObject.AddComponent<LockedLook>();
@@ -219,7 +233,7 @@ public static class SpotPlan
         return group.Transform;
     }
 
-    private static UnlockCameraFollow Reveal(World world, ShopContent content, string name, Transform parent, Vector3 at, List<GameObject> hidden)
+    internal static UnlockCameraFollow Reveal(World world, ShopContent content, string name, Transform parent, Vector3 at, List<GameObject> hidden)
     {
         var reveal = UnlockSpotBuilder.Reveal(world, content, name, parent, Local(parent, at));
         hidden.Add(reveal.GameObject);
@@ -227,30 +241,31 @@ public static class SpotPlan
     }
 
     /// <summary>The spot <paramref name="idData"/> of the shop file, with the title the file gives it.</summary>
-    private static void Spot(World world, ShopContent content, Built map, string idData, string idShop, ObjectUnlock reveals, Transform parent, Vector3 at)
+    internal static void Spot(World world, ShopContent content, Built map, string idData, string idShop, ObjectUnlock reveals, Transform parent, Vector3 at)
         => map.spots.Add(UnlockSpotBuilder.Spot(world, content, idData, idShop, reveals, parent, Local(parent, at), TitleOf(idData), map.coinFlights));
 
-    private static string TitleOf(string idSpot) => ShopCatalog.First.Spot(idSpot).title!;
+    internal static string TitleOf(string idSpot) => (ShopCatalog.Owner(idSpot) ?? ShopCatalog.First).Spot(idSpot).title!;
 
     /// <summary>The file's craft desk <paramref name="idDesk"/>: the toy it makes and the item it takes.</summary>
-    private static ShopFileDesk DeskOf(string idDesk)
+    internal static ShopFileDesk DeskOf(string idDesk)
     {
-        foreach (var area in ShopCatalog.First.areas!)
-            foreach (var desk in area.desks!)
-                if (desk.id == idDesk) return desk;
+        foreach (var shop in ShopCatalog.Shops)
+            foreach (var area in shop.areas!)
+                foreach (var desk in area.desks!)
+                    if (desk.id == idDesk) return desk;
         throw new KeyNotFoundException($"no desk \"{idDesk}\" in the shop file");
     }
 
-    private static ToyType ToyOf(string idDesk) => Enum.Parse<ToyType>(DeskOf(idDesk).toy!);
+    internal static ToyType ToyOf(string idDesk) => Enum.Parse<ToyType>(DeskOf(idDesk).toy!);
 
-    private static ItemType ItemOf(string idDesk) => Enum.Parse<ItemType>(DeskOf(idDesk).item!);
+    internal static ItemType ItemOf(string idDesk) => Enum.Parse<ItemType>(DeskOf(idDesk).item!);
 
     /// <summary>
     /// An empty place for a customer counter, with a rug that shows where it stands. The counter
     /// itself (desk, queue and money pile) is built into this object by the customer counter
     /// builder; until then the slot only marks the spot.
     /// </summary>
-    private static UnlockCameraFollow CounterSlot(World world, ShopContent content, Built map, string name, string idData, string idShop, Transform parent, Transform spotParent, Vector3 at, List<GameObject> hidden, Vector3? spotOffset = null)
+    internal static UnlockCameraFollow CounterSlot(World world, ShopContent content, Built map, string name, string idData, string idShop, Transform parent, Transform spotParent, Vector3 at, List<GameObject> hidden, Vector3? spotOffset = null)
     {
         var slot = Reveal(world, content, name, parent, at, hidden);
         var rug = SceneParts.Object(world, "Rug", slot.Transform, Vector3.Zero);
@@ -265,7 +280,7 @@ public static class SpotPlan
     /// area's shop manager reveals them as the area grows (the hiring desk once the area and one
     /// thing in it are open, the care desk once both counters are), looking at the hiring desk first.
     /// </summary>
-    private static void ManagedDesks(World world, ShopContent content, ShopManager shop, string idShop, Transform parent, Vector3 hrAt, Vector3 careAt, List<GameObject> hidden)
+    internal static void ManagedDesks(World world, ShopContent content, ShopManager shop, string idShop, Transform parent, Vector3 hrAt, Vector3 careAt, List<GameObject> hidden)
     {
         var hr = Reveal(world, content, "Unlock Hiring " + idShop, parent, hrAt, hidden);
         shop.hrDesk = StaffDeskBuilder.Build(world, content, StaffDeskBuilder.Kind.Hiring, idShop, shop, hr, Vector3.Zero, hr.Transform).GetComponent<HrDesk>();
@@ -281,15 +296,16 @@ public static class SpotPlan
         Spot(world, content, map, idData, idShop, reveal, spotParent, at + StaffDeskBuilder.PlaceOffset);
     }
 
-    private static void Claw(World world, ShopContent content, Built map, string idData, string idShop, ClawnMachineInfor infor, Transform parent, Transform spotParent, Vector3 at, Transform keeper, List<GameObject> hidden)
+    internal static UnlockCameraFollow Claw(World world, ShopContent content, Built map, string idData, string idShop, ClawnMachineInfor infor, Transform parent, Transform spotParent, Vector3 at, Transform keeper, List<GameObject> hidden)
     {
         var reveal = Reveal(world, content, "Unlock " + infor.id, parent, at, hidden);
         map.clawMachines.Add(ClawMachineBuilder.Build(world, content, infor, Vector3.Zero, reveal.Transform, keeper));
         Spot(world, content, map, idData, idShop, reveal, spotParent, at + ClawMachineBuilder.PlaceOffset);
+        return reveal;
     }
 
     /// <summary>The floor of an area still being fitted out: bare boards in two shades.</summary>
-    private static Model FittingOut(Palette palette, float width, float depth)
+    internal static Model FittingOut(Palette palette, float width, float depth)
     {
         var m = new Model("area being fitted out");
         m.Add(MeshShape.Box, new Vector3(0f, -0.1f, 0f), new Vector3(width, 0.2f, depth), palette.Boards);
@@ -303,7 +319,7 @@ public static class SpotPlan
     }
 
     /// <summary>What stands about while an area is fitted out: boxes, a plank pile and striped barriers before the door.</summary>
-    private static Model FittingOutProps(Palette palette, float width, float depth)
+    internal static Model FittingOutProps(Palette palette, float width, float depth)
     {
         var m = new Model("fitting-out props");
         void Box(float x, float z, float size, float height, float yaw) =>

@@ -11,7 +11,7 @@ namespace Toyhaven.Game.Content;
 public static class ShopCatalog
 {
     /// <summary>The shop files, first shop first, by the name they are built in under.</summary>
-    public static readonly string[] Files = { "toyhaven.shop.json" };
+    public static readonly string[] Files = { "toyhaven.shop.json", "seaside.shop.json" };
 
     private static IReadOnlyList<ShopFile>? _shops;
     private static readonly object Gate = new();
@@ -32,6 +32,22 @@ public static class ShopCatalog
 
     /// <summary>The first shop, where a new game starts.</summary>
     public static ShopFile First => Shops[0];
+
+    /// <summary>The shop with this id, or null.</summary>
+    public static ShopFile? Find(string? id)
+    {
+        if (id == null) return null;
+        foreach (var shop in Shops) if (shop.id == id) return shop;
+        return null;
+    }
+
+    /// <summary>The shop whose file lists the unlock spot, staff kind, desk, claw machine or hire slot <paramref name="id"/>.</summary>
+    public static ShopFile? Owner(string id)
+    {
+        foreach (var shop in Shops)
+            if (shop.Owns(id)) return shop;
+        return null;
+    }
 
     /// <summary>Reads every shop file; null when all are fine, else what is wrong with the first that is not.</summary>
     public static string? Check()

@@ -35,4 +35,27 @@ public sealed partial class ShopFile
         foreach (var s in spots!) if (s.id == id) return s;
         throw new KeyNotFoundException($"shop {this.id} has no spot \"{id}\"");
     }
+
+    private HashSet<string>? _ids;
+
+    /// <summary>True for the ids of this shop's spots, areas, staff kinds, desks, claw machines and hire slots.</summary>
+    public bool Owns(string id)
+    {
+        if (_ids == null)
+        {
+            var ids = new HashSet<string>(StringComparer.Ordinal);
+            foreach (var s in spots!) ids.Add(s.id!);
+            foreach (var a in areas!)
+            {
+                ids.Add(a.id!);
+                ids.Add(a.helper!);
+                ids.Add(a.shipper!);
+                ids.Add(a.claw!);
+                foreach (var d in a.desks!) ids.Add(d.id!);
+                foreach (var h in a.hireSlots!) ids.Add(h.id!);
+            }
+            _ids = ids;
+        }
+        return _ids.Contains(id);
+    }
 }

@@ -18,6 +18,7 @@ public static class ShopFileLoader
     public static readonly IReadOnlyDictionary<string, ShopLayoutNeeds> Layouts = new Dictionary<string, ShopLayoutNeeds>(StringComparer.Ordinal)
     {
         ["toyhaven"] = ShopLayoutNeeds.Toyhaven,
+        ["seaside"] = ShopLayoutNeeds.Seaside,
     };
 
     public static ShopFile Load(string file, byte[] utf8)
@@ -186,7 +187,8 @@ public static class ShopFileLoader
                     throw Fail(at + ".after", $"\"{spot.after}\" is not a spot listed before this one (spots are listed in the order they show)");
                 seen.Add(id);
             }
-            if (!spots[0].open) throw Fail("$.spots[0].open", "the first spot is the shop's own and must be open");
+            // The first spot is the shop's own: open from the start, or free and opened when the keeper first arrives.
+            if (!spots[0].open && spots[0].cost != 0) throw Fail("$.spots[0]", "the first spot is the shop's own: it must be open or cost 0");
         }
 
         private void CheckLadder(ShopFileLadder? ladder, string at)

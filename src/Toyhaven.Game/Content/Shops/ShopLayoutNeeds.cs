@@ -45,7 +45,7 @@ public sealed class ShopLayoutNeeds
             "keeperStart", "sourceToy1", "deskRubik", "sourceToy2", "deskCar", "counter1", "counter2",
             "counterSpotOffset", "counter2SpotOffset", "managerDesk1", "hrDesk1", "careDesk1", "claw1",
             "shop2Spot", "bin1", "sourceToy3", "sourceToy4", "deskMusic1", "deskMusic2", "counter3", "counter4",
-            "hrDesk2", "careDesk2", "claw2", "keeper2", "bin2", "shop2Middle", "demoCorner",
+            "hrDesk2", "careDesk2", "claw2", "keeper2", "bin2", "shop2Middle", "demoCorner", "travelDesk",
         },
         Areas = new[] { "shop1", "shop2" },
         Ladders = Concat(CommonLadders, new[]
@@ -54,6 +54,26 @@ public sealed class ShopLayoutNeeds
             "normal.bonusMoney", "normal.popularity", "vip.bonusMoney", "vip.popularity",
         }),
         Stats = Concat(CommonStats, new[] { "normal.money", "normal.speed", "vip.money", "vip.speed", "vip.popularity" }),
+        Colours = PaletteColours,
+    };
+
+    /// <summary>The seaside shop: a beach hut and, through a door in its right-hand wall, the pier shop.</summary>
+    public static readonly ShopLayoutNeeds Seaside = new()
+    {
+        Floor = new[]
+        {
+            "left", "divider", "right", "front", "back", "wallHeight", "wallThickness",
+            "entrance1Left", "entrance1Right", "entrance2Left", "entrance2Right", "doorZ", "doorWidth",
+        },
+        Places = new[]
+        {
+            "arrival", "travelDesk", "sourceToy5", "deskBoat1", "sourceToy6", "deskKite1", "counter1", "counter2",
+            "counterSpotOffset", "counter2SpotOffset", "claw1", "hrDesk1", "careDesk1", "bin1", "sea2Spot", "keeper2",
+            "sourceToy5b", "sourceToy6b", "deskBoat2", "deskKite2", "counter3", "counter4", "hrDesk2", "careDesk2", "bin2", "claw2", "sea2Middle",
+        },
+        Areas = new[] { "sea1", "sea2" },
+        Ladders = CommonLadders,
+        Stats = CommonStats,
         Colours = PaletteColours,
     };
 
