@@ -12,7 +12,8 @@ namespace Toyhaven.RenderTest;
 public static class RenderTest
 {
     public static int Run(string? screenshotPath, int width = 1280, int height = 720, double seconds = 3.0, bool withPanel = false,
-        Action<World>? build = null, string status = "Render test: sample scene")
+        Action<World>? build = null, string? status = "Render test: sample scene", bool overlay = true,
+        Toyhaven.Game.Core.GraphicsQuality? quality = null)
     {
         Raylib.SetConfigFlags(ConfigFlags.Msaa4xHint | ConfigFlags.ResizableWindow);
         Raylib.InitWindow(width, height, "Toyhaven render test");
@@ -21,8 +22,9 @@ public static class RenderTest
         world.Input.ScreenSize = new Vector2(width, height);
         if (build != null) build(world);
         else SampleScene.Build(world, withPanel);
-        using var renderer = new SceneRenderer(world) { StatusMessage = status, ShowDebugOverlay = true };
+        using var renderer = new SceneRenderer(world) { StatusMessage = status, ShowDebugOverlay = overlay };
         renderer.Load();
+        if (quality is { } level) renderer.Quality = level;
         long steps = (long)(seconds * GameTime.StepsPerSecond);
         // Hold the stick so it shows, towards the lower right.
         world.Input.PointerPosition = new Vector2(width * 0.2f, height * 0.75f);

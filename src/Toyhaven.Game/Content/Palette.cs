@@ -1,10 +1,12 @@
 using Toyhaven.Engine.Rendering;
+using Toyhaven.Game.Core;
 
 namespace Toyhaven.Game.Content;
 
 /// <summary>
-/// The shop's shared materials. One palette per shop, with the colours of its shop file: every object that shows a surface of the
-/// same kind references the same material, and the flash material is faded by the desk system.
+/// A shop's shared materials: every object of a shop that shows a surface of the same kind
+/// references the same material, and the flash material is faded by the desk system. Each shop's
+/// colours come from its shop file; <see cref="Seaside"/> is the seaside shop's.
 /// </summary>
 public sealed class Palette
 {
@@ -53,6 +55,42 @@ public sealed class Palette
     public readonly Material Hint;
 
     /// <summary>The glass column beside each toy stack; the desk system fades its alpha.</summary>
+    /// <summary>The seaside: sand, sea, boardwalk and sea wall, the canvas of umbrellas and chairs, palms, the lifebuoy and the travel desk's globe and signpost.</summary>
+    public readonly Material Sand = new(new Rgba(242, 222, 176), "sand");
+    public readonly Material SandDark = new(new Rgba(234, 212, 164), "sand dark");
+    public readonly Material SandWet = new(new Rgba(208, 184, 140), "sand wet");
+    public readonly Material Sea = new(new Rgba(58, 156, 216), "sea");
+    public readonly Material SeaShallow = new(new Rgba(92, 196, 216), "sea shallow");
+    public readonly Material SeaWave = new(new Rgba(132, 204, 238), "sea wave");
+    public readonly Material Foam = new(new Rgba(248, 252, 252), "foam");
+    public readonly Material Boardwalk = new(new Rgba(214, 172, 120), "boardwalk");
+    public readonly Material BoardwalkDark = new(new Rgba(178, 136, 92), "boardwalk dark");
+    public readonly Material Stone = new(new Rgba(204, 200, 190), "stone");
+    public readonly Material StoneDark = new(new Rgba(164, 160, 152), "stone dark");
+    public readonly Material Rail = new(new Rgba(250, 250, 246), "rail");
+    public readonly Material Rope = new(new Rgba(234, 214, 170), "rope");
+    public readonly Material CanvasRed = new(new Rgba(238, 80, 72), "canvas red");
+    public readonly Material CanvasBlue = new(new Rgba(58, 140, 232), "canvas blue");
+    public readonly Material CanvasYellow = new(new Rgba(252, 204, 60), "canvas yellow");
+    public readonly Material CanvasTeal = new(new Rgba(48, 186, 170), "canvas teal");
+    public readonly Material CanvasWhite = new(new Rgba(252, 250, 244), "canvas white");
+    public readonly Material PalmTrunk = new(new Rgba(186, 138, 92), "palm trunk");
+    public readonly Material PalmTrunkRing = new(new Rgba(150, 108, 70), "palm trunk ring");
+    public readonly Material PalmLeaves = new(new Rgba(62, 172, 96), "palm leaves");
+    public readonly Material PalmLeavesLight = new(new Rgba(112, 200, 96), "palm leaves light");
+    public readonly Material Coconut = new(new Rgba(122, 86, 54), "coconut");
+    public readonly Material Buoy = new(new Rgba(240, 72, 60), "buoy");
+    public readonly Material GlobeSea = new(new Rgba(64, 146, 230), "globe sea");
+    public readonly Material GlobeLand = new(new Rgba(110, 196, 100), "globe land");
+    public readonly Material Brass = new(new Rgba(230, 188, 84), "brass");
+
+    /// <summary>
+    /// The seaside shop's colours, from its shop file: whitewashed boards and pale sea-blue tiles,
+    /// sky-blue walls with white trim, driftwood desks, sand where the first shop has lawn and palms
+    /// for its trees.
+    /// </summary>
+    public static Palette Seaside() => new(ShopCatalog.Find(GameIds.ShopSeaside) ?? throw new InvalidOperationException("the seaside shop's file is not in the catalogue"));
+
     public readonly Material Flash;
     public readonly Material GaugeGlass;
 

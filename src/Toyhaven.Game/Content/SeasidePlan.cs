@@ -232,17 +232,27 @@ public static class SeasidePlan
         return reveal;
     }
 
-    /// <summary>The beach around the seaside shop: sand, a boardwalk before its front and the sea behind it.</summary>
+    /// <summary>The beach around the seaside shop: sand, a boardwalk before its front, palms and umbrellas, and the sea behind it.</summary>
     private static void Beach(World world, Palette palette, Transform parent, float left, float right, float front, float back)
     {
-        var m = new Model("beach");
+        var decor = new SeasideDecor(palette);
+        var beach = SceneParts.Object(world, "Beach", parent, Vector3.Zero);
+        var b = beach.Transform;
         float cx = (left + right) * 0.5f, width = right - left + 40f;
-        m.Add(MeshShape.Box, new Vector3(cx, -0.03f, (front + back) * 0.5f), new Vector3(width, 0.02f, back - front + 30f), palette.Lawn);
-        m.Add(MeshShape.Box, new Vector3(cx, -0.02f, front - 3.2f), new Vector3(width, 0.03f, 6f), palette.Pavement);
-        for (float x = cx - width * 0.5f; x < cx + width * 0.5f; x += 1.2f)
-            m.Add(MeshShape.Box, new Vector3(x + 0.6f, -0.004f, front - 3.2f), new Vector3(0.08f, 0.02f, 6f), palette.WoodDark);
-        m.Add(MeshShape.Box, new Vector3(cx, -0.05f, back + 40f), new Vector3(width + 60f, 0.02f, 50f), new Material(new Rgba(80, 170, 220), "sea"));
-        m.Add(MeshShape.Box, new Vector3(cx, -0.04f, back + 15.2f), new Vector3(width + 60f, 0.02f, 0.8f), new Material(new Rgba(240, 248, 250), "surf"));
-        SceneParts.Mesh(SceneParts.Object(world, "Beach", parent, Vector3.Zero), m, castShadows: false);
+        decor.SandGround(world, b, new Vector3(cx, 0f, (front + back) * 0.5f + 2f), new Vector2(width, back - front + 22f));
+        decor.Boardwalk(world, b, new Vector3(cx, 0f, front - 3.2f), new Vector2(width, 6f));
+        decor.Sea(world, b, new Vector3(cx, 0f, back + 40f), new Vector2(width + 80f, 56f));
+        // Palms and umbrellas beside the shop and behind it, out of the way to the entrances.
+        decor.PalmTree(world, b, new Vector3(left - 3.5f, 0f, front + 2f), 20f, solid: true);
+        decor.PalmTree(world, b, new Vector3(left - 4.5f, 0f, back - 3f), 140f, leaning: true, solid: true);
+        decor.PalmTree(world, b, new Vector3(right + 3.5f, 0f, front + 5f), 250f, solid: true);
+        decor.PalmTree(world, b, new Vector3(right + 4.0f, 0f, back + 2f), 300f, scale: 1.1f, solid: true);
+        for (int i = 0; i < 4; i++)
+        {
+            float x = left + 2f + i * (right - left - 4f) / 3f;
+            decor.BeachUmbrella(world, b, new Vector3(x, 0f, back + 5.5f), i * 40f, variant: i);
+            decor.DeckChair(world, b, new Vector3(x + 1.3f, 0f, back + 4.6f), 180f + i * 10f, variant: i);
+        }
+        decor.LifebuoyStand(world, b, new Vector3(right + 2f, 0f, front - 1.0f), 0f, solid: true);
     }
 }

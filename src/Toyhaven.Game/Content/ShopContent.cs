@@ -12,10 +12,11 @@ namespace Toyhaven.Game.Content;
 /// </summary>
 public sealed class ShopContent
 {
-    public ShopContent(World world, GameAssets assets)
+    /// <summary>The content of a shop; <paramref name="palette"/> is its colours, the first shop's when left out.</summary>
+    public ShopContent(World world, GameAssets assets, Palette? palette = null)
     {
         Assets = assets;
-        Palette = new Palette();
+        Palette = palette ?? new Palette();
         Items = new ItemTemplates();
         Toys = new ToyTemplates(world);
         Skins = new SkinSets();

@@ -12,6 +12,7 @@ public static class TravelPanelBuilder
     public static PanelTravel Build(World world, GameAssets assets, ShopTravel travel, FloatingJoystick? stick)
     {
         var icons = new PanelIcons(world.Presentation.Sprites);
+        var pictures = new TravelIcons(world.Presentation.Sprites);
         var shell = PanelBuilder.Shell(world, "PanelTravel", "Travel", new Rgba(70, 160, 230), travel.stops.Count, stick);
         var panel = shell.GameObject.AddComponent<PanelTravel>();
         panel.travel = travel;
@@ -20,7 +21,7 @@ public static class TravelPanelBuilder
         {
             int index = i;
             var stop = travel.stops[i];
-            var row = PanelBuilder.Row(world, shell.card, i, icons, i == 0 ? icons.Money : icons.VipMoney, Capitalised(stop.name), "", () => panel.OnTravel(index), () => panel.OnTravel(index));
+            var row = PanelBuilder.Row(world, shell.card, i, icons, stop.idShop == Toyhaven.Game.Core.GameIds.ShopSeaside ? pictures.Seaside : pictures.Toyshop, Capitalised(stop.name), "", () => panel.OnTravel(index), () => panel.OnTravel(index));
             panel.rows.Add(row);
         }
         PanelBuilder.Finish(world, shell, panel);

@@ -38,7 +38,7 @@ internal sealed class StaffFixture
         for (int i = 0; i < desks; i++)
         {
             var kind = kinds != null ? kinds[i] : ItemType.toy1;
-            Desks.Add(Shop.Desk(data, new Vector3(-12f + i * 6f, 0f, 8f), (ToyType)(int)kind, kind).desk);
+            Desks.Add(Shop.Desk(data, new Vector3(-12f + i * 6f, 0f, 8f), ToyOf(kind), kind).desk);
         }
         Source = Shop.Source(ItemType.toy1, new Vector3(-12f, 0f, -4f), init: 10);
         Source2 = Shop.Source(ItemType.toy2, new Vector3(-6f, 0f, -4f), init: 10);
@@ -63,6 +63,18 @@ internal sealed class StaffFixture
     }
 
     public ShopAreaData Area => Manager.shopAreaDataRunTime;
+
+    /// <summary>The toy the shops make of each item kind.</summary>
+    public static ToyType ToyOf(ItemType kind) => kind switch
+    {
+        ItemType.toy1 => ToyType.Rubik,
+        ItemType.toy2 => ToyType.Car,
+        ItemType.toy3 => ToyType.Music1,
+        ItemType.toy4 => ToyType.Music2,
+        ItemType.toy5 => ToyType.Boat,
+        ItemType.toy6 => ToyType.Kite,
+        _ => throw new ArgumentOutOfRangeException(nameof(kind)),
+    };
 
     public StaffHelperController LoadedHelper(int items, ItemType kind = ItemType.toy1) => LoadedHelper(Enumerable.Repeat(kind, items).ToArray());
 
