@@ -28,6 +28,7 @@ public sealed partial class AutoPlayer
         if (Keeper.capityItem > 0 && DeskToFeed() is { } desk) { StartJob(AutoplayJob.Feed, desk, 10f); return true; }
         if (PileToCollect(PileWorthWalking) is { } pile) { StartJob(AutoplayJob.Collect, pile, 5f); return true; }
         if (ClawToEmpty(false) is { } claw) { StartJob(AutoplayJob.Claw, claw, 6f); return true; }
+        if (TravelToTake() is { } trip) { StartJob(AutoplayJob.Travel, trip, 10f); return true; }
         if (PanelDeskToVisit() is int d and >= 0) { _panelDeskIndex = d; _panelDeskDue[d] = _world.Time.Now + PanelDeskEvery; StartJob(AutoplayJob.PanelDesk, _panelDesks[d], 20f); return true; }
         if (Keeper.capityToy < Keeper.playerInfor.capityToy && ToysToTake() is { } toys) { StartJob(AutoplayJob.TakeToys, toys.stackToy, 10f); _toyKind = toys.toyPrototype!.idToy; return true; }
         if (Keeper.capityItem < Keeper.playerInfor.capityItem && SourceToFetch() is { } source) { StartJob(AutoplayJob.Fetch, source, 15f); return true; }

@@ -75,6 +75,7 @@ public sealed partial class AutoPlayer
         if (AdvertShowing()) { PlayAdvert(); return true; }
         // The daily card and the pause menu are answered with their own buttons, as a player would.
         if (OwnButton(modal) is { } own) { Click(own); return true; }
+        if (TravelRowToClick(modal) is { } trip) { Click(trip); EndJob(); return true; }
 
         if (_clicks < MaxClicksPerPanel && RowToClick() is { } button) { Click(button); return true; }
         PressEscape(input);

@@ -60,7 +60,7 @@ public sealed class GameAssets
         for (int i = 1; i < ShopCatalog.Shops.Count; i++)
         {
             var shop = ShopCatalog.Shops[i];
-            SaveData.shopParts.Add(new ShopRecordPart { idShop = shop.id!, owns = shop.Owns });
+            SaveData.shopParts.Add(new ShopRecordPart(shop.id!, shop.Owns));
         }
     }
 

@@ -194,7 +194,8 @@ public static class SeasidePlan
             FloorPlan.Wall(world, palette, shell.Transform, "RightWall", new Vector3(width * 0.5f + t * 0.5f, 0f, 0f), new Vector3(t, h, depth + t * 2f), palette.Wall);
         }
         const float lowWall = 0.6f;
-        float leftLength = entranceLeft - left, rightLength = right - entranceRight;
+        // The hut's front runs on under the dividing wall's end, so no slot is left at the corner.
+        float leftLength = entranceLeft - left, rightLength = right - entranceRight + (leftWall ? t : 0f);
         FloorPlan.Wall(world, palette, shell.Transform, "FrontWallLeft", new Vector3(entranceLeft - leftLength * 0.5f - middle.X, 0f, -depth * 0.5f - t * 0.5f), new Vector3(leftLength, lowWall, t), palette.WallTrim);
         FloorPlan.Wall(world, palette, shell.Transform, "FrontWallRight", new Vector3(entranceRight + rightLength * 0.5f - middle.X, 0f, -depth * 0.5f - t * 0.5f), new Vector3(rightLength, lowWall, t), palette.WallTrim);
 

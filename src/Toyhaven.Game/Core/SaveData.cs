@@ -32,6 +32,13 @@ public class SaveData
     /// <summary>The shops after the first, whose entries are kept under keys of their own.</summary>
     public List<ShopRecordPart> shopParts = new();
 
+    // The first shop's part of the records, refilled at every save.
+    private readonly GameUnlockData _firstUnlocks = new();
+    private readonly GameStaftData _firstStaff = new();
+
+    /// <summary>How many keys a save writes: the first shop's five, the travel record, and two for every later shop.</summary>
+    public int KeyCount => 6 + 2 * shopParts.Count;
+
     /// <summary>Where the records are kept.</summary>
     public ISaveStore store = null!;
     /// <summary>Where load and save failures are reported; may be null in tools.</summary>
@@ -141,9 +148,9 @@ public class SaveData
     private bool SaveRecords(GameData game, GameUnlockData unlocks, GameCustomerData customers, GameStaftData staff, SettingData settings, TravelData travel, bool throwOnFailure = false)
     {
         bool ok = Save(fileSaveData, game, throwOnFailure);
-        ok &= Save(fileSaveUnlockData, ShopRecordPart.FirstShopUnlocks(unlocks, shopParts), throwOnFailure);
+        ok &= Save(fileSaveUnlockData, ShopRecordPart.FirstShopUnlocks(unlocks, shopParts, _firstUnlocks), throwOnFailure);
         ok &= Save(fileSaveCustomerData, customers, throwOnFailure);
-        ok &= Save(fileSaveStaffData, ShopRecordPart.FirstShopStaff(staff, shopParts), throwOnFailure);
+        ok &= Save(fileSaveStaffData, ShopRecordPart.FirstShopStaff(staff, shopParts, _firstStaff), throwOnFailure);
         ok &= Save(fileSettingData, settings, throwOnFailure);
         ok &= Save(fileTravelData, travel, throwOnFailure);
         foreach (var part in shopParts)

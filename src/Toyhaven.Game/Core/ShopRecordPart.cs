@@ -9,53 +9,89 @@ namespace Toyhaven.Game.Core;
 /// </summary>
 public sealed class ShopRecordPart
 {
-    public string idShop = "";
+    public ShopRecordPart(string idShop, Func<string, bool> owns)
+    {
+        this.idShop = idShop;
+        this.owns = owns;
+        UnlockKey = idShop + "." + SaveData.fileSaveUnlockData;
+        StaffKey = idShop + "." + SaveData.fileSaveStaffData;
+    }
+
+    public readonly string idShop;
     /// <summary>True for the ids this shop owns.</summary>
-    public Func<string, bool> owns = _ => false;
+    public readonly Func<string, bool> owns;
 
-    public string UnlockKey => idShop + "." + SaveData.fileSaveUnlockData;
-    public string StaffKey => idShop + "." + SaveData.fileSaveStaffData;
+    public string UnlockKey { get; }
+    public string StaffKey { get; }
 
-    /// <summary>This shop's unlock entries of <paramref name="all"/>.</summary>
+    // Kept and refilled at every save, so a save that writes nowhere (a quiet store) allocates nothing here.
+    private readonly GameUnlockData _unlocks = new();
+    private readonly GameStaftData _staff = new();
+
+    /// <summary>This shop's unlock entries of <paramref name="all"/> (a record refilled at every call).</summary>
     public GameUnlockData Unlocks(GameUnlockData all)
     {
-        var part = new GameUnlockData();
-        foreach (var u in all.unlockDatas) if (u != null && owns(u.id)) part.unlockDatas.Add(u);
-        return part;
+        Fill(_unlocks.unlockDatas, all.unlockDatas, this, null, keepOwned: true);
+        return _unlocks;
     }
 
-    /// <summary>This shop's staff entries of <paramref name="all"/>.</summary>
+    /// <summary>This shop's staff entries of <paramref name="all"/> (a record refilled at every call).</summary>
     public GameStaftData Staff(GameStaftData all)
     {
-        var part = new GameStaftData();
-        foreach (var e in all.idStaffHire) if (e != null && owns(e.id)) part.idStaffHire.Add(e);
-        foreach (var e in all.staffHelperUpgradeDatas) if (e != null && owns(e.id)) part.staffHelperUpgradeDatas.Add(e);
-        foreach (var e in all.staffScaftUpgradeDatas) if (e != null && owns(e.id)) part.staffScaftUpgradeDatas.Add(e);
-        foreach (var e in all.clawnMachineUpgaradeDatas) if (e != null && owns(e.id)) part.clawnMachineUpgaradeDatas.Add(e);
-        foreach (var e in all.staffShipperUpgradeDatas) if (e != null && owns(e.id)) part.staffShipperUpgradeDatas.Add(e);
-        return part;
+        FillStaff(_staff, all, this, null, keepOwned: true);
+        return _staff;
     }
 
-    /// <summary><paramref name="all"/> without any shop's own entries: what the first shop's keys hold.</summary>
-    public static GameUnlockData FirstShopUnlocks(GameUnlockData all, List<ShopRecordPart> parts)
+    /// <summary><paramref name="all"/> without any later shop's entries, refilled into <paramref name="into"/>: what the first shop's keys hold.</summary>
+    public static GameUnlockData FirstShopUnlocks(GameUnlockData all, List<ShopRecordPart> parts, GameUnlockData into)
     {
         if (parts.Count == 0) return all;
-        var first = new GameUnlockData();
-        foreach (var u in all.unlockDatas) if (u == null || !OwnedByAny(u.id, parts)) first.unlockDatas.Add(u!);
-        return first;
+        Fill(into.unlockDatas, all.unlockDatas, null, parts, keepOwned: false);
+        return into;
     }
 
-    public static GameStaftData FirstShopStaff(GameStaftData all, List<ShopRecordPart> parts)
+    public static GameStaftData FirstShopStaff(GameStaftData all, List<ShopRecordPart> parts, GameStaftData into)
     {
         if (parts.Count == 0) return all;
-        var first = new GameStaftData();
-        foreach (var e in all.idStaffHire) if (e == null || !OwnedByAny(e.id, parts)) first.idStaffHire.Add(e!);
-        foreach (var e in all.staffHelperUpgradeDatas) if (e == null || !OwnedByAny(e.id, parts)) first.staffHelperUpgradeDatas.Add(e!);
-        foreach (var e in all.staffScaftUpgradeDatas) if (e == null || !OwnedByAny(e.id, parts)) first.staffScaftUpgradeDatas.Add(e!);
-        foreach (var e in all.clawnMachineUpgaradeDatas) if (e == null || !OwnedByAny(e.id, parts)) first.clawnMachineUpgaradeDatas.Add(e!);
-        foreach (var e in all.staffShipperUpgradeDatas) if (e == null || !OwnedByAny(e.id, parts)) first.staffShipperUpgradeDatas.Add(e!);
-        return first;
+        FillStaff(into, all, null, parts, keepOwned: false);
+        return into;
     }
+
+    private static void FillStaff(GameStaftData into, GameStaftData all, ShopRecordPart? part, List<ShopRecordPart>? parts, bool keepOwned)
+    {
+        Fill(into.idStaffHire, all.idStaffHire, part, parts, keepOwned);
+        Fill(into.staffHelperUpgradeDatas, all.staffHelperUpgradeDatas, part, parts, keepOwned);
+        Fill(into.staffScaftUpgradeDatas, all.staffScaftUpgradeDatas, part, parts, keepOwned);
+        Fill(into.clawnMachineUpgaradeDatas, all.clawnMachineUpgaradeDatas, part, parts, keepOwned);
+        Fill(into.staffShipperUpgradeDatas, all.staffShipperUpgradeDatas, part, parts, keepOwned);
+    }
+
+    /// <summary>
+    /// Refills <paramref name="into"/> with the entries of <paramref name="from"/> that <paramref name="part"/>
+    /// owns (<paramref name="keepOwned"/>), or that none of <paramref name="parts"/> owns.
+    /// </summary>
+    private static void Fill<T>(List<T> into, List<T> from, ShopRecordPart? part, List<ShopRecordPart>? parts, bool keepOwned) where T : class
+    {
+        into.Clear();
+        for (int i = 0; i < from.Count; i++)
+        {
+            var e = from[i];
+            string? id = IdOf(e);
+            bool owned = id != null && (part != null ? part.owns(id) : OwnedByAny(id, parts!));
+            if (owned == keepOwned && (e != null || !keepOwned)) into.Add(e!);
+        }
+    }
+
+    private static string? IdOf(object? e) => e switch
+    {
+        UnlockInfor u => u.id,
+        HireStaffInfor h => h.id,
+        StaffHelperUpgradeData h => h.id,
+        StaffScaftUpgradeData d => d.id,
+        ClawnMachineUpgradeData c => c.id,
+        StaffShipperUpgradeData s => s.id,
+        _ => null,
+    };
 
     /// <summary>Adds the loaded entries of this shop to the runtime records, in place of any of the same id there.</summary>
     public void MergeInto(GameUnlockData all, GameUnlockData loaded)

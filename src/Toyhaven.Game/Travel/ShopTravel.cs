@@ -41,6 +41,30 @@ public sealed class ShopTravel : Component
         return null;
     }
 
+    /// <summary>The index of the stop whose shop holds <paramref name="position"/>: the one whose arrival place is nearest.</summary>
+    public int ShopAt(Vector3 position)
+    {
+        int best = 0;
+        float bestDistance = float.MaxValue;
+        for (int i = 0; i < stops.Count; i++)
+        {
+            var a = stops[i].arrival.Position;
+            float dx = a.X - position.X, dz = a.Z - position.Z, d = dx * dx + dz * dz;
+            if (d < bestDistance) { bestDistance = d; best = i; }
+        }
+        return best;
+    }
+
+    /// <summary>The index of the stop the keeper stands in.</summary>
+    public int HereIndex
+    {
+        get
+        {
+            for (int i = 0; i < stops.Count; i++) if (stops[i].idShop == Here) return i;
+            return 0;
+        }
+    }
+
     /// <summary>True when the keeper may go to <paramref name="idShop"/> now: another shop, opened, and no trip under way.</summary>
     public bool CanTravelTo(string idShop) => !IsTravelling && idShop != Here && Stop(idShop) is { } stop && IsOpen(stop);
 

@@ -32,12 +32,17 @@ public class ShopFileTests
     }
 
     [Fact]
-    public void The_first_shops_scene_has_exactly_the_spots_of_its_file_with_their_costs_and_titles()
+    public void The_scene_has_exactly_the_spots_of_the_shop_files_with_their_costs_and_titles()
     {
         var run = new ShopRun();
-        var file = ShopCatalog.First;
+        foreach (var file in ShopCatalog.Shops) Matches(run, file);
+    }
+
+    private static void Matches(ShopRun run, ShopFile file)
+    {
         var built = run.Find<AreaUnlock>().ToDictionary(s => s.idData);
-        Assert.Equal(file.spots!.Select(s => s.id).OrderBy(x => x), built.Keys.OrderBy(x => x));
+        // Every shop's spots are in the one scene, each once.
+        Assert.Equal(ShopCatalog.Shops.SelectMany(f => f.spots!).Select(s => s.id).OrderBy(x => x), built.Keys.OrderBy(x => x));
         var assets = run.Game.Assets;
         var roots = assets.SaveData.unlockDataGroot;
         foreach (var spot in file.spots!)
