@@ -36,19 +36,22 @@ public sealed partial class AutoPlayer
         if (PileToCollect(1) is { } small) { StartJob(AutoplayJob.Collect, small, 5f); return true; }
         if (ClawToEmpty(true) is { } anyClaw) { StartJob(AutoplayJob.Claw, anyClaw, 6f); return true; }
         if (spot != null && Data.coin > 0) { StartJob(AutoplayJob.Pay, spot, 30f); return true; }
+        // Nothing to do in a later shop (no coins for its next spot yet): go and fetch the first shop's.
+        if (_hereIndex > 0) _collectDue = MathF.Min(_collectDue, _world.Time.Now);
         return false;
     }
 
     private float DistanceTo(Component c) => Flat(Keeper.Transform.Position - c.Transform.Position).Length();
 
-    /// <summary>The open spot with the least left to pay.</summary>
-    private AreaUnlock? CheapestSpot()
+    /// <summary>The open spot with the least left to pay, in the shop the keeper stands in (or, with <paramref name="anyShop"/>, in any shop).</summary>
+    private AreaUnlock? CheapestSpot(bool anyShop = false)
     {
         AreaUnlock? best = null;
         for (int i = 0; i < _spots.Count; i++)
         {
             var s = _spots[i];
-            if (!Open(s) || s.infor == null || !s.CheckUnLock()) continue;
+            bool shown = anyShop ? s.Alive() && s.GameObject.ActiveInHierarchy : Open(s);
+            if (!shown || s.infor == null || !s.CheckUnLock()) continue;
             if (best == null || s.infor.cost < best.infor!.cost) best = s;
         }
         return best;

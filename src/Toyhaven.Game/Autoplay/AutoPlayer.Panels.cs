@@ -113,7 +113,8 @@ public sealed partial class AutoPlayer
     {
         if (!BuyUpgrades) return null;
         int coin = Data.coin;
-        var spot = CheapestSpot();
+        // The next spot may wait in another shop: its coins are kept all the same.
+        var spot = CheapestSpot(anyShop: true);
         int keep = spot != null ? spot.infor!.cost / 2 : 0;
         // A hire comes first: staff take the walking over, which pays more than any upgrade.
         if (HireRowToClick(coin, keep) is { } hire) return hire;
