@@ -52,7 +52,7 @@ public static class SeasidePlan
 
         // The beach hut: always its floor and walls; the spot at the arrival place opens the rest.
         var hut = Area(world, content, root.Transform, GameIds.Sea1, file.Area(GameIds.Sea1).title!, left, divider, front, back, t,
-            file.Floor("entrance1Left"), file.Floor("entrance1Right"), leftWall: true, doorZ: file.Floor("doorZ"), doorWidth: file.Floor("doorWidth"), hidden, out _);
+            file.Floor("entrance1Left"), file.Floor("entrance1Right"), leftWall: true, doorZ: file.Floor("doorZ"), doorWidth: file.Floor("doorWidth"), hidden, out var door);
         built.sea1 = SpotPlan.Shop(world, hut.GameObject, P("arrival"));
         var arrival = SceneParts.Object(world, "Arrival", root.Transform, P("arrival"));
         built.arrival = arrival.Transform;
@@ -92,8 +92,9 @@ public static class SeasidePlan
 
         // The pier shop, through the door in the hut's right-hand wall.
         var pier = Area(world, content, root.Transform, GameIds.Sea2, file.Area(GameIds.Sea2).title!, divider + t, right, front, back, t,
-            file.Floor("entrance2Left"), file.Floor("entrance2Right"), leftWall: false, doorZ: file.Floor("doorZ"), doorWidth: file.Floor("doorWidth"), hidden, out var door);
+            file.Floor("entrance2Left"), file.Floor("entrance2Right"), leftWall: false, doorZ: file.Floor("doorZ"), doorWidth: file.Floor("doorWidth"), hidden, out _);
         built.sea2 = SpotPlan.Shop(world, pier.GameObject, P("keeper2"));
+        // The door in the hut's dividing wall stands closed until the pier shop opens.
         pier.GetComponent<LockedLook>()!.lockedObjects.Add(door);
         built.spot2 = UnlockSpotBuilder.Spot(world, content, GameIds.UnlockSea2, GameIds.Sea1, pier, later, SpotPlan.Local(later, P("sea2Spot")), SpotPlan.TitleOf(GameIds.UnlockSea2), map.coinFlights);
         map.spots.Add(built.spot2);

@@ -120,4 +120,25 @@ public class TravelSliceTests
         // The hut, opened in the earlier game, stands open again.
         run.StepUntil(() => run.Find<Toyhaven.Game.Shop.ShopManager>().Any(m => m.shopAreaDataRunTime.id == GameIds.Sea1 && m.GameObject.ActiveInHierarchy), 5);
     }
+
+    [Theory]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    public void The_door_between_the_hut_and_the_pier_shop_opens_with_the_pier_shop(bool pierOpen, bool doorShut)
+    {
+        var store = FinishedFirstShop(travelOpen: true);
+        var save = new GameAssets(store, new Toyhaven.Engine.Diagnostics.DevLog { EchoToStdErr = false }).SaveData;
+        save.ReadGameData();
+        foreach (var id in new[] { GameIds.UnlockSea1, GameIds.UnlockSea1DeskBoat, GameIds.UnlockSea1Counter1 }.Concat(pierOpen ? new[] { GameIds.UnlockSea2 } : Array.Empty<string>()))
+        {
+            var infor = save.unlockDataRunTime.GetUnlockInfor(id)!;
+            infor.cost = 0;
+            infor.isOpen = true;
+        }
+        save.SaveGameData();
+        var run = new ShopRun(store: store);
+        run.Step(10);
+        var door = run.Find<Toyhaven.Engine.Physics.BoxCollider>().Single(c => c.GameObject.Name == "DividingDoor" && c.Transform.Position.Z > 30f);
+        Assert.Equal(doorShut, door.GameObject.ActiveInHierarchy);
+    }
 }
