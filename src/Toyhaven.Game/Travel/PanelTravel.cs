@@ -48,10 +48,10 @@ public sealed class PanelTravel : FrameBase
                 : reachable ? left
                 : "Opens with the Travel desk";
             row.btnAds.GameObject.SetActive(false);
-            row.btnCost.GameObject.SetActive(!here);
-            row.imgFullLevel.GameObject.SetActive(here);
+            row.imgFullLevel.GameObject.SetActive(false);
+            row.btnCost.GameObject.SetActive(true);
             row.btnCost.Interactable = reachable && !here;
-            row.txtCost.Text = "Travel";
+            row.txtCost.Text = here ? "Here" : reachable ? "Travel" : "Locked";
         }
     }
 

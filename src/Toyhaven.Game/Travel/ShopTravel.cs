@@ -135,6 +135,11 @@ public sealed class ShopTravel : Component
     {
         var p = stop.arrival.Position;
         keeper.Position = new Vector3(p.X, keeper.Position.Y, p.Z);
+        if (stop.followMax != stop.followMin)
+        {
+            keeperCamera.FollowMin = stop.followMin;
+            keeperCamera.FollowMax = stop.followMax;
+        }
         keeperCamera.Snap();
         // The shop's own spot is free: shown under the keeper, it opens the shop at once.
         if (stop.spotOnArrival != null && !stop.spotOnArrival.ActiveSelf) stop.spotOnArrival.SetActive(true);

@@ -6,6 +6,7 @@ using Toyhaven.Engine.Rendering;
 using Toyhaven.Engine.UI;
 using Toyhaven.Game.Content;
 using Toyhaven.Game.Core;
+using Toyhaven.Game.Guidance;
 using Toyhaven.Game.UI;
 
 namespace Toyhaven.Game.Travel;
@@ -32,15 +33,23 @@ public static class ShopTravelBuilder
 
         var back = world.CreateObject("ArrivalToyhaven", obj.Transform);
         back.Transform.Position = SpotPlan.TravelDeskAt + ArrivalBesideDesk;
-        travel.stops.Add(new TravelStop { idShop = GameIds.ShopToyhaven, name = ShopCatalog.First.name!, arrival = back.Transform });
+        travel.stops.Add(new TravelStop
+        {
+            idShop = GameIds.ShopToyhaven, name = ShopCatalog.First.name!, arrival = back.Transform,
+            followMin = CameraBuilder.FollowMin, followMax = CameraBuilder.FollowMax,
+        });
         if (map.seaside != null)
         {
+            var sea = ShopCatalog.Find(GameIds.ShopSeaside)!;
             travel.stops.Add(new TravelStop
             {
                 idShop = GameIds.ShopSeaside,
                 name = ShopCatalog.Find(GameIds.ShopSeaside)!.name!,
                 arrival = map.seaside.arrival,
                 idOpensWith = GameIds.UnlockTravel,
+                // Held inside the walls as in the first shop: 5.5 in from the sides, from 3 before the front to 6 before the back.
+                followMin = new Vector2(sea.Floor("left") + 5.5f, sea.Floor("front") - 3f),
+                followMax = new Vector2(sea.Floor("right") - 5.5f, sea.Floor("back") - 6f),
                 spotOnArrival = map.seaside.spot1.GameObject,
                 idSpotOnArrival = GameIds.UnlockSea1,
             });
