@@ -68,7 +68,7 @@ run_game --headless --sim-seconds 60 --data-dir "$WORK/headless-data" >"$WORK/he
     || { cat "$WORK/headless.err" >&2; fail "the headless run failed"; }
 cat "$WORK/headless.out"
 [[ "$(wc -l <"$WORK/headless.out")" -eq 1 ]] || fail "the headless run wrote more than the summary line to stdout"
-SUMMARY_RE='^summary: sim_seconds=60\.00 steps=3000 coin=-?[0-9]+ unlocked=[0-9]+/[0-9]+ staff=[0-9]+\+[0-9]+ served=[0-9]+ step_us_p50=[0-9]+\.[0-9]{2} step_us_p99=[0-9]+\.[0-9]{2} alloc_bytes_per_step=[0-9]+(\.[0-9]+)?$'
+SUMMARY_RE='^summary: sim_seconds=60\.00 steps=3000 coin=-?[0-9]+ unlocked=[0-9]+/[0-9]+ shops=[0-9]+/[0-9]+ staff=[0-9]+\+[0-9]+ served=[0-9]+ step_us_p50=[0-9]+\.[0-9]{2} step_us_p99=[0-9]+\.[0-9]{2} alloc_bytes_per_step=[0-9]+(\.[0-9]+)?$'
 grep -Eq "$SUMMARY_RE" "$WORK/headless.out" || fail "the summary line does not have the expected form"
 alloc="$(sed -E 's/.*alloc_bytes_per_step=([0-9.]+).*/\1/' "$WORK/headless.out")"
 echo "test.sh: alloc_bytes_per_step=$alloc (reported, not required to be 0)"

@@ -89,7 +89,15 @@ public sealed class ToyhavenGame
         int served = 0;
         var managers = Assets.SoRunTime.customerDeskManagers;
         for (int i = 0; i < managers.Count; i++) if (managers[i].Alive()) served += managers[i].CountServed();
-        return new RunSummary(Assets.SaveData.gameDataRunTime.coin, unlocked, spots.Count, helpers, shippers, served);
+        int complete = 0;
+        foreach (var shop in Toyhaven.Game.Content.ShopCatalog.Shops)
+        {
+            bool all = true;
+            foreach (var spot in shop.spots!)
+                if (Assets.SaveData.unlockDataRunTime.GetUnlockInfor(spot.id!) is not { isOpen: true }) { all = false; break; }
+            if (all) complete++;
+        }
+        return new RunSummary(Assets.SaveData.gameDataRunTime.coin, unlocked, spots.Count, helpers, shippers, served, complete, Toyhaven.Game.Content.ShopCatalog.Shops.Count);
     }
 
     private static int CountAlive<T>(List<T> list) where T : Component

@@ -28,6 +28,12 @@ public static class Program
         var options = parsed.Options!;
         if (options.ShowHelp) { Console.Out.Write(HelpText.Build(AppVersion.Current)); return ExitCodes.Success; }
         if (options.ShowVersion) { Console.Out.WriteLine($"toyhaven {AppVersion.Current}"); return ExitCodes.Success; }
+        // The shops are read and checked before anything starts: a damaged shop file stops the game here, never mid-game.
+        if (Toyhaven.Game.Content.ShopCatalog.Check() is { } shopProblem)
+        {
+            Console.Error.WriteLine($"toyhaven: {shopProblem}");
+            return ExitCodes.BadContent;
+        }
         // A replay or record file that cannot be used is a bad command line: nothing has run, nothing is written.
         ReplayRun? replay = null;
         if (options.ReplayPath is not null && (replay = ReplayLoader.Load(options.ReplayPath, AppVersion.Current, out var replayProblem)) is null)

@@ -27,6 +27,14 @@ public static class GuidedRun
     }
 
     /// <summary>Plays one seed for at most <paramref name="minutes"/> game minutes.</summary>
+    private static bool FirstMapOpen(ToyhavenGame game)
+    {
+        var records = game.Assets.SaveData.unlockDataRunTime;
+        foreach (var spot in Toyhaven.Game.Content.ShopCatalog.First.spots!)
+            if (spot.id != GameIds.UnlockTravel && records.GetUnlockInfor(spot.id!) is not { isOpen: true }) return false;
+        return true;
+    }
+
     public static Result Play(int seed, double minutes = MapMinutes + 5)
     {
         var log = new DevLog { EchoToStdErr = false };
@@ -54,8 +62,8 @@ public static class GuidedRun
                 for (int i = 0; i < shops.Count; i++)
                     if (shops[i].Alive() && shops[i].shopAreaDataRunTime.id == GameIds.Shop1 && shops[i].hrDesk != null && shops[i].hrDesk.GameObject.ActiveInHierarchy)
                         staffDesk = player.PlayTime;
-            var summary = game.GetSummary();
-            if (summary.Unlocked >= summary.UnlockSpots) { complete = player.PlayTime; break; }
+            // The first shop's map: every spot of its own (the Travel desk to the next shop comes after it).
+            if (FirstMapOpen(game)) { complete = player.PlayTime; break; }
         }
         return new Result(seed, staffDesk, complete, player.LongestIdle, player.LongestIdleFrom, log.ErrorCount);
     }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using Toyhaven.Game.Content;
 using Toyhaven.Game.Core;
 
 namespace Toyhaven.Pacing;
@@ -23,6 +24,43 @@ public static class PacingReport
         return string.Create(C, $"{s / 60}:{s % 60:00}");
     }
 
+    /// <summary>When the last spot of <paramref name="shop"/> (but <paramref name="except"/>) opened, or -1 while one is still shut.</summary>
+    public static float ShopOpenedAt(Toyhaven.Game.Autoplay.AutoplayLedger ledger, ShopFile shop, string? except = null)
+    {
+        float last = 0f;
+        foreach (var spot in shop.spots!)
+        {
+            if (spot.id == except || spot.open) continue;
+            float? at = null;
+            foreach (var (sid, t) in ledger.SpotsOpened) if (sid == spot.id) { at = t; break; }
+            if (at is not float a) return -1f;
+            last = MathF.Max(last, a);
+        }
+        return last;
+    }
+
+    /// <summary>The seaside shop's timeline: each spot from the keeper's first arrival (its free hut spot opening).</summary>
+    private static void AppendSeaside(StringBuilder sb, Toyhaven.Game.Autoplay.AutoplayLedger ledger)
+    {
+        var sea = ShopCatalog.Find(GameIds.ShopSeaside);
+        if (sea == null) return;
+        float? Opened(string id) { foreach (var (sid, t) in ledger.SpotsOpened) if (sid == id) return t; return null; }
+        float? travel = Opened(GameIds.UnlockTravel), arrival = Opened(GameIds.UnlockSea1);
+        sb.Append("\n## The seaside shop\n\n");
+        sb.Append(C, $"Travel desk paid at {(travel is float tr ? Clock(tr) : "not within the run")}; first arrival at {(arrival is float ar ? Clock(ar) : "not within the run")}. ");
+        sb.Append("\"After arrival\" counts game minutes from the first arrival; the aim is the whole shop within 60-90 minutes of it.\n\n");
+        sb.Append("| Spot | Cost | Opened | After arrival (min) |\n|---|---:|---:|---:|\n");
+        foreach (var spot in sea.spots!)
+        {
+            if (spot.id == GameIds.UnlockSea1) continue;
+            var at = Opened(spot.id!);
+            string after = at is float a && arrival is float b ? string.Create(C, $"{(a - b) / 60.0:0.0}") : "";
+            sb.Append(C, $"| {spot.title} ({spot.area}) | {spot.cost} | {(at is float o ? Clock(o) : "not opened")} | {after} |\n");
+        }
+        float done = ShopOpenedAt(ledger, sea);
+        sb.Append(C, $"\n- Seaside shop complete: {(done >= 0 && arrival is float c ? Clock(done) + string.Create(C, $", {(done - c) / 60.0:0.0} min after arrival") : "not within the run")} (aim 60-90 min after arrival).\n");
+    }
+
     public static void WriteMarkdown(string path, AutoplayedShop shop, List<PacingSample> samples, DroughtTracker drought, double hours, int seed, GuidedRun.Result? guided = null)
     {
         var ledger = shop.Player.Ledger;
@@ -38,16 +76,17 @@ public static class PacingReport
             string diff = at is float b ? string.Create(C, $"{b / 60.0 - minute:+0.0;-0.0;0.0}") : "";
             sb.Append(C, $"| {name} | {minute:0.##} | {opened} | {diff} |\n");
         }
+        AppendSeaside(sb, ledger);
         sb.Append("\n## Hires\n\n| Slot | Hired |\n|---|---:|\n");
         foreach (var (id, t) in ledger.Hires) sb.Append(C, $"| {id} | {Clock(t)} |\n");
         if (ledger.Hires.Count == 0) sb.Append("| (none) | |\n");
 
-        float complete = -1f;
+        // The first shop's map is complete when the last of its own spots opens (the Travel desk aside, which comes after it).
+        float complete = ShopOpenedAt(ledger, ShopCatalog.First, GameIds.UnlockTravel);
         int total = shop.Game.Assets.SaveData.unlockDataRunTime.unlockDatas.Count;
-        foreach (var s in samples) if (s.OpenSpots >= total) { complete = s.Seconds; break; }
         var last = samples.Count > 0 ? samples[^1] : default;
         sb.Append("\n## Totals\n\n");
-        sb.Append(C, $"- Map complete: {(complete >= 0 ? Clock(complete) : "not within the run")} (plan: about 74 min, aim 60-90).\n");
+        sb.Append(C, $"- First shop's map complete: {(complete >= 0 ? Clock(complete) : "not within the run")} (plan: about 74 min, aim 60-90).\n");
         if (guided is { } g)
             sb.Append(C, $"- Guided newcomer (`--autoplay guided`, same seed; no upgrades, no hires): map complete {(g.MapComplete >= 0 ? Clock(g.MapComplete) : "not within 2 hours")} (aim: within 120 min), first staff desk {(g.StaffDesk >= 0 ? Clock(g.StaffDesk) : "never")}, longest stretch without earning or spending {g.LongestIdle:0} s; `tools/Toyhaven.Pacing -- --guided 20` checks 20 seeds.\n");
         sb.Append(C, $"- Longest stretch with nothing affordable (no shown spot or hire within the balance): {drought.LongestSeconds / 60f:0.0} min, from {Clock(drought.LongestStart)}.\n");

@@ -28,6 +28,7 @@ public sealed partial class AutoPlayer
         if (Keeper.capityItem > 0 && DeskToFeed() is { } desk) { StartJob(AutoplayJob.Feed, desk, 10f); return true; }
         if (PileToCollect(PileWorthWalking) is { } pile) { StartJob(AutoplayJob.Collect, pile, 5f); return true; }
         if (ClawToEmpty(false) is { } claw) { StartJob(AutoplayJob.Claw, claw, 6f); return true; }
+        if (TravelToTake() is { } trip) { StartJob(AutoplayJob.Travel, trip, 10f); return true; }
         if (PanelDeskToVisit() is int d and >= 0) { _panelDeskIndex = d; _panelDeskDue[d] = _world.Time.Now + PanelDeskEvery; StartJob(AutoplayJob.PanelDesk, _panelDesks[d], 20f); return true; }
         if (Keeper.capityToy < Keeper.playerInfor.capityToy && ToysToTake() is { } toys) { StartJob(AutoplayJob.TakeToys, toys.stackToy, 10f); _toyKind = toys.toyPrototype!.idToy; return true; }
         if (Keeper.capityItem < Keeper.playerInfor.capityItem && SourceToFetch() is { } source) { StartJob(AutoplayJob.Fetch, source, 15f); return true; }
@@ -35,19 +36,22 @@ public sealed partial class AutoPlayer
         if (PileToCollect(1) is { } small) { StartJob(AutoplayJob.Collect, small, 5f); return true; }
         if (ClawToEmpty(true) is { } anyClaw) { StartJob(AutoplayJob.Claw, anyClaw, 6f); return true; }
         if (spot != null && Data.coin > 0) { StartJob(AutoplayJob.Pay, spot, 30f); return true; }
+        // Nothing to do in a later shop (no coins for its next spot yet): go and fetch the first shop's.
+        if (_hereIndex > 0) _collectDue = MathF.Min(_collectDue, _world.Time.Now);
         return false;
     }
 
     private float DistanceTo(Component c) => Flat(Keeper.Transform.Position - c.Transform.Position).Length();
 
-    /// <summary>The open spot with the least left to pay.</summary>
-    private AreaUnlock? CheapestSpot()
+    /// <summary>The open spot with the least left to pay, in the shop the keeper stands in (or, with <paramref name="anyShop"/>, in any shop).</summary>
+    private AreaUnlock? CheapestSpot(bool anyShop = false)
     {
         AreaUnlock? best = null;
         for (int i = 0; i < _spots.Count; i++)
         {
             var s = _spots[i];
-            if (!Open(s) || s.infor == null || !s.CheckUnLock()) continue;
+            bool shown = anyShop ? s.Alive() && s.GameObject.ActiveInHierarchy : Open(s);
+            if (!shown || s.infor == null || !s.CheckUnLock()) continue;
             if (best == null || s.infor.cost < best.infor!.cost) best = s;
         }
         return best;

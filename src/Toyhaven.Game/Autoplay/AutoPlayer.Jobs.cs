@@ -107,6 +107,8 @@ public sealed partial class AutoPlayer
                 return !((AreaUnlock)_place).CheckUnLock() || Data.coin <= 0;
             case AutoplayJob.PanelDesk:
                 return stood > 2.5f;
+            case AutoplayJob.Travel:
+                return stood > 3f;
             default:
                 return true;
         }

@@ -75,6 +75,7 @@ public sealed partial class AutoPlayer
         if (AdvertShowing()) { PlayAdvert(); return true; }
         // The daily card and the pause menu are answered with their own buttons, as a player would.
         if (OwnButton(modal) is { } own) { Click(own); return true; }
+        if (TravelRowToClick(modal) is { } trip) { Click(trip); EndJob(); return true; }
 
         if (_clicks < MaxClicksPerPanel && RowToClick() is { } button) { Click(button); return true; }
         PressEscape(input);
@@ -112,7 +113,8 @@ public sealed partial class AutoPlayer
     {
         if (!BuyUpgrades) return null;
         int coin = Data.coin;
-        var spot = CheapestSpot();
+        // The next spot may wait in another shop: its coins are kept all the same.
+        var spot = CheapestSpot(anyShop: true);
         int keep = spot != null ? spot.infor!.cost / 2 : 0;
         // A hire comes first: staff take the walking over, which pays more than any upgrade.
         if (HireRowToClick(coin, keep) is { } hire) return hire;

@@ -9,6 +9,7 @@ using Toyhaven.Game.Player;
 using Toyhaven.Game.Production;
 using Toyhaven.Game.Shop;
 using Toyhaven.Game.Staff;
+using Toyhaven.Game.Travel;
 using Toyhaven.Game.UI;
 
 namespace Toyhaven.Game.Autoplay;
@@ -25,11 +26,14 @@ public sealed partial class AutoPlayer
     private readonly List<WaitPlace> _panelDesks = new();
     private readonly List<UiItemPanel> _rows = new();
     private readonly List<float> _panelDeskDue = new();
+    private readonly List<TravelDesk> _travelDesks = new();
 
     private void ScanScene()
     {
         _sources.Clear(); _desks.Clear(); _counters.Clear(); _spots.Clear(); _claws.Clear();
-        _panelDesks.Clear(); _rows.Clear(); _panelDeskDue.Clear();
+        _panelDesks.Clear(); _rows.Clear(); _panelDeskDue.Clear(); _travelDesks.Clear();
+        _travel = null;
+        _travelPanel = null;
         _sceneObjects.Clear();
         _world.Scenes.CollectObjects(_sceneObjects);
         for (int i = 0; i < _sceneObjects.Count; i++)
@@ -41,6 +45,8 @@ public sealed partial class AutoPlayer
             if (o.GetComponent<PanelUpgradeStaff>() is { } staffPanel) _staffPanel = staffPanel;
             if (o.GetComponent<PanelDaily>() is { } daily) _daily = daily;
             if (o.GetComponent<PanelPause>() is { } pause) _pause = pause;
+            if (o.GetComponent<ShopTravel>() is { } travel) _travel = travel;
+            if (o.GetComponent<PanelTravel>() is { } travelPanel) _travelPanel = travelPanel;
             var place = o.GetComponent<WaitPlace>();
             if (place == null) continue;
             switch (place.waitType)
@@ -50,6 +56,7 @@ public sealed partial class AutoPlayer
                 case WaitType.CustomerStack: if (o.GetComponent<CustomerDesk>() is { } c) _counters.Add(c); break;
                 case WaitType.AreUnlock: if (o.GetComponent<AreaUnlock>() is { } a) _spots.Add(a); break;
                 case WaitType.ClawMachine: if (o.GetComponent<ClawnMachine>() is { } m) _claws.Add(m); break;
+                case WaitType.Travel: if (o.GetComponent<TravelDesk>() is { } t) _travelDesks.Add(t); break;
                 case WaitType.ManagerDesk:
                 case WaitType.HrDesk:
                 case WaitType.CustomerCare:
@@ -70,7 +77,8 @@ public sealed partial class AutoPlayer
         return sb.ToString();
     }
 
-    private static bool Open(Component c) => c.Alive() && c.GameObject.ActiveInHierarchy;
+    /// <summary>A place on show in the shop the keeper stands in (the other shops' places wait for a trip).</summary>
+    private bool Open(Component c) => c.Alive() && c.GameObject.ActiveInHierarchy && (_travel == null || _travel.ShopAt(c.Transform.Position) == _hereIndex);
 
     /// <summary>The floor point in the middle of a place.</summary>
     private static System.Numerics.Vector3 FloorOf(Component c) => c.Transform.Position with { Y = 0f };

@@ -60,6 +60,7 @@ public sealed partial class AutoPlayer : IBuiltInPlayer
             return;
         }
         Observe();
+        ObserveShop();
         if (DrivePointer(input)) return;
         if (HandleModal(input)) return;
         DriveJob(input);

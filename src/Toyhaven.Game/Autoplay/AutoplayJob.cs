@@ -13,4 +13,6 @@ public enum AutoplayJob
     Pay,
     PanelDesk,
     Wander,
+    /// <summary>To a Travel desk, and through its panel to another shop.</summary>
+    Travel,
 }

@@ -20,26 +20,26 @@ namespace Toyhaven.Game.Content;
 /// </summary>
 public static class FloorPlan
 {
-    public const float HalfWidth = 12f;
-    public const float Front = -10f;
-    public const float Back = 12f;
-    public const float WallHeight = 2.4f;
-    public const float WallThickness = 0.4f;
+    public static readonly float HalfWidth = ShopCatalog.First.Floor("halfWidth");
+    public static readonly float Front = ShopCatalog.First.Floor("front");
+    public static readonly float Back = ShopCatalog.First.Floor("back");
+    public static readonly float WallHeight = ShopCatalog.First.Floor("wallHeight");
+    public static readonly float WallThickness = ShopCatalog.First.Floor("wallThickness");
     /// <summary>The second area's floor runs from the dividing wall to here.</summary>
-    public const float SecondAreaRight = 30f;
+    public static readonly float SecondAreaRight = ShopCatalog.First.Floor("secondAreaRight");
 
-    public static readonly Vector3 KeeperStart = new(-1.6f, 0f, 4.4f);
-    public static readonly Vector3 SourceToy1 = new(-8.2f, 0f, 8.8f);
+    public static readonly Vector3 KeeperStart = ShopCatalog.First.Place("keeperStart");
+    public static readonly Vector3 SourceToy1 = ShopCatalog.First.Place("sourceToy1");
     /// <summary>
     /// The first loop runs from the first source to the cube bench right beside it, so the wheel
     /// crate and its spot stand to the right of that bench, off the way the keeper walks every round.
     /// </summary>
-    public static readonly Vector3 DeskRubik = new(-4.6f, 0f, 8.7f);
-    public static readonly Vector3 SourceToy2 = new(0.9f, 0f, 8.8f);
-    public static readonly Vector3 DeskCar = new(6.6f, 0f, 8.7f);
+    public static readonly Vector3 DeskRubik = ShopCatalog.First.Place("deskRubik");
+    public static readonly Vector3 SourceToy2 = ShopCatalog.First.Place("sourceToy2");
+    public static readonly Vector3 DeskCar = ShopCatalog.First.Place("deskCar");
     /// <summary>The entrance gap in the front wall, where the queue lane starts.</summary>
-    public const float EntranceLeft = -9.6f;
-    public const float EntranceRight = -6.4f;
+    public static readonly float EntranceLeft = ShopCatalog.First.Floor("entranceLeft");
+    public static readonly float EntranceRight = ShopCatalog.First.Floor("entranceRight");
 
     /// <summary>What the layout put into the scene.</summary>
     public sealed class Built
@@ -74,6 +74,9 @@ public static class FloorPlan
         built.map = SpotPlan.Build(world, content, built, shop.Transform, area, door, built.mixer);
         CustomerDeskBuilder.BuildCounters(world, content, built.map);
         ShopManagerBuilder.ConfigureMap(world, content, built.map);
+        // The seaside shop, far behind the first on the beach; built last, so the first shop's objects keep their order.
+        built.map.seaside = SeasidePlan.Build(world, content, built.map, shop.Transform, built.keeper.Transform);
+        built.map.travelDesks.Add(built.map.seaside.travelDesk);
         ShowCountsOnKeeper(KeeperBuilder.Signs(world, built.keeper), built.map);
         return built;
     }
@@ -84,7 +87,9 @@ public static class FloorPlan
     /// </summary>
     private static void ShowCountsOnKeeper(TextLabel count, SpotPlan.Built map)
     {
-        foreach (var list in new[] { map.sources1, map.sources2 })
+        var lists = new List<List<ShopItemSource>> { map.sources1, map.sources2 };
+        if (map.seaside != null) { lists.Add(map.seaside.sources1); lists.Add(map.seaside.sources2); }
+        foreach (var list in lists)
             foreach (var source in list)
             {
                 var stack = source.itemStack;

@@ -25,11 +25,10 @@ public sealed class GameAssets
         CustomerVip = Own(StatValues.VipCustomer());
         CustomerDataCache = new CustomerDataCache { customerInfors = { CustomerNormal, CustomerVip } };
 
-        var shop1 = BuildArea(GameIds.Shop1, HireSlotValues.Shop1(), GameIds.HelperShop1, GameIds.ShipperShop1, 1,
-            GameIds.DeskShop1Rubik, GameIds.DeskShop1Car);
-        var shop2 = BuildArea(GameIds.Shop2, HireSlotValues.Shop2(), GameIds.HelperShop2, GameIds.ShipperShop2, 3,
-            GameIds.DeskShop2Music1, GameIds.DeskShop2Music2);
-        MapData = new MapData { shopAreaManagers = { shop1, shop2 } };
+        // The areas, staff kinds, desks and claw machines of every shop file, first shop first, in file order.
+        MapData = new MapData();
+        foreach (var shop in ShopCatalog.Shops)
+            foreach (var area in shop.areas!) MapData.shopAreaManagers.Add(BuildArea(shop, area));
 
         StaffDataCache = new StaffDataCache();
         foreach (var area in MapData.shopAreaManagers)
@@ -38,8 +37,9 @@ public sealed class GameAssets
             StaffDataCache.staffShipperInfors.Add(area.shipperInfor);
             StaffDataCache.staffScraftInfors.AddRange(area.deskDatas);
         }
-        StaffDataCache.clawnMachineInfors.Add(Own(StatValues.ClawMachine(GameIds.ClawShop1, 1)));
-        StaffDataCache.clawnMachineInfors.Add(Own(StatValues.ClawMachine(GameIds.ClawShop2, 3)));
+        foreach (var shop in ShopCatalog.Shops)
+            foreach (var area in shop.areas!)
+                StaffDataCache.clawnMachineInfors.Add(Own(StatValues.ClawMachine(shop, area.claw!, area.costScale!.Value)));
 
         SaveData = new SaveData
         {
@@ -56,6 +56,12 @@ public sealed class GameAssets
             gameStaftDataGroot = RootValues.Staff(StaffDataCache),
             settingDataRoot = RootValues.Settings(),
         };
+        // Every shop after the first keeps its entries under keys of its own.
+        for (int i = 1; i < ShopCatalog.Shops.Count; i++)
+        {
+            var shop = ShopCatalog.Shops[i];
+            SaveData.shopParts.Add(new ShopRecordPart(shop.id!, shop.Owns));
+        }
     }
 
     public SaveData SaveData { get; }
@@ -98,16 +104,17 @@ public sealed class GameAssets
         throw new KeyNotFoundException($"no claw machine record \"{id}\"");
     }
 
-    private ShopAreaData BuildArea(string id, HireStaffData slots, string helperId, string shipperId, int costScale, params string[] deskIds)
+    private ShopAreaData BuildArea(ShopFile shop, ShopFileArea file)
     {
+        int costScale = file.costScale!.Value;
         var area = new ShopAreaData
         {
-            id = id,
-            hideStaff = slots,
-            helperData = Own(StatValues.Helper(helperId, costScale)),
-            shipperInfor = Own(StatValues.Shipper(shipperId, costScale)),
+            id = file.id!,
+            hideStaff = HireSlotValues.Area(file),
+            helperData = Own(StatValues.Helper(shop, file.helper!, costScale)),
+            shipperInfor = Own(StatValues.Shipper(shop, file.shipper!, costScale)),
         };
-        foreach (var deskId in deskIds) area.deskDatas.Add(Own(StatValues.Desk(deskId, costScale)));
+        foreach (var desk in file.desks!) area.deskDatas.Add(Own(StatValues.Desk(shop, desk.id!, costScale)));
         return area;
     }
 

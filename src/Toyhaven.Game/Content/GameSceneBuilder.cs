@@ -15,6 +15,7 @@ using Toyhaven.Game.Production;
 using Toyhaven.Game.Stacks;
 using Toyhaven.Game.Staff;
 using Toyhaven.Game.Stats;
+using Toyhaven.Game.Travel;
 using Toyhaven.Game.UI;
 
 namespace Toyhaven.Game.Content;
@@ -69,6 +70,7 @@ public sealed class GameSceneBuilder : ISceneBuilder
         var room = world.CreateObject("StandingRoom").AddComponent<StandingRoom>();
         room.soRunTime = _assets.SoRunTime;
         room.keeper = shop.keeper.Transform;
+        ShopTravelBuilder.Build(world, _assets, shop.map, shop.keeper.Transform, shop.camera, stick);
         if (_options.OpenPanel != null) PanelOpenerBuilder.Build(world, _assets, panels, _options.OpenPanel, settings);
     }
 

@@ -46,6 +46,20 @@ public static class GoalValues
         Open("open_claw2", GameIds.UnlockShop2Claw, GameIds.UnlockShop2, "Open the second claw machine", 80),
         Hire("hire_shipper2", GameIds.Shop2, "Hire a Music corner shipper", 60, GameIds.HireShop2Shipper1, GameIds.HireShop2Shipper2),
         Count("serve_250", GoalKind.Serve, 250, GameIds.UnlockShop2Counter2, "Serve 250 customers", 100),
+        // The way to the seaside shop, and its spots once the keeper has been there.
+        Open("open_travel", GameIds.UnlockTravel, GameIds.UnlockShop2Claw, "Open the Travel desk", 120),
+        Open("open_boats", GameIds.UnlockSea1DeskBoat, GameIds.UnlockSea1, "Open the Boat bench", 60),
+        Open("open_counter_sea1", GameIds.UnlockSea1Counter1, GameIds.UnlockSea1DeskBoat, "Open a beach hut counter", 60),
+        Open("open_sailcloth", GameIds.UnlockSea1SourceToy6, GameIds.UnlockSea1Counter1, "Open the Sail cloth roll", 80),
+        Open("open_kites", GameIds.UnlockSea1DeskKite, GameIds.UnlockSea1Counter1, "Open the Kite bench", 100),
+        Open("open_counter_sea2", GameIds.UnlockSea1Counter2, GameIds.UnlockSea1Counter1, "Open the hut's second counter", 100),
+        Open("open_claw_sea1", GameIds.UnlockSea1Claw, GameIds.UnlockSea1Counter1, "Open the beach claw machine", 120),
+        Open("open_pier", GameIds.UnlockSea2, GameIds.UnlockSea1Counter1, "Open the Pier shop", 200),
+        Open("open_pier_boats", GameIds.UnlockSea2DeskBoat, GameIds.UnlockSea2, "Open the pier's Boat bench", 120),
+        Open("open_pier_counter", GameIds.UnlockSea2Counter1, GameIds.UnlockSea2, "Open a Pier shop counter", 120),
+        Open("open_pier_kites", GameIds.UnlockSea2DeskKite, GameIds.UnlockSea2, "Open the pier's Kite bench", 150),
+        Open("open_pier_counter2", GameIds.UnlockSea2Counter2, GameIds.UnlockSea2, "Open the last pier counter", 150),
+        Open("open_pier_claw", GameIds.UnlockSea2Claw, GameIds.UnlockSea2, "Open the pier claw machine", 200),
     };
 
     private static GoalDef Open(string id, string spot, string after, string text, int reward) =>

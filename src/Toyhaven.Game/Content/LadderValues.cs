@@ -3,77 +3,89 @@ using Toyhaven.Game.Core;
 namespace Toyhaven.Game.Content;
 
 /// <summary>
-/// The upgrade ladders. Step 0 is the starting value; each later step's cost is what buying it
-/// takes, and steps marked with a video are bought by watching a rewarded video.
+/// The upgrade ladders, as the shop file lists them. Step 0 is the starting value; each later
+/// step's cost is what buying it takes, and the step marked with a video is bought by watching a
+/// rewarded video. Ladders of an area are dearer by the area's cost scale.
 /// </summary>
 public static class LadderValues
 {
-    public static PlayerUpgradeData Keeper() => new()
+    public static PlayerUpgradeData Keeper() => Keeper(ShopCatalog.First);
+
+    public static PlayerUpgradeData Keeper(ShopFile shop) => new()
     {
         // Distance per fixed step at full stick: 0.10 is 5 units per second.
-        speed = Steps(new[] { 0.10f, 0.115f, 0.13f, 0.145f, 0.16f }, new[] { 0, 60, 150, 350, 700 }, videoStep: 2),
-        speedCollect = Steps(new[] { 0.35f, 0.30f, 0.25f, 0.20f, 0.15f }, new[] { 0, 50, 120, 300, 600 }),
-        capityItem = Steps(new[] { 5, 7, 10, 12, 15 }, new[] { 0, 80, 200, 450, 900 }, videoStep: 3),
-        capityToy = Steps(new[] { 5, 7, 10, 12, 15 }, new[] { 0, 80, 200, 450, 900 }, videoStep: 3),
+        speed = Steps(shop, "keeper.speed"),
+        speedCollect = Steps(shop, "keeper.speedCollect"),
+        capityItem = Whole(shop, "keeper.capityItem"),
+        capityToy = Whole(shop, "keeper.capityToy"),
     };
 
-    public static CustomerDataUpgrade NormalCustomer() => new()
-    {
-        bonusMoney = Steps(new[] { 0f, 0.1f, 0.2f, 0.35f, 0.5f }, new[] { 0, 100, 250, 500, 1000 }, videoStep: 2),
-        popularity = Steps(new[] { 0f }, new[] { 0 }),
-    };
+    public static CustomerDataUpgrade NormalCustomer() => Customer(ShopCatalog.First, "normal");
 
-    public static CustomerDataUpgrade VipCustomer() => new()
+    public static CustomerDataUpgrade VipCustomer() => Customer(ShopCatalog.First, "vip");
+
+    /// <summary>A customer kind's ladders: the bonus on its pay and, for VIPs, the chance of a spawn.</summary>
+    public static CustomerDataUpgrade Customer(ShopFile shop, string kind) => new()
     {
-        bonusMoney = Steps(new[] { 0f, 0.1f, 0.2f, 0.35f, 0.5f }, new[] { 0, 150, 350, 700, 1400 }, videoStep: 2),
-        // The VIP chance of a customer spawn.
-        popularity = Steps(new[] { 0.1f, 0.15f, 0.2f, 0.25f, 0.3f }, new[] { 0, 120, 300, 600, 1200 }, videoStep: 3),
+        bonusMoney = Steps(shop, kind + ".bonusMoney"),
+        popularity = Steps(shop, kind + ".popularity"),
     };
 
     /// <summary>Seconds per toy; <paramref name="costScale"/> makes later areas dearer.</summary>
-    public static DeskDataUpgrade Desk(int costScale) => new()
+    public static DeskDataUpgrade Desk(int costScale) => Desk(ShopCatalog.First, costScale);
+
+    public static DeskDataUpgrade Desk(ShopFile shop, int costScale) => new()
     {
-        timeProduce = Steps(new[] { 3.0f, 2.6f, 2.2f, 1.8f, 1.4f }, Scale(new[] { 0, 80, 200, 400, 800 }, costScale)),
+        timeProduce = Steps(shop, "desk.timeProduce", costScale),
     };
 
-    public static StaffHelperUpdate Helper(int costScale) => new()
+    public static StaffHelperUpdate Helper(int costScale) => Helper(ShopCatalog.First, costScale);
+
+    public static StaffHelperUpdate Helper(ShopFile shop, int costScale) => new()
     {
-        capity = Steps(new[] { 3, 4, 5, 6, 8 }, Scale(new[] { 0, 120, 260, 500, 900 }, costScale), videoStep: 2),
-        speedCollect = Steps(new[] { 0.6f, 0.5f, 0.4f, 0.3f, 0.25f }, Scale(new[] { 0, 100, 220, 450, 800 }, costScale)),
+        capity = Whole(shop, "helper.capity", costScale),
+        speedCollect = Steps(shop, "helper.speedCollect", costScale),
         // Walking speed in units per second; only the first step is used.
-        speed = Steps(new[] { 3.5f }, new[] { 0 }),
+        speed = Steps(shop, "helper.speed"),
     };
 
-    public static StaffShipperUpgrade Shipper(int costScale) => new()
+    public static StaffShipperUpgrade Shipper(int costScale) => Shipper(ShopCatalog.First, costScale);
+
+    public static StaffShipperUpgrade Shipper(ShopFile shop, int costScale) => new()
     {
-        speed = Steps(new[] { 3.0f, 3.4f, 3.8f, 4.2f, 4.6f }, Scale(new[] { 0, 120, 260, 500, 900 }, costScale)),
-        capity = Steps(new[] { 2, 3, 4, 5, 6 }, Scale(new[] { 0, 150, 300, 550, 1000 }, costScale), videoStep: 2),
+        speed = Steps(shop, "shipper.speed", costScale),
+        capity = Whole(shop, "shipper.capity", costScale),
     };
 
-    /// <summary>Stock 12 rising by 50 a step; spawn time 4.0 s falling by 0.2 s a step, dearer by 100 a step.</summary>
-    public static ClawnMachineUpgrade ClawMachine(int costScale)
+    /// <summary>The stock and spawn time of a claw machine; the table fills its later steps from the first.</summary>
+    public static ClawnMachineUpgrade ClawMachine(int costScale) => ClawMachine(ShopCatalog.First, costScale);
+
+    public static ClawnMachineUpgrade ClawMachine(ShopFile shop, int costScale)
     {
         var table = new ClawnMachineUpgrade
         {
-            stocks = Steps(new[] { 12, 0, 0, 0, 0 }, Scale(new[] { 0, 150, 300, 450, 600 }, costScale)),
-            timeSpawn = Steps(new[] { 4.0f, 0f, 0f, 0f, 0f }, new[] { 200 * costScale, 0, 0, 0, 0 }),
+            stocks = Whole(shop, "claw.stocks", costScale),
+            timeSpawn = Steps(shop, "claw.timeSpawn", costScale),
         };
         table.CreatData();
         return table;
     }
 
-    private static List<UpgradeValue<T>> Steps<T>(T[] values, int[] costs, int videoStep = -1)
+    private static List<UpgradeValue<float>> Steps(ShopFile shop, string key, int costScale = 1)
     {
-        var list = new List<UpgradeValue<T>>(values.Length);
-        for (int i = 0; i < values.Length; i++)
-            list.Add(new UpgradeValue<T>(values[i], costs[i], isAds: i == videoStep));
+        var ladder = shop.Ladder(key);
+        var list = new List<UpgradeValue<float>>(ladder.values!.Length);
+        for (int i = 0; i < ladder.values.Length; i++)
+            list.Add(new UpgradeValue<float>(ladder.values[i], ladder.costs![i] * costScale, isAds: i == ladder.video));
         return list;
     }
 
-    private static int[] Scale(int[] costs, int factor)
+    private static List<UpgradeValue<int>> Whole(ShopFile shop, string key, int costScale = 1)
     {
-        var scaled = new int[costs.Length];
-        for (int i = 0; i < costs.Length; i++) scaled[i] = costs[i] * factor;
-        return scaled;
+        var ladder = shop.Ladder(key);
+        var list = new List<UpgradeValue<int>>(ladder.values!.Length);
+        for (int i = 0; i < ladder.values.Length; i++)
+            list.Add(new UpgradeValue<int>((int)MathF.Round(ladder.values[i]), ladder.costs![i] * costScale, isAds: i == ladder.video));
+        return list;
     }
 }

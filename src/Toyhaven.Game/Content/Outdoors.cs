@@ -21,14 +21,14 @@ public static class Outdoors
     private const float HedgeHeight = 0.75f;
     private const float HedgeThickness = 0.5f;
     // The hedges' centre lines: far enough outside the walking grid that its body margin never reaches them.
-    public const float HedgeLeft = -FloorPlan.HalfWidth - 2f - 0.95f;
-    public const float HedgeRight = FloorPlan.SecondAreaRight + 1f + 0.95f;
-    public const float HedgeFront = FloorPlan.Front - 6f - 0.95f;
+    public static readonly float HedgeLeft = -FloorPlan.HalfWidth - 2f - 0.95f;
+    public static readonly float HedgeRight = FloorPlan.SecondAreaRight + 1f + 0.95f;
+    public static readonly float HedgeFront = FloorPlan.Front - 6f - 0.95f;
     /// <summary>The hedges from the outer walls' front corners to the ends of the kerb hedge.</summary>
-    public const float HedgeCorner = FloorPlan.Front - FloorPlan.WallThickness - HedgeThickness * 0.5f;
+    public static readonly float HedgeCorner = FloorPlan.Front - FloorPlan.WallThickness - HedgeThickness * 0.5f;
     /// <summary>The street beyond the kerb hedge: its near and far edges.</summary>
-    public const float StreetNear = HedgeFront - 0.55f;
-    public const float StreetFar = StreetNear - 6.5f;
+    public static readonly float StreetNear = HedgeFront - 0.55f;
+    public static readonly float StreetFar = StreetNear - 6.5f;
     private const float StreetLeft = -60f, StreetRight = 80f;
 
     public static void Build(World world, Palette palette, Transform parent)

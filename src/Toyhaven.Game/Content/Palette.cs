@@ -1,68 +1,67 @@
 using Toyhaven.Engine.Rendering;
+using Toyhaven.Game.Core;
 
 namespace Toyhaven.Game.Content;
 
 /// <summary>
 /// A shop's shared materials: every object of a shop that shows a surface of the same kind
-/// references the same material, and the flash material is faded by the desk system. The first
-/// shop uses the palette as it is made; <see cref="Seaside"/> gives the seaside shop's colours.
+/// references the same material, and the flash material is faded by the desk system. Each shop's
+/// colours come from its shop file; <see cref="Seaside"/> is the seaside shop's.
 /// </summary>
 public sealed class Palette
 {
-    public readonly Material Floor = new(new Rgba(238, 214, 178), "floor");
-    public readonly Material FloorTile = new(new Rgba(228, 200, 160), "floor tile");
-    public readonly Material FloorUnopened = new(new Rgba(196, 190, 182), "floor unopened");
-    public readonly Material CounterRug = new(new Rgba(244, 170, 150), "counter rug");
-    public readonly Material QueueLane = new(new Rgba(250, 232, 200), "queue lane");
-    public readonly Material Wall = new(new Rgba(170, 214, 196), "wall");
-    public readonly Material WallTrim = new(new Rgba(246, 240, 226), "wall trim");
-    public readonly Material WallUnopened = new(new Rgba(186, 182, 178), "wall unopened");
+    public readonly Material Floor;
+    public readonly Material FloorTile;
+    public readonly Material FloorUnopened;
+    public readonly Material CounterRug;
+    public readonly Material QueueLane;
+    public readonly Material Wall;
+    public readonly Material WallTrim;
+    public readonly Material WallUnopened;
     /// <summary>The look of an area still being fitted out: bare boards, boxes and striped barriers.</summary>
-    public readonly Material Boards = new(new Rgba(206, 168, 120), "boards");
-    public readonly Material BoardsDark = new(new Rgba(184, 146, 100), "boards dark");
-    public readonly Material Cardboard = new(new Rgba(214, 172, 112), "cardboard");
-    public readonly Material CautionYellow = new(new Rgba(250, 204, 60), "caution yellow");
-    public readonly Material CautionDark = new(new Rgba(56, 52, 60), "caution dark");
-    public readonly Material Wood = new(new Rgba(196, 138, 86), "wood");
-    public readonly Material WoodDark = new(new Rgba(140, 92, 58), "wood dark");
-    public readonly Material DeskTop = new(new Rgba(250, 236, 210), "desk top");
-    public readonly Material Metal = new(new Rgba(150, 160, 176), "metal");
-    public readonly Material Dark = new(new Rgba(60, 56, 72), "dark");
-    public readonly Material White = new(new Rgba(252, 250, 246), "white");
-    public readonly Material Plant = new(new Rgba(96, 176, 104), "plant");
-    public readonly Material Lawn = new(new Rgba(150, 204, 120), "lawn");
-    public readonly Material LawnDark = new(new Rgba(132, 190, 106), "lawn dark");
-    public readonly Material Pavement = new(new Rgba(214, 210, 204), "pavement");
-    public readonly Material Kerb = new(new Rgba(236, 232, 226), "kerb");
+    public readonly Material Boards;
+    public readonly Material BoardsDark;
+    public readonly Material Cardboard;
+    public readonly Material CautionYellow;
+    public readonly Material CautionDark;
+    public readonly Material Wood;
+    public readonly Material WoodDark;
+    public readonly Material DeskTop;
+    public readonly Material Metal;
+    public readonly Material Dark;
+    public readonly Material White;
+    public readonly Material Plant;
+    public readonly Material Lawn;
+    public readonly Material LawnDark;
+    public readonly Material Pavement;
+    public readonly Material Kerb;
+    /// <summary>The town round the first shop: the forecourt's slab joints, the street, its hedges and lamps (the same for every shop that has a street).</summary>
     public readonly Material PavementJoint = new(new Rgba(178, 172, 166), "pavement joint");
     public readonly Material Asphalt = new(new Rgba(88, 92, 104), "asphalt");
     public readonly Material RoadLine = new(new Rgba(246, 244, 236), "road line");
     public readonly Material Hedge = new(new Rgba(70, 148, 84), "hedge");
     public readonly Material HedgeLight = new(new Rgba(98, 172, 96), "hedge light");
     public readonly Material LampGlass = new(new Rgba(255, 244, 200), "lamp glass");
-    public readonly Material Trunk = new(new Rgba(150, 104, 70), "trunk");
-    public readonly Material Leaves = new(new Rgba(86, 168, 96), "leaves");
-    public readonly Material LeavesLight = new(new Rgba(120, 192, 104), "leaves light");
+    public readonly Material Trunk;
+    public readonly Material Leaves;
+    public readonly Material LeavesLight;
 
-    public readonly Material Pot = new(new Rgba(214, 112, 80), "pot");
+    public readonly Material Pot;
 
     /// <summary>Pads on the floor where the keeper stands to pick up, hand in or take toys.</summary>
-    public readonly Material PadItem = new(new Rgba(252, 248, 238), "pad item");
-    public readonly Material PadToy = new(new Rgba(255, 232, 150), "pad toy");
-    public readonly Material PadEdge = new(new Rgba(255, 255, 255), "pad edge");
-    public readonly Material PadToyEdge = new(new Rgba(240, 176, 40), "pad toy edge");
+    public readonly Material PadItem;
+    public readonly Material PadToy;
+    public readonly Material PadEdge;
+    public readonly Material PadToyEdge;
 
     /// <summary>Production bar: its frame and its fill.</summary>
-    public readonly Material BarBack = new(new Rgba(52, 48, 64), "bar back");
-    public readonly Material BarFill = new(new Rgba(120, 226, 110), "bar fill") { Unlit = true };
+    public readonly Material BarBack;
+    public readonly Material BarFill;
 
     /// <summary>The marker that shows where items go on an idle, empty desk.</summary>
-    public readonly Material Hint = new(new Rgba(255, 220, 70), "hint") { Unlit = true };
+    public readonly Material Hint;
 
     /// <summary>The glass column beside each toy stack; the desk system fades its alpha.</summary>
-    public readonly Material Flash = new(new Rgba(255, 226, 90), "flash") { Unlit = true, Transparent = true, Alpha = 0f };
-    public readonly Material GaugeGlass = new(new Rgba(255, 255, 255, 22), "gauge glass") { Transparent = true };
-
     /// <summary>The seaside: sand, sea, boardwalk and sea wall, the canvas of umbrellas and chairs, palms, the lifebuoy and the travel desk's globe and signpost.</summary>
     public readonly Material Sand = new(new Rgba(242, 222, 176), "sand");
     public readonly Material SandDark = new(new Rgba(234, 212, 164), "sand dark");
@@ -93,33 +92,58 @@ public sealed class Palette
     public readonly Material Brass = new(new Rgba(230, 188, 84), "brass");
 
     /// <summary>
-    /// The seaside shop's colours: whitewashed boards and pale sea-blue tiles, sky-blue walls with
-    /// white trim, driftwood desks, sand where the first shop has lawn and palms for its trees.
+    /// The seaside shop's colours, from its shop file: whitewashed boards and pale sea-blue tiles,
+    /// sky-blue walls with white trim, driftwood desks, sand where the first shop has lawn and palms
+    /// for its trees.
     /// </summary>
-    public static Palette Seaside()
+    public static Palette Seaside() => new(ShopCatalog.Find(GameIds.ShopSeaside) ?? throw new InvalidOperationException("the seaside shop's file is not in the catalogue"));
+
+    public readonly Material Flash;
+    public readonly Material GaugeGlass;
+
+    /// <summary>The first shop's palette.</summary>
+    public Palette() : this(ShopCatalog.First) { }
+
+    /// <summary>The palette of <paramref name="shop"/>: its colours by material name.</summary>
+    public Palette(ShopFile shop, Palette? shareFlash = null)
     {
-        var p = new Palette();
-        p.Floor.Color = new Rgba(244, 238, 224);
-        p.FloorTile.Color = new Rgba(206, 232, 238);
-        p.FloorUnopened.Color = new Rgba(200, 198, 190);
-        p.CounterRug.Color = new Rgba(86, 198, 190);
-        p.QueueLane.Color = new Rgba(232, 246, 244);
-        p.Wall.Color = new Rgba(124, 196, 230);
-        p.WallTrim.Color = new Rgba(255, 252, 246);
-        p.WallUnopened.Color = new Rgba(184, 192, 196);
-        p.Wood.Color = new Rgba(214, 170, 120);
-        p.WoodDark.Color = new Rgba(150, 112, 82);
-        p.DeskTop.Color = new Rgba(252, 246, 232);
-        p.Lawn.Color = p.Sand.Color;
-        p.LawnDark.Color = p.SandDark.Color;
-        p.Pavement.Color = p.Boardwalk.Color;
-        p.Kerb.Color = p.BoardwalkDark.Color;
-        p.Trunk.Color = p.PalmTrunk.Color;
-        p.Leaves.Color = p.PalmLeaves.Color;
-        p.LeavesLight.Color = p.PalmLeavesLight.Color;
-        p.Plant.Color = new Rgba(70, 178, 116);
-        p.Pot.Color = new Rgba(70, 150, 220);
-        p.PadToy.Color = new Rgba(255, 236, 170);
-        return p;
+        Floor = new(shop.Colour("floor"), "floor");
+        FloorTile = new(shop.Colour("floor tile"), "floor tile");
+        FloorUnopened = new(shop.Colour("floor unopened"), "floor unopened");
+        CounterRug = new(shop.Colour("counter rug"), "counter rug");
+        QueueLane = new(shop.Colour("queue lane"), "queue lane");
+        Wall = new(shop.Colour("wall"), "wall");
+        WallTrim = new(shop.Colour("wall trim"), "wall trim");
+        WallUnopened = new(shop.Colour("wall unopened"), "wall unopened");
+        Boards = new(shop.Colour("boards"), "boards");
+        BoardsDark = new(shop.Colour("boards dark"), "boards dark");
+        Cardboard = new(shop.Colour("cardboard"), "cardboard");
+        CautionYellow = new(shop.Colour("caution yellow"), "caution yellow");
+        CautionDark = new(shop.Colour("caution dark"), "caution dark");
+        Wood = new(shop.Colour("wood"), "wood");
+        WoodDark = new(shop.Colour("wood dark"), "wood dark");
+        DeskTop = new(shop.Colour("desk top"), "desk top");
+        Metal = new(shop.Colour("metal"), "metal");
+        Dark = new(shop.Colour("dark"), "dark");
+        White = new(shop.Colour("white"), "white");
+        Plant = new(shop.Colour("plant"), "plant");
+        Lawn = new(shop.Colour("lawn"), "lawn");
+        LawnDark = new(shop.Colour("lawn dark"), "lawn dark");
+        Pavement = new(shop.Colour("pavement"), "pavement");
+        Kerb = new(shop.Colour("kerb"), "kerb");
+        Trunk = new(shop.Colour("trunk"), "trunk");
+        Leaves = new(shop.Colour("leaves"), "leaves");
+        LeavesLight = new(shop.Colour("leaves light"), "leaves light");
+        Pot = new(shop.Colour("pot"), "pot");
+        PadItem = new(shop.Colour("pad item"), "pad item");
+        PadToy = new(shop.Colour("pad toy"), "pad toy");
+        PadEdge = new(shop.Colour("pad edge"), "pad edge");
+        PadToyEdge = new(shop.Colour("pad toy edge"), "pad toy edge");
+        BarBack = new(shop.Colour("bar back"), "bar back");
+        BarFill = new(shop.Colour("bar fill"), "bar fill") { Unlit = true };
+        Hint = new(shop.Colour("hint"), "hint") { Unlit = true };
+        // One flash material for every shop: the desk system fades it.
+        Flash = shareFlash?.Flash ?? new(shop.Colour("flash"), "flash") { Unlit = true, Transparent = true, Alpha = 0f };
+        GaugeGlass = new(shop.Colour("gauge glass"), "gauge glass") { Transparent = true };
     }
 }

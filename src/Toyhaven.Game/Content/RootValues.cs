@@ -19,30 +19,23 @@ public static class RootValues
 
     /// <summary>
     /// Unlock spots with their full costs, in the order a player meets them (docs/ECONOMY.md has the
-    /// reasoning). The first shop is open so the keeper starts there; the start coins pay for its
-    /// first desk and counter.
+    /// reasoning), as the shop files list them, first shop first. The first shop is open so the keeper starts
+    /// there; the start coins pay for its first desk and counter.
     /// </summary>
-    public static GameUnlockData Unlocks() => new()
+    public static GameUnlockData Unlocks()
     {
-        unlockDatas =
-        {
-            Spot(GameIds.UnlockShop1, 0, isOpen: true),
-            Spot(GameIds.UnlockShop1DeskRubik, 30),
-            Spot(GameIds.UnlockShop1Counter1, 20),
-            Spot(GameIds.UnlockShop1SourceToy2, 120),
-            Spot(GameIds.UnlockShop1DeskCar, 200),
-            Spot(GameIds.UnlockShop1ManagerDesk, 250),
-            Spot(GameIds.UnlockShop1Counter2, 250),
-            Spot(GameIds.UnlockShop1Claw, 400),
-            Spot(GameIds.UnlockShop2, 1200),
-            Spot(GameIds.UnlockShop2DeskMusic1, 500),
-            Spot(GameIds.UnlockShop2Counter1, 650),
-            Spot(GameIds.UnlockShop2SourceToy4, 800),
-            Spot(GameIds.UnlockShop2DeskMusic2, 1200),
-            Spot(GameIds.UnlockShop2Counter2, 1300),
-            Spot(GameIds.UnlockShop2Claw, 1500),
-        },
-    };
+        var all = new GameUnlockData();
+        foreach (var shop in ShopCatalog.Shops) all.unlockDatas.AddRange(Unlocks(shop).unlockDatas);
+        return all;
+    }
+
+    /// <summary>The unlock spots of <paramref name="shop"/> at their full costs.</summary>
+    public static GameUnlockData Unlocks(ShopFile shop)
+    {
+        var data = new GameUnlockData();
+        foreach (var spot in shop.spots!) data.unlockDatas.Add(Spot(spot.id!, spot.cost!.Value, spot.open));
+        return data;
+    }
 
     /// <summary>Every customer kind at level 0.</summary>
     public static GameCustomerData Customers(CustomerDataCache kinds)

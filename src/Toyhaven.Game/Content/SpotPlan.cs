@@ -11,6 +11,7 @@ using Toyhaven.Game.Guidance;
 using Toyhaven.Game.Production;
 using Toyhaven.Game.Shop;
 using Toyhaven.Game.Staff;
+using Toyhaven.Game.Travel;
 
 namespace Toyhaven.Game.Content;
 
@@ -25,42 +26,45 @@ public static class SpotPlan
 {
     // First area.
     public static readonly Vector3 SourceToy2 = FloorPlan.SourceToy2;
-    public static readonly Vector3 Counter1 = new(-8.0f, 0f, -5.6f);
-    public static readonly Vector3 Counter2 = new(-4.2f, 0f, -5.6f);
+    public static readonly Vector3 Counter1 = ShopCatalog.First.Place("counter1");
+    public static readonly Vector3 Counter2 = ShopCatalog.First.Place("counter2");
     /// <summary>Where the keeper stands to serve at a counter, relative to it.</summary>
-    public static readonly Vector3 CounterSpotOffset = new(0f, 0f, 1.9f);
+    public static readonly Vector3 CounterSpotOffset = ShopCatalog.First.Place("counterSpotOffset");
     /// <summary>Where the second counter's spot lies, relative to it: to the right of its rug.</summary>
-    public static readonly Vector3 Counter2SpotOffset = new(2.45f, 0f, 0.2f);
-    public static readonly Vector3 ManagerDesk1 = new(1.5f, 0f, -5.8f);
-    public static readonly Vector3 HrDesk1 = new(5.0f, 0f, -5.8f);
-    public static readonly Vector3 CareDesk1 = new(8.7f, 0f, -5.8f);
-    public static readonly Vector3 Claw1 = new(9.3f, 0f, 3.0f);
+    public static readonly Vector3 Counter2SpotOffset = ShopCatalog.First.Place("counter2SpotOffset");
+    public static readonly Vector3 ManagerDesk1 = ShopCatalog.First.Place("managerDesk1");
+    public static readonly Vector3 HrDesk1 = ShopCatalog.First.Place("hrDesk1");
+    public static readonly Vector3 CareDesk1 = ShopCatalog.First.Place("careDesk1");
+    public static readonly Vector3 Claw1 = ShopCatalog.First.Place("claw1");
     /// <summary>The door in the dividing wall: its middle along z and its width.</summary>
-    public const float DoorZ = -2.4f;
-    public const float DoorWidth = 3.4f;
-    public static readonly Vector3 Shop2Spot = new(10.4f, 0f, DoorZ);
+    public static readonly float DoorZ = ShopCatalog.First.Floor("doorZ");
+    public static readonly float DoorWidth = ShopCatalog.First.Floor("doorWidth");
+    public static readonly Vector3 Shop2Spot = ShopCatalog.First.Place("shop2Spot");
     /// <summary>The first area's trash can, at the left of its item sources.</summary>
-    public static readonly Vector3 Bin1 = new(-10.7f, 0f, 9.0f);
+    public static readonly Vector3 Bin1 = ShopCatalog.First.Place("bin1");
 
     // Second area.
-    public static readonly Vector3 SourceToy3 = new(14.8f, 0f, 8.8f);
-    public static readonly Vector3 SourceToy4 = new(18.4f, 0f, 8.8f);
-    public static readonly Vector3 DeskMusic1 = new(21.8f, 0f, 8.7f);
-    public static readonly Vector3 DeskMusic2 = new(26.4f, 0f, 8.7f);
-    public static readonly Vector3 Counter3 = new(17.6f, 0f, -5.6f);
-    public static readonly Vector3 Counter4 = new(21.4f, 0f, -5.6f);
-    public static readonly Vector3 HrDesk2 = new(25.0f, 0f, -5.8f);
-    public static readonly Vector3 CareDesk2 = new(28.3f, 0f, -5.8f);
-    public static readonly Vector3 Claw2 = new(27.8f, 0f, 2.6f);
-    public static readonly Vector3 Keeper2 = new(15.2f, 0f, DoorZ);
-    public static readonly Vector3 Bin2 = new(13.1f, 0f, 9.0f);
-    public static readonly Vector3 Shop2Middle = new(21f, 0f, 1f);
+    public static readonly Vector3 SourceToy3 = ShopCatalog.First.Place("sourceToy3");
+    public static readonly Vector3 SourceToy4 = ShopCatalog.First.Place("sourceToy4");
+    public static readonly Vector3 DeskMusic1 = ShopCatalog.First.Place("deskMusic1");
+    public static readonly Vector3 DeskMusic2 = ShopCatalog.First.Place("deskMusic2");
+    public static readonly Vector3 Counter3 = ShopCatalog.First.Place("counter3");
+    public static readonly Vector3 Counter4 = ShopCatalog.First.Place("counter4");
+    public static readonly Vector3 HrDesk2 = ShopCatalog.First.Place("hrDesk2");
+    public static readonly Vector3 CareDesk2 = ShopCatalog.First.Place("careDesk2");
+    public static readonly Vector3 Claw2 = ShopCatalog.First.Place("claw2");
+    public static readonly Vector3 Keeper2 = ShopCatalog.First.Place("keeper2");
+    public static readonly Vector3 Bin2 = ShopCatalog.First.Place("bin2");
+    public static readonly Vector3 Shop2Middle = ShopCatalog.First.Place("shop2Middle");
     /// <summary>The customers' entrance of the second area's front wall.</summary>
-    public const float Entrance2Left = 16.0f;
-    public const float Entrance2Right = 19.2f;
+    public static readonly float Entrance2Left = ShopCatalog.First.Floor("entrance2Left");
+    public static readonly float Entrance2Right = ShopCatalog.First.Floor("entrance2Right");
+
+    /// <summary>The first shop's Travel desk, in the second area.</summary>
+    public static readonly Vector3 TravelDeskAt = ShopCatalog.First.Place("travelDesk");
 
     /// <summary>Where the stacker's show cart runs: on the pavement before the shop.</summary>
-    public static readonly Vector3 DemoCorner = new(21.5f, 0f, -14.5f);
+    public static readonly Vector3 DemoCorner = ShopCatalog.First.Place("demoCorner");
 
     /// <summary>What the map put into the scene.</summary>
     public sealed class Built
@@ -83,6 +87,10 @@ public static class SpotPlan
         public readonly List<TrashBin> bins = new();
         public CameraController camera = null!;
         public UnlockCoinFlights coinFlights = null!;
+        /// <summary>The seaside shop, built beside the first (null in a map built without it).</summary>
+        public SeasidePlan.Built? seaside;
+        /// <summary>The Travel desk of every shop, first shop first.</summary>
+        public readonly List<TravelDesk> travelDesks = new();
         public Transform mainCamera = null!;
     }
 
@@ -103,22 +111,22 @@ public static class SpotPlan
         var reveal1 = area1.AddComponent<ObjectUnlock>();
         reveal1.isUnlockArea = true;
         map.shop1 = Shop(world, area1, FloorPlan.KeeperStart);
-        var spot1 = UnlockSpotBuilder.Spot(world, content, GameIds.UnlockShop1, GameIds.Shop1, reveal1, shopRoot, FloorPlan.KeeperStart, "", map.coinFlights);
+        var spot1 = UnlockSpotBuilder.Spot(world, content, GameIds.UnlockShop1, GameIds.Shop1, reveal1, shopRoot, FloorPlan.KeeperStart, TitleOf(GameIds.UnlockShop1), map.coinFlights);
         map.spots.Add(spot1);
         map.areaSpots.Add(spot1);
         var a1 = area1.Transform;
 
         map.bins.Add(TrashBinBuilder.Build(world, content, Bin1, a1));
-        layout.sourceToy1.opensWith = "Opens with the Cube bench";
+        layout.sourceToy1.opensWith = "Opens with the " + DeskOf(GameIds.DeskShop1Rubik).title;
 
         var rubik = Reveal(world, content, "Unlock DeskRubik", a1, FloorPlan.DeskRubik, hidden);
         layout.deskRubik = DeskBuilder.Build(world, content, new DeskBuilder.Settings
         {
-            toy = ToyType.Rubik, item = ItemType.toy1, data = assets.Desk(GameIds.DeskShop1Rubik),
+            toy = ToyOf(GameIds.DeskShop1Rubik), item = ItemOf(GameIds.DeskShop1Rubik), data = assets.Desk(GameIds.DeskShop1Rubik),
             idShop = GameIds.Shop1, shirt = new Rgba(96, 170, 236),
         }, Vector3.Zero, rubik.Transform);
         map.desks.Add(layout.deskRubik.desk);
-        Spot(world, content, map, GameIds.UnlockShop1DeskRubik, GameIds.Shop1, rubik, a1, FloorPlan.DeskRubik + DeskBuilder.InputPlaceOffset, "Cube bench");
+        Spot(world, content, map, GameIds.UnlockShop1DeskRubik, GameIds.Shop1, rubik, a1, FloorPlan.DeskRubik + DeskBuilder.InputPlaceOffset);
 
         // The start coins pay for exactly the first desk and then the first counter, so their spots
         // come one after the other; every other spot shows once both are open and coins come in.
@@ -131,17 +139,17 @@ public static class SpotPlan
         layout.sourceToy2 = ItemSourceBuilder.Build(world, content, ItemType.toy2, Vector3.Zero, source2.Transform);
         map.sources1.Add(new ShopItemSource { itemStack = layout.sourceToy1, itemType = ItemType.toy1 });
         map.sources1.Add(new ShopItemSource { itemStack = layout.sourceToy2, itemType = ItemType.toy2 });
-        layout.sourceToy2.opensWith = "Opens with the Car bench";
-        Spot(world, content, map, GameIds.UnlockShop1SourceToy2, GameIds.Shop1, source2, later, SourceToy2 + ItemSourceBuilder.PlaceOffset, "Wheel crate");
+        layout.sourceToy2.opensWith = "Opens with the " + DeskOf(GameIds.DeskShop1Car).title;
+        Spot(world, content, map, GameIds.UnlockShop1SourceToy2, GameIds.Shop1, source2, later, SourceToy2 + ItemSourceBuilder.PlaceOffset);
 
         var car = Reveal(world, content, "Unlock DeskCar", a1, FloorPlan.DeskCar, hidden);
         layout.deskCar = DeskBuilder.Build(world, content, new DeskBuilder.Settings
         {
-            toy = ToyType.Car, item = ItemType.toy2, data = assets.Desk(GameIds.DeskShop1Car),
+            toy = ToyOf(GameIds.DeskShop1Car), item = ItemOf(GameIds.DeskShop1Car), data = assets.Desk(GameIds.DeskShop1Car),
             idShop = GameIds.Shop1, shirt = new Rgba(150, 110, 220),
         }, Vector3.Zero, car.Transform);
         map.desks.Add(layout.deskCar.desk);
-        Spot(world, content, map, GameIds.UnlockShop1DeskCar, GameIds.Shop1, car, later, FloorPlan.DeskCar + DeskBuilder.InputPlaceOffset, "Car bench");
+        Spot(world, content, map, GameIds.UnlockShop1DeskCar, GameIds.Shop1, car, later, FloorPlan.DeskCar + DeskBuilder.InputPlaceOffset);
 
         PanelDesk(world, content, map, StaffDeskBuilder.Kind.KeeperUpgrade, GameIds.UnlockShop1ManagerDesk, GameIds.Shop1, map.shop1, a1, later, ManagerDesk1, hidden);
         // The second counter's spot sits beside its rug, off the way from the benches to the first counter.
@@ -152,42 +160,48 @@ public static class SpotPlan
         // The second area, behind the door in the dividing wall.
         var area2 = SecondArea(world, content, shopRoot, door, hidden);
         map.shop2 = Shop(world, area2.GameObject, Keeper2);
-        var spot2 = UnlockSpotBuilder.Spot(world, content, GameIds.UnlockShop2, GameIds.Shop1, area2, later, Local(later, Shop2Spot), "Music corner", map.coinFlights);
+        var spot2 = UnlockSpotBuilder.Spot(world, content, GameIds.UnlockShop2, GameIds.Shop1, area2, later, Local(later, Shop2Spot), TitleOf(GameIds.UnlockShop2), map.coinFlights);
         map.spots.Add(spot2);
         map.areaSpots.Add(spot2);
         var a2 = area2.Transform;
 
         var source3 = ItemSourceBuilder.Build(world, content, ItemType.toy3, Local(a2, SourceToy3), a2);
-        source3.opensWith = "Opens with the Drum bench";
+        source3.opensWith = "Opens with the " + DeskOf(GameIds.DeskShop2Music1).title;
         map.sources2.Add(new ShopItemSource { itemStack = source3, itemType = ItemType.toy3 });
         map.bins.Add(TrashBinBuilder.Build(world, content, Local(a2, Bin2), a2));
         var music1 = Reveal(world, content, "Unlock DeskMusic1", a2, DeskMusic1, hidden);
         map.desks.Add(DeskBuilder.Build(world, content, new DeskBuilder.Settings
         {
-            toy = ToyType.Music1, item = ItemType.toy3, data = assets.Desk(GameIds.DeskShop2Music1),
+            toy = ToyOf(GameIds.DeskShop2Music1), item = ItemOf(GameIds.DeskShop2Music1), data = assets.Desk(GameIds.DeskShop2Music1),
             idShop = GameIds.Shop2, shirt = new Rgba(240, 150, 90),
         }, Vector3.Zero, music1.Transform).desk);
-        Spot(world, content, map, GameIds.UnlockShop2DeskMusic1, GameIds.Shop2, music1, a2, DeskMusic1 + DeskBuilder.InputPlaceOffset, "Drum bench");
+        Spot(world, content, map, GameIds.UnlockShop2DeskMusic1, GameIds.Shop2, music1, a2, DeskMusic1 + DeskBuilder.InputPlaceOffset);
 
         CounterSlot(world, content, map, "CounterSlot shop2 #1", GameIds.UnlockShop2Counter1, GameIds.Shop2, a2, a2, Counter3, hidden);
 
         var source4 = Reveal(world, content, "Unlock SourceToy4", a2, SourceToy4, hidden);
         var toy4 = ItemSourceBuilder.Build(world, content, ItemType.toy4, Vector3.Zero, source4.Transform);
-        toy4.opensWith = "Opens with the Xylophone bench";
+        toy4.opensWith = "Opens with the " + DeskOf(GameIds.DeskShop2Music2).title;
         map.sources2.Add(new ShopItemSource { itemStack = toy4, itemType = ItemType.toy4 });
-        Spot(world, content, map, GameIds.UnlockShop2SourceToy4, GameIds.Shop2, source4, a2, SourceToy4 + ItemSourceBuilder.PlaceOffset, "Cone crate");
+        Spot(world, content, map, GameIds.UnlockShop2SourceToy4, GameIds.Shop2, source4, a2, SourceToy4 + ItemSourceBuilder.PlaceOffset);
 
         var music2 = Reveal(world, content, "Unlock DeskMusic2", a2, DeskMusic2, hidden);
         map.desks.Add(DeskBuilder.Build(world, content, new DeskBuilder.Settings
         {
-            toy = ToyType.Music2, item = ItemType.toy4, data = assets.Desk(GameIds.DeskShop2Music2),
+            toy = ToyOf(GameIds.DeskShop2Music2), item = ItemOf(GameIds.DeskShop2Music2), data = assets.Desk(GameIds.DeskShop2Music2),
             idShop = GameIds.Shop2, shirt = new Rgba(90, 190, 170),
         }, Vector3.Zero, music2.Transform).desk);
-        Spot(world, content, map, GameIds.UnlockShop2DeskMusic2, GameIds.Shop2, music2, a2, DeskMusic2 + DeskBuilder.InputPlaceOffset, "Xylophone bench");
+        Spot(world, content, map, GameIds.UnlockShop2DeskMusic2, GameIds.Shop2, music2, a2, DeskMusic2 + DeskBuilder.InputPlaceOffset);
 
         CounterSlot(world, content, map, "CounterSlot shop2 #2", GameIds.UnlockShop2Counter2, GameIds.Shop2, a2, a2, Counter4, hidden);
-        Claw(world, content, map, GameIds.UnlockShop2Claw, GameIds.Shop2, assets.ClawMachine(GameIds.ClawShop2), a2, a2, Claw2, keeper, hidden);
+        var claw2 = Claw(world, content, map, GameIds.UnlockShop2Claw, GameIds.Shop2, assets.ClawMachine(GameIds.ClawShop2), a2, a2, Claw2, keeper, hidden);
         ManagedDesks(world, content, map.shop2, GameIds.Shop2, a2, HrDesk2, CareDesk2, hidden);
+
+        // The Travel desk, once the last spot of the shop is open: the way to the seaside shop.
+        var afterClaw2 = Group(world, "Spots after Claw2", a2, claw2, hidden);
+        var travel = Reveal(world, content, "Unlock Travel", a2, TravelDeskAt, hidden);
+        map.travelDesks.Add(TravelDeskBuilder.Build(world, content, GameIds.ShopToyhaven, travel, Vector3.Zero, travel.Transform));
+        Spot(world, content, map, GameIds.UnlockTravel, GameIds.Shop2, travel, afterClaw2, TravelDeskAt + TravelDeskBuilder.PlaceOffset);
 
         CameraRig(world, assets, map, layout, mixer);
 
@@ -198,9 +212,9 @@ public static class SpotPlan
     }
 
     /// <summary><paramref name="world"/> as a position under <paramref name="parent"/> (parents here are neither turned nor scaled).</summary>
-    private static Vector3 Local(Transform parent, Vector3 world) => world - parent.Position;
+    internal static Vector3 Local(Transform parent, Vector3 world) => world - parent.Position;
 
-    private static ShopManager Shop(World world, GameObject area, Vector3 keeperStart)
+    internal static ShopManager Shop(World world, GameObject area, Vector3 keeperStart)
     {
         var shop = area.AddComponent<ShopManager>();
         var start = world.CreateObject("KeeperStart", area.Transform);
@@ -210,7 +224,7 @@ public static class SpotPlan
     }
 
     /// <summary>A group of spots under <paramref name="parent"/> that is shown while <paramref name="after"/> is open.</summary>
-    private static Transform Group(World world, string name, Transform parent, ObjectUnlock after, List<GameObject> hidden)
+    internal static Transform Group(World world, string name, Transform parent, ObjectUnlock after, List<GameObject> hidden)
     {
         var group = SceneParts.Object(world, name, parent, Vector3.Zero);
         var link = after.GetComponent<LockedLook>() ?? after.GameObject.AddComponent<LockedLook>();
@@ -219,28 +233,45 @@ public static class SpotPlan
         return group.Transform;
     }
 
-    private static UnlockCameraFollow Reveal(World world, ShopContent content, string name, Transform parent, Vector3 at, List<GameObject> hidden)
+    internal static UnlockCameraFollow Reveal(World world, ShopContent content, string name, Transform parent, Vector3 at, List<GameObject> hidden)
     {
         var reveal = UnlockSpotBuilder.Reveal(world, content, name, parent, Local(parent, at));
         hidden.Add(reveal.GameObject);
         return reveal;
     }
 
-    private static void Spot(World world, ShopContent content, Built map, string idData, string idShop, ObjectUnlock reveals, Transform parent, Vector3 at, string title)
-        => map.spots.Add(UnlockSpotBuilder.Spot(world, content, idData, idShop, reveals, parent, Local(parent, at), title, map.coinFlights));
+    /// <summary>The spot <paramref name="idData"/> of the shop file, with the title the file gives it.</summary>
+    internal static void Spot(World world, ShopContent content, Built map, string idData, string idShop, ObjectUnlock reveals, Transform parent, Vector3 at)
+        => map.spots.Add(UnlockSpotBuilder.Spot(world, content, idData, idShop, reveals, parent, Local(parent, at), TitleOf(idData), map.coinFlights));
+
+    internal static string TitleOf(string idSpot) => (ShopCatalog.Owner(idSpot) ?? ShopCatalog.First).Spot(idSpot).title!;
+
+    /// <summary>The file's craft desk <paramref name="idDesk"/>: the toy it makes and the item it takes.</summary>
+    internal static ShopFileDesk DeskOf(string idDesk)
+    {
+        foreach (var shop in ShopCatalog.Shops)
+            foreach (var area in shop.areas!)
+                foreach (var desk in area.desks!)
+                    if (desk.id == idDesk) return desk;
+        throw new KeyNotFoundException($"no desk \"{idDesk}\" in the shop file");
+    }
+
+    internal static ToyType ToyOf(string idDesk) => Enum.Parse<ToyType>(DeskOf(idDesk).toy!);
+
+    internal static ItemType ItemOf(string idDesk) => Enum.Parse<ItemType>(DeskOf(idDesk).item!);
 
     /// <summary>
     /// An empty place for a customer counter, with a rug that shows where it stands. The counter
     /// itself (desk, queue and money pile) is built into this object by the customer counter
     /// builder; until then the slot only marks the spot.
     /// </summary>
-    private static UnlockCameraFollow CounterSlot(World world, ShopContent content, Built map, string name, string idData, string idShop, Transform parent, Transform spotParent, Vector3 at, List<GameObject> hidden, Vector3? spotOffset = null)
+    internal static UnlockCameraFollow CounterSlot(World world, ShopContent content, Built map, string name, string idData, string idShop, Transform parent, Transform spotParent, Vector3 at, List<GameObject> hidden, Vector3? spotOffset = null)
     {
         var slot = Reveal(world, content, name, parent, at, hidden);
         var rug = SceneParts.Object(world, "Rug", slot.Transform, Vector3.Zero);
         SceneParts.Mesh(rug, SceneParts.Single("counter slot rug", MeshShape.RoundedBox, new Vector3(0f, 0.015f, 0f), new Vector3(3.0f, 0.02f, 1.6f), content.Palette.CounterRug, 0.3f), castShadows: false);
         map.counterSlots.Add(slot);
-        Spot(world, content, map, idData, idShop, slot, spotParent, at + (spotOffset ?? CounterSpotOffset), "Counter");
+        Spot(world, content, map, idData, idShop, slot, spotParent, at + (spotOffset ?? CounterSpotOffset));
         return slot;
     }
 
@@ -249,7 +280,7 @@ public static class SpotPlan
     /// area's shop manager reveals them as the area grows (the hiring desk once the area and one
     /// thing in it are open, the care desk once both counters are), looking at the hiring desk first.
     /// </summary>
-    private static void ManagedDesks(World world, ShopContent content, ShopManager shop, string idShop, Transform parent, Vector3 hrAt, Vector3 careAt, List<GameObject> hidden)
+    internal static void ManagedDesks(World world, ShopContent content, ShopManager shop, string idShop, Transform parent, Vector3 hrAt, Vector3 careAt, List<GameObject> hidden)
     {
         var hr = Reveal(world, content, "Unlock Hiring " + idShop, parent, hrAt, hidden);
         shop.hrDesk = StaffDeskBuilder.Build(world, content, StaffDeskBuilder.Kind.Hiring, idShop, shop, hr, Vector3.Zero, hr.Transform).GetComponent<HrDesk>();
@@ -262,18 +293,19 @@ public static class SpotPlan
     {
         var reveal = Reveal(world, content, "Unlock " + kind + " " + idShop, parent, at, hidden);
         StaffDeskBuilder.Build(world, content, kind, idShop, shop, reveal, Vector3.Zero, reveal.Transform);
-        Spot(world, content, map, idData, idShop, reveal, spotParent, at + StaffDeskBuilder.PlaceOffset, StaffDeskBuilder.TitleOf(kind) + " desk");
+        Spot(world, content, map, idData, idShop, reveal, spotParent, at + StaffDeskBuilder.PlaceOffset);
     }
 
-    private static void Claw(World world, ShopContent content, Built map, string idData, string idShop, ClawnMachineInfor infor, Transform parent, Transform spotParent, Vector3 at, Transform keeper, List<GameObject> hidden)
+    internal static UnlockCameraFollow Claw(World world, ShopContent content, Built map, string idData, string idShop, ClawnMachineInfor infor, Transform parent, Transform spotParent, Vector3 at, Transform keeper, List<GameObject> hidden)
     {
         var reveal = Reveal(world, content, "Unlock " + infor.id, parent, at, hidden);
         map.clawMachines.Add(ClawMachineBuilder.Build(world, content, infor, Vector3.Zero, reveal.Transform, keeper));
-        Spot(world, content, map, idData, idShop, reveal, spotParent, at + ClawMachineBuilder.PlaceOffset, "Claw machine");
+        Spot(world, content, map, idData, idShop, reveal, spotParent, at + ClawMachineBuilder.PlaceOffset);
+        return reveal;
     }
 
     /// <summary>The floor of an area still being fitted out: bare boards in two shades.</summary>
-    private static Model FittingOut(Palette palette, float width, float depth)
+    internal static Model FittingOut(Palette palette, float width, float depth)
     {
         var m = new Model("area being fitted out");
         m.Add(MeshShape.Box, new Vector3(0f, -0.1f, 0f), new Vector3(width, 0.2f, depth), palette.Boards);
@@ -287,7 +319,7 @@ public static class SpotPlan
     }
 
     /// <summary>What stands about while an area is fitted out: boxes, a plank pile and striped barriers before the door.</summary>
-    private static Model FittingOutProps(Palette palette, float width, float depth)
+    internal static Model FittingOutProps(Palette palette, float width, float depth)
     {
         var m = new Model("fitting-out props");
         void Box(float x, float z, float size, float height, float yaw) =>
@@ -332,7 +364,7 @@ public static class SpotPlan
         SceneParts.Mesh(grey, FittingOut(palette, width, depth), castShadows: false);
         var props = SceneParts.Object(world, "LockedProps", grey.Transform, Vector3.Zero);
         SceneParts.Mesh(props, FittingOutProps(palette, width, depth));
-        var sign = SceneParts.Label(world, "LockedSign", grey.Transform, new Vector3(width * 0.1f, 2.0f, 0f), 0.55f, "Music corner\nopens at the door");
+        var sign = SceneParts.Label(world, "LockedSign", grey.Transform, new Vector3(width * 0.1f, 2.0f, 0f), 0.55f, ShopCatalog.First.Area(GameIds.Shop2).title + "\nopens at the door");
         sign.Background = new Rgba(60, 56, 72, 220);
         sign.MaxPixelSize = 44f;
         FloorPlan.Wall(world, palette, shell.Transform, "BackWall", new Vector3(0f, 0f, depth * 0.5f + t * 0.5f), new Vector3(width + t, FloorPlan.WallHeight, t), palette.Wall);
@@ -357,7 +389,7 @@ public static class SpotPlan
                 m.Add(MeshShape.Plane, new Vector3(-width * 0.5f + ix * tile + w * 0.5f, 0.01f, -depth * 0.5f + iz * tile + tile * 0.5f), new Vector3(w, 1f, tile), palette.FloorTile);
             }
         SceneParts.Mesh(open, m, castShadows: false);
-        var title = SceneParts.Label(world, "ShopSign", area.Transform, new Vector3(0f, FloorPlan.WallHeight - 0.55f, depth * 0.5f - 0.05f), 0.7f, "Music corner");
+        var title = SceneParts.Label(world, "ShopSign", area.Transform, new Vector3(0f, FloorPlan.WallHeight - 0.55f, depth * 0.5f - 0.05f), 0.7f, ShopCatalog.First.Area(GameIds.Shop2).title);
         title.Background = new Rgba(90, 150, 240, 235);
         title.MaxPixelSize = 48f;
 

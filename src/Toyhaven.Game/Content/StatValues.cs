@@ -3,8 +3,9 @@ using Toyhaven.Game.Core;
 namespace Toyhaven.Game.Content;
 
 /// <summary>
-/// Editor values of the stat records. Live values start at step 0 of their ladders; the values no
-/// ladder sets (customer pay and walking speed, desk capacities, claw coin values) are fixed here.
+/// Editor values of the stat records, from the shop file. Live values start at step 0 of their
+/// ladders; the values no ladder sets (customer pay and walking speed, desk capacities, claw coin
+/// values) are the file's fixed stats.
 /// </summary>
 public static class StatValues
 {
@@ -18,62 +19,77 @@ public static class StatValues
         capityToy = ladders.capityToy[0].valueUpgarde,
     };
 
-    public static CustomerInfor NormalCustomer() => new()
+    public static CustomerInfor NormalCustomer() => NormalCustomer(ShopCatalog.First);
+
+    public static CustomerInfor NormalCustomer(ShopFile shop) => new()
     {
         characterId = CharacterId.Enemy,
         id = GameIds.CustomerNormal,
-        money = 5,
-        speed = 3.0f,
-        staffUpgradeData = LadderValues.NormalCustomer(),
+        money = Int(shop, "normal.money"),
+        speed = shop.Stat("normal.speed"),
+        staffUpgradeData = LadderValues.Customer(shop, "normal"),
     };
 
-    public static CustomerInfor VipCustomer() => new()
+    public static CustomerInfor VipCustomer() => VipCustomer(ShopCatalog.First);
+
+    public static CustomerInfor VipCustomer(ShopFile shop) => new()
     {
         characterId = CharacterId.Enemy,
         id = GameIds.CustomerVip,
-        money = 15,
-        speed = 2.6f,
-        popularity = 0.1f,
-        staffUpgradeData = LadderValues.VipCustomer(),
+        money = Int(shop, "vip.money"),
+        speed = shop.Stat("vip.speed"),
+        popularity = shop.Stat("vip.popularity"),
+        staffUpgradeData = LadderValues.Customer(shop, "vip"),
     };
 
-    public static DeskData Desk(string id, int costScale) => new()
+    public static DeskData Desk(string id, int costScale) => Desk(ShopCatalog.First, id, costScale);
+
+    public static DeskData Desk(ShopFile shop, string id, int costScale) => new()
     {
         characterId = CharacterId.Enemy,
         id = id,
-        capity = 10,
-        capityToy = 8,
-        timeProduce = 3.0f,
-        staffUpgradeData = LadderValues.Desk(costScale),
+        capity = Int(shop, "desk.capity"),
+        capityToy = Int(shop, "desk.capityToy"),
+        timeProduce = shop.Stat("desk.timeProduce"),
+        staffUpgradeData = LadderValues.Desk(shop, costScale),
     };
 
-    public static StaffHelperInfor Helper(string id, int costScale) => new()
+    public static StaffHelperInfor Helper(string id, int costScale) => Helper(ShopCatalog.First, id, costScale);
+
+    public static StaffHelperInfor Helper(ShopFile shop, string id, int costScale) => new()
     {
         characterId = CharacterId.Enemy,
         id = id,
-        speed = 3.5f,
-        capity = 3,
-        speedCollect = 0.6f,
-        staffUpgradeData = LadderValues.Helper(costScale),
+        speed = shop.Stat("helper.speed"),
+        capity = Int(shop, "helper.capity"),
+        speedCollect = shop.Stat("helper.speedCollect"),
+        staffUpgradeData = LadderValues.Helper(shop, costScale),
     };
 
-    public static StaffShipperInfor Shipper(string id, int costScale) => new()
+    public static StaffShipperInfor Shipper(string id, int costScale) => Shipper(ShopCatalog.First, id, costScale);
+
+    public static StaffShipperInfor Shipper(ShopFile shop, string id, int costScale) => new()
     {
         characterId = CharacterId.Enemy,
         id = id,
-        speed = 3.0f,
-        capity = 2,
-        staffUpgradeData = LadderValues.Shipper(costScale),
+        speed = shop.Stat("shipper.speed"),
+        capity = Int(shop, "shipper.capity"),
+        staffUpgradeData = LadderValues.Shipper(shop, costScale),
     };
 
-    public static ClawnMachineInfor ClawMachine(string id, int costScale) => new()
+    public static ClawnMachineInfor ClawMachine(string id, int costScale) => ClawMachine(ShopCatalog.First, id, costScale);
+
+    /// <summary>A claw machine; its coins are worth the file's coin value times the area's cost scale.</summary>
+    public static ClawnMachineInfor ClawMachine(ShopFile shop, string id, int costScale) => new()
     {
         characterId = CharacterId.Enemy,
         id = id,
-        coinValue = 4 * costScale,
-        numSpawn = 1,
-        timeSpawn = 4.0f,
-        StockMoney = 12,
-        staffUpgradeData = LadderValues.ClawMachine(costScale),
+        coinValue = Int(shop, "claw.coinValue") * costScale,
+        numSpawn = Int(shop, "claw.numSpawn"),
+        timeSpawn = shop.Stat("claw.timeSpawn"),
+        StockMoney = Int(shop, "claw.stockMoney"),
+        staffUpgradeData = LadderValues.ClawMachine(shop, costScale),
     };
+
+    private static int Int(ShopFile shop, string key) => (int)MathF.Round(shop.Stat(key));
 }

@@ -25,6 +25,7 @@ public sealed class GameChannels
     public readonly EventChannel EV_ShowUpgadeCharacterUI = new(nameof(EV_ShowUpgadeCharacterUI));
     public readonly ClawnMachineGameEvent EV_ShowUpgradeClawnMachine = new(nameof(EV_ShowUpgradeClawnMachine));
     public readonly ShopObjectGameEvent EV_ShowUpgradeCutomer = new(nameof(EV_ShowUpgradeCutomer));
+    public readonly EventChannel EV_ShowTravel = new(nameof(EV_ShowTravel));
     public readonly ObjectEventChannel EV_SetUnLockCam = new(nameof(EV_SetUnLockCam));
     public readonly StringEventChannel EV_PlaySoundEfx = new(nameof(EV_PlaySoundEfx));
     public readonly StringEventChannel EV_StopSound = new(nameof(EV_StopSound));

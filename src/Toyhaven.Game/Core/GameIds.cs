@@ -49,6 +49,34 @@ public static class GameIds
     public const string UnlockShop2Counter2 = "unlock_shop2_counter_2";
     public const string UnlockShop2Claw = "unlock_shop2_claw";
 
+    /// <summary>The first shop's spot of its Travel desk, shown once every other spot of the shop is open.</summary>
+    public const string UnlockTravel = "unlock_travel";
+
+    // The shops (each with its own file) and the seaside shop's areas and spots.
+    public const string ShopToyhaven = "toyhaven";
+    public const string ShopSeaside = "seaside";
+    public const string Sea1 = "sea1";
+    public const string Sea2 = "sea2";
+    public const string UnlockSea1 = "unlock_sea1";
+    public const string UnlockSea2 = "unlock_sea2";
+    public const string DeskSea1Boat = "desk_sea1_boat";
+    public const string DeskSea1Kite = "desk_sea1_kite";
+    public const string DeskSea2Boat = "desk_sea2_boat";
+    public const string DeskSea2Kite = "desk_sea2_kite";
+    public const string ClawSea1 = "claw_sea1";
+    public const string ClawSea2 = "claw_sea2";
+    public const string UnlockSea1DeskBoat = "unlock_sea1_desk_boat";
+    public const string UnlockSea1Counter1 = "unlock_sea1_counter_1";
+    public const string UnlockSea1SourceToy6 = "unlock_sea1_source_toy6";
+    public const string UnlockSea1DeskKite = "unlock_sea1_desk_kite";
+    public const string UnlockSea1Counter2 = "unlock_sea1_counter_2";
+    public const string UnlockSea1Claw = "unlock_sea1_claw";
+    public const string UnlockSea2DeskBoat = "unlock_sea2_desk_boat";
+    public const string UnlockSea2Counter1 = "unlock_sea2_counter_1";
+    public const string UnlockSea2DeskKite = "unlock_sea2_desk_kite";
+    public const string UnlockSea2Counter2 = "unlock_sea2_counter_2";
+    public const string UnlockSea2Claw = "unlock_sea2_claw";
+
     // Hire slots.
     public const string HireShop1Helper1 = "hire_shop1_helper_1";
     public const string HireShop1Shipper1 = "hire_shop1_shipper_1";

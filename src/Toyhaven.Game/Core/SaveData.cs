@@ -4,7 +4,7 @@ using Toyhaven.Engine.Storage;
 namespace Toyhaven.Game.Core;
 
 /// <summary>
-/// Links the five progress records to the save file. Holds the runtime record and the root
+/// Links the five progress records of the first shop, the records of every later shop and the shop the keeper stands in to the save file. Holds the runtime record and the root
 /// (new-game) record of each kind and the key each kind is stored under. Runtime records are
 /// filled in place and never replaced, so every holder keeps seeing the same objects.
 /// </summary>
@@ -15,6 +15,8 @@ public class SaveData
     public const string fileSaveCustomerData = "CustomerDatas";
     public const string fileSaveStaffData = "StaffDatas";
     public const string fileSettingData = "SettingData";
+    /// <summary>Which shop the keeper stands in; added after the five keys above, so an older save lacks it.</summary>
+    public const string fileTravelData = "Travel";
 
     public GameData gameDataRunTime = new();
     public GameUnlockData unlockDataRunTime = new();
@@ -26,6 +28,16 @@ public class SaveData
     public GameCustomerData gameCustomerDataGroot = new();
     public GameStaftData gameStaftDataGroot = new();
     public SettingData settingDataRoot = new();
+    public TravelData travelDataRunTime = new();
+    /// <summary>The shops after the first, whose entries are kept under keys of their own.</summary>
+    public List<ShopRecordPart> shopParts = new();
+
+    // The first shop's part of the records, refilled at every save.
+    private readonly GameUnlockData _firstUnlocks = new();
+    private readonly GameStaftData _firstStaff = new();
+
+    /// <summary>How many keys a save writes: the first shop's five, the travel record, and two for every later shop.</summary>
+    public int KeyCount => 6 + 2 * shopParts.Count;
 
     /// <summary>Where the records are kept.</summary>
     public ISaveStore store = null!;
@@ -49,6 +61,13 @@ public class SaveData
             InitKey(fileSaveCustomerData, gameCustomerDataGroot);
             InitKey(fileSaveStaffData, gameStaftDataGroot);
             InitKey(fileSettingData, settingDataRoot);
+            // Keys that came later: a save without them is an older one, not a damaged one.
+            InitLaterKey(fileTravelData, new TravelData());
+            foreach (var part in shopParts)
+            {
+                InitLaterKey(part.UnlockKey, part.Unlocks(unlockDataGroot));
+                InitLaterKey(part.StaffKey, part.Staff(gameStaftDataGroot));
+            }
         }
         finally { EndBatch(batch); }
     }
@@ -66,6 +85,15 @@ public class SaveData
         TryLoad(fileSaveCustomerData, gameCustomerDataRunTime);
         TryLoad(fileSaveStaffData, gameStaftDataRunTime);
         TryLoad(fileSettingData, settingDataRunTime);
+        TryLoad(fileTravelData, travelDataRunTime);
+        travelDataRunTime.here ??= GameIds.ShopToyhaven;
+        foreach (var part in shopParts)
+        {
+            var unlocks = new GameUnlockData();
+            if (TryLoad(part.UnlockKey, unlocks)) part.MergeInto(unlockDataRunTime, unlocks);
+            var staff = new GameStaftData();
+            if (TryLoad(part.StaffKey, staff)) part.MergeInto(gameStaftDataRunTime, staff);
+        }
         if (gameDataRunTime.coin < 0)
         {
             log?.Warning($"save: the saved coin balance {gameDataRunTime.coin} is below 0 and loads as 0");
@@ -111,13 +139,33 @@ public class SaveData
         var batch = store.BeginBatch();
         try
         {
-            TrySave(fileSaveData, gameDataRunTime);
-            TrySave(fileSaveUnlockData, unlockDataRunTime);
-            TrySave(fileSaveCustomerData, gameCustomerDataRunTime);
-            TrySave(fileSaveStaffData, gameStaftDataRunTime);
-            TrySave(fileSettingData, settingDataRunTime);
+            SaveRecords(gameDataRunTime, unlockDataRunTime, gameCustomerDataRunTime, gameStaftDataRunTime, settingDataRunTime, travelDataRunTime);
         }
         finally { EndBatch(batch); }
+    }
+
+    /// <summary>Every key from these records: the first shop's entries under the five keys, every other shop's under its own.</summary>
+    private bool SaveRecords(GameData game, GameUnlockData unlocks, GameCustomerData customers, GameStaftData staff, SettingData settings, TravelData travel, bool throwOnFailure = false)
+    {
+        bool ok = Save(fileSaveData, game, throwOnFailure);
+        ok &= Save(fileSaveUnlockData, ShopRecordPart.FirstShopUnlocks(unlocks, shopParts, _firstUnlocks), throwOnFailure);
+        ok &= Save(fileSaveCustomerData, customers, throwOnFailure);
+        ok &= Save(fileSaveStaffData, ShopRecordPart.FirstShopStaff(staff, shopParts, _firstStaff), throwOnFailure);
+        ok &= Save(fileSettingData, settings, throwOnFailure);
+        ok &= Save(fileTravelData, travel, throwOnFailure);
+        foreach (var part in shopParts)
+        {
+            ok &= Save(part.UnlockKey, part.Unlocks(unlocks), throwOnFailure);
+            ok &= Save(part.StaffKey, part.Staff(staff), throwOnFailure);
+        }
+        return ok;
+    }
+
+    private bool Save<T>(string key, T record, bool throwOnFailure) where T : class
+    {
+        if (!throwOnFailure) return TrySave(key, record);
+        store.Save(key, record);
+        return true;
     }
 
     /// <summary>
@@ -131,19 +179,11 @@ public class SaveData
         {
             try
             {
-                store.Save(fileSaveData, gameDataRoot);
-                store.Save(fileSaveUnlockData, unlockDataGroot);
-                store.Save(fileSaveCustomerData, gameCustomerDataGroot);
-                store.Save(fileSaveStaffData, gameStaftDataGroot);
-                store.Save(fileSettingData, settingDataRoot);
+                SaveRecords(gameDataRoot, unlockDataGroot, gameCustomerDataGroot, gameStaftDataGroot, settingDataRoot, new TravelData(), throwOnFailure: true);
             }
             catch
             {
-                TrySave(fileSaveData, gameDataRunTime);
-                TrySave(fileSaveUnlockData, unlockDataRunTime);
-                TrySave(fileSaveCustomerData, gameCustomerDataRunTime);
-                TrySave(fileSaveStaffData, gameStaftDataRunTime);
-                TrySave(fileSettingData, settingDataRunTime);
+                SaveRecords(gameDataRunTime, unlockDataRunTime, gameCustomerDataRunTime, gameStaftDataRunTime, settingDataRunTime, travelDataRunTime);
                 throw;
             }
         }
@@ -169,6 +209,18 @@ public class SaveData
             if (store.KeyExists(key)) return;
             if (_anySaved) store.ReportMissing(key);
             store.Save(key, root);
+        }
+        catch (Exception e)
+        {
+            log?.Error($"save: \"{key}\" could not be checked or written with its new-game values: {e.Message}");
+        }
+    }
+
+    private void InitLaterKey<T>(string key, T root) where T : class
+    {
+        try
+        {
+            if (!store.KeyExists(key)) store.Save(key, root);
         }
         catch (Exception e)
         {

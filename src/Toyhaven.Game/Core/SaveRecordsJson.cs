@@ -20,4 +20,5 @@ namespace Toyhaven.Game.Core;
 [JsonSerializable(typeof(SettingData))]
 [JsonSerializable(typeof(ShopStateRecord))]
 [JsonSerializable(typeof(ProgressRecord))]
+[JsonSerializable(typeof(TravelData))]
 public sealed partial class SaveRecordsJson : JsonSerializerContext;

@@ -67,27 +67,28 @@ public static class CustomerDeskBuilder
     {
         float lane1 = (FloorPlan.EntranceLeft + FloorPlan.EntranceRight) * 0.5f;
         float lane2 = (SpotPlan.Entrance2Left + SpotPlan.Entrance2Right) * 0.5f;
-        var first = BuildAreaCounters(world, content, map.shop1, GameIds.Shop1, lane1, map.counterSlots[0], map.counterSlots[1]);
-        var second = BuildAreaCounters(world, content, map.shop2, GameIds.Shop2, lane2, map.counterSlots[2], map.counterSlots[3]);
+        var first = BuildAreaCounters(world, content, map.shop1, GameIds.Shop1, lane1, FloorPlan.Front, map.counterSlots[0], map.counterSlots[1]);
+        var second = BuildAreaCounters(world, content, map.shop2, GameIds.Shop2, lane2, FloorPlan.Front, map.counterSlots[2], map.counterSlots[3]);
         map.shop1.customerDeskManager = first;
         map.shop2.customerDeskManager = second;
     }
 
-    private static CustomerDeskManager BuildAreaCounters(World world, ShopContent content, ShopManager shop, string idShop, float laneX,
+    /// <summary>An area's customers and its two counters, for an area whose front wall (with the entrance at <paramref name="laneX"/>) runs along z = <paramref name="front"/>.</summary>
+    public static CustomerDeskManager BuildAreaCounters(World world, ShopContent content, ShopManager shop, string idShop, float laneX, float front,
         UnlockCameraFollow entranceSlot, UnlockCameraFollow sideSlot)
     {
         var manager = BuildArea(world, content, new AreaSettings
         {
             area = content.Assets.Area(idShop),
-            spawnPoints = new[] { new Vector3(laneX - 2.6f, 0f, FloorPlan.Front - 3.0f), new Vector3(laneX - 1.6f, 0f, FloorPlan.Front - 3.6f) },
+            spawnPoints = new[] { new Vector3(laneX - 2.6f, 0f, front - 3.0f), new Vector3(laneX - 1.6f, 0f, front - 3.6f) },
         }, shop.Transform);
-        var exit = new Vector3(laneX + 10f, 0f, FloorPlan.Front - 3.2f);
+        var exit = new Vector3(laneX + 10f, 0f, front - 3.2f);
         var inLine = entranceSlot.Transform.Position with { X = laneX - RopeX };
         BuildCounter(world, content, manager, new CounterSettings
         {
             position = inLine,
             exit = exit,
-            ropeLength = inLine.Z + RopeStart - (FloorPlan.Front - 2.4f),
+            ropeLength = inLine.Z + RopeStart - (front - 2.4f),
         }, entranceSlot.Transform);
         BuildCounter(world, content, manager, new CounterSettings
         {

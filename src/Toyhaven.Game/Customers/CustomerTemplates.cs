@@ -49,7 +49,7 @@ public sealed class CustomerTemplates
 
     /// <summary>The customer content of <paramref name="content"/>, built the first time it is asked for.</summary>
     public static CustomerTemplates For(World world, ShopContent content) =>
-        ByContent.GetValue(content, c => new CustomerTemplates(world, c));
+        ByContent.GetValue(content.Shared, c => new CustomerTemplates(world, c));
 
     private CustomerTemplates(World world, ShopContent content)
     {

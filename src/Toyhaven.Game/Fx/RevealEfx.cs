@@ -13,7 +13,7 @@ public static class RevealEfx
     private static readonly System.Runtime.CompilerServices.ConditionalWeakTable<ShopContent, Template<UnlockEfx>> Templates = new();
 
     public static Template<UnlockEfx> Of(ShopContent content) =>
-        Templates.GetValue(content, static _ => new Template<UnlockEfx>("unlock burst", Build));
+        Templates.GetValue(content.Shared, static _ => new Template<UnlockEfx>("unlock burst", Build));
 
     private static UnlockEfx Build(World world)
     {

@@ -103,6 +103,7 @@ public static class KeeperBuilder
         keeper.showUpgradeClawnMachine = channels.EV_ShowUpgradeClawnMachine;
         keeper.EV_UpdateCoin = channels.EV_UpdateCoin;
         keeper.EV_ShowUpgadeCharacterUI = channels.EV_ShowUpgadeCharacterUI;
+        keeper.EV_ShowTravel = channels.EV_ShowTravel;
         keeper.EV_CheckShop = channels.EV_CheckShop;
         keeper.EV_ShowUpgradeCutomer = channels.EV_ShowUpgradeCutomer;
         return keeper;

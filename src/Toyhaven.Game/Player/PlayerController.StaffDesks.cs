@@ -2,7 +2,7 @@ using Toyhaven.Game.Shop;
 
 namespace Toyhaven.Game.Player;
 
-/// <summary>The keeper at the three panel desks: keeper upgrades, staff hiring and customer care. Each opens once per visit.</summary>
+/// <summary>The keeper at the panel desks: keeper upgrades, staff hiring, customer care and travel. Each opens once per visit.</summary>
 public partial class PlayerController
 {
     /// <summary>The staff hiring desk last entered.</summary>
@@ -15,6 +15,13 @@ public partial class PlayerController
     {
         StopMove();
         EV_ShowUpgadeCharacterUI.Raise();
+    }
+
+    /// <summary>At a Travel desk: stop and ask for the travel panel.</summary>
+    public void ShowTravel()
+    {
+        StopMove();
+        EV_ShowTravel.Raise();
     }
 
     /// <summary>At the staff hiring desk: stop and ask the desk's shop for its staff panel.</summary>

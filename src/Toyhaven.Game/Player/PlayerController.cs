@@ -126,6 +126,8 @@ public partial class PlayerController : CharacterControl
     public int num;
     public EventChannel EV_UpdateCoin = null!;
     public EventChannel EV_ShowUpgadeCharacterUI = null!;
+    /// <summary>The keeper reached a Travel desk: the travel panel opens.</summary>
+    public EventChannel EV_ShowTravel = null!;
     public StringEventChannel EV_CheckShop = null!;
     public ShopObjectGameEvent EV_ShowUpgradeCutomer = null!;
 
@@ -366,6 +368,7 @@ public partial class PlayerController : CharacterControl
             case WaitType.ClawMachine: StartClawnMachine(); break;
             case WaitType.CustomerCare: ShowUpgradeCustomer(); break;
             case WaitType.Bin: StartBinCollider(); break;
+            case WaitType.Travel: ShowTravel(); break;
         }
     }
 

@@ -26,4 +26,6 @@ public enum WaitType
     CustomerCare = 8,
     /// <summary>A trash can that takes whatever the keeper carries.</summary>
     Bin = 9,
+    /// <summary>A shop's Travel desk, which opens the travel panel.</summary>
+    Travel = 10,
 }

@@ -37,7 +37,7 @@ public sealed class StaffBuilder
     private readonly SkinSets _skins;
 
     /// <summary>The staff templates of <paramref name="content"/>, built the first time they are asked for.</summary>
-    public static StaffBuilder For(ShopContent content) => ByContent.GetValue(content, c => new StaffBuilder(c));
+    public static StaffBuilder For(ShopContent content) => ByContent.GetValue(content.Shared, c => new StaffBuilder(c));
 
     private StaffBuilder(ShopContent content)
     {

@@ -16,7 +16,7 @@ public static class SummaryLine
         string style = autoplay is null ? "" : " autoplay=" + autoplay;
         return string.Create(c,
             $"summary: sim_seconds={simSeconds:F2} steps={steps} coin={game.Coin} " +
-            $"unlocked={game.Unlocked}/{game.UnlockSpots} staff={game.Helpers}+{game.Shippers} served={game.Served}{style} " +
+            $"unlocked={game.Unlocked}/{game.UnlockSpots} shops={game.ShopsComplete}/{game.Shops} staff={game.Helpers}+{game.Shippers} served={game.Served}{style} " +
             $"step_us_p50={stepMicrosP50:F2} step_us_p99={stepMicrosP99:F2} alloc_bytes_per_step={allocBytesPerStep:0.##}");
     }
 

@@ -21,10 +21,10 @@ public class ArchitectureTests
         "(root) -> Ads Away Characters Claw Content Core Customers Daily Fx Goals Guidance Pause Player Production Stacks Staff Stats",
         "Ads -> (root) Analytics Away Content Core",
         "Audio -> Away Content Core UI",
-        "Autoplay -> (root) Ads Claw Content Core Customers Daily Guidance Pause Player Production Shop Staff UI",
+        "Autoplay -> (root) Ads Claw Content Core Customers Daily Guidance Pause Player Production Shop Staff Travel UI",
         "Away -> Claw Content Core Customers Stats UI",
         "Claw -> Content Core Customers Guidance Production Stacks UI",
-        "Content -> (root) Ads Audio Away Characters Claw Core Customers Daily Fx Goals Guidance Pause Player Production Shop Stacks Staff Stats UI",
+        "Content -> (root) Ads Audio Away Characters Claw Core Customers Daily Fx Goals Guidance Pause Player Production Shop Stacks Staff Stats Travel UI",
         "Core -> Claw Customers Daily Goals Guidance Production Shop Stacks Staff Stats",
         "Customers -> Characters Content Core Fx Player Production Shop Stacks UI",
         "Daily -> (root) Away Content Core Customers Guidance Stats UI",
@@ -38,6 +38,7 @@ public class ArchitectureTests
         "Stacks -> Core",
         "Staff -> Characters Content Core Customers Player Production Shop Stacks UI",
         "Stats -> Away Content Core UI",
+        "Travel -> Content Core Guidance Shop UI",
         "UI -> Ads Analytics Claw Content Core Customers Pause Player Shop Staff Stats",
     };
 

@@ -26,16 +26,28 @@ internal static class CoreFixture
         save.settingDataRunTime.isBgMusic = false;
     }
 
+    /// <summary>Every key of the save file in its order: the first shop's five, the shop the keeper stands in, and the seaside shop's own.</summary>
     public static string[] Keys =>
+        new[] { SaveData.fileSaveData, SaveData.fileSaveUnlockData, SaveData.fileSaveCustomerData, SaveData.fileSaveStaffData, SaveData.fileSettingData,
+            SaveData.fileTravelData, SeasideUnlockKey, SeasideStaffKey };
+
+    /// <summary>The first shop's five keys, as every save since the first has them.</summary>
+    public static string[] FirstShopKeys =>
         new[] { SaveData.fileSaveData, SaveData.fileSaveUnlockData, SaveData.fileSaveCustomerData, SaveData.fileSaveStaffData, SaveData.fileSettingData };
+
+    public const string SeasideUnlockKey = "seaside." + SaveData.fileSaveUnlockData;
+    public const string SeasideStaffKey = "seaside." + SaveData.fileSaveStaffData;
 
     /// <summary>The runtime and root record stored under <paramref name="key"/>, as JSON text.</summary>
     public static (string runtime, string root) Pair(SaveData s, string key) => key switch
     {
         SaveData.fileSaveData => (FakeSaveStore.Dump(s.gameDataRunTime), FakeSaveStore.Dump(s.gameDataRoot)),
-        SaveData.fileSaveUnlockData => (FakeSaveStore.Dump(s.unlockDataRunTime), FakeSaveStore.Dump(s.unlockDataGroot)),
+        SaveData.fileSaveUnlockData => (FakeSaveStore.Dump(ShopRecordPart.FirstShopUnlocks(s.unlockDataRunTime, s.shopParts, new GameUnlockData())), FakeSaveStore.Dump(ShopRecordPart.FirstShopUnlocks(s.unlockDataGroot, s.shopParts, new GameUnlockData()))),
+        SaveData.fileTravelData => (FakeSaveStore.Dump(s.travelDataRunTime), FakeSaveStore.Dump(new TravelData())),
+        SeasideUnlockKey => (FakeSaveStore.Dump(s.shopParts[0].Unlocks(s.unlockDataRunTime)), FakeSaveStore.Dump(s.shopParts[0].Unlocks(s.unlockDataGroot))),
+        SeasideStaffKey => (FakeSaveStore.Dump(s.shopParts[0].Staff(s.gameStaftDataRunTime)), FakeSaveStore.Dump(s.shopParts[0].Staff(s.gameStaftDataGroot))),
         SaveData.fileSaveCustomerData => (FakeSaveStore.Dump(s.gameCustomerDataRunTime), FakeSaveStore.Dump(s.gameCustomerDataGroot)),
-        SaveData.fileSaveStaffData => (FakeSaveStore.Dump(s.gameStaftDataRunTime), FakeSaveStore.Dump(s.gameStaftDataGroot)),
+        SaveData.fileSaveStaffData => (FakeSaveStore.Dump(ShopRecordPart.FirstShopStaff(s.gameStaftDataRunTime, s.shopParts, new GameStaftData())), FakeSaveStore.Dump(ShopRecordPart.FirstShopStaff(s.gameStaftDataGroot, s.shopParts, new GameStaftData()))),
         _ => (FakeSaveStore.Dump(s.settingDataRunTime), FakeSaveStore.Dump(s.settingDataRoot)),
     };
 }

@@ -81,7 +81,7 @@ public class GameControllerTests
     {
         var s = new Scene();
         s.Build();
-        int perSave = CoreFixture.Keys.Length;
+        int perSave = s.Save.KeyCount;
 
         s.World.SendApplicationPause(true);
         s.World.SendApplicationFocus(false);
@@ -102,7 +102,7 @@ public class GameControllerTests
     {
         var s = new Scene();
         s.Build();
-        int perSave = CoreFixture.Keys.Length;
+        int perSave = s.Save.KeyCount;
 
         s.World.SendApplicationFocus(false);
         s.World.Step();                     // the shop keeps running behind other windows
@@ -142,6 +142,6 @@ public class GameControllerTests
             }
         }
 
-        Assert.Equal(saves * CoreFixture.Keys.Length, s.Store.SaveCount);
+        Assert.Equal(saves * s.Save.KeyCount, s.Store.SaveCount);
     }
 }

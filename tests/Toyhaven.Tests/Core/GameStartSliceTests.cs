@@ -3,6 +3,7 @@ using Toyhaven.Engine.Diagnostics;
 using Toyhaven.Engine.Hosting;
 using Toyhaven.Engine.Storage;
 using Toyhaven.Game;
+using Toyhaven.Game.Content;
 using Toyhaven.Game.Core;
 using Toyhaven.Game.Stacks;
 
@@ -44,7 +45,7 @@ public class GameStartSliceTests
         Assert.True(restored.unlockDataRunTime.GetUnlockInfor(GameIds.UnlockShop1DeskRubik)!.isOpen);
         Assert.True(second.Assets.Area(GameIds.Shop1).hideStaff.GetHideStaffData(GameIds.HireShop1Helper1)!.isOpen);
         // The hired helper is back at work and counted.
-        Assert.Equal(new RunSummary(777, 2, restored.unlockDataRunTime.unlockDatas.Count, 1, 0, 0), second.GetSummary());
+        Assert.Equal(new RunSummary(777, 2, restored.unlockDataRunTime.unlockDatas.Count, 1, 0, 0, 0, ShopCatalog.Shops.Count), second.GetSummary());
     }
 
     [Fact]

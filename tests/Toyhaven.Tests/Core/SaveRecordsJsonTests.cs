@@ -51,8 +51,11 @@ public sealed class SaveRecordsJsonTests : IDisposable
         return game;
     }
 
+    /// <summary>The record of every key, in the file's order: the first shop's five keys hold its own entries, the seaside's keys the rest.</summary>
     private static object[] Records(SaveData s) =>
-        [s.gameDataRunTime, s.unlockDataRunTime, s.gameCustomerDataRunTime, s.gameStaftDataRunTime, s.settingDataRunTime];
+        [s.gameDataRunTime, ShopRecordPart.FirstShopUnlocks(s.unlockDataRunTime, s.shopParts, new GameUnlockData()), s.gameCustomerDataRunTime,
+            ShopRecordPart.FirstShopStaff(s.gameStaftDataRunTime, s.shopParts, new GameStaftData()), s.settingDataRunTime, s.travelDataRunTime,
+            s.shopParts[0].Unlocks(s.unlockDataRunTime), s.shopParts[0].Staff(s.gameStaftDataRunTime)];
 
     /// <summary>What the reflection-based store wrote for these records: one indented object, a property per key.</summary>
     private static byte[] ReflectionFile(SaveData s)

@@ -18,7 +18,7 @@ public class HeadlessRunTests : IDisposable
     }
 
     private static readonly Regex Summary = new(
-        @"^summary: sim_seconds=\d+\.\d\d steps=\d+ coin=-?\d+ unlocked=\d+/\d+ staff=\d+\+\d+ served=\d+ " +
+        @"^summary: sim_seconds=\d+\.\d\d steps=\d+ coin=-?\d+ unlocked=\d+/\d+ shops=\d+/\d+ staff=\d+\+\d+ served=\d+ " +
         @"step_us_p50=\d+\.\d\d step_us_p99=\d+\.\d\d alloc_bytes_per_step=\d+(\.\d+)?$");
 
     private (int Code, string Output, string Error) Run(double seconds, ShutdownSignal signal, string? dataDir = null)

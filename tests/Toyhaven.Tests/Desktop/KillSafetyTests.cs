@@ -48,6 +48,8 @@ public class KillSafetyTests : IDisposable
                 process.Kill(); // SIGKILL on Linux: no pause, no save, no clean-up
                 process.WaitForExit();
             }
+            // A kill before the game made its data folder left nothing, as one before the first save.
+            if (!Directory.Exists(_dir)) { Assert.Null(last); continue; }
             if (Directory.GetFiles(_dir, JsonFileSaveStore.FileName + ".tmp*").Length > 0) leftoverTemps++;
             if (!File.Exists(Path.Combine(_dir, JsonFileSaveStore.FileName))) { Assert.Null(last); continue; }
 

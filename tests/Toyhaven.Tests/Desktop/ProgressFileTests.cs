@@ -49,7 +49,7 @@ public class ProgressFileTests : IDisposable
             first.Game.SaveProgress();
         }
         Assert.True(File.Exists(ProgressFile.PathIn(_dir)));
-        Assert.Equal(5, System.Text.Json.JsonDocument.Parse(File.ReadAllText(SavePath)).RootElement.EnumerateObject().Count());
+        Assert.Equal(Toyhaven.Tests.Core.CoreFixture.Keys.Length, System.Text.Json.JsonDocument.Parse(File.ReadAllText(SavePath)).RootElement.EnumerateObject().Count());
 
         using var second = Start(log);
         var back = second.Game.Assets.Progress;

@@ -47,7 +47,7 @@ public class ShopStateFileTests : IDisposable
         string kept = File.ReadAllText(Path.Combine(_dir, ShopStateFile.FileName));
         Assert.Contains("\"value\":40", kept);
         Assert.Equal(4, Directory.GetFiles(_dir, "*.json").Length); // save, clock, shop and progress; save.json keeps its five keys
-        Assert.Equal(5, System.Text.Json.JsonDocument.Parse(File.ReadAllText(Path.Combine(_dir, JsonFileSaveStore.FileName))).RootElement.EnumerateObject().Count());
+        Assert.Equal(Toyhaven.Tests.Core.CoreFixture.Keys.Length, System.Text.Json.JsonDocument.Parse(File.ReadAllText(Path.Combine(_dir, JsonFileSaveStore.FileName))).RootElement.EnumerateObject().Count());
 
         using var second = Start(log);
         Assert.Equal(40, FirstCounter(second).moneyStack.valueMoney);

@@ -9,8 +9,8 @@ public class SummaryLineTests
     [Fact]
     public void Formats_every_field_with_invariant_numbers()
     {
-        string line = SummaryLine.Format(30000, new RunSummary(1234, 3, 17, 2, 1, 56), 3.25, 12.5, 0);
-        Assert.Equal("summary: sim_seconds=600.00 steps=30000 coin=1234 unlocked=3/17 staff=2+1 served=56 " +
+        string line = SummaryLine.Format(30000, new RunSummary(1234, 3, 29, 2, 1, 56, 0, 2), 3.25, 12.5, 0);
+        Assert.Equal("summary: sim_seconds=600.00 steps=30000 coin=1234 unlocked=3/29 shops=0/2 staff=2+1 served=56 " +
                      "step_us_p50=3.25 step_us_p99=12.50 alloc_bytes_per_step=0", line);
     }
 

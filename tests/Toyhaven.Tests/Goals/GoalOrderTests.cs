@@ -49,7 +49,8 @@ public class GoalOrderTests
     public void Every_goal_comes_after_what_it_needs_in_the_table()
     {
         var goals = GoalValues.Goals();
-        var opened = new HashSet<string> { GameIds.UnlockShop1 };
+        // The shops' own free spots: the first is open from the start, the seaside's opens as the keeper arrives.
+        var opened = new HashSet<string> { GameIds.UnlockShop1, GameIds.UnlockSea1 };
         var ids = new HashSet<string>();
         foreach (var g in goals)
         {
@@ -60,7 +61,7 @@ public class GoalOrderTests
         }
         // Every spot of the map is a goal, and the rewards stay small beside what the spots cost.
         var spots = RootValues.Unlocks().unlockDatas;
-        Assert.All(spots, s => Assert.True(s.id == GameIds.UnlockShop1 || opened.Contains(s.id), s.id));
+        Assert.All(spots, s => Assert.True(opened.Contains(s.id), s.id));
         Assert.InRange(goals.Sum(g => g.reward), 1, spots.Sum(s => s.cost) / 8);
     }
 

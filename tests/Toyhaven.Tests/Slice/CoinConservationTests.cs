@@ -63,7 +63,8 @@ public class CoinConservationTests
             var record = save.unlockDataRunTime.GetUnlockInfor(root.id)!;
             long before = ShopRun.StarterCost(root.id);
             Assert.Equal(root.cost, paid.GetValueOrDefault(root.id) + before + record.cost);
-            Assert.Equal(record.cost == 0, record.isOpen);
+            // A shop's free own spot (the seaside's) waits shut for the keeper's first arrival.
+            if (root.cost > 0) Assert.Equal(record.cost == 0, record.isOpen);
             if (record.isOpen) opened++;
         }
         Assert.True(opened >= 6, $"only {opened} spots opened");

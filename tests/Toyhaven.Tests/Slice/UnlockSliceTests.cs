@@ -131,7 +131,7 @@ public class UnlockSliceTests
         var run = new ShopRun();
         var spot = run.Spot(GameIds.UnlockShop2);
         run.Data.coin = spot.infor!.cost; // exactly the door's price
-        var door = run.Find<BoxCollider>().Single(c => c.GameObject.Name == "DividingDoor").GameObject;
+        var door = run.Find<BoxCollider>().Single(c => c.GameObject.Name == "DividingDoor" && c.Transform.Position.Z < 20f).GameObject;
         Assert.True(door.ActiveInHierarchy);
         run.WalkVia(Corridor(run.Keeper.Transform.Position), ShopRun.PlaceOf(spot));
         float opened = run.StepUntil(() => !spot.CheckUnLock(), 5);

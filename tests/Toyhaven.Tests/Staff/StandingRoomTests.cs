@@ -161,7 +161,7 @@ public class StandingRoomTests
                 var a = staff[i];
                 bool stands = StandingRoom.Stands(a);
                 var p = a.Transform.Position;
-                if (stands) Assert.True(run.World.Navigation.IsWalkable(p), $"{a.GameObject.Name} stands off the floor at {p}");
+                if (stands) Assert.True(run.World.Navigation.IsWalkable(p), $"{a.GameObject.Name} stands off the floor at {p} t={now} active={a.GameObject.ActiveInHierarchy} parent={a.Transform.Parent?.GameObject.Name}");
                 if (stands && wasStanding[i])
                 {
                     var d = new Vector2(p.X - last[i].X, p.Z - last[i].Z);
