@@ -26,6 +26,7 @@ public sealed class SceneRenderer : IDisposable
     private readonly MeshLibrary _meshes = new();
     private readonly LitShader _lit = new();
     private readonly SilhouetteShader _silhouette = new();
+    private readonly SmoothingFilter _smoothing = new();
     private readonly FrameBatch _batch = new();
     // Made at the first level that draws shadows.
     private readonly ShadowMap _shadow = new(0);
@@ -94,6 +95,7 @@ public sealed class SceneRenderer : IDisposable
         _shadow.Load();
         _lit.Load(_shadow.CompareSampling);
         _silhouette.Load();
+        _smoothing.Load();
         if (!_lit.IsValid) _world.Log.Warning("the lighting shader did not compile; drawing with raylib's default shader");
         _fonts.Load(_world.Log, fonts);
         _spriteTextures = new SpriteTextures(_fonts);
@@ -119,17 +121,15 @@ public sealed class SceneRenderer : IDisposable
             if (!_shadow.IsValid) _world.Log.Warning("shadow map not available on this GPU; drawing without sun shadows");
         }
         _text.MaxOutlinePasses = _quality.OutlinePasses;
-        if (!_quality.Multisample) FreeMultisample();
+        if (_quality.Smoothing != EdgeSmoothing.Multisample) FreeMultisample();
+        if (_quality.Smoothing != EdgeSmoothing.Filter) _smoothing.Free();
         _msaaFailed = false;
     }
-
-    /// <summary>The window itself was opened with 4x multisampling (the saved level was High): no target of our own is needed.</summary>
-    public bool WindowMultisampled { get; set; }
 
     /// <summary>Binds the multisampled target when the level asks for one (made or remade at the window's size); false draws straight to the window.</summary>
     private bool BeginMultisample(int width, int height)
     {
-        if (!_quality.Multisample || _msaaFailed || WindowMultisampled) return false;
+        if (_quality.Smoothing != EdgeSmoothing.Multisample || _msaaFailed) return false;
         if (_msaaFramebuffer == 0 || _msaaWidth != width || _msaaHeight != height)
         {
             FreeMultisample();
@@ -215,12 +215,15 @@ public sealed class SceneRenderer : IDisposable
 
         if (shadows) DrawShadowMap(width, height);
         _stats.ShadowMilliseconds = (float)_drawWatch.Elapsed.TotalMilliseconds - _stats.CollectMilliseconds;
-        // The world is drawn into the multisampled target at High (resolved before the screen UI), else straight to the window.
+        // At High the world is drawn into the multisampled target or the smoothing filter's (either
+        // finished before the screen UI, which stays sharp), else straight to the window.
         int renderWidth = Raylib.GetRenderWidth(), renderHeight = Raylib.GetRenderHeight();
         bool multisample = BeginMultisample(renderWidth, renderHeight);
+        bool filtered = !multisample && _quality.Smoothing == EdgeSmoothing.Filter && _smoothing.Begin(renderWidth, renderHeight);
         DrawBackground(lighting, width, height);
         Draw3D(view, lighting, frustum, width, height, shadows);
         if (multisample) EndMultisample(renderWidth, renderHeight);
+        if (filtered) _smoothing.End(renderWidth, renderHeight, screen);
 
         Rlgl.DisableBackfaceCulling();
         if (lighting.Vignette > 0f && _quality.Vignette)
@@ -351,6 +354,7 @@ public sealed class SceneRenderer : IDisposable
         _loaded = false;
         _particles.Unload();
         FreeMultisample();
+        _smoothing.Dispose();
         _collector.Opaque.Dispose();
         _collector.Casters.Dispose();
         _collector.ShowThrough.Dispose();

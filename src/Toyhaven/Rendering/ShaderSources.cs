@@ -46,22 +46,25 @@ internal static class ShaderSources
         #endif
 
         // c: the point in the shadow map's [0, 1] cube. 1 tap (a filtered compare gives a soft 2x2 edge),
-        // 4 taps in a square, or 16 taps in a wider square for the softest edge.
+        // or 4: with depth comparison, four filtered taps in a square; with plain lookups, the four
+        // texels around the point fetched at once and their comparisons blended bilinearly, which is
+        // as soft as a filtered compare for the price of one lookup.
         float shadowAt(vec3 c)
         {
             if (c.x <= 0.0 || c.x >= 1.0 || c.y <= 0.0 || c.y >= 1.0 || c.z >= 1.0) return 1.0;
             float z = c.z - 0.0008;
             if (shadowTaps <= 1) return tap(c.xy, z);
-            if (shadowTaps <= 4)
-            {
-                float s = shadowTexel * 0.75;
-                return (tap(c.xy + vec2(-s, -s), z) + tap(c.xy + vec2(s, -s), z) + tap(c.xy + vec2(-s, s), z) + tap(c.xy + vec2(s, s), z)) * 0.25;
-            }
-            float lit = 0.0;
-            for (int x = -2; x <= 1; x++)
-            for (int y = -2; y <= 1; y++)
-                lit += tap(c.xy + (vec2(float(x), float(y)) + 0.5) * shadowTexel * 1.25, z);
-            return lit / 16.0;
+        #if !defined(HW_SHADOW) && defined(GL_ARB_texture_gather)
+            vec2 p = c.xy / shadowTexel - 0.5;
+            vec2 f = fract(p);
+            // The shared corner of the four texels: gather takes (0,1), (1,1), (1,0), (0,0) in that order.
+            vec4 depth = textureGather(shadowMap, (floor(p) + 1.0) * shadowTexel);
+            vec4 lit = step(vec4(z), depth);
+            return mix(mix(lit.w, lit.z, f.x), mix(lit.x, lit.y, f.x), f.y);
+        #else
+            float s = shadowTexel * 0.75;
+            return (tap(c.xy + vec2(-s, -s), z) + tap(c.xy + vec2(s, -s), z) + tap(c.xy + vec2(-s, s), z) + tap(c.xy + vec2(s, s), z)) * 0.25;
+        #endif
         }
         """;
 
@@ -314,7 +317,46 @@ internal static class ShaderSources
         void main() { finalColor = silhouetteColor; }
         """;
 
+    /// <summary>
+    /// Edge smoothing over the finished picture of the world, for a renderer that pays per sample:
+    /// where the corners around a pixel differ in brightness, the pixel is blended along the edge
+    /// (found from the brightness gradient) with up to four lookups. Flat areas, most of the
+    /// screen, take five lookups and leave at once.
+    /// </summary>
+    public const string SmoothingFragment = """
+        #version 330
+        in vec2 fragTexCoord;
+        uniform sampler2D texture0;
+        uniform vec2 texel;
+        out vec4 finalColor;
+
+        float luma(vec3 c) { return dot(c, vec3(0.299, 0.587, 0.114)); }
+
+        void main()
+        {
+            vec2 uv = fragTexCoord;
+            vec3 middle = texture(texture0, uv).rgb;
+            float lm = luma(middle);
+            // Each corner lookup falls between four pixels, so it averages them.
+            float nw = luma(texture(texture0, uv + vec2(-0.5, -0.5) * texel).rgb);
+            float ne = luma(texture(texture0, uv + vec2(0.5, -0.5) * texel).rgb);
+            float sw = luma(texture(texture0, uv + vec2(-0.5, 0.5) * texel).rgb);
+            float se = luma(texture(texture0, uv + vec2(0.5, 0.5) * texel).rgb);
+            float lo = min(lm, min(min(nw, ne), min(sw, se)));
+            float hi = max(lm, max(max(nw, ne), max(sw, se)));
+            if (hi - lo < max(0.04, hi * 0.12)) { finalColor = vec4(middle, 1.0); return; }
+            vec2 dir = vec2((sw + se) - (nw + ne), (nw + sw) - (ne + se));
+            float reduce = max((nw + ne + sw + se) * (0.25 / 8.0), 1.0 / 128.0);
+            float scale = 1.0 / (min(abs(dir.x), abs(dir.y)) + reduce);
+            dir = clamp(dir * scale, vec2(-8.0), vec2(8.0)) * texel;
+            vec3 near = 0.5 * (texture(texture0, uv - dir * (1.0 / 6.0)).rgb + texture(texture0, uv + dir * (1.0 / 6.0)).rgb);
+            vec3 far = near * 0.5 + 0.25 * (texture(texture0, uv - dir * 0.5).rgb + texture(texture0, uv + dir * 0.5).rgb);
+            float lf = luma(far);
+            finalColor = vec4((lf < lo || lf > hi) ? near : far, 1.0);
+        }
+        """;
+
     /// <summary>A fragment program with the version line and the shadow sampler kind in front.</summary>
     public static string Fragment(string body, bool hardwareShadow) =>
-        "#version 330\n" + (hardwareShadow ? "#define HW_SHADOW 1\n" : "") + body;
+        "#version 330\n#extension GL_ARB_texture_gather : enable\n" + (hardwareShadow ? "#define HW_SHADOW 1\n" : "") + body;
 }
