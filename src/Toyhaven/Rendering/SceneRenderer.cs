@@ -3,6 +3,7 @@ using System.Numerics;
 using Raylib_cs;
 using Toyhaven.Engine.Cameras;
 using Toyhaven.Engine.Core;
+using Toyhaven.Engine.Diagnostics;
 using Toyhaven.Engine.Hosting;
 using Toyhaven.Engine.Rendering;
 using Toyhaven.Game.Core;
@@ -15,6 +16,8 @@ namespace Toyhaven.Rendering;
 /// are smoothed between the last two fixed steps, so motion is fluid at any frame rate.
 /// Create it after the window opens, <see cref="Load"/> once, call <see cref="CaptureStep"/> after
 /// every fixed step and <see cref="Draw"/> once per frame between BeginDrawing and EndDrawing.
+/// The desktop host loads the GPU's part before the game's world exists (<see cref="LoadGraphics"/>,
+/// while the session is still being built on another core), then hands the world in with <see cref="Attach"/>.
 /// </summary>
 public sealed class SceneRenderer : IDisposable
 {
@@ -22,7 +25,9 @@ public sealed class SceneRenderer : IDisposable
     private const float FarPlane = 400f;
     private const float CameraTeleport = 8f;
 
-    private readonly World _world;
+    private World _world = null!;
+    private DevLog _log = null!;
+    private bool _graphicsLoaded;
     private readonly MeshLibrary _meshes = new();
     private readonly LitShader _lit = new();
     private readonly SilhouetteShader _silhouette = new();
@@ -51,10 +56,13 @@ public sealed class SceneRenderer : IDisposable
     private bool _loaded;
     private readonly Stopwatch _drawWatch = new();
 
-    public SceneRenderer(World world)
+    public SceneRenderer(World world) : this()
     {
         _world = world ?? throw new ArgumentNullException(nameof(world));
     }
+
+    /// <summary>A renderer whose world comes later, through <see cref="Attach"/>.</summary>
+    public SceneRenderer() { }
 
     /// <summary>The quality level drawn, as the settings name it.</summary>
     public string QualityName => _quality.Level.ToString();
@@ -81,12 +89,24 @@ public sealed class SceneRenderer : IDisposable
     public bool ShadowsAvailable => _shadow.IsValid && _lit.IsValid;
 
     /// <summary>Loads shaders, fonts, meshes and the textures of every sprite registered so far.</summary>
-    public void Load() => Load(null);
-
-    /// <summary>As <see cref="Load()"/>, with the fonts' CPU work already done (see <see cref="FontSet.PrepareAsync"/>).</summary>
-    internal void Load(FontSet.PreparedFace?[]? fonts)
+    public void Load()
     {
         if (_loaded) return;
+        LoadGraphics(_world.Log, null);
+        Attach(_world);
+    }
+
+    /// <summary>The bold face, for what the host draws before the world is attached (the splash).</summary>
+    internal Font BoldFont => _fonts.Bold;
+
+    /// <summary>
+    /// The part of loading that needs no world: shaders, meshes, the shadow map, the fonts' textures
+    /// (their CPU work already done, see <see cref="FontSet.PrepareAsync"/>, or null to do it here).
+    /// </summary>
+    internal void LoadGraphics(DevLog log, FontSet.PreparedFace?[]? fonts)
+    {
+        if (_graphicsLoaded) return;
+        _log = log;
         RendererName = GlNative.RendererName();
         _batch.Use();
         // A GPU filters a depth-compare lookup for free; a software renderer takes several plain lookups faster than one filtered.
@@ -96,10 +116,9 @@ public sealed class SceneRenderer : IDisposable
         _lit.Load(_shadow.CompareSampling);
         _silhouette.Load();
         _smoothing.Load();
-        if (!_lit.IsValid) _world.Log.Warning("the lighting shader did not compile; drawing with raylib's default shader");
-        _fonts.Load(_world.Log, fonts);
+        if (!_lit.IsValid) log.Warning("the lighting shader did not compile; drawing with raylib's default shader");
+        _fonts.Load(log, fonts);
         _spriteTextures = new SpriteTextures(_fonts);
-        _spriteTextures.Prepare(_world.Presentation.Sprites);
         _text = new TextDrawer(_fonts, _spriteTextures);
         _ui = new UiRenderer(_fonts, _spriteTextures, _text);
         _labels = new LabelDrawer(_fonts, _text);
@@ -107,6 +126,17 @@ public sealed class SceneRenderer : IDisposable
         _particles.Load();
         _overlay = new OverlayDrawer(_fonts, _text);
         _vignette = TextureFactory.Vignette(256);
+        _graphicsLoaded = true;
+    }
+
+    /// <summary>Hands in the world to draw, after <see cref="LoadGraphics"/>: its sprites get their textures, and the quality level set so far is made.</summary>
+    public void Attach(World world)
+    {
+        if (_loaded) return;
+        _world = world ?? throw new ArgumentNullException(nameof(world));
+        _log ??= world.Log;
+        if (!_graphicsLoaded) LoadGraphics(world.Log, null);
+        _spriteTextures.Prepare(_world.Presentation.Sprites);
         _loaded = true;
         ApplyQuality(_quality.Level);
     }
@@ -118,7 +148,7 @@ public sealed class SceneRenderer : IDisposable
         if (_quality.ShadowMapSize > 0)
         {
             _shadow.Resize(_quality.ShadowMapSize);
-            if (!_shadow.IsValid) _world.Log.Warning("shadow map not available on this GPU; drawing without sun shadows");
+            if (!_shadow.IsValid) _log.Warning("shadow map not available on this GPU; drawing without sun shadows");
         }
         _text.MaxOutlinePasses = _quality.OutlinePasses;
         if (_quality.Smoothing != EdgeSmoothing.Multisample) FreeMultisample();
@@ -136,7 +166,7 @@ public sealed class SceneRenderer : IDisposable
             if (!GlNative.MakeMultisampleTarget(width, height, 4, out _msaaFramebuffer, out _msaaColor, out _msaaDepth))
             {
                 _msaaFailed = true;
-                _world.Log.Warning("4x multisampling is not available here; drawing without it");
+                _log.Warning("4x multisampling is not available here; drawing without it");
                 return false;
             }
             _msaaWidth = width;
@@ -350,8 +380,8 @@ public sealed class SceneRenderer : IDisposable
 
     public void Dispose()
     {
-        if (!_loaded) return;
-        _loaded = false;
+        if (!_graphicsLoaded) return;
+        _loaded = _graphicsLoaded = false;
         _particles.Unload();
         FreeMultisample();
         _smoothing.Dispose();

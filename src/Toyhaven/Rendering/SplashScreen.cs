@@ -6,8 +6,8 @@ namespace Toyhaven.Rendering;
 
 /// <summary>
 /// What the window shows from its very first frame while the sounds are made and the shop is
-/// built: the game's name on a warm gradient with a small pulsing row of coins. It loads one
-/// face of the game's font for itself and frees it when the scene is ready.
+/// built: the game's name on a warm gradient with a small pulsing row of coins, in the game's
+/// bold face.
 /// </summary>
 internal sealed class SplashScreen : IDisposable
 {
@@ -22,8 +22,14 @@ internal sealed class SplashScreen : IDisposable
     private Font _font;
     private bool _ownsFont;
 
-    public void Load()
+    /// <summary>Draws with <paramref name="font"/> (the game's own bold face, owned by its renderer); with none, loads one of its own.</summary>
+    public void Load(Font? font = null)
     {
+        if (font is { } given && given.Texture.Id != 0)
+        {
+            _font = given;
+            return;
+        }
         foreach (var dir in new[] { Path.Combine(AppContext.BaseDirectory, "assets", "fonts"), "/usr/share/fonts/truetype/dejavu" })
         {
             var path = Path.Combine(dir, "DejaVuSans-Bold.ttf");

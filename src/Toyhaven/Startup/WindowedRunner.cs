@@ -58,9 +58,15 @@ public static class WindowedRunner
         double windowMs = sinceStart.Elapsed.TotalMilliseconds;
         var rendererInfo = new RendererInfo(GlNative.RendererName());
         log.Info($"renderer: {(rendererInfo.Name.Length > 0 ? rendererInfo.Name : "unknown")}{(rendererInfo.IsSoftware ? " (software)" : "")}");
+        // The renderer's GPU work (shaders, meshes, font textures) needs no world: it is done while
+        // the session is still being built; the splash shows only if there is still a wait after it.
+        // Freed in the finally below, before the window (and its GL context) closes.
+        var renderer = new SceneRenderer();
+        renderer.LoadGraphics(log, fonts.GetAwaiter().GetResult());
+        double graphicsMs = sinceStart.Elapsed.TotalMilliseconds;
         using var splash = new SplashScreen();
-        splash.Load();
-        ShowSplashUntil(splash, opening);
+        splash.Load(renderer.BoldFont);
+        if (!opening.IsCompleted || !starting.IsCompleted) ShowSplashUntil(splash, Task.WhenAll(opening, starting));
         IAudioBackend audio = opening.GetAwaiter().GetResult();
         int exitCode = ExitCodes.Success;
         try
@@ -70,18 +76,17 @@ public static class WindowedRunner
             double sessionMs = sinceStart.Elapsed.TotalMilliseconds;
             session.World.Audio = audio;
             session.World.Renderer = rendererInfo;
-            using var renderer = new SceneRenderer(session.World);
             renderer.StatusMessage = Banner(session.StatusMessage, session.Autoplay != null);
             renderer.StepStats = session.Host.Stats;
             var settings = session.Game.Assets.SaveData.settingDataRunTime;
             // Made at the level it will draw at: no shadow map is made for Low.
             renderer.Quality = settings.GraphicsQuality() ?? GraphicsQualitySetting.InitialLevel(rendererInfo.IsSoftware);
-            renderer.Load(fonts.GetAwaiter().GetResult());
+            renderer.Attach(session.World);
             if (session.Steps > 0) renderer.CaptureStep();
             display.ApplyPending();
             log.Info(string.Format(System.Globalization.CultureInfo.InvariantCulture,
-                "start-up: window open at {0:F0} ms, sound at {1:F0} ms, session at {2:F0} ms, renderer loaded at {3:F0} ms",
-                windowMs, soundMs, sessionMs, sinceStart.Elapsed.TotalMilliseconds));
+                "start-up: window open at {0:F0} ms, renderer's graphics at {1:F0} ms, sound at {2:F0} ms, session at {3:F0} ms, renderer ready at {4:F0} ms",
+                windowMs, graphicsMs, soundMs, sessionMs, sinceStart.Elapsed.TotalMilliseconds));
             RunAway(session, splash);
             splash.Dispose();
             RunLoop(options, session, renderer, rendererInfo, audio, display, signal, log, sinceStart, context.Output);
@@ -103,6 +108,7 @@ public static class WindowedRunner
         }
         finally
         {
+            renderer.Dispose();
             (audio as IDisposable)?.Dispose();
             Raylib.CloseWindow();
             log.Close();

@@ -25,12 +25,12 @@ public sealed class RenderQualityTests
     }
 
     [Theory]
-    [InlineData(false, EdgeSmoothing.Multisample, 2048, false)]
-    [InlineData(true, EdgeSmoothing.Filter, 1024, true)]   // shades per sample and pays per texel
-    public void High_smooths_edges_the_way_the_renderer_pays_least_for(bool software, EdgeSmoothing smoothing, int map, bool lighterMeshes)
+    [InlineData(false, "Multisample", 2048, false)]
+    [InlineData(true, "Filter", 1024, true)]   // shades per sample and pays per texel
+    public void High_smooths_edges_the_way_the_renderer_pays_least_for(bool software, string smoothing, int map, bool lighterMeshes)
     {
         var high = RenderQuality.For(GraphicsQuality.High, software);
-        Assert.Equal(smoothing, high.Smoothing);
+        Assert.Equal(smoothing, high.Smoothing.ToString());
         Assert.Equal(map, high.ShadowMapSize);
         Assert.Equal(lighterMeshes, high.LowDetailMeshes);
     }
