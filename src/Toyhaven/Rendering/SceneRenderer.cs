@@ -32,6 +32,7 @@ public sealed class SceneRenderer : IDisposable
     private readonly LitShader _lit = new();
     private readonly SilhouetteShader _silhouette = new();
     private readonly SmoothingFilter _smoothing = new();
+    private readonly TextShader _textShader = new();
     private readonly FrameBatch _batch = new();
     // Made at the first level that draws shadows.
     private readonly ShadowMap _shadow = new(0);
@@ -96,9 +97,6 @@ public sealed class SceneRenderer : IDisposable
         Attach(_world);
     }
 
-    /// <summary>The bold face, for what the host draws before the world is attached (the splash).</summary>
-    internal Font BoldFont => _fonts.Bold;
-
     /// <summary>
     /// The part of loading that needs no world: shaders, meshes, the shadow map, the fonts' textures
     /// (their CPU work already done, see <see cref="FontSet.PrepareAsync"/>, or null to do it here).
@@ -116,6 +114,8 @@ public sealed class SceneRenderer : IDisposable
         _lit.Load(_shadow.CompareSampling);
         _silhouette.Load();
         _smoothing.Load();
+        _textShader.Load(FontSet.GlyphPadding);
+        if (!_textShader.IsValid) log.Warning("the text shader did not compile; drawing text without outlines");
         if (!_lit.IsValid) log.Warning("the lighting shader did not compile; drawing with raylib's default shader");
         _fonts.Load(log, fonts);
         _spriteTextures = new SpriteTextures(_fonts);
@@ -150,7 +150,6 @@ public sealed class SceneRenderer : IDisposable
             _shadow.Resize(_quality.ShadowMapSize);
             if (!_shadow.IsValid) _log.Warning("shadow map not available on this GPU; drawing without sun shadows");
         }
-        _text.MaxOutlinePasses = _quality.OutlinePasses;
         if (_quality.Smoothing != EdgeSmoothing.Multisample) FreeMultisample();
         if (_quality.Smoothing != EdgeSmoothing.Filter) _smoothing.Free();
         _msaaFailed = false;
@@ -259,6 +258,8 @@ public sealed class SceneRenderer : IDisposable
         if (lighting.Vignette > 0f && _quality.Vignette)
             Raylib.DrawTexturePro(_vignette, new Rectangle(0, 0, _vignette.Width, _vignette.Height), new Rectangle(0, 0, width, height), default, 0f,
                 new Color((byte)255, (byte)255, (byte)255, (byte)(Math.Clamp(lighting.Vignette, 0f, 1f) * 255f)));
+        // Labels, UI and overlay go through the text program: each glyph's outline and shadow are drawn in the glyph's own pass.
+        _textShader.Begin();
         _labels.Draw(_world, _poses, view, screen);
         _world.Ui.Layout(screen, view, _poses);
         _ui.Draw(_world);
@@ -281,6 +282,7 @@ public sealed class SceneRenderer : IDisposable
         if (ShowDebugOverlay) _overlay.DrawDebug(_stats, _rate, StepStats, _world.Presentation.Sprites, MathF.Max(1f, uiScale));
         // Flush now, so the frame is complete when Draw returns (screenshots read it before EndDrawing).
         Rlgl.DrawRenderBatchActive();
+        _textShader.End();
         Rlgl.EnableBackfaceCulling();
     }
 
@@ -357,7 +359,10 @@ public sealed class SceneRenderer : IDisposable
         for (int i = 0; i < blended.Count; i++) DrawSurface(blended[i]);
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
+        // Billboards may carry text (floating coin counts): the text program draws those glyphs.
+        _textShader.Begin();
         _particles.DrawBillboards(_world, _poses, view, frustum);
+        _textShader.End();
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthMask();
         Rlgl.SetCullFace(1);
@@ -385,6 +390,7 @@ public sealed class SceneRenderer : IDisposable
         _particles.Unload();
         FreeMultisample();
         _smoothing.Dispose();
+        _textShader.Dispose();
         _collector.Opaque.Dispose();
         _collector.Casters.Dispose();
         _collector.ShowThrough.Dispose();

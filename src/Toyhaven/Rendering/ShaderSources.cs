@@ -356,6 +356,70 @@ internal static class ShaderSources
         }
         """;
 
+    /// <summary>
+    /// The screen's 2D program: raylib's own for every draw (colour times texture), and for a glyph
+    /// (a normal with a negative z; raylib's own draws face +z) either the glyph itself or, in one
+    /// quad, what lies under it: its outline and soft shadow, in the quad's colour. rlgl keeps only
+    /// the normal's direction, so the layer's style travels as x / −z (the outline's width in atlas
+    /// pixels × 32) and y / −z (the shadow's alpha × 1024 + its drop in atlas pixels × 16); a glyph
+    /// itself has neither. The glyph atlas holds each glyph's coverage in alpha and its distance
+    /// outside the edge in grey (see <see cref="OutlineField"/>).
+    /// </summary>
+    public const string TextVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        out vec2 fragTexCoord;
+        out vec4 fragColor;
+        flat out vec3 fragText;
+
+        void main()
+        {
+            fragTexCoord = vertexTexCoord;
+            fragColor = vertexColor;
+            fragText = vertexNormal;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    public const string TextFragment = """
+        #version 330
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        flat in vec3 fragText;
+        uniform sampler2D texture0;
+        uniform vec4 colDiffuse;
+        uniform float outlineSpread;
+        out vec4 finalColor;
+
+        void main()
+        {
+            vec4 texel = texture(texture0, fragTexCoord);
+            vec2 size = vec2(textureSize(texture0, 0));
+            float perPixel = max(fwidth(fragTexCoord.x) * size.x, 1e-3);
+            if (fragText.z >= 0.0) { finalColor = texel * colDiffuse * fragColor; return; }
+            vec2 style = fragText.xy / -fragText.z;
+            int outline = int(style.x + 0.5);
+            int shadow = int(style.y + 0.5);
+            if (outline == 0 && shadow == 0) { finalColor = vec4(fragColor.rgb, fragColor.a * texel.a) * colDiffuse; return; }
+            // Under the glyph: the shadow (black), then the outline over it.
+            float alpha = 0.0;
+            if (shadow > 0)
+                alpha = texture(texture0, fragTexCoord - vec2(0.0, float(shadow & 1023) / 16.0 / size.y)).a * float(shadow >> 10) / 255.0;
+            float line = 0.0;
+            if (outline > 0)
+            {
+                float outside = (1.0 - texel.r) * outlineSpread;
+                line = clamp((float(outline) / 32.0 - outside) / perPixel + 0.5, 0.0, 1.0) * fragColor.a;
+            }
+            float total = line + alpha * (1.0 - line);
+            finalColor = total > 0.0 ? vec4(fragColor.rgb * (line / total), total) * colDiffuse : vec4(0.0);
+        }
+        """;
+
     /// <summary>A fragment program with the version line and the shadow sampler kind in front.</summary>
     public static string Fragment(string body, bool hardwareShadow) =>
         "#version 330\n#extension GL_ARB_texture_gather : enable\n" + (hardwareShadow ? "#define HW_SHADOW 1\n" : "") + body;

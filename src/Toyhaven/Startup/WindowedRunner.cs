@@ -65,7 +65,6 @@ public static class WindowedRunner
         renderer.LoadGraphics(log, fonts.GetAwaiter().GetResult());
         double graphicsMs = sinceStart.Elapsed.TotalMilliseconds;
         using var splash = new SplashScreen();
-        splash.Load(renderer.BoldFont);
         if (!opening.IsCompleted || !starting.IsCompleted) ShowSplashUntil(splash, Task.WhenAll(opening, starting));
         IAudioBackend audio = opening.GetAwaiter().GetResult();
         int exitCode = ExitCodes.Success;

@@ -17,7 +17,6 @@ public sealed class RenderQualityTests
         Assert.Equal(0, low.ShadowMapSize);
         Assert.True(medium.ShadowMapSize > 0 && high.ShadowMapSize >= medium.ShadowMapSize);
         Assert.True(high.ShadowTaps > medium.ShadowTaps);
-        Assert.True(low.OutlinePasses <= medium.OutlinePasses && medium.OutlinePasses <= high.OutlinePasses);
         Assert.Equal(EdgeSmoothing.None, low.Smoothing);
         Assert.Equal(EdgeSmoothing.None, medium.Smoothing);
         Assert.NotEqual(EdgeSmoothing.None, high.Smoothing);
