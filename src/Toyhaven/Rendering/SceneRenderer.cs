@@ -28,6 +28,8 @@ public sealed class SceneRenderer : IDisposable
     private World _world = null!;
     private DevLog _log = null!;
     private bool _graphicsLoaded;
+    private bool _fontFields;
+    private long _framesDrawn;
     private readonly MeshLibrary _meshes = new();
     private readonly LitShader _lit = new();
     private readonly SilhouetteShader _silhouette = new();
@@ -225,6 +227,10 @@ public sealed class SceneRenderer : IDisposable
     {
         if (!_loaded) Load();
         _drawWatch.Restart();
+        // The fonts' outline fields are worked out once the first frame is on its way and join the atlases when ready.
+        if (!_fontFields && (_fontFields = _fonts.ApplyFields(_log)))
+            _log.Info(_fonts.FieldsReady ? $"text outlines drawn with the glyphs from frame {_framesDrawn + 1}" : "text outlines drawn from copies of the glyphs");
+        _framesDrawn++;
         int width = Math.Max(1, Raylib.GetScreenWidth());
         int height = Math.Max(1, Raylib.GetScreenHeight());
         var screen = new Vector2(width, height);
@@ -283,6 +289,7 @@ public sealed class SceneRenderer : IDisposable
         // Flush now, so the frame is complete when Draw returns (screenshots read it before EndDrawing).
         Rlgl.DrawRenderBatchActive();
         _textShader.End();
+        if (!_fontFields) _fonts.BeginFields();
         Rlgl.EnableBackfaceCulling();
     }
 
