@@ -7,8 +7,13 @@ namespace Toyhaven.Rendering;
 
 /// <summary>
 /// The game's two faces (regular and bold) rasterised large with mipmaps, so text stays smooth
-/// at every size, with a fast codepoint-to-glyph table. Falls back to the system's DejaVu fonts
-/// and then to raylib's built-in font.
+/// at every size, with a fast codepoint-to-glyph table. Each glyph's picture carries, beside its
+/// coverage, its distance field for outlines (<see cref="OutlineField"/>), so a glyph's outline and
+/// shadow are drawn in one quad (<see cref="TextShader"/>). The fields are worked out on other cores
+/// once the first frame is shown (they would compete with the opening window for the cores) and
+/// join the atlases a few frames later; until then <see cref="FieldsReady"/> is false and texts draw
+/// their outlines the older way, from offset copies of the glyphs. Falls back to the system's DejaVu
+/// fonts and then to raylib's built-in font (outlined the older way).
 /// </summary>
 internal sealed unsafe class FontSet : IGlyphMask, IDisposable
 {
@@ -33,16 +38,39 @@ internal sealed unsafe class FontSet : IGlyphMask, IDisposable
         public Rectangle* Recs;
         public Image Atlas;
         public int Count;
+        /// <summary>The top level's coverage, one byte a pixel, for the outline field.</summary>
+        public byte[] Coverage = Array.Empty<byte>();
+        public int Width, Height;
     }
 
-    /// <summary>Both faces' CPU work, done on a worker thread while the window opens (it touches no GL).</summary>
-    public static Task<PreparedFace?[]> PrepareAsync() => Task.Run(() =>
+    /// <summary>A loaded face's outline field on its way: worked out on a worker, then put into the atlas here.</summary>
+    private sealed class FieldJob
+    {
+        public byte[] Coverage = Array.Empty<byte>();
+        public int Width, Height;
+        public bool Bold;
+        public Task<byte[]>? Pixels;
+    }
+
+    private readonly List<FieldJob> _fieldJobs = new(2);
+    private bool _fieldFailed;
+
+    /// <summary>True once every face's atlas holds its outline fields (texts then draw outlines in one quad a glyph).</summary>
+    public bool FieldsReady { get; private set; }
+
+    /// <summary>Both faces' CPU work, done on worker threads while the window opens (it touches no GL).</summary>
+    public static Task<PreparedFace?[]> PrepareAsync()
     {
         var codepoints = Codepoints();
-        return new[] { Prepare(codepoints, "DejaVuSans.ttf"), Prepare(codepoints, "DejaVuSans-Bold.ttf") };
-    });
+        var regular = Task.Run(() => Prepare(codepoints, "DejaVuSans.ttf"));
+        var bold = Task.Run(() => Prepare(codepoints, "DejaVuSans-Bold.ttf"));
+        return Task.WhenAll(regular, bold);
+    }
 
-    private const int GlyphPadding = 4;
+    /// <summary>Room around each glyph in the atlas, in atlas pixels: the widest outline or shadow drop a glyph can have.</summary>
+    public const int GlyphPadding = 12;
+    /// <summary>The least room drawn around a glyph (its soft edge).</summary>
+    private const float MinPadding = 3f;
 
     private static PreparedFace? Prepare(int[] codepoints, string file)
     {
@@ -66,6 +94,10 @@ internal sealed unsafe class FontSet : IGlyphMask, IDisposable
                 Raylib.UnloadFontData(glyphs, codepoints.Length);
                 continue;
             }
+            // Grey and alpha pairs: the outline field will go into the grey, beside the coverage.
+            var pixels = new ReadOnlySpan<byte>(atlas.Data, atlas.Width * atlas.Height * 2);
+            var coverage = new byte[atlas.Width * atlas.Height];
+            for (int i = 0; i < coverage.Length; i++) coverage[i] = pixels[i * 2 + 1];
             // As raylib's own loader does: each glyph's picture becomes its part of the atlas (grey with alpha).
             for (int i = 0; i < codepoints.Length; i++)
             {
@@ -73,7 +105,8 @@ internal sealed unsafe class FontSet : IGlyphMask, IDisposable
                 glyphs[i].Image = Raylib.ImageFromImage(atlas, recs[i]);
             }
             Raylib.ImageMipmaps(&atlas);
-            return new PreparedFace { Path = path, Glyphs = glyphs, Recs = recs, Atlas = atlas, Count = codepoints.Length };
+            return new PreparedFace { Path = path, Glyphs = glyphs, Recs = recs, Atlas = atlas, Count = codepoints.Length,
+                Coverage = coverage, Width = atlas.Width, Height = atlas.Height };
         }
         return null;
     }
@@ -84,6 +117,8 @@ internal sealed unsafe class FontSet : IGlyphMask, IDisposable
         prepared ??= PrepareAsync().GetAwaiter().GetResult();
         (_regular, _ownsRegular) = LoadFace(log, prepared[0], "DejaVuSans.ttf");
         (_bold, _ownsBold) = LoadFace(log, prepared.Length > 1 ? prepared[1] : null, "DejaVuSans-Bold.ttf");
+        if (_ownsRegular) _fieldJobs.Add(new FieldJob { Coverage = prepared[0]!.Coverage, Width = prepared[0]!.Width, Height = prepared[0]!.Height, Bold = false });
+        if (_ownsBold) _fieldJobs.Add(new FieldJob { Coverage = prepared[1]!.Coverage, Width = prepared[1]!.Width, Height = prepared[1]!.Height, Bold = true });
         if (!_ownsBold && _ownsRegular) _bold = _regular;
         if (!_ownsRegular && _ownsBold) { _regular = _bold; _ownsRegular = true; _ownsBold = false; }
         _regularTable = BuildTable(_regular);
@@ -167,19 +202,103 @@ internal sealed unsafe class FontSet : IGlyphMask, IDisposable
         return (adv != 0 ? adv : font.Recs[glyph].Width) * scale;
     }
 
-    /// <summary>Draws one glyph with its top-left line corner at (x, y).</summary>
-    public void DrawGlyph(bool bold, int glyph, float x, float y, float size, Color tint)
+    /// <summary>Starts working out the outline fields on other cores (once; call when the first frame is shown).</summary>
+    public void BeginFields()
+    {
+        for (int i = 0; i < _fieldJobs.Count; i++)
+        {
+            var job = _fieldJobs[i];
+            job.Pixels ??= Task.Run(() =>
+            {
+                // Grey and alpha pairs, as the atlas was uploaded: the field in the grey, the coverage kept.
+                var pixels = new byte[job.Width * job.Height * 2];
+                for (int p = 0; p < job.Coverage.Length; p++) pixels[p * 2 + 1] = job.Coverage[p];
+                OutlineField.Build(pixels, pixels, job.Width, job.Height, GlyphPadding, stride: 2, coverageOffset: 1, fieldOffset: 0);
+                return pixels;
+            });
+        }
+    }
+
+    /// <summary>Puts the fields that are ready into their atlases (the GL thread, once a frame); true when there is nothing left to wait for.</summary>
+    public bool ApplyFields(DevLog? log = null)
+    {
+        if (FieldsReady || _fieldJobs.Count == 0) return FieldsReady;
+        for (int i = _fieldJobs.Count - 1; i >= 0; i--)
+        {
+            var job = _fieldJobs[i];
+            if (job.Pixels is not { IsCompleted: true } task) continue;
+            _fieldJobs.RemoveAt(i);
+            if (!task.IsCompletedSuccessfully)
+            {
+                _fieldFailed = true;
+                log?.Warning("a font's outline field could not be made; outlines stay drawn from copies of the glyphs");
+                continue;
+            }
+            ref var texture = ref (job.Bold ? ref _bold.Texture : ref _regular.Texture);
+            fixed (byte* data = task.Result) Raylib.UpdateTexture(texture, data);
+            Raylib.GenTextureMipmaps(ref texture);
+            Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+        }
+        FieldsReady = _fieldJobs.Count == 0 && !_fieldFailed;
+        return FieldsReady || _fieldJobs.Count == 0;
+    }
+
+    /// <summary>Draws one glyph (its fill) with its top-left line corner at (x, y); call while <see cref="TextShader"/> is in use.</summary>
+    public void DrawGlyph(bool bold, int glyph, float x, float y, float size, Color tint) =>
+        Quad(bold, glyph, x, y, size, tint, 0f, 0f, MinPadding);
+
+    /// <summary>
+    /// Draws what lies under one glyph, in one quad: its outline (<paramref name="outline"/>'s colour,
+    /// <paramref name="outlineWidth"/> pixels wide) and a shadow <paramref name="shadowDrop"/> pixels
+    /// below it (<paramref name="shadowAlpha"/> of black). A text draws this for all its glyphs, then
+    /// their fills, so no glyph's outline covers its neighbour.
+    /// </summary>
+    public void DrawGlyphUnder(bool bold, int glyph, float x, float y, float size, Color outline, float outlineWidth, byte shadowAlpha, float shadowDrop)
     {
         var font = Face(bold);
-        if (glyph < 0 || glyph >= font.GlyphCount) return;
+        if ((uint)glyph >= (uint)font.GlyphCount) return;
+        float scale = size / font.BaseSize;
+        if (scale <= 0f) return;
+        float room = font.GlyphPadding;
+        // In atlas pixels: the outline and the drop, within the room the atlas has around the glyph.
+        // Without the fields (not made yet, or raylib's built-in font) texts outline themselves from copies.
+        if (!FieldsReady) return;
+        float width = outline.A > 0 ? Math.Clamp(outlineWidth / scale, 0f, room) : 0f;
+        float drop = shadowAlpha > 0 ? Math.Clamp(shadowDrop / scale, 0f, room) : 0f;
+        if (width <= 0f && drop <= 0f) return;
+        float styleOutline = width > 0f ? MathF.Max(1f, MathF.Round(width * 32f)) : 0f;
+        float styleShadow = drop > 0f ? shadowAlpha * 1024 + MathF.Max(1f, MathF.Min(1023f, MathF.Round(drop * 16f))) : 0f;
+        // Only as much room as the outline and shadow need (and a pixel of soft edge) is drawn.
+        float pad = MathF.Min(room, MathF.Max(MinPadding, MathF.Max(width, drop) + 1.5f / scale));
+        Quad(bold, glyph, x, y, size, outline, styleOutline, styleShadow, pad);
+    }
+
+    private void Quad(bool bold, int glyph, float x, float y, float size, Color tint, float styleOutline, float styleShadow, float pad)
+    {
+        var font = Face(bold);
+        if ((uint)glyph >= (uint)font.GlyphCount) return;
         var info = font.Glyphs[glyph];
         if (info.Value == ' ' || info.Value == 160) return;
         var rec = font.Recs[glyph];
         float scale = size / font.BaseSize;
-        float pad = font.GlyphPadding;
-        var src = new Rectangle(rec.X - pad, rec.Y - pad, rec.Width + 2f * pad, rec.Height + 2f * pad);
-        var dst = new Rectangle(x + (info.OffsetX - pad) * scale, y + (info.OffsetY - pad) * scale, src.Width * scale, src.Height * scale);
-        Raylib.DrawTexturePro(font.Texture, src, dst, default, 0f, tint);
+        pad = MathF.Min(pad, font.GlyphPadding);
+        float u0 = (rec.X - pad) / font.Texture.Width, v0 = (rec.Y - pad) / font.Texture.Height;
+        float u1 = (rec.X + rec.Width + pad) / font.Texture.Width, v1 = (rec.Y + rec.Height + pad) / font.Texture.Height;
+        float x0 = x + (info.OffsetX - pad) * scale, y0 = y + (info.OffsetY - pad) * scale;
+        float x1 = x0 + (rec.Width + 2f * pad) * scale, y1 = y0 + (rec.Height + 2f * pad) * scale;
+        Rlgl.SetTexture(font.Texture.Id);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(tint.R, tint.G, tint.B, tint.A);
+        // rlgl keeps the normal's direction only: the style travels as (outline, shadow) over a z of −1.
+        Rlgl.Normal3f(styleOutline, styleShadow, -1f);
+        Rlgl.TexCoord2f(u0, v0); Rlgl.Vertex2f(x0, y0);
+        Rlgl.TexCoord2f(u0, v1); Rlgl.Vertex2f(x0, y1);
+        Rlgl.TexCoord2f(u1, v1); Rlgl.Vertex2f(x1, y1);
+        Rlgl.TexCoord2f(u1, v0); Rlgl.Vertex2f(x1, y0);
+        // Shapes drawn after take the normal as it stands: back to raylib's own.
+        Rlgl.Normal3f(0f, 0f, 1f);
+        Rlgl.End();
+        Rlgl.SetTexture(0);
     }
 
     private readonly object _renderGate = new();

@@ -8,11 +8,17 @@ namespace Toyhaven.Rendering;
 /// the batch a few dozen times (passes, scissors, blend changes); with one buffer every flush
 /// rewrites a buffer the frame's earlier draws still read, and a software GL then waits for
 /// those draws to be rasterised before it goes on. With a buffer per flush nothing waits.
+/// The vertex normals the batch keeps are handed to shaders too (raylib's loader leaves them
+/// unbound, its own 2D program has no use for them): the text program reads each glyph's style there.
 /// </summary>
 internal sealed unsafe class FrameBatch : IDisposable
 {
     public const int Buffers = 32;
     public const int QuadsPerBuffer = 1024;
+    // rlgl's vertex buffer slots and attribute locations: normals are the third of each.
+    private const int NormalBuffer = 2;
+    private const uint NormalLocation = 2;
+    private const int GlFloat = 0x1406;
 
     private RenderBatch* _batch;
 
@@ -22,6 +28,17 @@ internal sealed unsafe class FrameBatch : IDisposable
         if (_batch != null) return;
         _batch = (RenderBatch*)NativeMemory.Alloc((nuint)sizeof(RenderBatch));
         *_batch = Rlgl.LoadRenderBatch(Buffers, QuadsPerBuffer);
+        for (int i = 0; i < _batch->BufferCount; i++)
+        {
+            var buffer = _batch->VertexBuffer[i];
+            if (buffer.VaoId == 0) continue;
+            Rlgl.EnableVertexArray(buffer.VaoId);
+            Rlgl.EnableVertexBuffer(buffer.VboId[NormalBuffer]);
+            Rlgl.SetVertexAttribute(NormalLocation, 3, GlFloat, false, 0, 0);
+            Rlgl.EnableVertexAttribute(NormalLocation);
+            Rlgl.DisableVertexArray();
+        }
+        Rlgl.DisableVertexBuffer();
         Rlgl.SetRenderBatchActive(_batch);
     }
 

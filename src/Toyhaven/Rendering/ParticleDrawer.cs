@@ -143,7 +143,10 @@ internal sealed class ParticleDrawer
                 float gx = x + info.OffsetX * scale, gy = size * 0.5f - info.OffsetY * scale; // top of the glyph, up from the centre line
                 float gw = rec.Width * scale, gh = rec.Height * scale;
                 var c = center + right * (gx + gw * 0.5f) + up * (gy - gh * 0.5f);
+                // A glyph for the text program (a normal turned away, −z): coverage in alpha, the outline field in grey.
+                Rlgl.Normal3f(0f, 0f, -1f);
                 Quad(font.Texture.Id, c, right * (gw * 0.5f), up * (gh * 0.5f), new Rectangle(rec.X / w, rec.Y / h, rec.Width / w, rec.Height / h), color);
+                Rlgl.Normal3f(0f, 0f, 1f);
             }
             x += adv;
         }

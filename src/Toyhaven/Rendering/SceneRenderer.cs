@@ -3,6 +3,7 @@ using System.Numerics;
 using Raylib_cs;
 using Toyhaven.Engine.Cameras;
 using Toyhaven.Engine.Core;
+using Toyhaven.Engine.Diagnostics;
 using Toyhaven.Engine.Hosting;
 using Toyhaven.Engine.Rendering;
 using Toyhaven.Game.Core;
@@ -15,6 +16,8 @@ namespace Toyhaven.Rendering;
 /// are smoothed between the last two fixed steps, so motion is fluid at any frame rate.
 /// Create it after the window opens, <see cref="Load"/> once, call <see cref="CaptureStep"/> after
 /// every fixed step and <see cref="Draw"/> once per frame between BeginDrawing and EndDrawing.
+/// The desktop host loads the GPU's part before the game's world exists (<see cref="LoadGraphics"/>,
+/// while the session is still being built on another core), then hands the world in with <see cref="Attach"/>.
 /// </summary>
 public sealed class SceneRenderer : IDisposable
 {
@@ -22,10 +25,16 @@ public sealed class SceneRenderer : IDisposable
     private const float FarPlane = 400f;
     private const float CameraTeleport = 8f;
 
-    private readonly World _world;
+    private World _world = null!;
+    private DevLog _log = null!;
+    private bool _graphicsLoaded;
+    private bool _fontFields;
+    private long _framesDrawn;
     private readonly MeshLibrary _meshes = new();
     private readonly LitShader _lit = new();
     private readonly SilhouetteShader _silhouette = new();
+    private readonly SmoothingFilter _smoothing = new();
+    private readonly TextShader _textShader = new();
     private readonly FrameBatch _batch = new();
     // Made at the first level that draws shadows.
     private readonly ShadowMap _shadow = new(0);
@@ -50,10 +59,13 @@ public sealed class SceneRenderer : IDisposable
     private bool _loaded;
     private readonly Stopwatch _drawWatch = new();
 
-    public SceneRenderer(World world)
+    public SceneRenderer(World world) : this()
     {
         _world = world ?? throw new ArgumentNullException(nameof(world));
     }
+
+    /// <summary>A renderer whose world comes later, through <see cref="Attach"/>.</summary>
+    public SceneRenderer() { }
 
     /// <summary>The quality level drawn, as the settings name it.</summary>
     public string QualityName => _quality.Level.ToString();
@@ -80,12 +92,21 @@ public sealed class SceneRenderer : IDisposable
     public bool ShadowsAvailable => _shadow.IsValid && _lit.IsValid;
 
     /// <summary>Loads shaders, fonts, meshes and the textures of every sprite registered so far.</summary>
-    public void Load() => Load(null);
-
-    /// <summary>As <see cref="Load()"/>, with the fonts' CPU work already done (see <see cref="FontSet.PrepareAsync"/>).</summary>
-    internal void Load(FontSet.PreparedFace?[]? fonts)
+    public void Load()
     {
         if (_loaded) return;
+        LoadGraphics(_world.Log, null);
+        Attach(_world);
+    }
+
+    /// <summary>
+    /// The part of loading that needs no world: shaders, meshes, the shadow map, the fonts' textures
+    /// (their CPU work already done, see <see cref="FontSet.PrepareAsync"/>, or null to do it here).
+    /// </summary>
+    internal void LoadGraphics(DevLog log, FontSet.PreparedFace?[]? fonts)
+    {
+        if (_graphicsLoaded) return;
+        _log = log;
         RendererName = GlNative.RendererName();
         _batch.Use();
         // A GPU filters a depth-compare lookup for free; a software renderer takes several plain lookups faster than one filtered.
@@ -94,10 +115,12 @@ public sealed class SceneRenderer : IDisposable
         _shadow.Load();
         _lit.Load(_shadow.CompareSampling);
         _silhouette.Load();
-        if (!_lit.IsValid) _world.Log.Warning("the lighting shader did not compile; drawing with raylib's default shader");
-        _fonts.Load(_world.Log, fonts);
+        _smoothing.Load();
+        _textShader.Load(FontSet.GlyphPadding);
+        if (!_textShader.IsValid) log.Warning("the text shader did not compile; drawing text without outlines");
+        if (!_lit.IsValid) log.Warning("the lighting shader did not compile; drawing with raylib's default shader");
+        _fonts.Load(log, fonts);
         _spriteTextures = new SpriteTextures(_fonts);
-        _spriteTextures.Prepare(_world.Presentation.Sprites);
         _text = new TextDrawer(_fonts, _spriteTextures);
         _ui = new UiRenderer(_fonts, _spriteTextures, _text);
         _labels = new LabelDrawer(_fonts, _text);
@@ -105,6 +128,17 @@ public sealed class SceneRenderer : IDisposable
         _particles.Load();
         _overlay = new OverlayDrawer(_fonts, _text);
         _vignette = TextureFactory.Vignette(256);
+        _graphicsLoaded = true;
+    }
+
+    /// <summary>Hands in the world to draw, after <see cref="LoadGraphics"/>: its sprites get their textures, and the quality level set so far is made.</summary>
+    public void Attach(World world)
+    {
+        if (_loaded) return;
+        _world = world ?? throw new ArgumentNullException(nameof(world));
+        _log ??= world.Log;
+        if (!_graphicsLoaded) LoadGraphics(world.Log, null);
+        _spriteTextures.Prepare(_world.Presentation.Sprites);
         _loaded = true;
         ApplyQuality(_quality.Level);
     }
@@ -116,27 +150,24 @@ public sealed class SceneRenderer : IDisposable
         if (_quality.ShadowMapSize > 0)
         {
             _shadow.Resize(_quality.ShadowMapSize);
-            if (!_shadow.IsValid) _world.Log.Warning("shadow map not available on this GPU; drawing without sun shadows");
+            if (!_shadow.IsValid) _log.Warning("shadow map not available on this GPU; drawing without sun shadows");
         }
-        _text.MaxOutlinePasses = _quality.OutlinePasses;
-        if (!_quality.Multisample) FreeMultisample();
+        if (_quality.Smoothing != EdgeSmoothing.Multisample) FreeMultisample();
+        if (_quality.Smoothing != EdgeSmoothing.Filter) _smoothing.Free();
         _msaaFailed = false;
     }
-
-    /// <summary>The window itself was opened with 4x multisampling (the saved level was High): no target of our own is needed.</summary>
-    public bool WindowMultisampled { get; set; }
 
     /// <summary>Binds the multisampled target when the level asks for one (made or remade at the window's size); false draws straight to the window.</summary>
     private bool BeginMultisample(int width, int height)
     {
-        if (!_quality.Multisample || _msaaFailed || WindowMultisampled) return false;
+        if (_quality.Smoothing != EdgeSmoothing.Multisample || _msaaFailed) return false;
         if (_msaaFramebuffer == 0 || _msaaWidth != width || _msaaHeight != height)
         {
             FreeMultisample();
             if (!GlNative.MakeMultisampleTarget(width, height, 4, out _msaaFramebuffer, out _msaaColor, out _msaaDepth))
             {
                 _msaaFailed = true;
-                _world.Log.Warning("4x multisampling is not available here; drawing without it");
+                _log.Warning("4x multisampling is not available here; drawing without it");
                 return false;
             }
             _msaaWidth = width;
@@ -196,6 +227,10 @@ public sealed class SceneRenderer : IDisposable
     {
         if (!_loaded) Load();
         _drawWatch.Restart();
+        // The fonts' outline fields are worked out once the first frame is on its way and join the atlases when ready.
+        if (!_fontFields && (_fontFields = _fonts.ApplyFields(_log)))
+            _log.Info(_fonts.FieldsReady ? $"text outlines drawn with the glyphs from frame {_framesDrawn + 1}" : "text outlines drawn from copies of the glyphs");
+        _framesDrawn++;
         int width = Math.Max(1, Raylib.GetScreenWidth());
         int height = Math.Max(1, Raylib.GetScreenHeight());
         var screen = new Vector2(width, height);
@@ -215,17 +250,22 @@ public sealed class SceneRenderer : IDisposable
 
         if (shadows) DrawShadowMap(width, height);
         _stats.ShadowMilliseconds = (float)_drawWatch.Elapsed.TotalMilliseconds - _stats.CollectMilliseconds;
-        // The world is drawn into the multisampled target at High (resolved before the screen UI), else straight to the window.
+        // At High the world is drawn into the multisampled target or the smoothing filter's (either
+        // finished before the screen UI, which stays sharp), else straight to the window.
         int renderWidth = Raylib.GetRenderWidth(), renderHeight = Raylib.GetRenderHeight();
         bool multisample = BeginMultisample(renderWidth, renderHeight);
+        bool filtered = !multisample && _quality.Smoothing == EdgeSmoothing.Filter && _smoothing.Begin(renderWidth, renderHeight);
         DrawBackground(lighting, width, height);
         Draw3D(view, lighting, frustum, width, height, shadows);
         if (multisample) EndMultisample(renderWidth, renderHeight);
+        if (filtered) _smoothing.End(renderWidth, renderHeight, screen);
 
         Rlgl.DisableBackfaceCulling();
         if (lighting.Vignette > 0f && _quality.Vignette)
             Raylib.DrawTexturePro(_vignette, new Rectangle(0, 0, _vignette.Width, _vignette.Height), new Rectangle(0, 0, width, height), default, 0f,
                 new Color((byte)255, (byte)255, (byte)255, (byte)(Math.Clamp(lighting.Vignette, 0f, 1f) * 255f)));
+        // Labels, UI and overlay go through the text program: each glyph's outline and shadow are drawn in the glyph's own pass.
+        _textShader.Begin();
         _labels.Draw(_world, _poses, view, screen);
         _world.Ui.Layout(screen, view, _poses);
         _ui.Draw(_world);
@@ -248,6 +288,8 @@ public sealed class SceneRenderer : IDisposable
         if (ShowDebugOverlay) _overlay.DrawDebug(_stats, _rate, StepStats, _world.Presentation.Sprites, MathF.Max(1f, uiScale));
         // Flush now, so the frame is complete when Draw returns (screenshots read it before EndDrawing).
         Rlgl.DrawRenderBatchActive();
+        _textShader.End();
+        if (!_fontFields) _fonts.BeginFields();
         Rlgl.EnableBackfaceCulling();
     }
 
@@ -324,7 +366,10 @@ public sealed class SceneRenderer : IDisposable
         for (int i = 0; i < blended.Count; i++) DrawSurface(blended[i]);
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
+        // Billboards may carry text (floating coin counts): the text program draws those glyphs.
+        _textShader.Begin();
         _particles.DrawBillboards(_world, _poses, view, frustum);
+        _textShader.End();
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthMask();
         Rlgl.SetCullFace(1);
@@ -347,10 +392,12 @@ public sealed class SceneRenderer : IDisposable
 
     public void Dispose()
     {
-        if (!_loaded) return;
-        _loaded = false;
+        if (!_graphicsLoaded) return;
+        _loaded = _graphicsLoaded = false;
         _particles.Unload();
         FreeMultisample();
+        _smoothing.Dispose();
+        _textShader.Dispose();
         _collector.Opaque.Dispose();
         _collector.Casters.Dispose();
         _collector.ShowThrough.Dispose();

@@ -46,22 +46,25 @@ internal static class ShaderSources
         #endif
 
         // c: the point in the shadow map's [0, 1] cube. 1 tap (a filtered compare gives a soft 2x2 edge),
-        // 4 taps in a square, or 16 taps in a wider square for the softest edge.
+        // or 4: with depth comparison, four filtered taps in a square; with plain lookups, the four
+        // texels around the point fetched at once and their comparisons blended bilinearly, which is
+        // as soft as a filtered compare for the price of one lookup.
         float shadowAt(vec3 c)
         {
             if (c.x <= 0.0 || c.x >= 1.0 || c.y <= 0.0 || c.y >= 1.0 || c.z >= 1.0) return 1.0;
             float z = c.z - 0.0008;
             if (shadowTaps <= 1) return tap(c.xy, z);
-            if (shadowTaps <= 4)
-            {
-                float s = shadowTexel * 0.75;
-                return (tap(c.xy + vec2(-s, -s), z) + tap(c.xy + vec2(s, -s), z) + tap(c.xy + vec2(-s, s), z) + tap(c.xy + vec2(s, s), z)) * 0.25;
-            }
-            float lit = 0.0;
-            for (int x = -2; x <= 1; x++)
-            for (int y = -2; y <= 1; y++)
-                lit += tap(c.xy + (vec2(float(x), float(y)) + 0.5) * shadowTexel * 1.25, z);
-            return lit / 16.0;
+        #if !defined(HW_SHADOW) && defined(GL_ARB_texture_gather)
+            vec2 p = c.xy / shadowTexel - 0.5;
+            vec2 f = fract(p);
+            // The shared corner of the four texels: gather takes (0,1), (1,1), (1,0), (0,0) in that order.
+            vec4 depth = textureGather(shadowMap, (floor(p) + 1.0) * shadowTexel);
+            vec4 lit = step(vec4(z), depth);
+            return mix(mix(lit.w, lit.z, f.x), mix(lit.x, lit.y, f.x), f.y);
+        #else
+            float s = shadowTexel * 0.75;
+            return (tap(c.xy + vec2(-s, -s), z) + tap(c.xy + vec2(s, -s), z) + tap(c.xy + vec2(-s, s), z) + tap(c.xy + vec2(s, s), z)) * 0.25;
+        #endif
         }
         """;
 
@@ -314,7 +317,110 @@ internal static class ShaderSources
         void main() { finalColor = silhouetteColor; }
         """;
 
+    /// <summary>
+    /// Edge smoothing over the finished picture of the world, for a renderer that pays per sample:
+    /// where the corners around a pixel differ in brightness, the pixel is blended along the edge
+    /// (found from the brightness gradient) with up to four lookups. Flat areas, most of the
+    /// screen, take five lookups and leave at once.
+    /// </summary>
+    public const string SmoothingFragment = """
+        #version 330
+        in vec2 fragTexCoord;
+        uniform sampler2D texture0;
+        uniform vec2 texel;
+        out vec4 finalColor;
+
+        float luma(vec3 c) { return dot(c, vec3(0.299, 0.587, 0.114)); }
+
+        void main()
+        {
+            vec2 uv = fragTexCoord;
+            vec3 middle = texture(texture0, uv).rgb;
+            float lm = luma(middle);
+            // Each corner lookup falls between four pixels, so it averages them.
+            float nw = luma(texture(texture0, uv + vec2(-0.5, -0.5) * texel).rgb);
+            float ne = luma(texture(texture0, uv + vec2(0.5, -0.5) * texel).rgb);
+            float sw = luma(texture(texture0, uv + vec2(-0.5, 0.5) * texel).rgb);
+            float se = luma(texture(texture0, uv + vec2(0.5, 0.5) * texel).rgb);
+            float lo = min(lm, min(min(nw, ne), min(sw, se)));
+            float hi = max(lm, max(max(nw, ne), max(sw, se)));
+            if (hi - lo < max(0.04, hi * 0.12)) { finalColor = vec4(middle, 1.0); return; }
+            vec2 dir = vec2((sw + se) - (nw + ne), (nw + sw) - (ne + se));
+            float reduce = max((nw + ne + sw + se) * (0.25 / 8.0), 1.0 / 128.0);
+            float scale = 1.0 / (min(abs(dir.x), abs(dir.y)) + reduce);
+            dir = clamp(dir * scale, vec2(-8.0), vec2(8.0)) * texel;
+            vec3 near = 0.5 * (texture(texture0, uv - dir * (1.0 / 6.0)).rgb + texture(texture0, uv + dir * (1.0 / 6.0)).rgb);
+            vec3 far = near * 0.5 + 0.25 * (texture(texture0, uv - dir * 0.5).rgb + texture(texture0, uv + dir * 0.5).rgb);
+            float lf = luma(far);
+            finalColor = vec4((lf < lo || lf > hi) ? near : far, 1.0);
+        }
+        """;
+
+    /// <summary>
+    /// The screen's 2D program: raylib's own for every draw (colour times texture), and for a glyph
+    /// (a normal with a negative z; raylib's own draws face +z) either the glyph itself or, in one
+    /// quad, what lies under it: its outline and soft shadow, in the quad's colour. rlgl keeps only
+    /// the normal's direction, so the layer's style travels as x / −z (the outline's width in atlas
+    /// pixels × 32) and y / −z (the shadow's alpha × 1024 + its drop in atlas pixels × 16); a glyph
+    /// itself has neither. The glyph atlas holds each glyph's coverage in alpha and its distance
+    /// outside the edge in grey (see <see cref="OutlineField"/>).
+    /// </summary>
+    public const string TextVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        out vec2 fragTexCoord;
+        out vec4 fragColor;
+        flat out vec3 fragText;
+
+        void main()
+        {
+            fragTexCoord = vertexTexCoord;
+            fragColor = vertexColor;
+            fragText = vertexNormal;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    public const string TextFragment = """
+        #version 330
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        flat in vec3 fragText;
+        uniform sampler2D texture0;
+        uniform vec4 colDiffuse;
+        uniform float outlineSpread;
+        out vec4 finalColor;
+
+        void main()
+        {
+            vec4 texel = texture(texture0, fragTexCoord);
+            vec2 size = vec2(textureSize(texture0, 0));
+            float perPixel = max(fwidth(fragTexCoord.x) * size.x, 1e-3);
+            if (fragText.z >= 0.0) { finalColor = texel * colDiffuse * fragColor; return; }
+            vec2 style = fragText.xy / -fragText.z;
+            int outline = int(style.x + 0.5);
+            int shadow = int(style.y + 0.5);
+            if (outline == 0 && shadow == 0) { finalColor = vec4(fragColor.rgb, fragColor.a * texel.a) * colDiffuse; return; }
+            // Under the glyph: the shadow (black), then the outline over it.
+            float alpha = 0.0;
+            if (shadow > 0)
+                alpha = texture(texture0, fragTexCoord - vec2(0.0, float(shadow & 1023) / 16.0 / size.y)).a * float(shadow >> 10) / 255.0;
+            float line = 0.0;
+            if (outline > 0)
+            {
+                float outside = (1.0 - texel.r) * outlineSpread;
+                line = clamp((float(outline) / 32.0 - outside) / perPixel + 0.5, 0.0, 1.0) * fragColor.a;
+            }
+            float total = line + alpha * (1.0 - line);
+            finalColor = total > 0.0 ? vec4(fragColor.rgb * (line / total), total) * colDiffuse : vec4(0.0);
+        }
+        """;
+
     /// <summary>A fragment program with the version line and the shadow sampler kind in front.</summary>
     public static string Fragment(string body, bool hardwareShadow) =>
-        "#version 330\n" + (hardwareShadow ? "#define HW_SHADOW 1\n" : "") + body;
+        "#version 330\n#extension GL_ARB_texture_gather : enable\n" + (hardwareShadow ? "#define HW_SHADOW 1\n" : "") + body;
 }

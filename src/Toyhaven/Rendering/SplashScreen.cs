@@ -7,7 +7,7 @@ namespace Toyhaven.Rendering;
 /// <summary>
 /// What the window shows from its very first frame while the sounds are made and the shop is
 /// built: the game's name on a warm gradient with a small pulsing row of coins. It loads one
-/// face of the game's font for itself and frees it when the scene is ready.
+/// face of the game's font for itself (when it first shows) and frees it when the scene is ready.
 /// </summary>
 internal sealed class SplashScreen : IDisposable
 {
@@ -22,8 +22,13 @@ internal sealed class SplashScreen : IDisposable
     private Font _font;
     private bool _ownsFont;
 
+    private bool _loaded;
+
+    /// <summary>Loads its face; the first frame does it if not done before (the splash shows only while there is a wait).</summary>
     public void Load()
     {
+        if (_loaded) return;
+        _loaded = true;
         foreach (var dir in new[] { Path.Combine(AppContext.BaseDirectory, "assets", "fonts"), "/usr/share/fonts/truetype/dejavu" })
         {
             var path = Path.Combine(dir, "DejaVuSans-Bold.ttf");
@@ -37,6 +42,7 @@ internal sealed class SplashScreen : IDisposable
     /// <summary>Draws one whole frame of the splash; <paramref name="seconds"/> since it first showed drives the coins.</summary>
     public void DrawFrame(float seconds)
     {
+        Load();
         int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
         Raylib.BeginDrawing();
         Raylib.DrawRectangleGradientV(0, 0, w, h, Top, Bottom);
@@ -67,6 +73,7 @@ internal sealed class SplashScreen : IDisposable
     /// <summary>The card shown while the shop runs for the time away: its title, a line and a bar filled to <paramref name="done"/>.</summary>
     public void DrawAwayFrame(float seconds, double done)
     {
+        Load();
         int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
         Raylib.BeginDrawing();
         Raylib.DrawRectangleGradientV(0, 0, w, h, Top, Bottom);

@@ -55,15 +55,18 @@ public static class WindowedRunner
             }
             return started;
         });
-        // A player who plays at High gets the window's own edge smoothing, far cheaper than the renderer's.
-        bool multisample = context.Replay is null && context.DataProblem is null && SavedQuality.Read(context.DataDirectory) == GraphicsQuality.High;
-        multisample = OpenWindow(context.Replay is { } r && !options.SizeGiven ? options with { Width = r.FirstScreenWidth, Height = r.FirstScreenHeight } : options, log, multisample);
+        OpenWindow(context.Replay is { } r && !options.SizeGiven ? options with { Width = r.FirstScreenWidth, Height = r.FirstScreenHeight } : options, log);
         double windowMs = sinceStart.Elapsed.TotalMilliseconds;
         var rendererInfo = new RendererInfo(GlNative.RendererName());
         log.Info($"renderer: {(rendererInfo.Name.Length > 0 ? rendererInfo.Name : "unknown")}{(rendererInfo.IsSoftware ? " (software)" : "")}");
+        // The renderer's GPU work (shaders, meshes, font textures) needs no world: it is done while
+        // the session is still being built; the splash shows only if there is still a wait after it.
+        // Freed in the finally below, before the window (and its GL context) closes.
+        var renderer = new SceneRenderer();
+        renderer.LoadGraphics(log, fonts.GetAwaiter().GetResult());
+        double graphicsMs = sinceStart.Elapsed.TotalMilliseconds;
         using var splash = new SplashScreen();
-        splash.Load();
-        ShowSplashUntil(splash, opening);
+        if (!opening.IsCompleted || !starting.IsCompleted) ShowSplashUntil(splash, Task.WhenAll(opening, starting));
         IAudioBackend audio = opening.GetAwaiter().GetResult();
         int exitCode = ExitCodes.Success;
         try
@@ -73,18 +76,17 @@ public static class WindowedRunner
             double sessionMs = sinceStart.Elapsed.TotalMilliseconds;
             session.World.Audio = audio;
             session.World.Renderer = rendererInfo;
-            using var renderer = new SceneRenderer(session.World) { WindowMultisampled = multisample };
             renderer.StatusMessage = Banner(session.StatusMessage, session.Autoplay != null);
             renderer.StepStats = session.Host.Stats;
             var settings = session.Game.Assets.SaveData.settingDataRunTime;
             // Made at the level it will draw at: no shadow map is made for Low.
             renderer.Quality = settings.GraphicsQuality() ?? GraphicsQualitySetting.InitialLevel(rendererInfo.IsSoftware);
-            renderer.Load(fonts.GetAwaiter().GetResult());
+            renderer.Attach(session.World);
             if (session.Steps > 0) renderer.CaptureStep();
             display.ApplyPending();
             log.Info(string.Format(System.Globalization.CultureInfo.InvariantCulture,
-                "start-up: window open at {0:F0} ms, sound at {1:F0} ms, session at {2:F0} ms, renderer loaded at {3:F0} ms",
-                windowMs, soundMs, sessionMs, sinceStart.Elapsed.TotalMilliseconds));
+                "start-up: window open at {0:F0} ms, renderer's graphics at {1:F0} ms, sound at {2:F0} ms, session at {3:F0} ms, renderer ready at {4:F0} ms",
+                windowMs, graphicsMs, soundMs, sessionMs, sinceStart.Elapsed.TotalMilliseconds));
             RunAway(session, splash);
             splash.Dispose();
             RunLoop(options, session, renderer, rendererInfo, audio, display, signal, log, sinceStart, context.Output);
@@ -106,6 +108,7 @@ public static class WindowedRunner
         }
         finally
         {
+            renderer.Dispose();
             (audio as IDisposable)?.Dispose();
             Raylib.CloseWindow();
             log.Close();
@@ -140,21 +143,14 @@ public static class WindowedRunner
         while (!work.IsCompleted && !Raylib.WindowShouldClose());
     }
 
-    /// <summary>Opens the window, with 4x multisampling when <paramref name="multisample"/>; returns whether it has it.</summary>
-    private static bool OpenWindow(LaunchOptions options, DevLog log, bool multisample)
+    /// <summary>Opens the window.</summary>
+    private static void OpenWindow(LaunchOptions options, DevLog log)
     {
-        const ConfigFlags baseFlags = ConfigFlags.VSyncHint | ConfigFlags.ResizableWindow;
-        // Edge smoothing belongs to the graphics quality: a window opened without it gets the
-        // renderer's own multisampled target when High is chosen later.
-        Raylib.SetConfigFlags(multisample ? baseFlags | ConfigFlags.Msaa4xHint : baseFlags);
+        // Edge smoothing belongs to the graphics quality, which the renderer draws in its own target
+        // (multisampled on a GPU, a filter pass on a software renderer, which would shade a
+        // multisampled window four times over): the window itself has one sample.
+        Raylib.SetConfigFlags(ConfigFlags.VSyncHint | ConfigFlags.ResizableWindow);
         Raylib.InitWindow(options.Width, options.Height, Title);
-        if (multisample && !Raylib.IsWindowReady())
-        {
-            log.Warning("the window could not open with 4x multisampling; trying without");
-            multisample = false;
-            Raylib.SetConfigFlags(baseFlags);
-            Raylib.InitWindow(options.Width, options.Height, Title);
-        }
         if (!Raylib.IsWindowReady())
             throw new InvalidOperationException("the window could not be opened (an OpenGL 3.3 capable display is needed); use --headless to run without one");
 
@@ -164,7 +160,6 @@ public static class WindowedRunner
         int refresh = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
         Raylib.SetTargetFPS(refresh > 0 ? refresh : 60);
         if (options.Fullscreen) Raylib.ToggleBorderlessWindowed();
-        return multisample;
     }
 
     private static void RunLoop(LaunchOptions options, GameSession session, SceneRenderer renderer, RendererInfo rendererInfo,
