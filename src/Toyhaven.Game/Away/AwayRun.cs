@@ -40,6 +40,13 @@ public sealed class AwayRun
     /// </summary>
     public UiEventSystem? ui;
 
+    /// <summary>
+    /// The world's lifecycle, registered by the game: while the run goes, the steps pass over what
+    /// only moves what is shown (bobs, billboards, cameras), as nobody watches; it goes on from
+    /// where it stood when the run ends.
+    /// </summary>
+    public Lifecycle? lifecycle;
+
     /// <summary>The run begins before fixed step <paramref name="stepCount"/> + 1.</summary>
     public void Begin(long stepCount)
     {
@@ -47,6 +54,7 @@ public sealed class AwayRun
         Seconds = 0;
         Running = true;
         if (ui != null) ui.Paused = true;
+        if (lifecycle != null) lifecycle.ShownPaused = true;
         Report = null;
         _toysAtStart = _runTime.toysMade;
         _servedAtStart = CountServed();
@@ -57,6 +65,7 @@ public sealed class AwayRun
     {
         Running = false;
         if (ui != null) ui.Paused = false;
+        if (lifecycle != null) lifecycle.ShownPaused = false;
         Seconds = Math.Max(0, stepCount - _beganAtStep) / (double)GameTime.StepsPerSecond;
         var report = new AwayReport(Seconds, PileCoins(), ClawCoins(), _runTime.toysMade - _toysAtStart, CountServed() - _servedAtStart);
         Report = report;
