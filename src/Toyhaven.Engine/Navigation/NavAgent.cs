@@ -190,14 +190,45 @@ public sealed class NavAgent : Component
 
     private void Turn(Vector3 moved, float dt)
     {
-        if (moved.X * moved.X + moved.Z * moved.Z < 1e-12f || AngularSpeed <= 0f) return;
-        float yaw = MathF.Atan2(moved.X, moved.Z);
-        var target = Quaternion.CreateFromAxisAngle(Vector3.UnitY, yaw);
+        float lengthSq = moved.X * moved.X + moved.Z * moved.Z;
+        if (lengthSq < 1e-12f || AngularSpeed <= 0f) return;
+        var target = Heading(moved.X, moved.Z, lengthSq);
         var current = Transform.Rotation;
         float dot = MathF.Min(1f, MathF.Abs(Quaternion.Dot(current, target)));
-        float angle = 2f * MathF.Acos(dot) * (180f / MathF.PI);
         float maxStep = AngularSpeed * dt;
+        // Within one step's turn of the way it walks (the usual case on a straight leg), it faces
+        // that way: the test compares cosines, so no angle is worked out.
+        if (dot >= CosOfHalf(maxStep)) { Transform.Rotation = target; return; }
+        float angle = 2f * MathF.Acos(dot) * (180f / MathF.PI);
         Transform.Rotation = angle <= maxStep ? target : Quaternion.Slerp(current, target, maxStep / angle);
+    }
+
+    /// <summary>
+    /// The rotation about +Y that turns +Z towards (x, z), worked out from the direction's cosine
+    /// by the half-angle formulas instead of an arctangent, a sine and a cosine.
+    /// </summary>
+    internal static Quaternion Heading(float x, float z, float lengthSq)
+    {
+        float cos = Math.Clamp(z / MathF.Sqrt(lengthSq), -1f, 1f);
+        float w = MathF.Sqrt(0.5f * (1f + cos));
+        float y = MathF.CopySign(MathF.Sqrt(0.5f * (1f - cos)), x);
+        return new Quaternion(0f, y, 0f, w);
+    }
+
+    private float _cosDegrees = float.NaN;
+    private float _cosOfHalf;
+
+    // cos(degrees / 2), kept for the step's turn (the same every step at a steady speed); a turn of
+    // a whole circle or more always reaches the target.
+    private float CosOfHalf(float degrees)
+    {
+        if (degrees >= 360f) return -1f;
+        if (degrees != _cosDegrees)
+        {
+            _cosDegrees = degrees;
+            _cosOfHalf = MathF.Cos(degrees * (MathF.PI / 360f));
+        }
+        return _cosOfHalf;
     }
 
     private bool Arrived(float remaining) => remaining <= 1e-5f || remaining < StoppingDistance - ArrivalSlack;
