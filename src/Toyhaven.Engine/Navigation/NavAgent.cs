@@ -192,7 +192,7 @@ public sealed class NavAgent : Component
     {
         float lengthSq = moved.X * moved.X + moved.Z * moved.Z;
         if (lengthSq < 1e-12f || AngularSpeed <= 0f) return;
-        var target = Heading(moved.X, moved.Z, lengthSq);
+        var target = Facing.AlongFloor(moved.X, moved.Z, lengthSq);
         var current = Transform.Rotation;
         float dot = MathF.Min(1f, MathF.Abs(Quaternion.Dot(current, target)));
         float maxStep = AngularSpeed * dt;
@@ -201,18 +201,6 @@ public sealed class NavAgent : Component
         if (dot >= CosOfHalf(maxStep)) { Transform.Rotation = target; return; }
         float angle = 2f * MathF.Acos(dot) * (180f / MathF.PI);
         Transform.Rotation = angle <= maxStep ? target : Quaternion.Slerp(current, target, maxStep / angle);
-    }
-
-    /// <summary>
-    /// The rotation about +Y that turns +Z towards (x, z), worked out from the direction's cosine
-    /// by the half-angle formulas instead of an arctangent, a sine and a cosine.
-    /// </summary>
-    internal static Quaternion Heading(float x, float z, float lengthSq)
-    {
-        float cos = Math.Clamp(z / MathF.Sqrt(lengthSq), -1f, 1f);
-        float w = MathF.Sqrt(0.5f * (1f + cos));
-        float y = MathF.CopySign(MathF.Sqrt(0.5f * (1f - cos)), x);
-        return new Quaternion(0f, y, 0f, w);
     }
 
     private float _cosDegrees = float.NaN;

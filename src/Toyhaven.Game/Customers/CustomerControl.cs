@@ -227,10 +227,9 @@ public class CustomerControl : CharacterControl, IPoolable
     private void RotateTowards(Transform _)
     {
         var d = pos - Transform.Position;
-        d.Y = 0f;
-        float length = d.Length();
-        if (length < 1e-4f) return;
-        var look = CameraMath.LookRotation(d / length);
+        float lengthSq = d.X * d.X + d.Z * d.Z;
+        if (lengthSq < 1e-8f) return;
+        var look = Facing.AlongFloor(d.X, d.Z, lengthSq);
         Transform.Rotation = Quaternion.Slerp(Transform.Rotation, look, World.Time.DeltaScaled * TurnRate);
     }
 

@@ -123,7 +123,7 @@ public class NavAgentTests
     [InlineData(0.002f, 0.0015f)]
     public void The_heading_is_the_turn_about_up_by_the_way_walked(float x, float z)
     {
-        var q = NavAgent.Heading(x, z, x * x + z * z);
+        var q = Facing.AlongFloor(x, z, x * x + z * z);
         var expected = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.Atan2(x, z));
         Assert.True(MathF.Abs(Quaternion.Dot(q, expected)) > 1f - 1e-6f, $"{q} against {expected}");
         Assert.Equal(1f, q.Length(), 5);
