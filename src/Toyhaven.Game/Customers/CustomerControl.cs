@@ -230,7 +230,8 @@ public class CustomerControl : CharacterControl, IPoolable
         float lengthSq = d.X * d.X + d.Z * d.Z;
         if (lengthSq < 1e-8f) return;
         var look = Facing.AlongFloor(d.X, d.Z, lengthSq);
-        Transform.Rotation = Quaternion.Slerp(Transform.Rotation, look, World.Time.DeltaScaled * TurnRate);
+        // A share of the way each step eases the turn out; the normalised blend does that without the arc's trigonometry.
+        Transform.Rotation = Quaternion.Lerp(Transform.Rotation, look, World.Time.DeltaScaled * TurnRate);
     }
 
     private Vector3 AtOwnHeight(Vector3 p) => new(p.X, Transform.Position.Y, p.Z);
