@@ -119,11 +119,17 @@ public sealed class NavAgent : Component
         float dt = World.Time.DeltaScaled;
         if (dt <= 0f) return;
         var start = Transform.Position;
-        float remaining = PathLengthFrom(start);
+        float speed = Acceleration > 0f ? MathF.Min(Speed, _speedNow + Acceleration * dt) : Speed;
+        float stride = MathF.Max(0f, speed) * dt;
+        // The way left is never shorter than its first leg (a sum of lengths never rounds below a
+        // part of it): while that leg alone is longer than the stop and this step's stride, neither
+        // the arrival nor the stride depends on the rest, and it is not added up.
+        float first = FirstLeg(start);
+        float remaining = first > 1e-5f && first >= StoppingDistance - ArrivalSlack && stride <= first ? first : PathLengthFrom(start);
         if (Arrived(remaining)) { _speedNow = 0f; return; }
 
-        _speedNow = Acceleration > 0f ? MathF.Min(Speed, _speedNow + Acceleration * dt) : Speed;
-        float travel = MathF.Min(MathF.Max(0f, _speedNow) * dt, remaining);
+        _speedNow = speed;
+        float travel = MathF.Min(stride, remaining);
         var pos = Walk(start, travel);
         if (SeparationRadius > 0f) pos = Separate(start, pos, travel);
         Transform.Position = pos;
@@ -251,6 +257,14 @@ public sealed class NavAgent : Component
         _corners[last] = target;
         if (_next > last) _next = last;
         return true;
+    }
+
+    private float FirstLeg(Vector3 pos)
+    {
+        if (_next >= _corners.Count) return 0f;
+        var c = _corners[_next];
+        float dx = c.X - pos.X, dz = c.Z - pos.Z;
+        return 0f + MathF.Sqrt(dx * dx + dz * dz);
     }
 
     private float PathLengthFrom(Vector3 pos)
