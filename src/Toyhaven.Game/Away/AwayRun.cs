@@ -8,8 +8,8 @@ namespace Toyhaven.Game.Away;
 /// <summary>
 /// The run of the shop for the time the player was away. The host begins it before the first
 /// step of a session and ends it once the steps are done; in between the shop runs by its own
-/// rules on the fixed step with no input. While it runs, no sound effect is asked for and no
-/// interstitial falls due. When it ends it counts what the absence left in the shop and shows
+/// rules on the fixed step with no input. While it runs, no sound effect is asked for, no
+/// interstitial falls due, and what only moves what is shown waits. When it ends it counts what the absence left in the shop and shows
 /// the report panel. Lives with the data assets, so it outlives reloads of the game scene.
 /// </summary>
 public sealed class AwayRun
