@@ -29,6 +29,16 @@ public sealed class Lifecycle
     /// </summary>
     public bool ShownPaused { get; set; }
 
+    /// <summary>
+    /// Gives the components marked <see cref="ShownOnlyAttribute"/> one fixed step of their own, in
+    /// run order, so what they show catches up at once with a world that ran on without them (the
+    /// cameras take their place, labels face the camera again). Changes nothing a game rule reads.
+    /// </summary>
+    public void StepShownOnly()
+    {
+        _stepping.WalkShownOnly();
+    }
+
     /// <summary>The components that take fixed steps, in the order a step calls them.</summary>
     internal List<Component> SteppingInOrder()
     {

@@ -87,6 +87,20 @@ internal sealed class RunList
         }
     }
 
+    /// <summary>Calls every live, started entry whose type only moves what is shown once, lowest run order first.</summary>
+    public void WalkShownOnly()
+    {
+        for (int b = 0; b < _buckets.Count; b++)
+        {
+            var items = _buckets[b].Items;
+            for (int i = 0; i < items.Count; i++)
+            {
+                var c = items[i];
+                if (c != null && c.Started && c.ShownOnly) c.RunFixedStep();
+            }
+        }
+    }
+
     /// <summary>Closes the holes of buckets with at least <paramref name="minHoles"/> of them (and at least half empty when asked).</summary>
     public void Compact(int minHoles, bool onlyWhenHalfEmpty)
     {

@@ -43,7 +43,8 @@ public sealed class AwayRun
     /// <summary>
     /// The world's lifecycle, registered by the game: while the run goes, the steps pass over what
     /// only moves what is shown (bobs, billboards, cameras), as nobody watches; it goes on from
-    /// where it stood when the run ends.
+    /// where it stood when the run ends, after one step of its own that brings the cameras and the
+    /// labels facing them up to the shop as the run left it.
     /// </summary>
     public Lifecycle? lifecycle;
 
@@ -65,7 +66,11 @@ public sealed class AwayRun
     {
         Running = false;
         if (ui != null) ui.Paused = false;
-        if (lifecycle != null) lifecycle.ShownPaused = false;
+        if (lifecycle != null)
+        {
+            lifecycle.ShownPaused = false;
+            lifecycle.StepShownOnly();
+        }
         Seconds = Math.Max(0, stepCount - _beganAtStep) / (double)GameTime.StepsPerSecond;
         var report = new AwayReport(Seconds, PileCoins(), ClawCoins(), _runTime.toysMade - _toysAtStart, CountServed() - _servedAtStart);
         Report = report;

@@ -257,7 +257,12 @@ public class RunOrderStepTests
         world.Step();
         Assert.Equal(new[] { "a", "late", "a", "late" }, journal.Lines);
 
+        // Catching up at the end: one step of their own, and nobody else's.
         world.Lifecycle.ShownPaused = false;
+        journal.Lines.Clear();
+        world.Lifecycle.StepShownOnly();
+        Assert.Equal(new[] { "bob", "camera" }, journal.Lines);
+
         journal.Lines.Clear();
         world.Step();
         Assert.Equal(new[] { "a", "bob", "late", "camera" }, journal.Lines);
