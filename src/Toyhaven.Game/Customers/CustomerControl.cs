@@ -1,6 +1,5 @@
 using System.Numerics;
 using Toyhaven.Engine.Animation;
-using Toyhaven.Engine.Cameras;
 using Toyhaven.Engine.Core;
 using Toyhaven.Engine.Navigation;
 using Toyhaven.Engine.Pooling;
