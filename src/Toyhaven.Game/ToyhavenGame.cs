@@ -19,6 +19,7 @@ public sealed class ToyhavenGame
         Assets = new GameAssets(Options.Store ?? new InMemorySaveStore(), world.Log);
         Assets.Options = Options;
         Assets.Away.ui = world.Ui;
+        Assets.Away.lifecycle = world.Lifecycle;
         Assets.Progress = ProgressRecord.FromJson(Options.Progress) ?? new ProgressRecord();
         Assets.Analytics = new AnalyticsLog(Options.DataDirectory, world.Log, () => world.Time.NowPrecise)
         {

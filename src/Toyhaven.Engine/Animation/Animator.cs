@@ -4,11 +4,14 @@ namespace Toyhaven.Engine.Animation;
 
 /// <summary>
 /// Animation state of a character for the renderer to pose procedurally: bool parameters by name,
-/// a current named state with the game time spent in it, and a looping phase that advances every
-/// fixed step by game time × <see cref="Speed"/> / <see cref="CycleSeconds"/>. States are either
-/// played directly (<see cref="Play"/>) or follow the bools through <see cref="BindState"/>: the
-/// first bound bool that is true names the state, and with none true it is <see cref="DefaultState"/>.
+/// a current named state with the game time spent in it, and a looping phase that runs with game
+/// time × <see cref="Speed"/> / <see cref="CycleSeconds"/>. States are either played directly
+/// (<see cref="Play"/>) or follow the bools through <see cref="BindState"/>: the first bound bool
+/// that is true names the state, and with none true it is <see cref="DefaultState"/>.
 /// Parameters that were never set read false. Setting a known parameter allocates nothing.
+/// The time in the state and the phase are worked out when read, from the game time at which the
+/// state was entered (less the time the animator was switched off), so an animator costs the
+/// fixed step nothing: a shop full of figures steps only what its game needs.
 /// </summary>
 public sealed class Animator : Component
 {
@@ -29,36 +32,59 @@ public sealed class Animator : Component
 
     public string CurrentState => _state;
     /// <summary>Position in the current cycle, in [0, 1).</summary>
-    public float NormalizedTime { get; private set; }
+    public float NormalizedTime
+    {
+        get
+        {
+            double phase = Phase();
+            double frac = phase - Math.Floor(phase);
+            return frac >= 1.0 ? 0f : Math.Min((float)frac, 0.99999994f);
+        }
+    }
     /// <summary>Whole cycles completed since the state was entered.</summary>
-    public int CompletedCycles { get; private set; }
-    /// <summary>Seconds of game time since the current state was entered.</summary>
-    public float TimeInState { get; private set; }
+    public int CompletedCycles
+    {
+        get
+        {
+            double phase = Phase();
+            return phase >= 1.0 ? (int)Math.Min(int.MaxValue, Math.Floor(phase)) : 0;
+        }
+    }
+    /// <summary>Seconds of game time since the current state was entered, while switched on.</summary>
+    public float TimeInState => (float)RunSeconds();
     /// <summary>Number of state changes so far (lets a renderer notice a re-entered state).</summary>
     public int StateChanges { get; private set; }
+
+    // Game time spent in the state up to the last switch-off, and when the animator last began running.
+    private double _banked;
+    private double _since;
+    private bool _running;
+
+    private double Now => World.Time.NowPrecise;
+
+    private double RunSeconds() => _banked + (_running ? Now - _since : 0.0);
+
+    private double Phase()
+    {
+        float cycle = CycleSeconds > 1e-4f ? CycleSeconds : 1e-4f;
+        return RunSeconds() * Speed / cycle;
+    }
 
     protected override void OnCreate()
     {
         if (_state.Length == 0 && !string.IsNullOrEmpty(DefaultState)) _state = DefaultState;
     }
 
-    protected override void FixedStep()
+    protected override void OnEnable()
     {
-        float dt = World.Time.DeltaScaled;
-        TimeInState += dt;
-        float cycle = CycleSeconds > 1e-4f ? CycleSeconds : 1e-4f;
-        float phase = NormalizedTime + dt * Speed / cycle;
-        if (phase >= 1f)
-        {
-            int whole = (int)phase;
-            CompletedCycles += whole;
-            phase -= whole;
-        }
-        else if (phase < 0f)
-        {
-            phase -= MathF.Floor(phase);
-        }
-        NormalizedTime = phase >= 1f ? 0f : phase;
+        _since = Now;
+        _running = true;
+    }
+
+    protected override void OnDisable()
+    {
+        _banked = RunSeconds();
+        _running = false;
     }
 
     public void SetBool(string name, bool value)
@@ -82,9 +108,8 @@ public sealed class Animator : Component
         stateName ??= "";
         if (string.Equals(stateName, _state, StringComparison.Ordinal)) return;
         _state = stateName;
-        NormalizedTime = 0f;
-        CompletedCycles = 0;
-        TimeInState = 0f;
+        _banked = 0.0;
+        if (_running) _since = Now;
         StateChanges++;
     }
 

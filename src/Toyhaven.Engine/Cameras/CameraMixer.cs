@@ -11,6 +11,7 @@ namespace Toyhaven.Engine.Cameras;
 /// when every weight is 0 the live camera of highest <see cref="VirtualCamera.Priority"/> (the
 /// first of equals) is shown.
 /// </summary>
+[ShownOnly]
 [RunOrder(EngineRunOrder.CameraMixer)]
 public sealed class CameraMixer : Component
 {

@@ -10,6 +10,7 @@ namespace Toyhaven.Engine.Cameras;
 /// otherwise is given by <see cref="Euler"/>. Damping runs in real time, so the camera keeps
 /// settling while the game's time scale is 0.
 /// </summary>
+[ShownOnly]
 public sealed class VirtualCamera : Component
 {
     // Fraction of the distance left after Damping seconds.

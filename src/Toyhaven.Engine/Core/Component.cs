@@ -18,6 +18,7 @@ public abstract class Component
     internal bool Active; // OnEnable has run and OnDisable has not
     internal bool Destroyed;
     internal bool Pending;
+    internal bool ShownOnly; // its type is marked [ShownOnly]
     internal int StepSlot = -1;
     internal int FrameSlot = -1;
     internal int StepBucket = -1;

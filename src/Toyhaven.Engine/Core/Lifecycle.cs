@@ -23,6 +23,22 @@ public sealed class Lifecycle
 
     public int SteppingCount => _stepping.Count;
 
+    /// <summary>
+    /// While true, fixed steps pass over the components marked <see cref="ShownOnlyAttribute"/>:
+    /// a run that nobody watches (the time away) steps only what the game's rules need.
+    /// </summary>
+    public bool ShownPaused { get; set; }
+
+    /// <summary>
+    /// Gives the components marked <see cref="ShownOnlyAttribute"/> one fixed step of their own, in
+    /// run order, so what they show catches up at once with a world that ran on without them (the
+    /// cameras take their place, labels face the camera again). Changes nothing a game rule reads.
+    /// </summary>
+    public void StepShownOnly()
+    {
+        _stepping.WalkShownOnly();
+    }
+
     /// <summary>The components that take fixed steps, in the order a step calls them.</summary>
     internal List<Component> SteppingInOrder()
     {
@@ -31,7 +47,7 @@ public sealed class Lifecycle
         return list;
     }
 
-    internal readonly record struct TypeInfo(int Order, bool Steps, bool Frames);
+    internal readonly record struct TypeInfo(int Order, bool Steps, bool Frames, bool ShownOnly);
 
     /// <summary>
     /// What the lifecycle looks up on a component type: its callbacks, declared or inherited.
@@ -45,7 +61,7 @@ public sealed class Lifecycle
     {
         if (TypeInfos.TryGetValue(type, out var known)) return known;
         int order = type.GetCustomAttribute<RunOrderAttribute>(true)?.Order ?? 0;
-        var info = new TypeInfo(order, Overrides(type, "FixedStep"), Overrides(type, "Frame"));
+        var info = new TypeInfo(order, Overrides(type, "FixedStep"), Overrides(type, "Frame"), type.GetCustomAttribute<ShownOnlyAttribute>(true) != null);
         return TypeInfos.GetOrAdd(type, info);
     }
 
@@ -107,6 +123,7 @@ public sealed class Lifecycle
         {
             c.Active = true;
             var info = InfoOf(c.GetType());
+            c.ShownOnly = info.ShownOnly;
             if (info.Steps) _stepping.Add(c, info.Order);
             if (info.Frames) _framing.Add(c, info.Order);
             if (!c.Started && c.StartSlot < 0) { c.StartSlot = _starting.Count; _starting.Add(c); }
@@ -158,7 +175,7 @@ public sealed class Lifecycle
     {
         // Run order first, then activation order; components enabled during the walk are stepped in
         // the same pass when their run order has not been walked yet.
-        _stepping.Walk(0f);
+        _stepping.Walk(0f, ShownPaused);
         _stepping.Compact(1, onlyWhenHalfEmpty: false);
         // Runs without a window draw no frames: the frame list is tidied here too once holes pile up.
         _framing.Compact(33, onlyWhenHalfEmpty: true);
@@ -166,7 +183,7 @@ public sealed class Lifecycle
 
     internal void RunFrames(float dt)
     {
-        _framing.Walk(dt);
+        _framing.Walk(dt, false);
         _framing.Compact(1, onlyWhenHalfEmpty: false);
     }
 }

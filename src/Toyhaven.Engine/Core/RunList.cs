@@ -70,9 +70,10 @@ internal sealed class RunList
 
     /// <summary>
     /// Calls every live, started entry once, lowest run order first. An entry added during the walk
-    /// to the bucket being walked or a later one is called in the same walk.
+    /// to the bucket being walked or a later one is called in the same walk. With
+    /// <paramref name="skipShownOnly"/> the components that only move what is shown are passed over.
     /// </summary>
-    public void Walk(float dt)
+    public void Walk(float dt, bool skipShownOnly)
     {
         for (int b = 0; b < _buckets.Count; b++)
         {
@@ -80,8 +81,22 @@ internal sealed class RunList
             for (int i = 0; i < items.Count; i++)
             {
                 var c = items[i];
-                if (c == null || !c.Started) continue;
+                if (c == null || !c.Started || (skipShownOnly && c.ShownOnly)) continue;
                 if (_frames) c.RunFrame(dt); else c.RunFixedStep();
+            }
+        }
+    }
+
+    /// <summary>Calls every live, started entry whose type only moves what is shown once, lowest run order first.</summary>
+    public void WalkShownOnly()
+    {
+        for (int b = 0; b < _buckets.Count; b++)
+        {
+            var items = _buckets[b].Items;
+            for (int i = 0; i < items.Count; i++)
+            {
+                var c = items[i];
+                if (c != null && c.Started && c.ShownOnly) c.RunFixedStep();
             }
         }
     }

@@ -119,11 +119,17 @@ public sealed class NavAgent : Component
         float dt = World.Time.DeltaScaled;
         if (dt <= 0f) return;
         var start = Transform.Position;
-        float remaining = PathLengthFrom(start);
+        float speed = Acceleration > 0f ? MathF.Min(Speed, _speedNow + Acceleration * dt) : Speed;
+        float stride = MathF.Max(0f, speed) * dt;
+        // The way left is never shorter than its first leg (a sum of lengths never rounds below a
+        // part of it): while that leg alone is longer than the stop and this step's stride, neither
+        // the arrival nor the stride depends on the rest, and it is not added up.
+        float first = FirstLeg(start);
+        float remaining = first > 1e-5f && first >= StoppingDistance - ArrivalSlack && stride <= first ? first : PathLengthFrom(start);
         if (Arrived(remaining)) { _speedNow = 0f; return; }
 
-        _speedNow = Acceleration > 0f ? MathF.Min(Speed, _speedNow + Acceleration * dt) : Speed;
-        float travel = MathF.Min(MathF.Max(0f, _speedNow) * dt, remaining);
+        _speedNow = speed;
+        float travel = MathF.Min(stride, remaining);
         var pos = Walk(start, travel);
         if (SeparationRadius > 0f) pos = Separate(start, pos, travel);
         Transform.Position = pos;
@@ -190,14 +196,33 @@ public sealed class NavAgent : Component
 
     private void Turn(Vector3 moved, float dt)
     {
-        if (moved.X * moved.X + moved.Z * moved.Z < 1e-12f || AngularSpeed <= 0f) return;
-        float yaw = MathF.Atan2(moved.X, moved.Z);
-        var target = Quaternion.CreateFromAxisAngle(Vector3.UnitY, yaw);
+        float lengthSq = moved.X * moved.X + moved.Z * moved.Z;
+        if (lengthSq < 1e-12f || AngularSpeed <= 0f) return;
+        var target = Facing.AlongFloor(moved.X, moved.Z, lengthSq);
         var current = Transform.Rotation;
         float dot = MathF.Min(1f, MathF.Abs(Quaternion.Dot(current, target)));
-        float angle = 2f * MathF.Acos(dot) * (180f / MathF.PI);
         float maxStep = AngularSpeed * dt;
+        // Within one step's turn of the way it walks (the usual case on a straight leg), it faces
+        // that way: the test compares cosines, so no angle is worked out.
+        if (dot >= CosOfHalf(maxStep)) { Transform.Rotation = target; return; }
+        float angle = 2f * MathF.Acos(dot) * (180f / MathF.PI);
         Transform.Rotation = angle <= maxStep ? target : Quaternion.Slerp(current, target, maxStep / angle);
+    }
+
+    private float _cosDegrees = float.NaN;
+    private float _cosOfHalf;
+
+    // cos(degrees / 2), kept for the step's turn (the same every step at a steady speed); a turn of
+    // a whole circle or more always reaches the target.
+    private float CosOfHalf(float degrees)
+    {
+        if (degrees >= 360f) return -1f;
+        if (degrees != _cosDegrees)
+        {
+            _cosDegrees = degrees;
+            _cosOfHalf = MathF.Cos(degrees * (MathF.PI / 360f));
+        }
+        return _cosOfHalf;
     }
 
     private bool Arrived(float remaining) => remaining <= 1e-5f || remaining < StoppingDistance - ArrivalSlack;
@@ -232,6 +257,14 @@ public sealed class NavAgent : Component
         _corners[last] = target;
         if (_next > last) _next = last;
         return true;
+    }
+
+    private float FirstLeg(Vector3 pos)
+    {
+        if (_next >= _corners.Count) return 0f;
+        var c = _corners[_next];
+        float dx = c.X - pos.X, dz = c.Z - pos.Z;
+        return 0f + MathF.Sqrt(dx * dx + dz * dz);
     }
 
     private float PathLengthFrom(Vector3 pos)

@@ -42,6 +42,8 @@ public sealed class NavigationWorld
     // The cell paths found since the last bake, by start and goal cell: a search depends on nothing
     // else, so a walk between places already walked between takes the path found the first time.
     private readonly CellPathMemo _memo = new();
+    // The lines between cell centres tested since the last bake, by their two cells.
+    private readonly SightMemo _sight = new();
 
     internal NavigationWorld(World world)
     {
@@ -138,6 +140,7 @@ public sealed class NavigationWorld
         _baked = true;
         _dirty = false;
         _memo.Clear();
+        _sight.Clear();
         Version++;
     }
 
@@ -225,24 +228,37 @@ public sealed class NavigationWorld
         _points.Add(end);
 
         if (!startExact) corners.Add(from);
-        Smooth(corners);
+        Smooth(corners, !startExact, !goalExact);
         if (!goalExact && goalInside && !goalInSolid && Clear(end, to, Solid)) corners.Add(to);
         return true;
     }
 
-    private void Smooth(List<Vector3> corners)
+    // The points are the cell path's cells (their centres, the first and last maybe the exact
+    // start and goal instead): a line between two centres is answered by its two cells.
+    private void Smooth(List<Vector3> corners, bool firstIsCentre, bool lastIsCentre)
     {
         int last = _points.Count - 1;
+        bool byCell = _points.Count == _cellPath.Count;
         corners.Add(_points[0]);
         int anchor = 0;
         for (int i = 1; i < last; i++)
         {
-            if (Clear(_points[anchor], _points[i + 1], Blocked)) continue;
+            bool centres = byCell && (anchor > 0 || firstIsCentre) && (i + 1 < last || lastIsCentre);
+            if (centres ? ClearBetweenCells(anchor, i + 1) : Clear(_points[anchor], _points[i + 1], Blocked)) continue;
             corners.Add(_points[i]);
             anchor = i;
         }
         if (last > 0) corners.Add(_points[last]);
         else corners.Add(_points[0]);
+    }
+
+    private bool ClearBetweenCells(int from, int to)
+    {
+        int a = _cellPath[from], b = _cellPath[to];
+        if (_sight.TryGet(a, b, out bool clear)) return clear;
+        clear = Clear(_points[from], _points[to], Blocked);
+        _sight.Add(a, b, clear);
+        return clear;
     }
 
     /// <summary>Fills the cell path from <paramref name="start"/> to <paramref name="goal"/>, from the memo when it has been searched since the last bake.</summary>
@@ -260,6 +276,9 @@ public sealed class NavigationWorld
 
     /// <summary>Path requests answered from the memo of cell paths.</summary>
     public long MemoHits => _memo.Hits;
+
+    /// <summary>Lines between cell centres answered from the sight memo since the world began (for benches and tests).</summary>
+    public long SightHits => _sight.Hits;
 
     private bool Search(int start, int goal)
     {

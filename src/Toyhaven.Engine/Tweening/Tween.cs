@@ -23,6 +23,7 @@ internal sealed class Tween
     internal bool Started;
     internal bool CompletedInParent;
     internal bool LostTarget;
+    internal bool ShownOnly;
     internal float Delay;
     internal float Duration;
     internal int Loops = 1;
@@ -276,7 +277,7 @@ internal sealed class Tween
         State = TweenState.Free;
         Kind = TweenKind.Float;
         Parent = null;
-        Paused = Unscaled = Started = CompletedInParent = LostTarget = false;
+        Paused = Unscaled = Started = CompletedInParent = LostTarget = ShownOnly = false;
         Delay = Duration = 0f;
         Loops = 1;
         LoopType = LoopType.Restart;

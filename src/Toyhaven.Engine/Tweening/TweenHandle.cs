@@ -1,3 +1,5 @@
+using Toyhaven.Engine.Core;
+
 namespace Toyhaven.Engine.Tweening;
 
 /// <summary>
@@ -71,6 +73,18 @@ public readonly struct TweenHandle : IEquatable<TweenHandle>
     {
         var t = Live;
         if (t != null) t.Unscaled = unscaled;
+        return this;
+    }
+
+    /// <summary>
+    /// Marks a tween that only moves what is shown (a bob, a glow) and whose end nothing waits for:
+    /// while the world's <see cref="Lifecycle.ShownPaused"/> is set it stands where it is, and it
+    /// goes on from there once it is cleared.
+    /// </summary>
+    public TweenHandle SetShownOnly()
+    {
+        var t = Live;
+        if (t != null && t.Parent == null) t.ShownOnly = true;
         return this;
     }
 

@@ -234,11 +234,12 @@ public sealed class TweenManager
         float scaled = _world.Time.DeltaScaled;
         const float real = GameTime.FixedDelta;
         long step = _world.Time.StepCount;
+        bool shownPaused = _world.Lifecycle.ShownPaused;
         int count = _running.Count;
         for (int i = 0; i < count; i++)
         {
             var t = _running[i];
-            if (t.State != TweenState.Active || t.Parent != null || t.Paused || t.MadeAtStep == step) continue;
+            if (t.State != TweenState.Active || t.Parent != null || t.Paused || t.MadeAtStep == step || (shownPaused && t.ShownOnly)) continue;
             Advance(t, t.Unscaled ? real : scaled);
         }
         Compact();

@@ -8,8 +8,8 @@ namespace Toyhaven.Game.Away;
 /// <summary>
 /// The run of the shop for the time the player was away. The host begins it before the first
 /// step of a session and ends it once the steps are done; in between the shop runs by its own
-/// rules on the fixed step with no input. While it runs, no sound effect is asked for and no
-/// interstitial falls due. When it ends it counts what the absence left in the shop and shows
+/// rules on the fixed step with no input. While it runs, no sound effect is asked for, no
+/// interstitial falls due, and what only moves what is shown waits. When it ends it counts what the absence left in the shop and shows
 /// the report panel. Lives with the data assets, so it outlives reloads of the game scene.
 /// </summary>
 public sealed class AwayRun
@@ -40,6 +40,14 @@ public sealed class AwayRun
     /// </summary>
     public UiEventSystem? ui;
 
+    /// <summary>
+    /// The world's lifecycle, registered by the game: while the run goes, the steps pass over what
+    /// only moves what is shown (bobs, billboards, cameras), as nobody watches; it goes on from
+    /// where it stood when the run ends, after one step of its own that brings the cameras and the
+    /// labels facing them up to the shop as the run left it.
+    /// </summary>
+    public Lifecycle? lifecycle;
+
     /// <summary>The run begins before fixed step <paramref name="stepCount"/> + 1.</summary>
     public void Begin(long stepCount)
     {
@@ -47,6 +55,7 @@ public sealed class AwayRun
         Seconds = 0;
         Running = true;
         if (ui != null) ui.Paused = true;
+        if (lifecycle != null) lifecycle.ShownPaused = true;
         Report = null;
         _toysAtStart = _runTime.toysMade;
         _servedAtStart = CountServed();
@@ -57,6 +66,11 @@ public sealed class AwayRun
     {
         Running = false;
         if (ui != null) ui.Paused = false;
+        if (lifecycle != null)
+        {
+            lifecycle.ShownPaused = false;
+            lifecycle.StepShownOnly();
+        }
         Seconds = Math.Max(0, stepCount - _beganAtStep) / (double)GameTime.StepsPerSecond;
         var report = new AwayReport(Seconds, PileCoins(), ClawCoins(), _runTime.toysMade - _toysAtStart, CountServed() - _servedAtStart);
         Report = report;

@@ -4,6 +4,7 @@ using Toyhaven.Engine.Core;
 namespace Toyhaven.Game.Customers;
 
 /// <summary>Lets an order bubble bob gently up and down while it is shown.</summary>
+[ShownOnly]
 public class BubbleBob : Component
 {
     public float height = 0.08f;

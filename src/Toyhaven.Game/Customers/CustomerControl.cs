@@ -1,6 +1,5 @@
 using System.Numerics;
 using Toyhaven.Engine.Animation;
-using Toyhaven.Engine.Cameras;
 using Toyhaven.Engine.Core;
 using Toyhaven.Engine.Navigation;
 using Toyhaven.Engine.Pooling;
@@ -227,11 +226,11 @@ public class CustomerControl : CharacterControl, IPoolable
     private void RotateTowards(Transform _)
     {
         var d = pos - Transform.Position;
-        d.Y = 0f;
-        float length = d.Length();
-        if (length < 1e-4f) return;
-        var look = CameraMath.LookRotation(d / length);
-        Transform.Rotation = Quaternion.Slerp(Transform.Rotation, look, World.Time.DeltaScaled * TurnRate);
+        float lengthSq = d.X * d.X + d.Z * d.Z;
+        if (lengthSq < 1e-8f) return;
+        var look = Facing.AlongFloor(d.X, d.Z, lengthSq);
+        // A share of the way each step eases the turn out; the normalised blend does that without the arc's trigonometry.
+        Transform.Rotation = Quaternion.Lerp(Transform.Rotation, look, World.Time.DeltaScaled * TurnRate);
     }
 
     private Vector3 AtOwnHeight(Vector3 p) => new(p.X, Transform.Position.Y, p.Z);

@@ -8,6 +8,7 @@ namespace Toyhaven.Game.Fx;
 /// Lets an effect rise and fade out after it appears: the object climbs at <see cref="speed"/> and
 /// the label's alpha falls over the last part of <see cref="seconds"/>. Starts over on every activation.
 /// </summary>
+[ShownOnly]
 public class FloatUp : Component
 {
     public float speed = 0.9f;

@@ -7,6 +7,7 @@ namespace Toyhaven.Game.Guidance;
 /// Keeps a guide mark alive on screen: its object bobs along <see cref="axis"/> and pulses in
 /// size while shown, on real time so a slowed game does not freeze it.
 /// </summary>
+[ShownOnly]
 public class GuideBob : Component
 {
     /// <summary>Direction and reach of the bob, in the parent's space.</summary>

@@ -10,6 +10,7 @@ namespace Toyhaven.Game.Guidance;
 /// where this step put it. It does not empty the list when created (followers built with it
 /// register first); followers leave the list when switched off, and destroyed ones are pruned.
 /// </summary>
+[ShownOnly]
 [RunOrder(StepOrder.InMapCycleLife)]
 public class InMapCycleLife : Component
 {

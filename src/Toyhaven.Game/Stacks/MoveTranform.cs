@@ -6,7 +6,8 @@ namespace Toyhaven.Game.Stacks;
 
 /// <summary>
 /// Glides its object from <see cref="start"/> to <see cref="end"/> and back along a smooth curve,
-/// over and over, one pass every <see cref="timeMove"/> seconds. The object is not turned.
+/// over and over, one pass every <see cref="timeMove"/> seconds. The object is not turned. The glide is
+/// decor: it waits while nobody watches (<see cref="Lifecycle.ShownPaused"/>).
 /// </summary>
 public class MoveTranform : Component
 {
@@ -38,7 +39,8 @@ public class MoveTranform : Component
         points[2] = points[0];
         _tween = World.Tweens.Path(Transform, points, timeMove, PathResolution)
             .SetEase(ease)
-            .SetLoops(-1, LoopType.Restart);
+            .SetLoops(-1, LoopType.Restart)
+            .SetShownOnly();
     }
 
     protected override void OnDestroy() => _tween.Kill();

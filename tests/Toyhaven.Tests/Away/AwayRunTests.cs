@@ -44,8 +44,11 @@ public class AwayRunTests : IDisposable
         var awayWorld = new World(seed: 7);
         var away = StartShop(awayWorld);
         away.Away.Begin(awayWorld.Time.StepCount);
+        // Nobody watches the run: cameras, bobs and billboards wait, and the shop still ends as live play leaves it.
+        Assert.True(awayWorld.Lifecycle.ShownPaused);
         new GameHost(awayWorld).RunSteps(steps);
         var report = away.Away.End(awayWorld.Time.StepCount);
+        Assert.False(awayWorld.Lifecycle.ShownPaused);
 
         var liveWorld = new World(seed: 7);
         var live = StartShop(liveWorld);

@@ -187,6 +187,8 @@ public class RunOrderStepTests
 
     [RunOrder(-100)] private sealed class EarlyStepper : Stepper { }
     [RunOrder(50)] private sealed class LateStepper : Stepper { }
+    [ShownOnly] private sealed class ShownStepper : Stepper { }
+    [ShownOnly, RunOrder(50)] private sealed class LateShownStepper : Stepper { }
 
     [Theory]
     [InlineData(false)]
@@ -232,5 +234,37 @@ public class RunOrderStepTests
         world.Step();
         Assert.Equal(new[] { "early", "late", "early", "late" }, journal.Lines);
         Assert.Equal(2, world.Lifecycle.SteppingCount);
+    }
+
+    [Fact]
+    public void Steps_pass_over_what_only_moves_what_is_shown_while_paused_and_keep_their_order_after()
+    {
+        var world = new World();
+        var journal = new Journal();
+        world.CreateObject("a").AddComponent(new Stepper { journal = journal, id = "a" });
+        world.CreateObject("bob").AddComponent(new ShownStepper { journal = journal, id = "bob" });
+        world.CreateObject("late").AddComponent(new LateStepper { journal = journal, id = "late" });
+        var camera = world.CreateObject("camera").AddComponent(new LateShownStepper { journal = journal, id = "camera" });
+        world.Step();
+        Assert.Equal(new[] { "a", "bob", "late", "camera" }, journal.Lines);
+
+        world.Lifecycle.ShownPaused = true;
+        journal.Lines.Clear();
+        world.Step();
+        // Switched off and on while paused: still passed over, and back in its place after.
+        camera.GameObject.SetActive(false);
+        camera.GameObject.SetActive(true);
+        world.Step();
+        Assert.Equal(new[] { "a", "late", "a", "late" }, journal.Lines);
+
+        // Catching up at the end: one step of their own, and nobody else's.
+        world.Lifecycle.ShownPaused = false;
+        journal.Lines.Clear();
+        world.Lifecycle.StepShownOnly();
+        Assert.Equal(new[] { "bob", "camera" }, journal.Lines);
+
+        journal.Lines.Clear();
+        world.Step();
+        Assert.Equal(new[] { "a", "bob", "late", "camera" }, journal.Lines);
     }
 }

@@ -60,6 +60,30 @@ public class AnimatorTests
     }
 
     [Fact]
+    public void Time_switched_off_does_not_count_and_the_animator_takes_no_fixed_step()
+    {
+        var world = new World();
+        var animator = NewAnimator(world);
+        // The figures' animators cost the step nothing: their time is worked out when read.
+        Assert.Equal(0, world.Lifecycle.SteppingCount);
+        animator.CycleSeconds = 1f;
+        for (int i = 0; i < 10; i++) world.Step();
+        Assert.Equal(0.2f, animator.TimeInState, 4);
+        animator.GameObject.SetActive(false);
+        for (int i = 0; i < 25; i++) world.Step();
+        Assert.Equal(0.2f, animator.TimeInState, 4);
+        animator.GameObject.SetActive(true);
+        for (int i = 0; i < 5; i++) world.Step();
+        Assert.Equal(0.3f, animator.TimeInState, 4);
+        Assert.Equal(0.3f, animator.NormalizedTime, 4);
+        animator.Play("Run");
+        Assert.Equal(0f, animator.TimeInState);
+        for (int i = 0; i < 60; i++) world.Step();
+        Assert.Equal(1, animator.CompletedCycles);
+        Assert.Equal(0.2f, animator.NormalizedTime, 3);
+    }
+
+    [Fact]
     public void Play_enters_a_state_from_its_start_and_replaying_it_changes_nothing()
     {
         var world = new World();

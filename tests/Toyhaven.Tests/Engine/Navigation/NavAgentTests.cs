@@ -110,6 +110,28 @@ public class NavAgentTests
         Assert.True(Vector3.Distance(Vector3.UnitX, agent.Transform.Forward) < 1e-3f);
     }
 
+    [Theory]
+    [InlineData(0f, 1f)]
+    [InlineData(1f, 0f)]
+    [InlineData(-1f, 0f)]
+    [InlineData(0.3f, -2f)]
+    [InlineData(-0.3f, -2f)]
+    [InlineData(0f, -1f)]
+    [InlineData(-0f, -1f)]
+    [InlineData(1e-4f, -1f)]
+    [InlineData(-5f, 4f)]
+    [InlineData(0.002f, 0.0015f)]
+    public void The_heading_is_the_turn_about_up_by_the_way_walked(float x, float z)
+    {
+        var q = Facing.AlongFloor(x, z, x * x + z * z);
+        var expected = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.Atan2(x, z));
+        Assert.True(MathF.Abs(Quaternion.Dot(q, expected)) > 1f - 1e-6f, $"{q} against {expected}");
+        Assert.Equal(1f, q.Length(), 5);
+        var forward = Vector3.Transform(Vector3.UnitZ, q);
+        var way = Vector3.Normalize(new Vector3(x, 0f, z));
+        Assert.True(Vector3.Distance(way, forward) < 1e-3f, $"{forward} against {way}");
+    }
+
     [Fact]
     public void Stopped_paused_or_disabled_agents_do_not_move()
     {

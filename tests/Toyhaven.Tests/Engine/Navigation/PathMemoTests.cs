@@ -52,6 +52,22 @@ public class PathMemoTests
     }
 
     [Fact]
+    public void Lines_between_cell_centres_tested_again_are_answered_from_the_memo_with_the_same_path()
+    {
+        // From inside the wall and to a point inside it: both ends are cell centres, so every line
+        // the straightening tests is between two centres.
+        var world = Walled();
+        var from = new Vector3(0f, 0f, 0f);
+        var to = new Vector3(0f, 0f, 4f);
+        var first = Path(world, from, to, out _);
+        Assert.Equal(0, world.Navigation.SightHits);
+        var again = Path(world, from, to, out _);
+        Assert.True(world.Navigation.SightHits > 0);
+        Assert.Equal(Path(Walled(), from, to, out _), first);
+        Assert.Equal(first, again);
+    }
+
+    [Fact]
     public void Starts_in_the_same_cell_share_the_cells_but_keep_their_own_exact_ends()
     {
         var world = Walled();

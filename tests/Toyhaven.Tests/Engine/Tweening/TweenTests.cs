@@ -32,6 +32,29 @@ public class TweenTests
     }
 
     [Fact]
+    public void A_shown_only_tween_stands_while_nobody_watches_and_goes_on_after()
+    {
+        var world = new World();
+        float decor = 0f, rule = 0f;
+        world.Tweens.To(0f, 1f, 1f, v => decor = v).SetShownOnly();
+        world.Tweens.To(0f, 1f, 1f, v => rule = v);
+        Steps(world, 10);
+        float before = decor;
+        Assert.Equal(rule, decor);
+        world.Lifecycle.ShownPaused = true;
+        Steps(world, 20);
+        Assert.Equal(before, decor);
+        Assert.True(rule > before);
+        world.Lifecycle.ShownPaused = false;
+        Steps(world, 20);
+        // The one that kept going has ended; the decor has had thirty of its fifty steps.
+        Assert.Equal(1f, rule);
+        Assert.True(decor > before && decor < 1f, $"{decor}");
+        Steps(world, 20);
+        Assert.Equal(1f, decor);
+    }
+
+    [Fact]
     public void A_game_time_tween_is_frozen_at_time_scale_zero()
     {
         var world = new World();
