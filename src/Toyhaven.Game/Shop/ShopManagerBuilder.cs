@@ -58,10 +58,10 @@ public static class ShopManagerBuilder
         Configure(world, content, map.shop2, MapSettings(map.shop2, GameIds.Shop2, SecondAreaSpawnPoints, map.sources2, map.counterSlots[2], map.counterSlots[3]));
     }
 
-    /// <summary>Where the second area's new staff appear, in turn.</summary>
+    /// <summary>Where the second area's new staff appear, in turn (clear of the Travel desk at the area's left).</summary>
     public static readonly Vector3[] SecondAreaSpawnPoints =
     {
-        new(16.5f, 0f, 2.6f),
+        new(18.5f, 0f, 2.6f),
         new(20.5f, 0f, 2.6f),
         new(24.5f, 0f, 2.6f),
     };
