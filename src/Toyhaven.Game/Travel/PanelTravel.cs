@@ -43,16 +43,39 @@ public sealed class PanelTravel : FrameBase
             var (open, total) = SpotsOf(stop.idShop);
             bool here = stop.idShop == travel.Here;
             bool reachable = travel.IsOpen(stop);
-            string left = open >= total ? "every spot open" : $"{total - open} of {total} spots left";
-            row.txtDescription.Text = here ? "You are here · " + left
-                : reachable ? left
-                : "Opens with the Travel desk";
+            // Written into characters, so a panel opened again and again (the built-in player's trips) makes no strings.
+            Span<char> text = stackalloc char[DescriptionLength];
+            int n = reachable ? Describe(here, open, total, text) : Copy(LockedText, text, 0);
+            row.txtDescription.SetText(text[..n]);
             row.btnAds.GameObject.SetActive(false);
             row.imgFullLevel.GameObject.SetActive(false);
             row.btnCost.GameObject.SetActive(true);
             row.btnCost.Interactable = reachable && !here;
             row.txtCost.Text = here ? "Here" : reachable ? "Travel" : "Locked";
         }
+    }
+
+    private const string HereText = "You are here · ";
+    private const string AllOpenText = "every spot open";
+    private const string LockedText = "Opens with the Travel desk";
+    /// <summary>Room for the longest description: "You are here · 9999 of 9999 spots left".</summary>
+    internal const int DescriptionLength = 48;
+
+    /// <summary>"every spot open" or "N of M spots left", after "You are here · " for the shop the keeper is in.</summary>
+    internal static int Describe(bool here, int open, int total, Span<char> to)
+    {
+        int n = here ? Copy(HereText, to, 0) : 0;
+        if (open >= total) return Copy(AllOpenText, to, n);
+        (total - open).TryFormat(to[n..], out int w, default, System.Globalization.CultureInfo.InvariantCulture);
+        n = Copy(" of ", to, n + w);
+        total.TryFormat(to[n..], out w, default, System.Globalization.CultureInfo.InvariantCulture);
+        return Copy(" spots left", to, n + w);
+    }
+
+    private static int Copy(string s, Span<char> to, int at)
+    {
+        s.AsSpan().CopyTo(to[at..]);
+        return at + s.Length;
     }
 
     /// <summary>The shop's spots that are open, and all of them.</summary>

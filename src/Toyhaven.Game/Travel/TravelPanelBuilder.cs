@@ -22,6 +22,7 @@ public static class TravelPanelBuilder
             int index = i;
             var stop = travel.stops[i];
             var row = PanelBuilder.Row(world, shell.card, i, icons, stop.idShop == Toyhaven.Game.Core.GameIds.ShopSeaside ? pictures.Seaside : pictures.Toyshop, Capitalised(stop.name), "", () => panel.OnTravel(index), () => panel.OnTravel(index));
+            row.txtDescription.ReserveText(PanelTravel.DescriptionLength);
             panel.rows.Add(row);
         }
         PanelBuilder.Finish(world, shell, panel);

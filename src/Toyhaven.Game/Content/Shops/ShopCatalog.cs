@@ -37,15 +37,17 @@ public static class ShopCatalog
     public static ShopFile? Find(string? id)
     {
         if (id == null) return null;
-        foreach (var shop in Shops) if (shop.id == id) return shop;
+        // By index: the list is read through its interface, whose enumerator would be made anew.
+        var shops = Shops;
+        for (int i = 0; i < shops.Count; i++) if (shops[i].id == id) return shops[i];
         return null;
     }
 
     /// <summary>The shop whose file lists the unlock spot, staff kind, desk, claw machine or hire slot <paramref name="id"/>.</summary>
     public static ShopFile? Owner(string id)
     {
-        foreach (var shop in Shops)
-            if (shop.Owns(id)) return shop;
+        var shops = Shops;
+        for (int i = 0; i < shops.Count; i++) if (shops[i].Owns(id)) return shops[i];
         return null;
     }
 
