@@ -217,17 +217,7 @@ public static class SeasidePlan
         titleSign.Background = new Rgba(40, 140, 200, 235);
         titleSign.MaxPixelSize = 48f;
 
-        var reveal = area.AddComponent<UnlockCameraFollow>();
-        reveal.isUnlockArea = true;
-        reveal.isAnimShow = false;
-        reveal.isEfxShow = true;
-        reveal.efx = RevealEfx.Of(content);
-        reveal.efxTransform = look.Transform;
-        reveal.tranfAnim = area.Transform;
-        reveal.EV_SetUnLockCam = content.Assets.Channels.EV_SetUnLockCam;
-        reveal.positionFollow = look;
-        reveal.timeDelay = 1.3f;
-        reveal.EV_PlaySoundEfx = content.Assets.Channels.EV_PlaySoundEfx;
+        var reveal = SpotPlan.AreaReveal(content, area, look);
         var locked = area.AddComponent<LockedLook>();
         locked.lockedObjects.Add(grey);
         hidden.Add(area);

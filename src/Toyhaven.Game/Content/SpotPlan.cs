@@ -223,6 +223,23 @@ public static class SpotPlan
         return shop;
     }
 
+    /// <summary>The reveal of a whole area: the camera goes to <paramref name="look"/>, the area shows with the reveal sparkle there.</summary>
+    internal static UnlockCameraFollow AreaReveal(ShopContent content, GameObject area, GameObject look)
+    {
+        var reveal = area.AddComponent<UnlockCameraFollow>();
+        reveal.isUnlockArea = true;
+        reveal.isAnimShow = false;
+        reveal.isEfxShow = true;
+        reveal.efx = RevealEfx.Of(content);
+        reveal.efxTransform = look.Transform;
+        reveal.tranfAnim = area.Transform;
+        reveal.EV_SetUnLockCam = content.Assets.Channels.EV_SetUnLockCam;
+        reveal.positionFollow = look;
+        reveal.timeDelay = 1.3f;
+        reveal.EV_PlaySoundEfx = content.Assets.Channels.EV_PlaySoundEfx;
+        return reveal;
+    }
+
     /// <summary>A group of spots under <paramref name="parent"/> that is shown while <paramref name="after"/> is open.</summary>
     internal static Transform Group(World world, string name, Transform parent, ObjectUnlock after, List<GameObject> hidden)
     {
@@ -393,17 +410,7 @@ public static class SpotPlan
         title.Background = new Rgba(90, 150, 240, 235);
         title.MaxPixelSize = 48f;
 
-        var reveal = area.AddComponent<UnlockCameraFollow>();
-        reveal.isUnlockArea = true;
-        reveal.isAnimShow = false;
-        reveal.isEfxShow = true;
-        reveal.efx = RevealEfx.Of(content);
-        reveal.efxTransform = look.Transform;
-        reveal.tranfAnim = area.Transform;
-        reveal.EV_SetUnLockCam = content.Assets.Channels.EV_SetUnLockCam;
-        reveal.positionFollow = look;
-        reveal.timeDelay = 1.3f;
-        reveal.EV_PlaySoundEfx = content.Assets.Channels.EV_PlaySoundEfx;
+        var reveal = AreaReveal(content, area, look);
         var locked = area.AddComponent<LockedLook>();
         locked.lockedObjects.Add(door);
         locked.lockedObjects.Add(grey);

@@ -73,20 +73,7 @@ public class PanelShowAllocationTests
     }
 
     /// <summary>Every spot of both areas open and every hire slot filled.</summary>
-    private static InMemorySaveStore BothAreasOpen()
-    {
-        var store = new InMemorySaveStore();
-        var assets = new GameAssets(store, new DevLog { EchoToStdErr = false });
-        var save = assets.SaveData;
-        save.ReadGameData();
-        save.gameDataRunTime.isFirtOpen = false;
-        foreach (var spot in save.unlockDataRunTime.unlockDatas) { spot.cost = 0; spot.isOpen = true; }
-        foreach (var area in assets.MapData.shopAreaManagers)
-            foreach (var slot in area.hideStaff.hireItemStaff)
-                if (!save.gameStaftDataRunTime.CheckStaffHired(slot.id)) save.gameStaftDataRunTime.HireStaffcomplete(slot.id);
-        save.SaveGameData();
-        return store;
-    }
+    private static InMemorySaveStore BothAreasOpen() => Toyhaven.Tests.Staff.StaffKeepsWorkingTests.FullShopStore();
 
     [Fact]
     public void A_bought_step_still_shows_its_new_values_on_the_next_visit()
