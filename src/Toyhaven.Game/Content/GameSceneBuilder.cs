@@ -54,7 +54,9 @@ public sealed class GameSceneBuilder : ISceneBuilder
         ads.Scheduler.stick = shop.keeper.variableJoystick;
         var panels = PanelBuilder.Build(world, _assets, shop.keeper.variableJoystick, ads.Scheduler);
         var tutorial = TutorialBuilder.Build(world, _content, shop, shop.keeper.variableJoystick);
-        GoalPointerBuilder.Build(world, _content, shop).tutorial = tutorial.tutorial;
+        var pointer = GoalPointerBuilder.Build(world, _content, shop);
+        pointer.tutorial = tutorial.tutorial;
+        PointAcrossShops(pointer, shop.map);
         var restorer = world.CreateObject("ShopStateRestorer").AddComponent<ShopStateRestorer>();
         restorer.record = ShopState.FromJson(_options.ShopState);
         restorer.soRunTime = _assets.SoRunTime;
@@ -95,6 +97,14 @@ public sealed class GameSceneBuilder : ISceneBuilder
         var staff = world.CreateObject("StaftSystem").AddComponent<StaftSystem>();
         staff.soRunTime = _assets.SoRunTime;
         return cycle;
+    }
+
+    /// <summary>Tells the goal arrow which shop each spot stands in and where each shop's Travel desk is, so it never points through a shop's walls at another.</summary>
+    private void PointAcrossShops(GoalPointer pointer, SpotPlan.Built map)
+    {
+        pointer.travelData = _assets.SaveData.travelDataRunTime;
+        foreach (var spot in pointer.spots) pointer.spotShops.Add(ShopCatalog.Owner(spot.idData)?.id ?? GameIds.ShopToyhaven);
+        foreach (var desk in map.travelDesks) pointer.travelPlaces.Add((desk.idShop, desk.Transform)); // the desk sits on its place
     }
 
     /// <summary>What the goal list must not hide: the keeper and every place the player works at.</summary>

@@ -41,6 +41,12 @@ public sealed class GoalPointer : Component
     /// <summary>The wall between the areas runs along x = <see cref="dividerX"/>; the way across leads through <see cref="door"/>.</summary>
     public float dividerX = float.MaxValue;
     public Vector3 door;
+    /// <summary>The shop (its file's id) of each of <see cref="spots"/>, in the same order; empty in a game of one shop.</summary>
+    public List<string> spotShops = new();
+    /// <summary>Where the keeper is; with <see cref="spotShops"/> it keeps the arrow to the shop the keeper stands in.</summary>
+    public TravelData? travelData;
+    /// <summary>Each shop's Travel desk place: a spot to pay in another shop is reached through it.</summary>
+    public List<(string idShop, Transform place)> travelPlaces = new();
     /// <summary>A claw machine is worth the walk once this many coins wait in it.</summary>
     public int clawWorthCollecting = 40;
 
@@ -63,7 +69,7 @@ public sealed class GoalPointer : Component
         {
             _due = now + LookInterval;
             _goal = Pick();
-            if (_goal != null) { _target = _goal.Transform; _kind = PointerTask.Pay; }
+            if (_goal != null) { _target = WayTo(_goal); _kind = PointerTask.Pay; }
             else if (gameData.isFirtOpen || player == null || TutorialPoints) _kind = PointerTask.None;
             // A step of the loop is seen through (filled up, handed in, served) while its place
             // still serves it, so the arrow neither swings between equal choices nor sends the
@@ -76,11 +82,14 @@ public sealed class GoalPointer : Component
 
     private bool TutorialPoints => tutorial != null && tutorial.isShowDir && tutorial.target.Alive();
 
-    /// <summary>The cheapest shown spot whose remaining cost the balance covers; none during the first open.</summary>
+    /// <summary>
+    /// The cheapest shown spot whose remaining cost the balance covers, in the shop the keeper stands
+    /// in first and elsewhere only when none is; none during the first open.
+    /// </summary>
     public AreaUnlock? Pick()
     {
         if (gameData.isFirtOpen) return null;
-        AreaUnlock? best = null;
+        AreaUnlock? best = null, elsewhere = null;
         int coin = gameData.coin;
         for (int i = 0; i < spots.Count; i++)
         {
@@ -88,9 +97,26 @@ public sealed class GoalPointer : Component
             if (!spot.Alive() || !spot.GameObject.ActiveInHierarchy) continue;
             var infor = spot.infor;
             if (infor == null || infor.isOpen || infor.cost <= 0 || infor.cost > coin) continue;
-            if (best == null || infor.cost < best.infor!.cost) best = spot;
+            if (!IsHere(i)) { if (elsewhere == null || infor.cost < elsewhere.infor!.cost) elsewhere = spot; }
+            else if (best == null || infor.cost < best.infor!.cost) best = spot;
         }
-        return best;
+        return best ?? elsewhere;
+    }
+
+    private bool IsHere(int spot) =>
+        travelData == null || spot >= spotShops.Count || string.Equals(spotShops[spot], travelData.here, StringComparison.Ordinal);
+
+    /// <summary>Where the arrow leads for <paramref name="goal"/>: the spot itself, or this shop's Travel desk when the spot stands in another shop.</summary>
+    private Transform WayTo(AreaUnlock goal)
+    {
+        int index = spots.IndexOf(goal);
+        if (index < 0 || IsHere(index)) return goal.Transform;
+        for (int i = 0; i < travelPlaces.Count; i++)
+        {
+            var (idShop, place) = travelPlaces[i];
+            if (string.Equals(idShop, travelData!.here, StringComparison.Ordinal) && place.GameObject.ActiveInHierarchy) return place;
+        }
+        return goal.Transform;
     }
 
     private bool _headingKnown;

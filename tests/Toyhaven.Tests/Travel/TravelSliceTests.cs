@@ -99,6 +99,27 @@ public class TravelSliceTests
         Assert.True(run.Keeper.Transform.Position.Z < 20f);
     }
 
+    [Fact]
+    public void Back_in_the_first_shop_the_arrow_leads_to_its_travel_desk_for_a_spot_on_offer_at_the_seaside_and_there_to_the_spot()
+    {
+        var store = FinishedFirstShop(coin: 350, travelOpen: true);
+        var save = new GameAssets(store, new Toyhaven.Engine.Diagnostics.DevLog { EchoToStdErr = false }).SaveData;
+        save.ReadGameData();
+        save.unlockDataRunTime.GetUnlockInfor(GameIds.UnlockSea1)!.isOpen = true;
+        save.SaveGameData();
+        var run = new ShopRun(store: store);
+        var pointer = run.Find<Toyhaven.Game.Guidance.GoalPointer>().Single();
+        var desk = run.Find<TravelDesk>().Single(d => d.idShop == GameIds.ShopToyhaven);
+        run.Step(30);
+        Assert.Equal(GameIds.UnlockSea1DeskBoat, pointer.Goal?.idData);
+        Assert.Same(desk.Transform, pointer.Target);
+
+        Assert.True(Travel(run).Travel(GameIds.ShopSeaside));
+        run.StepUntil(() => !Travel(run).IsTravelling, 5);
+        run.Step(30);
+        Assert.Same(run.Spot(GameIds.UnlockSea1DeskBoat).Transform, pointer.Target);
+    }
+
     [Theory]
     [InlineData(true, GameIds.ShopSeaside)]
     [InlineData(false, GameIds.ShopToyhaven)]
