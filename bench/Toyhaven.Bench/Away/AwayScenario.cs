@@ -9,12 +9,13 @@ using Toyhaven.Game.Content;
 namespace Toyhaven.Bench;
 
 /// <summary>
-/// n seconds of absence of the fully staffed shop (every area open, every hire slot filled), run
+/// n seconds of absence of the fully staffed first shop (both its areas open, every hire slot filled), run
 /// as the program runs it before play: the game's own fixed step with no input, every step
 /// recorded. First, in the fresh program as a player meets it, the whole absence is timed on the
 /// wall clock from the shop's start to its end (<c>whole_s</c>). The result line is then the step
 /// cost in the middle of an absence; the report tells what the absence left, and what the same
-/// absence leaves (and takes) at two earlier stages of the shop. TOYHAVEN_AWAY_SEED picks the seed
+/// absence leaves (and takes) at two earlier stages of the shop, and with the seaside shop open and
+/// staffed beside it (every area of the world). TOYHAVEN_AWAY_SEED picks the seed
 /// of those runs (default 1): how busy the staffed shop stays differs from seed to seed.
 /// </summary>
 public sealed class AwayScenario : IBenchScenario, IBenchReport
@@ -41,7 +42,7 @@ public sealed class AwayScenario : IBenchScenario, IBenchReport
     public string Report()
     {
         var text = new StringBuilder(_fresh);
-        foreach (var stage in new[] { AwayShops.Stage.FirstAreaStaffed, AwayShops.Stage.FirstAreaEarly })
+        foreach (var stage in new[] { AwayShops.Stage.EveryShopStaffed, AwayShops.Stage.FirstAreaStaffed, AwayShops.Stage.FirstAreaEarly })
             text.Append('\n').Append(Whole(stage));
         return text.ToString();
     }
@@ -67,7 +68,8 @@ public sealed class AwayScenario : IBenchScenario, IBenchReport
     {
         AwayShops.Stage.FirstAreaEarly => "first-area-early",
         AwayShops.Stage.FirstAreaStaffed => "first-area-staffed",
-        _ => "both-areas-staffed",
+        AwayShops.Stage.BothAreasStaffed => "both-areas-staffed",
+        _ => "every-shop-staffed",
     };
 
     /// <summary>Records every step's input as the program's session does (its first thirty minutes), so its cost is in the figures.</summary>

@@ -11,7 +11,11 @@ namespace Toyhaven.Bench;
 /// <summary>Saved shops at three stages, as a player leaves them: the start of the first area, the first area staffed, both areas staffed.</summary>
 public static class AwayShops
 {
-    public enum Stage { FirstAreaEarly, FirstAreaStaffed, BothAreasStaffed }
+    /// <summary>
+    /// How far the shop has grown: the first area early or staffed, the first shop's two areas
+    /// staffed, or every area of every shop (the seaside too) open and staffed.
+    /// </summary>
+    public enum Stage { FirstAreaEarly, FirstAreaStaffed, BothAreasStaffed, EveryShopStaffed }
 
     /// <summary>A save store holding the shop at <paramref name="stage"/>, its tutorial done.</summary>
     public static InMemorySaveStore Save(Stage stage, DevLog log)
@@ -26,13 +30,15 @@ public static class AwayShops
         {
             Stage.FirstAreaEarly => 3,
             Stage.FirstAreaStaffed => spots.FindIndex(s => s.id == GameIds.UnlockShop2),
+            // The first shop without its Travel spot: the two-area shop the time away is measured on.
+            Stage.BothAreasStaffed => spots.FindIndex(s => s.id == GameIds.UnlockTravel),
             _ => spots.Count,
         };
         for (int i = 0; i < open; i++) { spots[i].cost = 0; spots[i].isOpen = true; }
         if (stage != Stage.FirstAreaEarly)
         {
             var areas = assets.MapData.shopAreaManagers;
-            int staffed = stage == Stage.FirstAreaStaffed ? 1 : areas.Count;
+            int staffed = stage switch { Stage.FirstAreaStaffed => 1, Stage.BothAreasStaffed => 2, _ => areas.Count };
             for (int a = 0; a < staffed; a++)
                 foreach (var slot in areas[a].hideStaff.hireItemStaff)
                     if (!save.gameStaftDataRunTime.CheckStaffHired(slot.id)) save.gameStaftDataRunTime.HireStaffcomplete(slot.id);
