@@ -9,6 +9,7 @@ public sealed class UiButton : UiImage
 {
     public UiButton()
     {
+        AsButton = this;
         BlocksPointer = true;
         CornerRadius = 14f;
         Shadow = 4f;
@@ -30,4 +31,6 @@ public sealed class UiButton : UiImage
     public bool Focusable = true;
     /// <summary>Keyboard or gamepad focus is on the button: Enter or A clicks it.</summary>
     public bool IsFocused { get; internal set; }
+    /// <summary>On the list of buttons whose hover or press may still be set.</summary>
+    internal bool Flagged;
 }

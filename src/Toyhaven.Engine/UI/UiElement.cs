@@ -44,6 +44,12 @@ public abstract class UiElement : Component, ISlotted, IFadeable
     public float MaxDistanceScale = 1.35f;
 
     int ISlotted.Slot { get; set; } = -1;
+    /// <summary>This element as a button, or null: the layout and the pointer test it without a type check.</summary>
+    internal UiButton? AsButton;
+    /// <summary>This element as a panel, or null.</summary>
+    internal UiPanel? AsPanel;
+    /// <summary>On the screen's list of elements (enabled on an active object).</summary>
+    internal bool IsListed => ((ISlotted)this).Slot >= 0;
     internal long Order;
     internal int LayoutStamp = -1;
     internal UiElement? LayoutParent;

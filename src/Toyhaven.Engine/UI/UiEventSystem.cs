@@ -21,6 +21,11 @@ public sealed class UiEventSystem
     private readonly List<UiElement> _roots = new(32);
     private readonly List<UiElement> _drawOrder = new(128);
     private readonly List<UiButton> _focusables = new(16);
+    // The buttons and panels of the draw order, in draw order, gathered as the layout places them.
+    private readonly List<UiButton> _shownButtons = new(32);
+    private readonly List<UiPanel> _shownPanels = new(16);
+    // Every button whose hover or press may be set: only these can need clearing once hidden.
+    private readonly List<UiButton> _flagged = new(16);
     private UiButton? _pressed;
     private UiButton? _focused;
     private Vector2 _focusPoint;
@@ -215,8 +220,8 @@ public sealed class UiEventSystem
 
     private UiPanel? TopModalPanel()
     {
-        for (int i = _drawOrder.Count - 1; i >= 0; i--)
-            if (_drawOrder[i] is UiPanel { Modal: true } panel) return panel;
+        for (int i = _shownPanels.Count - 1; i >= 0; i--)
+            if (_shownPanels[i].Modal) return _shownPanels[i];
         return null;
     }
 
@@ -224,9 +229,10 @@ public sealed class UiEventSystem
     private void CollectFocusables(UiPanel modal)
     {
         _focusables.Clear();
-        for (int i = 0; i < _drawOrder.Count; i++)
+        for (int i = 0; i < _shownButtons.Count; i++)
         {
-            if (_drawOrder[i] is not UiButton b || !b.Focusable || !b.IsShown) continue;
+            var b = _shownButtons[i];
+            if (!b.Focusable || !b.IsShown) continue;
             for (var e = b.LayoutParent; e != null; e = e.LayoutParent)
             {
                 if (!ReferenceEquals(e, modal)) continue;
@@ -290,7 +296,7 @@ public sealed class UiEventSystem
     private static bool AcceptsInput(UiElement element)
     {
         for (var e = element.LayoutParent; e != null; e = e.LayoutParent)
-            if (e is UiPanel { AcceptsInput: false }) return false;
+            if (e.AsPanel is { AcceptsInput: false }) return false;
         return true;
     }
 
@@ -299,18 +305,24 @@ public sealed class UiEventSystem
         UiButton? over = null;
         var hit = HitTest(pointer);
         if (hit != null) over = ButtonOf(hit);
-        for (int i = 0; i < _drawOrder.Count; i++)
+        for (int i = 0; i < _shownButtons.Count; i++)
         {
-            if (_drawOrder[i] is not UiButton b) continue;
+            var b = _shownButtons[i];
             bool isOver = ReferenceEquals(b, over);
             b.IsPressed = down && isOver && ReferenceEquals(b, _pressed);
             b.IsHovered = isOver && b.Interactable && (_pressed == null || ReferenceEquals(b, _pressed));
+            if ((b.IsPressed || b.IsHovered) && !b.Flagged) { b.Flagged = true; _flagged.Add(b); }
         }
-        var elements = Elements;
-        for (int i = 0; i < elements.Count; i++)
+        // A listed button that is not shown loses its hover and press; only flagged ones have any.
+        int kept = 0;
+        for (int i = 0; i < _flagged.Count; i++)
         {
-            if (elements[i] is UiButton b && !b.IsShown) { b.IsPressed = false; b.IsHovered = false; }
+            var b = _flagged[i];
+            if (!b.IsShown && b.IsListed) { b.IsPressed = false; b.IsHovered = false; }
+            if (b.IsPressed || b.IsHovered) _flagged[kept++] = b;
+            else b.Flagged = false;
         }
+        _flagged.RemoveRange(kept, _flagged.Count - kept);
     }
 
     /// <summary>The topmost shown element that catches the pointer at <paramref name="point"/>, or null.</summary>
@@ -320,7 +332,7 @@ public sealed class UiEventSystem
         {
             var e = _drawOrder[i];
             if (e.BlocksPointer && e.DrawAlpha > 0.01f && e.ScreenRect.Contains(point)) return e;
-            if (e is UiPanel { Modal: true }) return e;
+            if (e.AsPanel is { Modal: true }) return e;
         }
         return null;
     }
@@ -329,8 +341,8 @@ public sealed class UiEventSystem
     {
         for (var e = hit; e != null; e = e.LayoutParent)
         {
-            if (e is UiButton b) return b;
-            if (e is UiPanel) return null;
+            if (e.AsButton is { } b) return b;
+            if (e.AsPanel != null) return null;
         }
         return null;
     }
@@ -352,6 +364,8 @@ public sealed class UiEventSystem
         // Only what the last layout showed can be shown (switching an element off hides it).
         for (int i = 0; i < _drawOrder.Count; i++) _drawOrder[i].IsShown = false;
         _drawOrder.Clear();
+        _shownButtons.Clear();
+        _shownPanels.Clear();
         // The parents, and so the roots, found by the last layout hold while nothing moved in the hierarchy.
         if (_parentsFoundAt != _world.HierarchyChanges)
         {
@@ -456,6 +470,8 @@ public sealed class UiEventSystem
         e.DrawAlpha = alpha;
         e.IsShown = true;
         _drawOrder.Add(e);
+        if (e.AsButton is { } button) _shownButtons.Add(button);
+        else if (e.AsPanel is { } panel) _shownPanels.Add(panel);
         VisitChildren(e.Transform, rect, childScale, alpha, view, screenSize, poses);
     }
 

@@ -13,6 +13,7 @@ public sealed class UiPanel : UiImage
 {
     public UiPanel()
     {
+        AsPanel = this;
         BlocksPointer = true;
         CornerRadius = 22f;
         Color = new Rgba(255, 250, 242);

@@ -196,4 +196,51 @@ public class UiEventSystemTests
         ui.Hold(Outside);
         Assert.False(b.IsHovered);
     }
+
+    [Fact]
+    public void A_hovered_or_pressed_button_that_is_hidden_loses_both_and_hovers_again_when_shown()
+    {
+        var ui = new UiFixture();
+        var hovered = ui.Button("hovered", Center, new Vector2(120f, 60f));
+        var pressed = ui.Button("pressed", Center + new Vector2(0f, 200f), new Vector2(120f, 60f));
+        ui.Hold(Center);
+        Assert.True(hovered.IsHovered);
+
+        hovered.Visible = false;
+        ui.Hold(Center);
+        Assert.False(hovered.IsShown);
+        Assert.False(hovered.IsHovered);
+
+        hovered.Visible = true;
+        ui.Hold(Center);
+        Assert.True(hovered.IsHovered);
+
+        ui.Release(Center);
+        ui.Press(pressed.ScreenRect.Center);
+        Assert.True(pressed.IsPressed);
+        Assert.False(hovered.IsHovered);
+        pressed.Visible = false;
+        ui.Hold(pressed.ScreenRect.Center);
+        Assert.False(pressed.IsPressed);
+        Assert.False(pressed.IsHovered);
+    }
+
+    [Fact]
+    public void A_panel_a_click_makes_modal_takes_the_keys_in_the_same_step()
+    {
+        var ui = new UiFixture();
+        var panel = ui.Add<UiPanel>("panel", UiAnchor.Center, Vector2.Zero, new Vector2(200f, 100f));
+        ui.Button("open", new Vector2(60f, 40f), new Vector2(100f, 50f), () => panel.Modal = true);
+        ui.World.Step();
+        Assert.Null(ui.World.Ui.TopModal);
+        Assert.False(ui.Input.KeysCapturedByUi);
+
+        ui.Click(new Vector2(60f, 40f));
+        Assert.Same(panel, ui.World.Ui.TopModal);
+        Assert.True(ui.Input.KeysCapturedByUi);
+
+        panel.Modal = false;
+        ui.World.Step();
+        Assert.Null(ui.World.Ui.TopModal);
+    }
 }
