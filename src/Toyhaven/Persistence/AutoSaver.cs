@@ -5,7 +5,8 @@ namespace Toyhaven.Persistence;
 
 /// <summary>
 /// Saves the progress every <see cref="IntervalSeconds"/> of wall-clock time, so a crash or a
-/// killed process loses at most that much play. The run loops call <see cref="Tick"/> between
+/// killed process loses at most that much play. Any other save made meanwhile (<see cref="Saved"/>)
+/// starts the interval again, so the disk is not written twice for the same stretch of play. The run loops call <see cref="Tick"/> between
 /// fixed steps, never inside one, so the step itself stays free of the save's work.
 /// </summary>
 public sealed class AutoSaver
@@ -32,6 +33,12 @@ public sealed class AutoSaver
         new(save, () => steps() * Stopwatch.Frequency / Toyhaven.Engine.Core.GameTime.StepsPerSecond, intervalSeconds);
 
     public int Saves { get; private set; }
+
+    /// <summary>
+    /// A save was just made by someone else (the game saves after a purchase): the next one falls
+    /// due a whole interval from now, as nothing more than that can be lost meanwhile.
+    /// </summary>
+    public void Saved() => _due = _clock() + _interval;
 
     /// <summary>Saves when the interval has passed since the last save; returns whether it did.</summary>
     public bool Tick()

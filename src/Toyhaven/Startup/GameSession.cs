@@ -140,9 +140,11 @@ public sealed class GameSession : IDisposable
             Clock = RunInput.ClockOf(settings),
         });
         // After every save: the time of it, the coins then on the piles, and the figures, goals and daily reward.
+        GameSession? owner = null;
         if (store is JsonFileSaveStore file)
             file.Written = () =>
             {
+                owner?.Saved?.Invoke();
                 AwayClock.Write(dir, DateTime.UtcNow, log);
                 // What lies on the piles is kept beside the save; it must never cost the save itself.
                 try { ShopStateFile.Write(dir, game.CaptureShopState(), log); }
@@ -151,6 +153,7 @@ public sealed class GameSession : IDisposable
                 catch (Exception e) when (e is not OutOfMemoryException) { log.Warning($"progress: the figures, goals and daily reward could not be taken ({e.Message})"); }
             };
         var session = new GameSession(world, game, dir, inMemory, folderLock, status, new RunInput(recording, null, settings.CrashAtStep), store);
+        owner = session;
         session.Autoplay = !options.Autoplay ? null
             : options.AutoplayGuided ? new GuidedPlayer(game, seed) : new AutoPlayer(game, seed);
         session.AutoplayStyle = options.Autoplay && options.AutoplayGuided ? session.Autoplay!.Style : null;
@@ -208,6 +211,9 @@ public sealed class GameSession : IDisposable
 
     /// <summary>The built-in player while it plays; null when a person plays.</summary>
     public IBuiltInPlayer? Autoplay { get; set; }
+
+    /// <summary>Runs after every save that reached the save file, whoever asked for it (the run loops' autosave counts from it).</summary>
+    public Action? Saved { get; set; }
     /// <summary>The built-in player's style the summary names (only the guided one is named), or null.</summary>
     public string? AutoplayStyle { get; set; }
 

@@ -22,6 +22,7 @@ public static class HeadlessRunner
         session.RunAway(_ => !signal.IsRequested);
         long target = session.Replay?.Recording.Steps ?? session.Steps + GameHost.StepsFor(options.SimSeconds ?? 0);
         var autoSave = AutoSaver.OnGameTime(session.Game.SaveProgress, () => session.Steps);
+        session.Saved = autoSave.Saved;
         while (session.Steps < target && !signal.IsRequested && !session.Game.QuitRequested)
         {
             session.Step();

@@ -178,6 +178,7 @@ public static class WindowedRunner
         if (replay is not null) target = session.Replay!.Recording.Steps;
         bool firstFrame = true;
         var autoSave = new AutoSaver(session.Game.SaveProgress);
+        session.Saved = autoSave.Saved;
         var drawTimes = new FrameTimeLog();
         var frames = new FrameReport(options.FrameReportSeconds);
         double firstFrameMs = 0;

@@ -93,4 +93,22 @@ public class ProgressFileTests : IDisposable
         Assert.Equal(new DateTime(2026, 3, 10, 0, 0, 0, DateTimeKind.Utc), Toyhaven.Replay.RunInput.ClockOf(back)!.Value.Utc);
         Assert.Null(Toyhaven.Replay.RunInput.ClockOf(new ReplaySettings()));
     }
+
+    [Fact]
+    public void A_save_the_game_makes_tells_the_session_so_the_autosave_waits_a_whole_interval_from_it()
+    {
+        File.WriteAllText(SavePath, ((InMemorySaveStore)ShopRun.StoreWith()).ToJson());
+        var log = new DevLog { EchoToStdErr = false };
+        using var session = Start(log);
+        int autosaves = 0;
+        var autoSave = AutoSaver.OnGameTime(() => autosaves++, () => session.Steps);
+        session.Saved = autoSave.Saved;
+        session.Host.RunSteps(GameTime.StepsPerSecond * 20);
+        session.Game.SaveProgress(); // as after a purchase, twenty seconds in
+        session.Host.RunSteps(GameTime.StepsPerSecond * 20);
+        Assert.False(autoSave.Tick()); // thirty seconds since the start, but only twenty since the game's save
+        session.Host.RunSteps(GameTime.StepsPerSecond * 10);
+        Assert.True(autoSave.Tick());
+        Assert.Equal(1, autosaves);
+    }
 }
