@@ -25,6 +25,7 @@ public abstract class Component
     internal int FrameBucket = -1;
     internal int StartSlot = -1;
     internal long Sequence;
+    internal Lifecycle.TypeInfo Info; // its type's run order and callbacks, found when it was attached
 
     public GameObject GameObject { get; internal set; } = null!;
     public Transform Transform => GameObject.Transform;

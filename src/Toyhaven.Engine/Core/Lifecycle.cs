@@ -92,7 +92,7 @@ public sealed class Lifecycle
         _pending.Clear();
         Array.Sort(batch, static (a, b) =>
         {
-            int c = InfoOf(a.GetType()).Order.CompareTo(InfoOf(b.GetType()).Order);
+            int c = a.Info.Order.CompareTo(b.Info.Order);
             return c != 0 ? c : a.Sequence.CompareTo(b.Sequence);
         });
         foreach (var c in batch) c.Pending = false;
@@ -102,6 +102,8 @@ public sealed class Lifecycle
     internal void Attach(Component component)
     {
         component.Sequence = ++_sequence;
+        // Looked up once: a pooled object is switched off and on again many times.
+        component.Info = InfoOf(component.GetType());
         if (_batchDepth > 0) { component.Pending = true; _pending.Add(component); }
         else Refresh(component);
     }
@@ -122,7 +124,7 @@ public sealed class Lifecycle
         if (want && !c.Active)
         {
             c.Active = true;
-            var info = InfoOf(c.GetType());
+            var info = c.Info;
             c.ShownOnly = info.ShownOnly;
             if (info.Steps) _stepping.Add(c, info.Order);
             if (info.Frames) _framing.Add(c, info.Order);
