@@ -98,7 +98,9 @@ public sealed class UiEventSystem
     {
         if (Paused) return;
         var input = _world.Input;
-        Layout(input.ScreenSize, _world.Presentation.Camera.GetView());
+        // The camera's view is worked out only if an element placed over the world needs it.
+        _viewPending = true;
+        LayoutAll(input.ScreenSize, null);
         HandlePointer(input);
         HandleKeys(input);
     }
@@ -356,6 +358,33 @@ public sealed class UiEventSystem
     /// </summary>
     public void Layout(Vector2 screenSize, in CameraView view, IWorldPoseSource? poses)
     {
+        _view = view;
+        _viewPending = false;
+        LayoutAll(screenSize, poses);
+    }
+
+    // What the layout under way is laid out for.
+    private CameraView _view;
+    private bool _viewPending;
+    private Vector2 _screen;
+    private IWorldPoseSource? _poses;
+
+    /// <summary>The camera's view for this layout, read from the scene camera at its first use in a step's layout.</summary>
+    private ref readonly CameraView View
+    {
+        get
+        {
+            if (_viewPending)
+            {
+                _view = _world.Presentation.Camera.GetView();
+                _viewPending = false;
+            }
+            return ref _view;
+        }
+    }
+
+    private void LayoutAll(Vector2 screenSize, IWorldPoseSource? poses)
+    {
         if (screenSize.X < 1f || screenSize.Y < 1f) screenSize = _referenceResolution;
         ScreenSize = screenSize;
         float scale = ScaleFor(screenSize, _referenceResolution);
@@ -379,15 +408,18 @@ public sealed class UiEventSystem
                 if (e.LayoutParent == null) _roots.Add(e);
             }
         }
+        _screen = screenSize;
+        _poses = poses;
         for (int i = 0; i < _roots.Count; i++)
         {
             var e = _roots[i];
-            if (e.WorldAnchored) e.ViewDepth = DepthOf(e, view, poses);
+            if (e.WorldAnchored) e.ViewDepth = DepthOf(e, View, poses);
         }
         SortRoots(_roots);
         var canvas = new UiRect(0f, 0f, screenSize.X, screenSize.Y);
         for (int i = 0; i < _roots.Count; i++)
-            Visit(_roots[i], canvas, new Vector2(scale), 1f, view, screenSize, poses);
+            Visit(_roots[i], canvas, new Vector2(scale), 1f);
+        _poses = null;
     }
 
     // The order is total (creation order breaks every tie), so any sort gives the same list; the
@@ -431,7 +463,7 @@ public sealed class UiEventSystem
         return p + e.WorldOffset;
     }
 
-    private void Visit(UiElement e, UiRect parent, Vector2 parentScale, float parentAlpha, in CameraView view, Vector2 screenSize, IWorldPoseSource? poses)
+    private void Visit(UiElement e, UiRect parent, Vector2 parentScale, float parentAlpha)
     {
         if (e.LayoutStamp == _stamp) return; // reached twice (two elements on one object)
         e.LayoutStamp = _stamp;
@@ -441,7 +473,7 @@ public sealed class UiEventSystem
         Vector2 pivotPoint, size, childScale;
         if (e.WorldAnchored)
         {
-            if (!ScreenProjection.WorldToScreen(view, WorldPointOf(e, poses), screenSize, out var screen, out float depth)) return;
+            if (!ScreenProjection.WorldToScreen(View, WorldPointOf(e, _poses), _screen, out var screen, out float depth)) return;
             e.ViewDepth = depth;
             float k = 1f;
             if (e.ScaleWithDistance && depth > 1e-3f)
@@ -472,19 +504,34 @@ public sealed class UiEventSystem
         _drawOrder.Add(e);
         if (e.AsButton is { } button) _shownButtons.Add(button);
         else if (e.AsPanel is { } panel) _shownPanels.Add(panel);
-        VisitChildren(e.Transform, rect, childScale, alpha, view, screenSize, poses);
+        VisitChildren(e.Transform, rect, childScale, alpha);
     }
 
-    private void VisitChildren(Transform t, UiRect rect, Vector2 scale, float alpha, in CameraView view, Vector2 screenSize, IWorldPoseSource? poses)
+    private void VisitChildren(Transform t, UiRect rect, Vector2 scale, float alpha)
     {
-        var children = t.Children;
+        var all = t.Children;
+        if (all.Count == 0) return;
+        // The transform's own list, read directly rather than through the interface.
+        if (all is not List<Transform> children) { VisitChildrenOf(all, rect, scale, alpha); return; }
         for (int i = 0; i < children.Count; i++)
         {
             var child = children[i].GameObject;
             if (!child.ActiveInHierarchy) continue;
             var element = child.Element;
-            if (element != null && element.IsActiveAndEnabled) Visit(element, rect, scale, alpha, view, screenSize, poses);
-            else VisitChildren(child.Transform, rect, scale, alpha, view, screenSize, poses);
+            if (element != null && element.IsActiveAndEnabled) Visit(element, rect, scale, alpha);
+            else VisitChildren(child.Transform, rect, scale, alpha);
+        }
+    }
+
+    private void VisitChildrenOf(IReadOnlyList<Transform> children, UiRect rect, Vector2 scale, float alpha)
+    {
+        for (int i = 0; i < children.Count; i++)
+        {
+            var child = children[i].GameObject;
+            if (!child.ActiveInHierarchy) continue;
+            var element = child.Element;
+            if (element != null && element.IsActiveAndEnabled) Visit(element, rect, scale, alpha);
+            else VisitChildren(child.Transform, rect, scale, alpha);
         }
     }
 }

@@ -72,4 +72,38 @@ public class WorldAnchorTests
         var view = world.Presentation.Camera.GetView();
         Assert.Equal(new Vector3(3f, 12f, -9f), view.Position);
     }
+
+    [Fact]
+    public void The_step_lays_world_anchored_elements_out_for_where_the_scene_camera_is_now()
+    {
+        var ui = new UiFixture();
+        var rig = ui.World.CreateObject("camera");
+        rig.Transform.Position = new Vector3(0f, 0f, -10f);
+        using (ui.World.Lifecycle.Batch())
+        {
+            var cam = rig.AddComponent<VirtualCamera>();
+            cam.FieldOfView = 90f;
+            ui.World.CreateObject("mixer").AddComponent<CameraMixer>().Register(cam, 1f);
+        }
+        var source = ui.World.CreateObject("source");
+        source.Transform.Position = new Vector3(5f, 0f, 0f);
+        var bar = ui.Add<UiImage>("bar", UiAnchor.Center, Vector2.Zero, new Vector2(40f, 10f), source.Transform);
+        bar.WorldAnchored = true;
+        var label = ui.Add<UiImage>("label", UiAnchor.TopLeft, new Vector2(10f, 10f), new Vector2(40f, 10f));
+
+        ui.World.Step();
+        Assert.Equal(820f, bar.ScreenRect.Center.X, 2);
+
+        rig.Transform.Position = new Vector3(5f, 0f, -10f);
+        ui.World.Step();
+        ui.World.Step();
+        Assert.Equal(640f, bar.ScreenRect.Center.X, 2);
+
+        // A frame laid out for another view between two steps leaves the next step on the scene camera.
+        ui.World.Ui.Layout(Screen, Straight);
+        Assert.Equal(820f, bar.ScreenRect.Center.X, 2);
+        ui.World.Step();
+        Assert.Equal(640f, bar.ScreenRect.Center.X, 2);
+        Assert.True(label.IsShown);
+    }
 }
