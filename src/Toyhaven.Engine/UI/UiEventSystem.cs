@@ -436,7 +436,7 @@ public sealed class UiEventSystem
                 roots[j + 1] = roots[j];
                 j--;
             }
-            roots[j + 1] = item;
+            if (j + 1 != i) roots[j + 1] = item;
         }
     }
 
