@@ -320,6 +320,8 @@ public sealed class UiEventSystem
         for (int i = 0; i < _flagged.Count; i++)
         {
             var b = _flagged[i];
+            // A destroyed button is never listed again: it leaves the list as it is.
+            if (b.IsDestroyed) { b.Flagged = false; continue; }
             if (!b.IsShown && b.IsListed) { b.IsPressed = false; b.IsHovered = false; }
             if (b.IsPressed || b.IsHovered) _flagged[kept++] = b;
             else b.Flagged = false;
