@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Toyhaven.Engine.Physics;
 
 namespace Toyhaven.Engine.Core;
@@ -77,15 +78,13 @@ public sealed class Transform
 
     public Vector3 Position
     {
+        // Read everywhere, every step: the two cached answers are taken inline.
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
         get
         {
             if (!_dirty) return _world.Translation;
-            if (!_positionKnown)
-            {
-                _position = _parent == null ? _localPosition : PositionUnder(_parent.LocalToWorld, _localPosition);
-                _positionKnown = true;
-            }
-            return _position;
+            if (_positionKnown) return _position;
+            return FindPosition();
         }
         set
         {
@@ -94,9 +93,21 @@ public sealed class Transform
         }
     }
 
+    private Vector3 FindPosition()
+    {
+        _position = _parent == null ? _localPosition : PositionUnder(_parent.LocalToWorld, _localPosition);
+        _positionKnown = true;
+        return _position;
+    }
+
     public Quaternion Rotation
     {
-        get { RefreshRotation(); return _worldRotation; }
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        get
+        {
+            if (_rotationDirty) RefreshRotation();
+            return _worldRotation;
+        }
         set
         {
             if (_parent == null) { LocalRotation = value; return; }

@@ -17,6 +17,7 @@ internal sealed class AgentCrowd
     private NavAgent[] _agents = new NavAgent[64];
     private Vector3[] _positions = new Vector3[64];
     private int[] _next = new int[64];
+    private WalkMemo[] _memos = new WalkMemo[64];
     private readonly int[] _heads = new int[Buckets];
     // The build a bucket's head was written in: older heads count as empty, so a build clears nothing.
     private readonly int[] _headBuilds = new int[Buckets];
@@ -36,7 +37,9 @@ internal sealed class AgentCrowd
             Array.Resize(ref _agents, _count * 2);
             Array.Resize(ref _positions, _count * 2);
             Array.Resize(ref _next, _count * 2);
+            Array.Resize(ref _memos, _count * 2);
         }
+        _memos[_count] = default;
         agent.CrowdIndex = _count;
         _agents[_count++] = agent;
         _builtAt = -1;
@@ -51,6 +54,7 @@ internal sealed class AgentCrowd
         {
             _agents[i] = _agents[last];
             _agents[i].CrowdIndex = i;
+            _memos[i] = _memos[last];
         }
         _agents[last] = null!;
         agent.CrowdIndex = -1;
@@ -62,22 +66,34 @@ internal sealed class AgentCrowd
     /// way: the sum, over agents closer than <paramref name="radius"/>, of the direction away from
     /// each, weighted by how deep the overlap is (1 when touching centres, 0 at the radius).
     /// </summary>
+    /// <summary>The memo of a registered agent's slot.</summary>
+    public ref WalkMemo MemoOf(int crowdIndex) => ref _memos[crowdIndex];
+
     public Vector3 Push(NavAgent self, Vector3 at, float radius)
     {
         Build();
-        var push = Vector3.Zero;
+        float pushX = 0f, pushZ = 0f;
         int bx = Cell(at.X), bz = Cell(at.Z);
         int reach = (int)MathF.Ceiling(radius / BucketSize);
         float r2 = radius * radius;
+        // An agent in the crowd is found at its own slot only.
+        int own = self.CrowdIndex;
+        var agents = _agents;
+        var next = _next;
+        var heads = _heads;
+        var headBuilds = _headBuilds;
+        int build = _build;
         for (int dz = -reach; dz <= reach; dz++)
+        {
+            int rowHash = (bz + dz) * ZPrime;
             for (int dx = -reach; dx <= reach; dx++)
             {
-                int h = Hash(bx + dx, bz + dz);
-                if (_headBuilds[h] != _build) continue;
-                for (int j = _heads[h]; j >= 0; j = _next[j])
+                int h = ((bx + dx) * XPrime ^ rowHash) & (Buckets - 1);
+                if (headBuilds[h] != build) continue;
+                for (int j = heads[h]; j >= 0; j = next[j])
                 {
-                    var other = _agents[j];
-                    if (ReferenceEquals(other, self)) continue;
+                    if (j == own) continue;
+                    var other = agents[j];
                     var p = other.IsDestroyed ? _positions[j] : other.Transform.Position;
                     float ox = at.X - p.X, oz = at.Z - p.Z;
                     float d2 = ox * ox + oz * oz;
@@ -86,16 +102,17 @@ internal sealed class AgentCrowd
                     if (d2 < 1e-8f)
                     {
                         // Exactly on top of each other: part by the order they registered in.
-                        push.X += self.CrowdIndex < j ? 1f : -1f;
+                        pushX += own < j ? 1f : -1f;
                         continue;
                     }
                     float d = MathF.Sqrt(d2);
                     float w = 1f - d / radius;
-                    push.X += ox / d * w;
-                    push.Z += oz / d * w;
+                    pushX += ox / d * w;
+                    pushZ += oz / d * w;
                 }
             }
-        return push;
+        }
+        return new Vector3(pushX, 0f, pushZ);
     }
 
     private void Build()
@@ -121,5 +138,7 @@ internal sealed class AgentCrowd
 
     private static int Cell(float v) => (int)MathF.Floor(v / BucketSize);
 
-    private static int Hash(int x, int z) => (int)((uint)(x * 73856093 ^ z * 19349663) & (Buckets - 1));
+    private const int XPrime = 73856093, ZPrime = 19349663;
+
+    private static int Hash(int x, int z) => (x * XPrime ^ z * ZPrime) & (Buckets - 1);
 }

@@ -96,6 +96,7 @@ public sealed class NavAgent : Component
     /// <summary>Forgets the path and the destination; the agent stands still.</summary>
     public void ResetPath()
     {
+        ForgetStand();
         _corners.Clear();
         _next = 0;
         _hasDestination = false;
@@ -119,6 +120,8 @@ public sealed class NavAgent : Component
         float dt = World.Time.DeltaScaled;
         if (dt <= 0f) return;
         var start = Transform.Position;
+        ref var memo = ref World.Navigation.Crowd.MemoOf(CrowdIndex);
+        if (memo.StandKnown && Bits.Same(start, memo.StandAt) && SameBits(StoppingDistance, memo.StandStop)) { _speedNow = 0f; return; }
         float speed = Acceleration > 0f ? MathF.Min(Speed, _speedNow + Acceleration * dt) : Speed;
         float stride = MathF.Max(0f, speed) * dt;
         // The way left is never shorter than its first leg (a sum of lengths never rounds below a
@@ -126,7 +129,17 @@ public sealed class NavAgent : Component
         // the arrival nor the stride depends on the rest, and it is not added up.
         float first = FirstLeg(start);
         float remaining = first > 1e-5f && first >= StoppingDistance - ArrivalSlack && stride <= first ? first : PathLengthFrom(start);
-        if (Arrived(remaining)) { _speedNow = 0f; return; }
+        // Arrival never depends on the stride: arrived, the whole way left was added up (the first
+        // leg alone is taken only when it is longer than the stop).
+        if (Arrived(remaining))
+        {
+            _speedNow = 0f;
+            memo.StandKnown = true;
+            memo.StandAt = start;
+            memo.StandStop = StoppingDistance;
+            return;
+        }
+        memo.StandKnown = false;
 
         _speedNow = speed;
         float travel = MathF.Min(stride, remaining);
@@ -135,7 +148,7 @@ public sealed class NavAgent : Component
         Transform.Position = pos;
         var moved = pos - start;
         _velocity = new Vector3(moved.X / dt, 0f, moved.Z / dt);
-        if (UpdateRotation) Turn(moved, dt);
+        if (UpdateRotation) Turn(ref memo, moved, dt);
     }
 
     private Vector3 Walk(Vector3 pos, float travel)
@@ -194,19 +207,40 @@ public sealed class NavAgent : Component
         return World.Navigation.IsWalkable(moved) ? moved : pos;
     }
 
-    private void Turn(Vector3 moved, float dt)
+    private void Turn(ref WalkMemo memo, Vector3 moved, float dt)
     {
         float lengthSq = moved.X * moved.X + moved.Z * moved.Z;
         if (lengthSq < 1e-12f || AngularSpeed <= 0f) return;
-        var target = Facing.AlongFloor(moved.X, moved.Z, lengthSq);
-        var current = Transform.Rotation;
+        // On a straight leg the way walked is often the same bits step after step, and so is its heading.
+        if (!memo.HeadingKnown || !SameBits(moved.X, memo.MovedX) || !SameBits(moved.Z, memo.MovedZ))
+        {
+            var heading = Facing.AlongFloor(moved.X, moved.Z, lengthSq);
+            memo.MovedX = moved.X;
+            memo.MovedZ = moved.Z;
+            memo.HeadingY = heading.Y;
+            memo.HeadingW = heading.W;
+            memo.HeadingKnown = true;
+            memo.FacedKnown = false;
+        }
+        var target = new Quaternion(0f, memo.HeadingY, 0f, memo.HeadingW);
+        var transform = Transform;
+        var current = transform.Rotation;
         float dot = MathF.Min(1f, MathF.Abs(Quaternion.Dot(current, target)));
         float maxStep = AngularSpeed * dt;
         // Within one step's turn of the way it walks (the usual case on a straight leg), it faces
         // that way: the test compares cosines, so no angle is worked out.
-        if (dot >= CosOfHalf(maxStep)) { Transform.Rotation = target; return; }
+        if (dot >= CosOfHalf(maxStep))
+        {
+            // Already turned to this very heading and not turned since: setting it again changes nothing.
+            if (memo.FacedKnown && transform.Parent == null && Bits.Same(transform.LocalRotation, memo.Faced)) return;
+            transform.Rotation = target;
+            memo.Faced = transform.LocalRotation;
+            memo.FacedKnown = transform.Parent == null;
+            return;
+        }
+        memo.FacedKnown = false;
         float angle = 2f * MathF.Acos(dot) * (180f / MathF.PI);
-        Transform.Rotation = angle <= maxStep ? target : Quaternion.Slerp(current, target, maxStep / angle);
+        transform.Rotation = angle <= maxStep ? target : Quaternion.Slerp(current, target, maxStep / angle);
     }
 
     private float _cosDegrees = float.NaN;
@@ -225,6 +259,15 @@ public sealed class NavAgent : Component
         return _cosOfHalf;
     }
 
+    // The path changes: where the agent last found itself arrived tells nothing any more. An agent
+    // out of the crowd has no memo (it starts empty when it comes back).
+    private void ForgetStand()
+    {
+        if (CrowdIndex >= 0) World.Navigation.Crowd.MemoOf(CrowdIndex).StandKnown = false;
+    }
+
+    private static bool SameBits(float a, float b) => BitConverter.SingleToInt32Bits(a) == BitConverter.SingleToInt32Bits(b);
+
     private bool Arrived(float remaining) => remaining <= 1e-5f || remaining < StoppingDistance - ArrivalSlack;
 
     private bool PathIsCurrent()
@@ -235,6 +278,7 @@ public sealed class NavAgent : Component
 
     private bool Repath()
     {
+        ForgetStand();
         var nav = World.Navigation;
         bool found = nav.FindPath(Transform.Position, _destination, _corners);
         _pathVersion = nav.Version;
@@ -254,6 +298,7 @@ public sealed class NavAgent : Component
         if (dx * dx + dz * dz > reach * reach) return false;
         var legStart = _next >= last ? Transform.Position : _corners[last - 1];
         if (!World.Navigation.HasLineOfSight(legStart, target)) return false;
+        ForgetStand();
         _corners[last] = target;
         if (_next > last) _next = last;
         return true;
