@@ -200,10 +200,15 @@ public sealed class Transform
     // A dirty transform always has dirty descendants (a child refreshes through its parent),
     // so the walk stops at the first node that is dirty already. A position found alone is
     // forgotten first: it was found from the parent as it was.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private void MarkDirty()
     {
         _positionKnown = false;
-        if (_dirty) return;
+        if (!_dirty) MarkDirtyBelow();
+    }
+
+    private void MarkDirtyBelow()
+    {
         _dirty = true;
         _worldToLocalKnown = false;
         if (_colliders != null)
@@ -214,10 +219,15 @@ public sealed class Transform
     // A rotation change dirties the matrix and the rotation of the transform and everything below.
     // A rotation-dirty transform has rotation-dirty descendants (its matrix may have been refreshed
     // since, so the matrix is marked in any case).
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private void MarkRotationDirty()
     {
         MarkDirty();
-        if (_rotationDirty) return;
+        if (!_rotationDirty) MarkRotationDirtyBelow();
+    }
+
+    private void MarkRotationDirtyBelow()
+    {
         _rotationDirty = true;
         for (int i = 0; i < _children.Count; i++) _children[i].MarkRotationDirty();
     }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Toyhaven.Engine.Core;
 
 namespace Toyhaven.Engine.Navigation;
@@ -270,6 +271,7 @@ public sealed class NavAgent : Component
 
     private bool Arrived(float remaining) => remaining <= 1e-5f || remaining < StoppingDistance - ArrivalSlack;
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private bool PathIsCurrent()
     {
         var nav = World.Navigation;
