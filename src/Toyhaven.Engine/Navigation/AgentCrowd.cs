@@ -21,10 +21,6 @@ internal sealed class AgentCrowd
     private readonly int[] _heads = new int[Buckets];
     // The build a bucket's head was written in: older heads count as empty, so a build clears nothing.
     private readonly int[] _headBuilds = new int[Buckets];
-    // How many agents the bucket holds in the build it was written in, and the bucket each agent was
-    // filed in: a walker alone in its neighbourhood is told so without walking the buckets' lists.
-    private readonly int[] _bucketCounts = new int[Buckets];
-    private int[] _filedIn = new int[64];
     private int _build;
     private int _count;
     private long _builtAt = -1;
@@ -42,7 +38,6 @@ internal sealed class AgentCrowd
             Array.Resize(ref _positions, _count * 2);
             Array.Resize(ref _next, _count * 2);
             Array.Resize(ref _memos, _count * 2);
-            Array.Resize(ref _filedIn, _count * 2);
         }
         _memos[_count] = default;
         agent.CrowdIndex = _count;
@@ -88,7 +83,6 @@ internal sealed class AgentCrowd
         var heads = _heads;
         var headBuilds = _headBuilds;
         int build = _build;
-        if (reach == 1 && AloneAround(bx, bz, own)) return Vector3.Zero;
         for (int dz = -reach; dz <= reach; dz++)
         {
             int rowHash = (bz + dz) * ZPrime;
@@ -121,31 +115,6 @@ internal sealed class AgentCrowd
         return new Vector3(pushX, 0f, pushZ);
     }
 
-    /// <summary>
-    /// True when the nine buckets around cell (<paramref name="bx"/>, <paramref name="bz"/>) hold no
-    /// agent but <paramref name="own"/> (each bucket counted as often as the walk over them would
-    /// visit it): then that walk meets no one else, and the push is nothing. Counted without branches.
-    /// </summary>
-    private bool AloneAround(int bx, int bz, int own)
-    {
-        var headBuilds = _headBuilds;
-        var counts = _bucketCounts;
-        int build = _build;
-        int others = 0;
-        int ownBucket = own >= 0 ? _filedIn[own] : -1;
-        for (int dz = -1; dz <= 1; dz++)
-        {
-            int rowHash = (bz + dz) * ZPrime;
-            for (int dx = -1; dx <= 1; dx++)
-            {
-                int h = ((bx + dx) * XPrime ^ rowHash) & (Buckets - 1);
-                int held = headBuilds[h] == build ? counts[h] : 0;
-                others += held - (h == ownBucket ? 1 : 0);
-            }
-        }
-        return others == 0;
-    }
-
     private void Build()
     {
         long step = _world.Time.StepCount;
@@ -161,17 +130,7 @@ internal sealed class AgentCrowd
             var p = _agents[i].Transform.Position;
             _positions[i] = p;
             int h = Hash(Cell(p.X), Cell(p.Z));
-            _filedIn[i] = h;
-            if (_headBuilds[h] == _build)
-            {
-                _next[i] = _heads[h];
-                _bucketCounts[h]++;
-            }
-            else
-            {
-                _next[i] = -1;
-                _bucketCounts[h] = 1;
-            }
+            _next[i] = _headBuilds[h] == _build ? _heads[h] : -1;
             _heads[h] = i;
             _headBuilds[h] = _build;
         }
