@@ -17,7 +17,6 @@ internal sealed class AgentCrowd
     private NavAgent[] _agents = new NavAgent[64];
     private Vector3[] _positions = new Vector3[64];
     private int[] _next = new int[64];
-    private WalkMemo[] _memos = new WalkMemo[64];
     private readonly int[] _heads = new int[Buckets];
     // The build a bucket's head was written in: older heads count as empty, so a build clears nothing.
     private readonly int[] _headBuilds = new int[Buckets];
@@ -37,9 +36,7 @@ internal sealed class AgentCrowd
             Array.Resize(ref _agents, _count * 2);
             Array.Resize(ref _positions, _count * 2);
             Array.Resize(ref _next, _count * 2);
-            Array.Resize(ref _memos, _count * 2);
         }
-        _memos[_count] = default;
         agent.CrowdIndex = _count;
         _agents[_count++] = agent;
         _builtAt = -1;
@@ -54,7 +51,6 @@ internal sealed class AgentCrowd
         {
             _agents[i] = _agents[last];
             _agents[i].CrowdIndex = i;
-            _memos[i] = _memos[last];
         }
         _agents[last] = null!;
         agent.CrowdIndex = -1;
@@ -66,9 +62,6 @@ internal sealed class AgentCrowd
     /// way: the sum, over agents closer than <paramref name="radius"/>, of the direction away from
     /// each, weighted by how deep the overlap is (1 when touching centres, 0 at the radius).
     /// </summary>
-    /// <summary>The memo of a registered agent's slot.</summary>
-    public ref WalkMemo MemoOf(int crowdIndex) => ref _memos[crowdIndex];
-
     public Vector3 Push(NavAgent self, Vector3 at, float radius)
     {
         Build();

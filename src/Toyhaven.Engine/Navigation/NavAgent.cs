@@ -45,6 +45,8 @@ public sealed class NavAgent : Component
     private int _pathVersion = -1;
     private float _speedNow;
     private Vector3 _velocity;
+    // What the last steps found, kept while their inputs are the same bits (see WalkMemo).
+    private WalkMemo _memo;
 
     /// <summary>The point last asked for; setting it is <see cref="SetDestination"/>.</summary>
     public Vector3 Destination
@@ -121,7 +123,7 @@ public sealed class NavAgent : Component
         float dt = World.Time.DeltaScaled;
         if (dt <= 0f) return;
         var start = Transform.Position;
-        ref var memo = ref World.Navigation.Crowd.MemoOf(CrowdIndex);
+        ref var memo = ref _memo;
         if (memo.StandKnown && Bits.Same(start, memo.StandAt) && SameBits(StoppingDistance, memo.StandStop)) { _speedNow = 0f; return; }
         float speed = Acceleration > 0f ? MathF.Min(Speed, _speedNow + Acceleration * dt) : Speed;
         float stride = MathF.Max(0f, speed) * dt;
@@ -260,12 +262,8 @@ public sealed class NavAgent : Component
         return _cosOfHalf;
     }
 
-    // The path changes: where the agent last found itself arrived tells nothing any more. An agent
-    // out of the crowd has no memo (it starts empty when it comes back).
-    private void ForgetStand()
-    {
-        if (CrowdIndex >= 0) World.Navigation.Crowd.MemoOf(CrowdIndex).StandKnown = false;
-    }
+    // The path changes: where the agent last found itself arrived tells nothing any more.
+    private void ForgetStand() => _memo.StandKnown = false;
 
     private static bool SameBits(float a, float b) => BitConverter.SingleToInt32Bits(a) == BitConverter.SingleToInt32Bits(b);
 

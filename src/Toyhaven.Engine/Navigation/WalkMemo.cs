@@ -3,9 +3,8 @@ using System.Numerics;
 namespace Toyhaven.Engine.Navigation;
 
 /// <summary>
-/// What an agent's last steps found, kept by the crowd beside its slot (a flat array, made with the
-/// crowd, so agents taken from a pool allocate nothing more): work whose inputs are the same bits as
-/// last time keeps its last answer. A slot starts empty when an agent registers.
+/// What an agent's last steps found: work whose inputs are the same bits as last time keeps its
+/// last answer. Each part says what it holds for and is checked against those inputs when used.
 /// </summary>
 internal struct WalkMemo
 {
