@@ -15,6 +15,9 @@ internal sealed class AgentCrowd
 
     private readonly World _world;
     private NavAgent[] _agents = new NavAgent[64];
+    // Each agent's transform beside it (a component never changes objects): reading where the crowd
+    // stands goes straight to the poses.
+    private Transform[] _transforms = new Transform[64];
     private Vector3[] _positions = new Vector3[64];
     private int[] _next = new int[64];
     private readonly int[] _heads = new int[Buckets];
@@ -34,10 +37,12 @@ internal sealed class AgentCrowd
         if (_count == _agents.Length)
         {
             Array.Resize(ref _agents, _count * 2);
+            Array.Resize(ref _transforms, _count * 2);
             Array.Resize(ref _positions, _count * 2);
             Array.Resize(ref _next, _count * 2);
         }
         agent.CrowdIndex = _count;
+        _transforms[_count] = agent.Transform;
         _agents[_count++] = agent;
         _builtAt = -1;
     }
@@ -50,9 +55,11 @@ internal sealed class AgentCrowd
         if (i != last)
         {
             _agents[i] = _agents[last];
+            _transforms[i] = _transforms[last];
             _agents[i].CrowdIndex = i;
         }
         _agents[last] = null!;
+        _transforms[last] = null!;
         agent.CrowdIndex = -1;
         _builtAt = -1;
     }
@@ -72,6 +79,7 @@ internal sealed class AgentCrowd
         // An agent in the crowd is found at its own slot only.
         int own = self.CrowdIndex;
         var agents = _agents;
+        var transforms = _transforms;
         var next = _next;
         var heads = _heads;
         var headBuilds = _headBuilds;
@@ -86,8 +94,7 @@ internal sealed class AgentCrowd
                 for (int j = heads[h]; j >= 0; j = next[j])
                 {
                     if (j == own) continue;
-                    var other = agents[j];
-                    var p = other.IsDestroyed ? _positions[j] : other.Transform.Position;
+                    var p = agents[j].IsDestroyed ? _positions[j] : transforms[j].Position;
                     float ox = at.X - p.X, oz = at.Z - p.Z;
                     float d2 = ox * ox + oz * oz;
                     if (d2 >= r2) continue;
@@ -120,7 +127,7 @@ internal sealed class AgentCrowd
         }
         for (int i = 0; i < _count; i++)
         {
-            var p = _agents[i].Transform.Position;
+            var p = _transforms[i].Position;
             _positions[i] = p;
             int h = Hash(Cell(p.X), Cell(p.Z));
             _next[i] = _headBuilds[h] == _build ? _heads[h] : -1;

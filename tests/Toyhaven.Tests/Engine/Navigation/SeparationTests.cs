@@ -84,6 +84,27 @@ public class SeparationTests
     }
 
     [Fact]
+    public void After_an_agent_leaves_the_crowd_the_others_are_still_met_where_they_stand()
+    {
+        var world = new World(1);
+        var leaving = Agent(world, new Vector3(-8f, 0f, -8f), 0.66f);
+        var walker = Agent(world, new Vector3(-3f, 0f, 0.5f), 0.66f);
+        var standing = Agent(world, new Vector3(0.5f, 0f, 0.55f), 0.66f);
+        world.Step();
+        // The last agent takes the leaving one's place in the crowd.
+        leaving.Enabled = false;
+        walker.SetDestination(new Vector3(4f, 0f, 0.5f));
+        float aside = 0f;
+        for (int i = 0; i < 200; i++)
+        {
+            world.Step();
+            aside = MathF.Max(aside, MathF.Abs(walker.Transform.Position.Z - 0.5f));
+        }
+        Assert.True(aside > 0.02f, "walked straight through the agent standing in its way");
+        Assert.Equal(new Vector3(0.5f, 0f, 0.55f), standing.Transform.Position);
+    }
+
+    [Fact]
     public void The_push_never_moves_an_agent_onto_a_blocked_cell()
     {
         var world = new World(1);
