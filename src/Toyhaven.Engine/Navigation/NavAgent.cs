@@ -47,6 +47,11 @@ public sealed class NavAgent : Component
     private Vector3 _velocity;
     // What the last steps found, kept while their inputs are the same bits (see WalkMemo).
     private WalkMemo _memo;
+    // The pose, grid and clock the step works with, taken when the agent is switched on (a component
+    // never changes objects or worlds): the step reaches them without going through the object.
+    private Transform _pose = null!;
+    private NavigationWorld _nav = null!;
+    private GameTime _time = null!;
 
     /// <summary>The point last asked for; setting it is <see cref="SetDestination"/>.</summary>
     public Vector3 Destination
@@ -107,7 +112,13 @@ public sealed class NavAgent : Component
         _speedNow = 0f;
     }
 
-    protected override void OnEnable() => World.Navigation.Crowd.Add(this);
+    protected override void OnEnable()
+    {
+        _pose = Transform;
+        _nav = World.Navigation;
+        _time = World.Time;
+        _nav.Crowd.Add(this);
+    }
 
     protected override void OnDisable()
     {
@@ -117,12 +128,14 @@ public sealed class NavAgent : Component
 
     protected override void FixedStep()
     {
-        if (_hasDestination && !PathIsCurrent()) Repath();
+        var nav = _nav;
+        if (_hasDestination && !(_pathVersion == nav.Version && !nav.IsDirty)) Repath();
         _velocity = Vector3.Zero;
         if (!HasPath || IsStopped) { _speedNow = 0f; return; }
-        float dt = World.Time.DeltaScaled;
+        float dt = _time.DeltaScaled;
         if (dt <= 0f) return;
-        var start = Transform.Position;
+        var pose = _pose;
+        var start = pose.Position;
         ref var memo = ref _memo;
         if (memo.StandKnown && Bits.Same(start, memo.StandAt) && SameBits(StoppingDistance, memo.StandStop)) { _speedNow = 0f; return; }
         float speed = Acceleration > 0f ? MathF.Min(Speed, _speedNow + Acceleration * dt) : Speed;
@@ -148,7 +161,7 @@ public sealed class NavAgent : Component
         float travel = MathF.Min(stride, remaining);
         var pos = Walk(start, travel);
         if (SeparationRadius > 0f) pos = Separate(start, pos, travel);
-        Transform.Position = pos;
+        pose.Position = pos;
         var moved = pos - start;
         _velocity = new Vector3(moved.X / dt, 0f, moved.Z / dt);
         if (UpdateRotation) Turn(ref memo, moved, dt);
@@ -184,7 +197,7 @@ public sealed class NavAgent : Component
     // The neighbours' push without its backward part; head-on it turns into a step to the right.
     private Vector3 Separate(Vector3 start, Vector3 pos, float travel)
     {
-        var push = World.Navigation.Crowd.Push(this, pos, SeparationRadius);
+        var push = _nav.Crowd.Push(this, pos, SeparationRadius);
         if (push.X == 0f && push.Z == 0f) return pos;
         var dir = new Vector3(pos.X - start.X, 0f, pos.Z - start.Z);
         float len = dir.Length();
@@ -207,7 +220,7 @@ public sealed class NavAgent : Component
         float max = travel * SeparationStrength;
         if (size > max) { push.X *= max / size; push.Z *= max / size; }
         var moved = new Vector3(pos.X + push.X, pos.Y, pos.Z + push.Z);
-        return World.Navigation.IsWalkable(moved) ? moved : pos;
+        return _nav.IsWalkable(moved) ? moved : pos;
     }
 
     private void Turn(ref WalkMemo memo, Vector3 moved, float dt)
@@ -226,7 +239,7 @@ public sealed class NavAgent : Component
             memo.FacedKnown = false;
         }
         var target = new Quaternion(0f, memo.HeadingY, 0f, memo.HeadingW);
-        var transform = Transform;
+        var transform = _pose;
         var current = transform.Rotation;
         float dot = MathF.Min(1f, MathF.Abs(Quaternion.Dot(current, target)));
         float maxStep = AngularSpeed * dt;
