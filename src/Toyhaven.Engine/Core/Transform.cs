@@ -219,7 +219,6 @@ public sealed class Transform
     // A rotation change dirties the matrix and the rotation of the transform and everything below.
     // A rotation-dirty transform has rotation-dirty descendants (its matrix may have been refreshed
     // since, so the matrix is marked in any case).
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private void MarkRotationDirty()
     {
         MarkDirty();
