@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Toyhaven.Engine.Physics;
 
 namespace Toyhaven.Engine.Core;
@@ -77,15 +78,13 @@ public sealed class Transform
 
     public Vector3 Position
     {
+        // Read everywhere, every step: the two cached answers are taken inline.
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
         get
         {
             if (!_dirty) return _world.Translation;
-            if (!_positionKnown)
-            {
-                _position = _parent == null ? _localPosition : PositionUnder(_parent.LocalToWorld, _localPosition);
-                _positionKnown = true;
-            }
-            return _position;
+            if (_positionKnown) return _position;
+            return FindPosition();
         }
         set
         {
@@ -94,9 +93,21 @@ public sealed class Transform
         }
     }
 
+    private Vector3 FindPosition()
+    {
+        _position = _parent == null ? _localPosition : PositionUnder(_parent.LocalToWorld, _localPosition);
+        _positionKnown = true;
+        return _position;
+    }
+
     public Quaternion Rotation
     {
-        get { RefreshRotation(); return _worldRotation; }
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        get
+        {
+            if (_rotationDirty) RefreshRotation();
+            return _worldRotation;
+        }
         set
         {
             if (_parent == null) { LocalRotation = value; return; }
@@ -189,10 +200,15 @@ public sealed class Transform
     // A dirty transform always has dirty descendants (a child refreshes through its parent),
     // so the walk stops at the first node that is dirty already. A position found alone is
     // forgotten first: it was found from the parent as it was.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private void MarkDirty()
     {
         _positionKnown = false;
-        if (_dirty) return;
+        if (!_dirty) MarkDirtyBelow();
+    }
+
+    private void MarkDirtyBelow()
+    {
         _dirty = true;
         _worldToLocalKnown = false;
         if (_colliders != null)
@@ -206,7 +222,11 @@ public sealed class Transform
     private void MarkRotationDirty()
     {
         MarkDirty();
-        if (_rotationDirty) return;
+        if (!_rotationDirty) MarkRotationDirtyBelow();
+    }
+
+    private void MarkRotationDirtyBelow()
+    {
         _rotationDirty = true;
         for (int i = 0; i < _children.Count; i++) _children[i].MarkRotationDirty();
     }

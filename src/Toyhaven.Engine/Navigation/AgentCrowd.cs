@@ -15,6 +15,9 @@ internal sealed class AgentCrowd
 
     private readonly World _world;
     private NavAgent[] _agents = new NavAgent[64];
+    // Each agent's transform beside it (a component never changes objects): reading where the crowd
+    // stands goes straight to the poses.
+    private Transform[] _transforms = new Transform[64];
     private Vector3[] _positions = new Vector3[64];
     private int[] _next = new int[64];
     private readonly int[] _heads = new int[Buckets];
@@ -34,10 +37,12 @@ internal sealed class AgentCrowd
         if (_count == _agents.Length)
         {
             Array.Resize(ref _agents, _count * 2);
+            Array.Resize(ref _transforms, _count * 2);
             Array.Resize(ref _positions, _count * 2);
             Array.Resize(ref _next, _count * 2);
         }
         agent.CrowdIndex = _count;
+        _transforms[_count] = agent.Transform;
         _agents[_count++] = agent;
         _builtAt = -1;
     }
@@ -50,9 +55,11 @@ internal sealed class AgentCrowd
         if (i != last)
         {
             _agents[i] = _agents[last];
+            _transforms[i] = _transforms[last];
             _agents[i].CrowdIndex = i;
         }
         _agents[last] = null!;
+        _transforms[last] = null!;
         agent.CrowdIndex = -1;
         _builtAt = -1;
     }
@@ -65,20 +72,29 @@ internal sealed class AgentCrowd
     public Vector3 Push(NavAgent self, Vector3 at, float radius)
     {
         Build();
-        var push = Vector3.Zero;
+        float pushX = 0f, pushZ = 0f;
         int bx = Cell(at.X), bz = Cell(at.Z);
         int reach = (int)MathF.Ceiling(radius / BucketSize);
         float r2 = radius * radius;
+        // An agent in the crowd is found at its own slot only.
+        int own = self.CrowdIndex;
+        var agents = _agents;
+        var transforms = _transforms;
+        var next = _next;
+        var heads = _heads;
+        var headBuilds = _headBuilds;
+        int build = _build;
         for (int dz = -reach; dz <= reach; dz++)
+        {
+            int rowHash = (bz + dz) * ZPrime;
             for (int dx = -reach; dx <= reach; dx++)
             {
-                int h = Hash(bx + dx, bz + dz);
-                if (_headBuilds[h] != _build) continue;
-                for (int j = _heads[h]; j >= 0; j = _next[j])
+                int h = ((bx + dx) * XPrime ^ rowHash) & (Buckets - 1);
+                if (headBuilds[h] != build) continue;
+                for (int j = heads[h]; j >= 0; j = next[j])
                 {
-                    var other = _agents[j];
-                    if (ReferenceEquals(other, self)) continue;
-                    var p = other.IsDestroyed ? _positions[j] : other.Transform.Position;
+                    if (j == own) continue;
+                    var p = agents[j].IsDestroyed ? _positions[j] : transforms[j].Position;
                     float ox = at.X - p.X, oz = at.Z - p.Z;
                     float d2 = ox * ox + oz * oz;
                     if (d2 >= r2) continue;
@@ -86,16 +102,17 @@ internal sealed class AgentCrowd
                     if (d2 < 1e-8f)
                     {
                         // Exactly on top of each other: part by the order they registered in.
-                        push.X += self.CrowdIndex < j ? 1f : -1f;
+                        pushX += own < j ? 1f : -1f;
                         continue;
                     }
                     float d = MathF.Sqrt(d2);
                     float w = 1f - d / radius;
-                    push.X += ox / d * w;
-                    push.Z += oz / d * w;
+                    pushX += ox / d * w;
+                    pushZ += oz / d * w;
                 }
             }
-        return push;
+        }
+        return new Vector3(pushX, 0f, pushZ);
     }
 
     private void Build()
@@ -110,7 +127,7 @@ internal sealed class AgentCrowd
         }
         for (int i = 0; i < _count; i++)
         {
-            var p = _agents[i].Transform.Position;
+            var p = _transforms[i].Position;
             _positions[i] = p;
             int h = Hash(Cell(p.X), Cell(p.Z));
             _next[i] = _headBuilds[h] == _build ? _heads[h] : -1;
@@ -121,5 +138,7 @@ internal sealed class AgentCrowd
 
     private static int Cell(float v) => (int)MathF.Floor(v / BucketSize);
 
-    private static int Hash(int x, int z) => (int)((uint)(x * 73856093 ^ z * 19349663) & (Buckets - 1));
+    private const int XPrime = 73856093, ZPrime = 19349663;
+
+    private static int Hash(int x, int z) => (x * XPrime ^ z * ZPrime) & (Buckets - 1);
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Toyhaven.Engine.Core;
 
 namespace Toyhaven.Engine.Navigation;
@@ -44,6 +45,13 @@ public sealed class NavAgent : Component
     private int _pathVersion = -1;
     private float _speedNow;
     private Vector3 _velocity;
+    // What the last steps found, kept while their inputs are the same bits (see WalkMemo).
+    private WalkMemo _memo;
+    // The pose, grid and clock the step works with, taken when the agent is switched on (a component
+    // never changes objects or worlds): the step reaches them without going through the object.
+    private Transform _pose = null!;
+    private NavigationWorld _nav = null!;
+    private GameTime _time = null!;
 
     /// <summary>The point last asked for; setting it is <see cref="SetDestination"/>.</summary>
     public Vector3 Destination
@@ -96,6 +104,7 @@ public sealed class NavAgent : Component
     /// <summary>Forgets the path and the destination; the agent stands still.</summary>
     public void ResetPath()
     {
+        ForgetStand();
         _corners.Clear();
         _next = 0;
         _hasDestination = false;
@@ -103,7 +112,13 @@ public sealed class NavAgent : Component
         _speedNow = 0f;
     }
 
-    protected override void OnEnable() => World.Navigation.Crowd.Add(this);
+    protected override void OnEnable()
+    {
+        _pose = Transform;
+        _nav = World.Navigation;
+        _time = World.Time;
+        _nav.Crowd.Add(this);
+    }
 
     protected override void OnDisable()
     {
@@ -113,12 +128,16 @@ public sealed class NavAgent : Component
 
     protected override void FixedStep()
     {
-        if (_hasDestination && !PathIsCurrent()) Repath();
+        var nav = _nav;
+        if (_hasDestination && !(_pathVersion == nav.Version && !nav.IsDirty)) Repath();
         _velocity = Vector3.Zero;
         if (!HasPath || IsStopped) { _speedNow = 0f; return; }
-        float dt = World.Time.DeltaScaled;
+        float dt = _time.DeltaScaled;
         if (dt <= 0f) return;
-        var start = Transform.Position;
+        var pose = _pose;
+        var start = pose.Position;
+        ref var memo = ref _memo;
+        if (memo.StandKnown && Bits.Same(start, memo.StandAt) && SameBits(StoppingDistance, memo.StandStop)) { _speedNow = 0f; return; }
         float speed = Acceleration > 0f ? MathF.Min(Speed, _speedNow + Acceleration * dt) : Speed;
         float stride = MathF.Max(0f, speed) * dt;
         // The way left is never shorter than its first leg (a sum of lengths never rounds below a
@@ -126,16 +145,26 @@ public sealed class NavAgent : Component
         // the arrival nor the stride depends on the rest, and it is not added up.
         float first = FirstLeg(start);
         float remaining = first > 1e-5f && first >= StoppingDistance - ArrivalSlack && stride <= first ? first : PathLengthFrom(start);
-        if (Arrived(remaining)) { _speedNow = 0f; return; }
+        // Arrival never depends on the stride: arrived, the whole way left was added up (the first
+        // leg alone is taken only when it is longer than the stop).
+        if (Arrived(remaining))
+        {
+            _speedNow = 0f;
+            memo.StandKnown = true;
+            memo.StandAt = start;
+            memo.StandStop = StoppingDistance;
+            return;
+        }
+        memo.StandKnown = false;
 
         _speedNow = speed;
         float travel = MathF.Min(stride, remaining);
         var pos = Walk(start, travel);
         if (SeparationRadius > 0f) pos = Separate(start, pos, travel);
-        Transform.Position = pos;
+        pose.Position = pos;
         var moved = pos - start;
         _velocity = new Vector3(moved.X / dt, 0f, moved.Z / dt);
-        if (UpdateRotation) Turn(moved, dt);
+        if (UpdateRotation) Turn(ref memo, moved, dt);
     }
 
     private Vector3 Walk(Vector3 pos, float travel)
@@ -168,7 +197,7 @@ public sealed class NavAgent : Component
     // The neighbours' push without its backward part; head-on it turns into a step to the right.
     private Vector3 Separate(Vector3 start, Vector3 pos, float travel)
     {
-        var push = World.Navigation.Crowd.Push(this, pos, SeparationRadius);
+        var push = _nav.Crowd.Push(this, pos, SeparationRadius);
         if (push.X == 0f && push.Z == 0f) return pos;
         var dir = new Vector3(pos.X - start.X, 0f, pos.Z - start.Z);
         float len = dir.Length();
@@ -191,22 +220,43 @@ public sealed class NavAgent : Component
         float max = travel * SeparationStrength;
         if (size > max) { push.X *= max / size; push.Z *= max / size; }
         var moved = new Vector3(pos.X + push.X, pos.Y, pos.Z + push.Z);
-        return World.Navigation.IsWalkable(moved) ? moved : pos;
+        return _nav.IsWalkable(moved) ? moved : pos;
     }
 
-    private void Turn(Vector3 moved, float dt)
+    private void Turn(ref WalkMemo memo, Vector3 moved, float dt)
     {
         float lengthSq = moved.X * moved.X + moved.Z * moved.Z;
         if (lengthSq < 1e-12f || AngularSpeed <= 0f) return;
-        var target = Facing.AlongFloor(moved.X, moved.Z, lengthSq);
-        var current = Transform.Rotation;
+        // On a straight leg the way walked is often the same bits step after step, and so is its heading.
+        if (!memo.HeadingKnown || !SameBits(moved.X, memo.MovedX) || !SameBits(moved.Z, memo.MovedZ))
+        {
+            var heading = Facing.AlongFloor(moved.X, moved.Z, lengthSq);
+            memo.MovedX = moved.X;
+            memo.MovedZ = moved.Z;
+            memo.HeadingY = heading.Y;
+            memo.HeadingW = heading.W;
+            memo.HeadingKnown = true;
+            memo.FacedKnown = false;
+        }
+        var target = new Quaternion(0f, memo.HeadingY, 0f, memo.HeadingW);
+        var transform = _pose;
+        var current = transform.Rotation;
         float dot = MathF.Min(1f, MathF.Abs(Quaternion.Dot(current, target)));
         float maxStep = AngularSpeed * dt;
         // Within one step's turn of the way it walks (the usual case on a straight leg), it faces
         // that way: the test compares cosines, so no angle is worked out.
-        if (dot >= CosOfHalf(maxStep)) { Transform.Rotation = target; return; }
+        if (dot >= CosOfHalf(maxStep))
+        {
+            // Already turned to this very heading and not turned since: setting it again changes nothing.
+            if (memo.FacedKnown && transform.Parent == null && Bits.Same(transform.LocalRotation, memo.Faced)) return;
+            transform.Rotation = target;
+            memo.Faced = transform.LocalRotation;
+            memo.FacedKnown = transform.Parent == null;
+            return;
+        }
+        memo.FacedKnown = false;
         float angle = 2f * MathF.Acos(dot) * (180f / MathF.PI);
-        Transform.Rotation = angle <= maxStep ? target : Quaternion.Slerp(current, target, maxStep / angle);
+        transform.Rotation = angle <= maxStep ? target : Quaternion.Slerp(current, target, maxStep / angle);
     }
 
     private float _cosDegrees = float.NaN;
@@ -225,8 +275,14 @@ public sealed class NavAgent : Component
         return _cosOfHalf;
     }
 
+    // The path changes: where the agent last found itself arrived tells nothing any more.
+    private void ForgetStand() => _memo.StandKnown = false;
+
+    private static bool SameBits(float a, float b) => BitConverter.SingleToInt32Bits(a) == BitConverter.SingleToInt32Bits(b);
+
     private bool Arrived(float remaining) => remaining <= 1e-5f || remaining < StoppingDistance - ArrivalSlack;
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private bool PathIsCurrent()
     {
         var nav = World.Navigation;
@@ -235,6 +291,7 @@ public sealed class NavAgent : Component
 
     private bool Repath()
     {
+        ForgetStand();
         var nav = World.Navigation;
         bool found = nav.FindPath(Transform.Position, _destination, _corners);
         _pathVersion = nav.Version;
@@ -254,6 +311,7 @@ public sealed class NavAgent : Component
         if (dx * dx + dz * dz > reach * reach) return false;
         var legStart = _next >= last ? Transform.Position : _corners[last - 1];
         if (!World.Navigation.HasLineOfSight(legStart, target)) return false;
+        ForgetStand();
         _corners[last] = target;
         if (_next > last) _next = last;
         return true;

@@ -59,6 +59,51 @@ public class SeparationTests
         Assert.True(Vector3.Distance(walker.Transform.Position, new Vector3(0f, 0f, 5f)) < 0.05f);
     }
 
+    [Theory]
+    [InlineData(0.5f, 0.5f)]    // the walker's own bucket
+    [InlineData(0.5f, 0.98f)]   // the bucket beside it
+    [InlineData(0.5f, 0.02f)]   // the bucket on the other side
+    [InlineData(-0.02f, 0.9f)]  // a corner bucket behind
+    [InlineData(1.03f, 0.05f)]  // a corner bucket ahead
+    [InlineData(0.97f, 0.45f)]
+    public void A_walker_steps_aside_for_an_agent_standing_in_any_bucket_around_it(float x, float z)
+    {
+        var world = new World(1);
+        var standing = Agent(world, new Vector3(x, 0f, z), 0.66f);
+        const float lane = 0.5f;
+        var walker = Agent(world, new Vector3(-3f, 0f, lane), 0.66f);
+        walker.SetDestination(new Vector3(4f, 0f, lane));
+        float aside = 0f;
+        for (int i = 0; i < 200; i++)
+        {
+            world.Step();
+            aside = MathF.Max(aside, MathF.Abs(walker.Transform.Position.Z - lane));
+        }
+        Assert.True(aside > 0.02f, $"walked straight past an agent at ({x}, {z})");
+        Assert.Equal(new Vector3(x, 0f, z), standing.Transform.Position);
+    }
+
+    [Fact]
+    public void After_an_agent_leaves_the_crowd_the_others_are_still_met_where_they_stand()
+    {
+        var world = new World(1);
+        var leaving = Agent(world, new Vector3(-8f, 0f, -8f), 0.66f);
+        var walker = Agent(world, new Vector3(-3f, 0f, 0.5f), 0.66f);
+        var standing = Agent(world, new Vector3(0.5f, 0f, 0.55f), 0.66f);
+        world.Step();
+        // The last agent takes the leaving one's place in the crowd.
+        leaving.Enabled = false;
+        walker.SetDestination(new Vector3(4f, 0f, 0.5f));
+        float aside = 0f;
+        for (int i = 0; i < 200; i++)
+        {
+            world.Step();
+            aside = MathF.Max(aside, MathF.Abs(walker.Transform.Position.Z - 0.5f));
+        }
+        Assert.True(aside > 0.02f, "walked straight through the agent standing in its way");
+        Assert.Equal(new Vector3(0.5f, 0f, 0.55f), standing.Transform.Position);
+    }
+
     [Fact]
     public void The_push_never_moves_an_agent_onto_a_blocked_cell()
     {
