@@ -31,6 +31,8 @@ public sealed class GameSession : IDisposable
 
     private readonly DataFolderLock? _folderLock;
     private readonly string? _status;
+    /// <summary>Puts the save and its side files on disk off the game's thread; null in a replay.</summary>
+    private DurableWriter? _writer;
 
     private GameSession(World world, ToyhavenGame game, string dataDirectory, bool inMemoryOnly, DataFolderLock? folderLock, string? status,
         RunInput run, ISaveStore store)
@@ -267,9 +269,23 @@ public sealed class GameSession : IDisposable
     /// <summary>Ends the --record file with the summary line's game part.</summary>
     public void FinishRecording() => _run.Recording?.FinishFile(SummaryLine.GamePart(Summary()));
 
-    /// <summary>Lets go of the data folder; the save file is not touched.</summary>
+    /// <summary>
+    /// Waits until every save asked for is on disk (at most <paramref name="seconds"/>); false when
+    /// the disk did not finish in time. Runs before the log closes and before the data folder is let go.
+    /// </summary>
+    public bool FlushSaves(double seconds = 10)
+    {
+        if (_writer is null) return true;
+        bool done = _writer.Flush(TimeSpan.FromSeconds(seconds));
+        if (!done) World.Log.Error($"save: the disk did not finish writing the save within {seconds:0} s");
+        return done;
+    }
+
+    /// <summary>Writes what is still waiting, then lets go of the data folder; the save file is not touched otherwise.</summary>
     public void Dispose()
     {
+        FlushSaves();
+        _writer?.Dispose();
         _run.Recording?.Dispose();
         _folderLock?.Dispose();
     }
