@@ -141,20 +141,29 @@ public sealed class GameSession : IDisposable
             Progress = settings.Progress,
             Clock = RunInput.ClockOf(settings),
         });
-        // After every save: the time of it, the coins then on the piles, and the figures, goals and daily reward.
+        // After every save: the time of it, the coins then on the piles, and the figures, goals and
+        // daily reward, all taken at the moment of the save and written after it, off the game's thread.
         GameSession? owner = null;
+        DurableWriter? writer = null;
         if (store is JsonFileSaveStore file)
+        {
+            writer = new DurableWriter();
+            file.Writer = writer;
             file.Written = () =>
             {
                 owner?.Saved?.Invoke();
-                AwayClock.Write(dir, DateTime.UtcNow, log);
+                AwayClock.Write(dir, DateTime.UtcNow, log, writer);
                 // What lies on the piles is kept beside the save; it must never cost the save itself.
-                try { ShopStateFile.Write(dir, game.CaptureShopState(), log); }
+                try { ShopStateFile.Write(dir, game.CaptureShopState(), log, writer); }
                 catch (Exception e) when (e is not OutOfMemoryException) { log.Warning($"shop: the coins on the piles could not be taken ({e.Message})"); }
-                try { ProgressFile.Write(dir, game.CaptureProgress(), log); }
+                try { ProgressFile.Write(dir, game.CaptureProgress(), log, writer); }
                 catch (Exception e) when (e is not OutOfMemoryException) { log.Warning($"progress: the figures, goals and daily reward could not be taken ({e.Message})"); }
             };
-        var session = new GameSession(world, game, dir, inMemory, folderLock, status, new RunInput(recording, null, settings.CrashAtStep), store);
+        }
+        var session = new GameSession(world, game, dir, inMemory, folderLock, status, new RunInput(recording, null, settings.CrashAtStep), store)
+        {
+            _writer = writer,
+        };
         owner = session;
         session.Autoplay = !options.Autoplay ? null
             : options.AutoplayGuided ? new GuidedPlayer(game, seed) : new AutoPlayer(game, seed);
