@@ -102,6 +102,9 @@ public static class Program
 
     private static void ReportCrash(Exception error, string[] args, string folder, GameSession? session)
     {
+        // The last save handed to the disk reaches it before the program goes down.
+        try { session?.FlushSaves(2); }
+        catch (Exception) { /* the crash report matters more than a log line about the save */ }
         string? path = CrashReport.Write(error, AppVersion.Current, args, DateTime.UtcNow, folder, Path.GetTempPath());
         Console.Error.WriteLine($"toyhaven: unexpected error: {error.Message}");
         Console.Error.WriteLine(path is null

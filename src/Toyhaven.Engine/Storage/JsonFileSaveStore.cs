@@ -43,6 +43,7 @@ public sealed class JsonFileSaveStore : ISaveStore
     {
         _log = log ?? new DevLog();
         _endBatch = EndBatch;
+        _writeDone = WriteDone;
         DataFolder = dataFolder;
         FilePath = Path.Combine(dataFolder, FileName);
         _values = new JsonObject();
@@ -59,12 +60,21 @@ public sealed class JsonFileSaveStore : ISaveStore
     public bool IsPersistent { get; private set; }
 
     /// <summary>True when the last attempt to write the file failed; the next save tries again.</summary>
-    public bool LastWriteFailed { get; private set; }
+    public bool LastWriteFailed { get => _lastWriteFailed; private set => _lastWriteFailed = value; }
+    private volatile bool _lastWriteFailed;
+
+    /// <summary>
+    /// When set, the file is handed to this writer and reaches the disk on its thread, in order
+    /// with the side files the host writes after it; when null, every save is written before
+    /// <see cref="Save{T}"/> returns.
+    /// </summary>
+    public DurableWriter? Writer { get; set; }
+    private readonly Action<Exception?> _writeDone;
 
     /// <summary>Runs after every successful write of the file (the host stamps the time of the save beside it).</summary>
     public Action? Written { get; set; }
 
-    /// <summary>How many times the file has been written.</summary>
+    /// <summary>How many times the file has been written (with a <see cref="Writer"/>: handed to it).</summary>
     public int WriteCount { get; private set; }
 
     /// <summary>Where the last unreadable file was copied, if one was.</summary>
@@ -140,6 +150,14 @@ public sealed class JsonFileSaveStore : ISaveStore
         }
         if (_copyBeforeWrite && !CopyAside()) return;
         var bytes = RecordJson.FileBytes(_values);
+        if (Writer is { } writer)
+        {
+            // What the host writes beside the save is taken now, with the same progress, and follows it to disk.
+            writer.Write(FilePath, bytes, _writeDone);
+            WriteCount++;
+            Written?.Invoke();
+            return;
+        }
         try
         {
             SafeFile.WriteReplacing(FilePath, bytes);
@@ -149,11 +167,18 @@ public sealed class JsonFileSaveStore : ISaveStore
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            // Said once per run of failures: a full disk would otherwise repeat it at every save.
-            if (!LastWriteFailed)
-                _log.Error($"save: {FilePath} could not be written ({e.Message}); progress stays in memory and the next saves try again");
-            LastWriteFailed = true;
+            WriteDone(e);
         }
+    }
+
+    // The end of a write: a failure is said once per run of failures (a full disk would otherwise
+    // repeat it at every save). Runs on the writer's thread when there is one.
+    private void WriteDone(Exception? error)
+    {
+        if (error is null) { LastWriteFailed = false; return; }
+        if (!LastWriteFailed)
+            _log.Error($"save: {FilePath} could not be written ({error.Message}); progress stays in memory and the next saves try again");
+        LastWriteFailed = true;
     }
 
     private bool CopyAside()

@@ -19,25 +19,36 @@ public static class AwayClock
 
     public static string PathIn(string dataDirectory) => Path.Combine(dataDirectory, FileName);
 
-    public static bool Write(string dataDirectory, DateTime utcNow, DevLog log)
+    /// <summary>Stamps <paramref name="utcNow"/> as the time of the save: at once, or through <paramref name="writer"/> after the save it belongs to.</summary>
+    public static bool Write(string dataDirectory, DateTime utcNow, DevLog log, DurableWriter? writer = null)
     {
         string path = PathIn(dataDirectory);
         string text = "{\"" + Key + "\":\"" + utcNow.ToUniversalTime().ToString("O", CultureInfo.InvariantCulture) + "\"}\n";
-        try
+        var bytes = System.Text.Encoding.UTF8.GetBytes(text);
+        if (writer is not null)
         {
-            SafeFile.WriteReplacing(path, System.Text.Encoding.UTF8.GetBytes(text));
+            writer.Write(path, bytes, error => { if (error is not null) Failed(error, path, log); });
             return true;
         }
-        catch (UnsafeFileException e)
+        try
         {
-            if (log.Notice is null) log.Notify(DataFolderNotices.ForeignFile, $"save: {e.Message}; the time of the save is not kept and the next start runs no time away");
-            return false;
+            SafeFile.WriteReplacing(path, bytes);
+            return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            log.Warning($"save: the time of the save could not be written to {path} ({e.Message}); the next start runs no time away");
+            Failed(e, path, log);
             return false;
         }
+    }
+
+    private static void Failed(Exception error, string path, DevLog log)
+    {
+        if (error is UnsafeFileException)
+        {
+            if (log.Notice is null) log.Notify(DataFolderNotices.ForeignFile, $"save: {error.Message}; the time of the save is not kept and the next start runs no time away");
+        }
+        else log.Warning($"save: the time of the save could not be written to {path} ({error.Message}); the next start runs no time away");
     }
 
     /// <summary>The time of the last save, or null when there is none that can be read.</summary>

@@ -1,5 +1,6 @@
 using Toyhaven.Engine.Core;
 using Toyhaven.Engine.Diagnostics;
+using Toyhaven.Engine.Storage;
 using Toyhaven.Game.Core;
 
 namespace Toyhaven.Persistence;
@@ -25,5 +26,5 @@ public static class ShopStateFile
     public static string? Read(string dataDirectory, DevLog log) =>
         File.Read(PathIn(dataDirectory), static text => ShopState.FromJson(text) != null, log);
 
-    public static bool Write(string dataDirectory, string json, DevLog log) => File.Write(PathIn(dataDirectory), json, log);
+    public static bool Write(string dataDirectory, string json, DevLog log, DurableWriter? writer = null) => File.Write(PathIn(dataDirectory), json, log, writer);
 }

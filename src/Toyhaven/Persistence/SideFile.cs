@@ -53,23 +53,38 @@ internal sealed class SideFile
         return null;
     }
 
-    public bool Write(string path, string json, DevLog log)
+    /// <summary>
+    /// Replaces the file with <paramref name="json"/>: at once, or through <paramref name="writer"/>
+    /// after what was handed to it before (then true means handed over, and a failure is logged
+    /// when the writer meets it).
+    /// </summary>
+    public bool Write(string path, string json, DevLog log, DurableWriter? writer = null)
     {
         if (json.Length > _maxBytes) { log.Warning($"{_tag}: {_lostWrite} are too many to keep; they are not kept"); return false; }
-        try
+        var bytes = System.Text.Encoding.UTF8.GetBytes(json);
+        if (writer is not null)
         {
-            SafeFile.WriteReplacing(path, System.Text.Encoding.UTF8.GetBytes(json));
+            writer.Write(path, bytes, error => { if (error is not null) Failed(error, path, log); });
             return true;
         }
-        catch (UnsafeFileException e)
+        try
         {
-            if (log.Notice is null) log.Notify(DataFolderNotices.ForeignFile, $"{_tag}: {e.Message}; {_lostWrite} are not kept");
-            return false;
+            SafeFile.WriteReplacing(path, bytes);
+            return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            log.Warning($"{_tag}: {_lostWrite} could not be kept in {path} ({e.Message})");
+            Failed(e, path, log);
             return false;
         }
+    }
+
+    private void Failed(Exception error, string path, DevLog log)
+    {
+        if (error is UnsafeFileException)
+        {
+            if (log.Notice is null) log.Notify(DataFolderNotices.ForeignFile, $"{_tag}: {error.Message}; {_lostWrite} are not kept");
+        }
+        else log.Warning($"{_tag}: {_lostWrite} could not be kept in {path} ({error.Message})");
     }
 }

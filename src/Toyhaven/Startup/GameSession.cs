@@ -31,6 +31,8 @@ public sealed class GameSession : IDisposable
 
     private readonly DataFolderLock? _folderLock;
     private readonly string? _status;
+    /// <summary>Puts the save and its side files on disk off the game's thread; null in a replay.</summary>
+    private DurableWriter? _writer;
 
     private GameSession(World world, ToyhavenGame game, string dataDirectory, bool inMemoryOnly, DataFolderLock? folderLock, string? status,
         RunInput run, ISaveStore store)
@@ -139,20 +141,29 @@ public sealed class GameSession : IDisposable
             Progress = settings.Progress,
             Clock = RunInput.ClockOf(settings),
         });
-        // After every save: the time of it, the coins then on the piles, and the figures, goals and daily reward.
+        // After every save: the time of it, the coins then on the piles, and the figures, goals and
+        // daily reward, all taken at the moment of the save and written after it, off the game's thread.
         GameSession? owner = null;
+        DurableWriter? writer = null;
         if (store is JsonFileSaveStore file)
+        {
+            writer = new DurableWriter();
+            file.Writer = writer;
             file.Written = () =>
             {
                 owner?.Saved?.Invoke();
-                AwayClock.Write(dir, DateTime.UtcNow, log);
+                AwayClock.Write(dir, DateTime.UtcNow, log, writer);
                 // What lies on the piles is kept beside the save; it must never cost the save itself.
-                try { ShopStateFile.Write(dir, game.CaptureShopState(), log); }
+                try { ShopStateFile.Write(dir, game.CaptureShopState(), log, writer); }
                 catch (Exception e) when (e is not OutOfMemoryException) { log.Warning($"shop: the coins on the piles could not be taken ({e.Message})"); }
-                try { ProgressFile.Write(dir, game.CaptureProgress(), log); }
+                try { ProgressFile.Write(dir, game.CaptureProgress(), log, writer); }
                 catch (Exception e) when (e is not OutOfMemoryException) { log.Warning($"progress: the figures, goals and daily reward could not be taken ({e.Message})"); }
             };
-        var session = new GameSession(world, game, dir, inMemory, folderLock, status, new RunInput(recording, null, settings.CrashAtStep), store);
+        }
+        var session = new GameSession(world, game, dir, inMemory, folderLock, status, new RunInput(recording, null, settings.CrashAtStep), store)
+        {
+            _writer = writer,
+        };
         owner = session;
         session.Autoplay = !options.Autoplay ? null
             : options.AutoplayGuided ? new GuidedPlayer(game, seed) : new AutoPlayer(game, seed);
@@ -267,9 +278,23 @@ public sealed class GameSession : IDisposable
     /// <summary>Ends the --record file with the summary line's game part.</summary>
     public void FinishRecording() => _run.Recording?.FinishFile(SummaryLine.GamePart(Summary()));
 
-    /// <summary>Lets go of the data folder; the save file is not touched.</summary>
+    /// <summary>
+    /// Waits until every save asked for is on disk (at most <paramref name="seconds"/>); false when
+    /// the disk did not finish in time. Runs before the log closes and before the data folder is let go.
+    /// </summary>
+    public bool FlushSaves(double seconds = 10)
+    {
+        if (_writer is null) return true;
+        bool done = _writer.Flush(TimeSpan.FromSeconds(seconds));
+        if (!done) World.Log.Error($"save: the disk did not finish writing the save within {seconds:0} s");
+        return done;
+    }
+
+    /// <summary>Writes what is still waiting, then lets go of the data folder; the save file is not touched otherwise.</summary>
     public void Dispose()
     {
+        FlushSaves();
+        _writer?.Dispose();
         _run.Recording?.Dispose();
         _folderLock?.Dispose();
     }

@@ -37,6 +37,7 @@ public static class HeadlessRunner
         context.Output.WriteLine(summary);
         context.Output.Flush();
         int code = ReplayOutcome.Report(session, summary, context.Error);
+        session.FlushSaves();
         log.Close();
         return code;
     }

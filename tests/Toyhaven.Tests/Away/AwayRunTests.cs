@@ -122,6 +122,7 @@ public class AwayRunTests : IDisposable
 
         Assert.NotNull(report);
         Assert.Equal(writes + 1, file.WriteCount);
+        Assert.True(session.FlushSaves());
         Assert.InRange(AwayClock.Read(_dir, log)!.Value, before.AddSeconds(-1), DateTime.UtcNow.AddSeconds(1));
         Assert.Equal(GameHost.StepsFor(session.AwaySeconds), session.Steps);
         Assert.True(report!.Value.PileCoins > 0);

@@ -40,6 +40,7 @@ public class DataFolderLockTests : IDisposable
         using var first = Start(log);
         first.Game.Assets.SaveData.gameDataRunTime.coin = 1234;
         first.Game.Assets.SaveData.SaveGameData();
+        Assert.True(first.FlushSaves());
         string savePath = Path.Combine(_dir, JsonFileSaveStore.FileName);
         string saved = File.ReadAllText(savePath);
 
@@ -50,6 +51,7 @@ public class DataFolderLockTests : IDisposable
         second.Game.Assets.SaveData.gameDataRunTime.coin = 1;
         second.Host.RunSteps(10);
         second.World.SendApplicationPause(true);
+        Assert.True(second.FlushSaves());
         Assert.Equal(saved, File.ReadAllText(savePath));
         Assert.False(first.InMemoryOnly);
     }

@@ -172,6 +172,7 @@ public class DataFolderSafetyTests : IDisposable
         {
             for (int i = 0; i < 100; i++) session.Step();
             session.Game.Assets.SaveData.gameDataRunTime.coin = 4321;
+            Assert.True(session.FlushSaves()); // the saves so far are on disk before the folder goes
             Directory.Delete(Dir, recursive: true);
             session.Game.SaveProgress();
         }
