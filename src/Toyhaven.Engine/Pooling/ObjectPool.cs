@@ -59,8 +59,17 @@ public sealed class ObjectPool
         if (!copy.Template.Reuse || !copy.IsIntact()) { Drop(copy); return; }
         copy.NotifyRecycle();
         if (copy.Root.IsDestroyed || copy.InPool) return;
-        ReleaseForeignChildren(copy);
-        _world.Tweens.KillTweensOfHierarchy(copy.Root);
+        // Most copies come back holding only what they were built with: then there is nothing
+        // foreign to send away, and the tweens to look for are those bound to the copy's own objects.
+        if (copy.HoldsOnlyBuiltChildren())
+        {
+            if (copy.HasBoundTweens()) _world.Tweens.KillTweensOfHierarchy(copy.Root);
+        }
+        else
+        {
+            ReleaseForeignChildren(copy);
+            _world.Tweens.KillTweensOfHierarchy(copy.Root);
+        }
         var root = copy.Root;
         root.SetActive(false);
         root.Transform.SetParent(null, worldPositionStays: false);

@@ -97,14 +97,17 @@ public class CustomerControl : CharacterControl, IPoolable
     public override void Move()
     {
         if (target == null) return;
-        pos = AtOwnHeight(target.Position);
-        if (Vector3.Distance(pos, Transform.Position) <= maxDistance)
+        // Nothing below moves the figure before it turns: its position is read once.
+        var here = Transform.Position;
+        var goal = target.Position;
+        pos = new Vector3(goal.X, here.Y, goal.Z);
+        if (Vector3.Distance(pos, here) <= maxDistance)
         {
             StopMove();
             return;
         }
-        SetMove();
-        RotateTowards(target);
+        HeadForPos();
+        RotateTowards(here);
     }
 
     /// <summary>Starts walking to the target: run animation and a new destination.</summary>
@@ -112,6 +115,11 @@ public class CustomerControl : CharacterControl, IPoolable
     {
         if (target == null) return;
         pos = AtOwnHeight(target.Position);
+        HeadForPos();
+    }
+
+    private void HeadForPos()
+    {
         agent.StoppingDistance = maxDistance;
         ChangeAnimRun();
         state = CharacerState.Move;
@@ -192,28 +200,47 @@ public class CustomerControl : CharacterControl, IPoolable
 
     public void ChangeAnimRun()
     {
-        animator.SetBool(keyRun, true);
-        animator.SetBool(keyIdle, false);
+        ResolveAnimIds();
+        animator.SetBool(_runId, true);
+        animator.SetBool(_idleId, false);
     }
 
     public void ChangeAnimIdle()
     {
-        animator.SetBool(keyIdle, true);
-        animator.SetBool(keyRun, false);
+        ResolveAnimIds();
+        animator.SetBool(_idleId, true);
+        animator.SetBool(_runId, false);
     }
 
     public void ChangeSwim()
     {
-        animator.SetBool(keyRun, false);
-        animator.SetBool(keyIdle, false);
+        ResolveAnimIds();
+        animator.SetBool(_runId, false);
+        animator.SetBool(_idleId, false);
         animator.Play(keySwim);
     }
 
     public void ChangeJump()
     {
-        animator.SetBool(keyRun, false);
-        animator.SetBool(keyIdle, false);
+        ResolveAnimIds();
+        animator.SetBool(_runId, false);
+        animator.SetBool(_idleId, false);
         animator.Play(keyJump);
+    }
+
+    // The run and idle bools are set every step: their ids are found once per animator and name.
+    private Animator? _idsAnimator;
+    private string? _idsRun, _idsIdle;
+    private int _runId, _idleId;
+
+    private void ResolveAnimIds()
+    {
+        if (ReferenceEquals(_idsAnimator, animator) && ReferenceEquals(_idsRun, keyRun) && ReferenceEquals(_idsIdle, keyIdle)) return;
+        _runId = animator.ParameterId(keyRun);
+        _idleId = animator.ParameterId(keyIdle);
+        _idsAnimator = animator;
+        _idsRun = keyRun;
+        _idsIdle = keyIdle;
     }
 
     /// <summary>Puts on a look drawn uniformly from the wardrobe: its colours on the body and only its parts shown.</summary>
@@ -222,10 +249,10 @@ public class CustomerControl : CharacterControl, IPoolable
         if (wardrobe != null) wardrobe.WearRandom(World.Random);
     }
 
-    /// <summary>Turns a little towards <see cref="pos"/>; the argument is not used.</summary>
-    private void RotateTowards(Transform _)
+    /// <summary>Turns a little towards <see cref="pos"/> from <paramref name="here"/>, where the figure stands.</summary>
+    private void RotateTowards(Vector3 here)
     {
-        var d = pos - Transform.Position;
+        var d = pos - here;
         float lengthSq = d.X * d.X + d.Z * d.Z;
         if (lengthSq < 1e-8f) return;
         var look = Facing.AlongFloor(d.X, d.Z, lengthSq);

@@ -386,6 +386,33 @@ public class CustomerRulesTests
         Assert.DoesNotContain(front, f.Registry.customerRemoveMove);
     }
 
+    [Fact]
+    public void A_customer_runs_while_it_walks_stands_idle_once_it_arrives_and_follows_renamed_states()
+    {
+        var f = new CustomerFixture();
+        var desk = f.Desk();
+        f.Step();
+        var c = desk.customerControls[0];
+        Assert.True(c.animator.GetBool("Run"));
+        Assert.False(c.animator.GetBool("Idle"));
+        Assert.Equal("Run", c.animator.CurrentState);
+        f.StepUntil(() => desk.isWait);
+        Assert.True(c.animator.GetBool("Idle"));
+        Assert.False(c.animator.GetBool("Run"));
+        Assert.Equal("Idle", c.animator.CurrentState);
+
+        // The names are editor values: a figure given other ones sets those from then on.
+        c.keyIdle = "Wait";
+        c.keyRun = "Dash";
+        c.ChangeAnimRun();
+        Assert.True(c.animator.GetBool("Dash"));
+        Assert.False(c.animator.GetBool("Wait"));
+        c.ChangeAnimIdle();
+        Assert.True(c.animator.GetBool("Wait"));
+        Assert.False(c.animator.GetBool("Dash"));
+        Assert.True(c.animator.GetBool("Idle"));
+    }
+
     private static void Wait(CustomerFixture f, CustomerDesk desk, ToyType toy)
     {
         var obj = f.World.CreateObject("Waiting");

@@ -207,6 +207,57 @@ public class ObjectPoolTests
         Assert.Equal(0, x.Transform.ChildCount);
     }
 
+    /// <summary>Runs a piece of a test when its copy is recycled.</summary>
+    private sealed class RecycleHook : Component, IPoolable
+    {
+        public Action<RecycleHook>? onRecycle;
+        public void OnSpawn() { }
+        public void OnRecycle() => onRecycle?.Invoke(this);
+    }
+
+    // A copy comes back holding only what it was built with, or with something attached: on the
+    // root, deep under a built object, or in the place of a built object that its own recycle
+    // callback moved away (as many children as built, but not the built ones).
+    [Theory]
+    [InlineData("none")]
+    [InlineData("on the root")]
+    [InlineData("under a built object")]
+    [InlineData("in place of a built object")]
+    public void Recycling_finds_every_attachment_wherever_it_hangs(string where)
+    {
+        var world = new World();
+        var template = new Template<RecycleHook>("walker", w =>
+        {
+            var root = w.CreateObject("walker");
+            var body = w.CreateObject("body", root.Transform);
+            w.CreateObject("hand", body.Transform);
+            w.CreateObject("badge", root.Transform);
+            return root.AddComponent<RecycleHook>();
+        });
+        var shelf = world.CreateObject("shelf");
+        var walker = world.Pool.Spawn(template, Vector3.Zero, Quaternion.Identity);
+        var hand = walker.Transform.Find("body")!.Find("hand")!;
+        var sticker = world.CreateObject("sticker");
+        var wave = world.Tweens.Scale(hand, 2f, 1f);
+        switch (where)
+        {
+            case "on the root": sticker.Transform.SetParent(walker.Transform); break;
+            case "under a built object": sticker.Transform.SetParent(hand); break;
+            case "in place of a built object":
+                walker.onRecycle = h =>
+                {
+                    h.Transform.Find("badge")!.SetParent(shelf.Transform);
+                    sticker.Transform.SetParent(h.Transform);
+                };
+                break;
+        }
+        world.Pool.Recycle(walker);
+        Assert.Equal(where != "none", sticker.IsDestroyed);
+        Assert.False(wave.IsActive);
+        Assert.False(hand.GameObject.IsDestroyed);
+        Assert.Same(walker.Transform, hand.Parent!.Parent);
+    }
+
     [Fact]
     public void Objects_not_made_by_the_pool_and_templates_without_reuse_are_destroyed_on_recycle()
     {
