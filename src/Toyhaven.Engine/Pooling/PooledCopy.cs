@@ -20,8 +20,10 @@ internal sealed class PooledCopy
     private readonly bool[] _enabled;
     private readonly IPoolable[] _poolables;
     private readonly HashSet<GameObject> _members;
-    // How many children each object was built with.
-    private readonly int[] _childCounts;
+    // How many objects each built object's subtree held, itself included: the objects are kept in
+    // depth-first order, so the built children of object i are i + 1, then each next one right after
+    // the subtree of the one before.
+    private readonly int[] _sizes;
 
     public PooledCopy(Template template, Component main, GameObject root)
     {
@@ -32,7 +34,7 @@ internal sealed class PooledCopy
         int n = CountNodes(root);
         _nodes = new GameObject[n];
         _parents = new int[n];
-        _childCounts = new int[n];
+        _sizes = new int[n];
         int filled = 0;
         Collect(root, -1, ref filled);
         _members = new HashSet<GameObject>(_nodes);
@@ -90,8 +92,8 @@ internal sealed class PooledCopy
         _nodes[index] = obj;
         _parents[index] = parent;
         var t = obj.Transform;
-        _childCounts[index] = t.ChildCount;
         for (int i = 0; i < t.ChildCount; i++) Collect(t.GetChild(i).GameObject, index, ref filled);
+        _sizes[index] = filled - index;
     }
 
     /// <summary>Every built object and component still exists and sits where it was built.</summary>
@@ -108,23 +110,34 @@ internal sealed class PooledCopy
         return true;
     }
 
-    public bool IsMember(GameObject obj) => _members.Contains(obj);
-
     /// <summary>
-    /// True when the hierarchy under the root is the copy and nothing else: every built object
-    /// sits under its built parent and has as many children as it was built with, so those are
-    /// its built children. False says nothing (a walk has to find what is foreign).
+    /// Adds to <paramref name="foreign"/> every object that hangs under the copy without being one
+    /// of its built objects, in the order of a depth-first walk of the copy as it hangs now (a
+    /// foreign object's own children are not walked), and tells how many it added. Children that
+    /// sit where they were built are known to be the copy's by reference; only others are looked up.
     /// </summary>
-    public bool HoldsOnlyBuiltChildren()
+    public int CollectForeign(List<GameObject> foreign)
     {
-        var nodes = _nodes;
-        for (int i = 0; i < nodes.Length; i++)
+        int before = foreign.Count;
+        CollectForeign(0, foreign);
+        return foreign.Count - before;
+    }
+
+    private void CollectForeign(int index, List<GameObject> foreign)
+    {
+        var t = _nodes[index].Transform;
+        int next = index + 1, end = index + _sizes[index];
+        for (int c = 0; c < t.ChildCount; c++)
         {
-            var t = nodes[i].Transform;
-            if (t.ChildCount != _childCounts[i]) return false;
-            if (i > 0 && !ReferenceEquals(t.Parent, nodes[_parents[i]].Transform)) return false;
+            var child = t.GetChild(c).GameObject;
+            if (next < end && ReferenceEquals(child, _nodes[next]))
+            {
+                CollectForeign(next, foreign);
+                next += _sizes[next];
+            }
+            else if (_members.Contains(child)) CollectForeign(Array.IndexOf(_nodes, child), foreign);
+            else foreign.Add(child);
         }
-        return true;
     }
 
     /// <summary>True when a tween is bound to one of the built objects or their components.</summary>

@@ -216,13 +216,14 @@ public class ObjectPoolTests
     }
 
     // A copy comes back holding only what it was built with, or with something attached: on the
-    // root, deep under a built object, or in the place of a built object that its own recycle
-    // callback moved away (as many children as built, but not the built ones).
+    // root, deep under a built object, in the place of a built object that its own recycle
+    // callback moved away, or between built objects that no longer hang in their built order.
     [Theory]
     [InlineData("none")]
     [InlineData("on the root")]
     [InlineData("under a built object")]
     [InlineData("in place of a built object")]
+    [InlineData("between built objects out of their order")]
     public void Recycling_finds_every_attachment_wherever_it_hangs(string where)
     {
         var world = new World();
@@ -243,6 +244,12 @@ public class ObjectPoolTests
         {
             case "on the root": sticker.Transform.SetParent(walker.Transform); break;
             case "under a built object": sticker.Transform.SetParent(hand); break;
+            case "between built objects out of their order":
+                var body = walker.Transform.Find("body")!;
+                body.SetParent(shelf.Transform);
+                sticker.Transform.SetParent(walker.Transform);
+                body.SetParent(walker.Transform);
+                break;
             case "in place of a built object":
                 walker.onRecycle = h =>
                 {
