@@ -79,6 +79,8 @@ public class CustomerControl : CharacterControl, IPoolable
         target = null;
         efx = null;
         state = CharacerState.Idle;
+        _standKnown = false;
+        _idleSet = false;
         if (stackingControl != null) stackingControl.RemoveStack(stackingControl.GetCountStack());
         if (isRandomSkin) RandomSkin();
     }
@@ -101,13 +103,68 @@ public class CustomerControl : CharacterControl, IPoolable
         var here = Transform.Position;
         var goal = target.Position;
         pos = new Vector3(goal.X, here.Y, goal.Z);
+        if (_standKnown && ReferenceEquals(target, _standTarget) && Bits.Same(here, _standHere) && Bits.Same(goal, _standGoal)
+            && BitConverter.SingleToInt32Bits(maxDistance) == BitConverter.SingleToInt32Bits(_standMax))
+        {
+            StandAgain();
+            return;
+        }
+        _standKnown = false;
         if (Vector3.Distance(pos, here) <= maxDistance)
         {
             StopMove();
+            RememberStanding(here, goal);
             return;
         }
         HeadForPos();
         RotateTowards(here);
+    }
+
+    // Most customers in a queue stand and wait, step after step, where nothing they depend on
+    // moves. A customer that stood keeps what its standing was worked out from: while it, its target
+    // and the stopping distance are the same to the bit it stands again, and of standing only what
+    // can differ is done again (the body stopped, the bools set by anything else, the turn
+    // when the target, the parent or the figure itself turned since).
+    private bool _standKnown;
+    private Transform? _standTarget;
+    private Vector3 _standHere, _standGoal;
+    private float _standMax;
+    private Transform? _standParent;
+    private Quaternion _standTurn, _standParentTurn, _standLocal;
+
+    private void RememberStanding(Vector3 here, Vector3 goal)
+    {
+        var t = Transform;
+        var parent = t.Parent;
+        _standKnown = true;
+        _standTarget = target;
+        _standHere = here;
+        _standGoal = goal;
+        _standMax = maxDistance;
+        _standTurn = target!.Rotation;
+        _standParent = parent;
+        _standParentTurn = parent == null ? Quaternion.Identity : parent.Rotation;
+        _standLocal = t.LocalRotation;
+    }
+
+    // What StopMove does for a figure that stood at the same place before: the world rotation set
+    // under a parent turned the same way gives the same local rotation, so the figure that still
+    // holds it is not turned again.
+    private void StandAgain()
+    {
+        base.StopMove();
+        if (!_idleSet || !AnimIdsCurrent()) ChangeAnimIdle();
+        var t = Transform;
+        var turn = target!.Rotation;
+        var parent = t.Parent;
+        var parentTurn = parent == null ? Quaternion.Identity : parent.Rotation;
+        if (Bits.Same(turn, _standTurn) && ReferenceEquals(parent, _standParent) && Bits.Same(parentTurn, _standParentTurn)
+            && Bits.Same(t.LocalRotation, _standLocal)) return;
+        t.Rotation = turn;
+        _standTurn = turn;
+        _standParent = parent;
+        _standParentTurn = parentTurn;
+        _standLocal = t.LocalRotation;
     }
 
     /// <summary>Starts walking to the target: run animation and a new destination.</summary>
@@ -201,6 +258,7 @@ public class CustomerControl : CharacterControl, IPoolable
     public void ChangeAnimRun()
     {
         ResolveAnimIds();
+        _idleSet = false;
         animator.SetBool(_runId, true);
         animator.SetBool(_idleId, false);
     }
@@ -210,10 +268,12 @@ public class CustomerControl : CharacterControl, IPoolable
         ResolveAnimIds();
         animator.SetBool(_idleId, true);
         animator.SetBool(_runId, false);
+        _idleSet = true;
     }
 
     public void ChangeSwim()
     {
+        _idleSet = false;
         ResolveAnimIds();
         animator.SetBool(_runId, false);
         animator.SetBool(_idleId, false);
@@ -222,6 +282,7 @@ public class CustomerControl : CharacterControl, IPoolable
 
     public void ChangeJump()
     {
+        _idleSet = false;
         ResolveAnimIds();
         animator.SetBool(_runId, false);
         animator.SetBool(_idleId, false);
@@ -233,9 +294,15 @@ public class CustomerControl : CharacterControl, IPoolable
     private string? _idsRun, _idsIdle;
     private int _runId, _idleId;
 
+    // The idle bool is on and the run bool off since ChangeAnimIdle set them: this customer is
+    // the only one that sets its animator's run and idle bools.
+    private bool _idleSet;
+
+    private bool AnimIdsCurrent() => ReferenceEquals(_idsAnimator, animator) && ReferenceEquals(_idsRun, keyRun) && ReferenceEquals(_idsIdle, keyIdle);
+
     private void ResolveAnimIds()
     {
-        if (ReferenceEquals(_idsAnimator, animator) && ReferenceEquals(_idsRun, keyRun) && ReferenceEquals(_idsIdle, keyIdle)) return;
+        if (AnimIdsCurrent()) return;
         _runId = animator.ParameterId(keyRun);
         _idleId = animator.ParameterId(keyIdle);
         _idsAnimator = animator;
