@@ -80,7 +80,7 @@ public class CustomerControl : CharacterControl, IPoolable
         efx = null;
         state = CharacerState.Idle;
         _standKnown = false;
-        _idleSet = false;
+        _boolsSet = BoolsSet.Unknown;
         if (stackingControl != null) stackingControl.RemoveStack(stackingControl.GetCountStack());
         if (isRandomSkin) RandomSkin();
     }
@@ -153,7 +153,7 @@ public class CustomerControl : CharacterControl, IPoolable
     private void StandAgain()
     {
         base.StopMove();
-        if (!_idleSet || !AnimIdsCurrent()) ChangeAnimIdle();
+        if (_boolsSet != BoolsSet.Idle || !AnimIdsCurrent()) ChangeAnimIdle();
         var t = Transform;
         var turn = target!.Rotation;
         var parent = t.Parent;
@@ -178,7 +178,8 @@ public class CustomerControl : CharacterControl, IPoolable
     private void HeadForPos()
     {
         agent.StoppingDistance = maxDistance;
-        ChangeAnimRun();
+        // A walking customer is told to run every step: the bools it set already are not set again.
+        if (_boolsSet != BoolsSet.Run || !AnimIdsCurrent()) ChangeAnimRun();
         state = CharacerState.Move;
         agent.SetDestination(pos);
     }
@@ -258,9 +259,9 @@ public class CustomerControl : CharacterControl, IPoolable
     public void ChangeAnimRun()
     {
         ResolveAnimIds();
-        _idleSet = false;
         animator.SetBool(_runId, true);
         animator.SetBool(_idleId, false);
+        _boolsSet = BoolsSet.Run;
     }
 
     public void ChangeAnimIdle()
@@ -268,12 +269,12 @@ public class CustomerControl : CharacterControl, IPoolable
         ResolveAnimIds();
         animator.SetBool(_idleId, true);
         animator.SetBool(_runId, false);
-        _idleSet = true;
+        _boolsSet = BoolsSet.Idle;
     }
 
     public void ChangeSwim()
     {
-        _idleSet = false;
+        _boolsSet = BoolsSet.Unknown;
         ResolveAnimIds();
         animator.SetBool(_runId, false);
         animator.SetBool(_idleId, false);
@@ -282,7 +283,7 @@ public class CustomerControl : CharacterControl, IPoolable
 
     public void ChangeJump()
     {
-        _idleSet = false;
+        _boolsSet = BoolsSet.Unknown;
         ResolveAnimIds();
         animator.SetBool(_runId, false);
         animator.SetBool(_idleId, false);
@@ -294,10 +295,12 @@ public class CustomerControl : CharacterControl, IPoolable
     private string? _idsRun, _idsIdle;
     private int _runId, _idleId;
 
-    // The idle bool is on and the run bool off since ChangeAnimIdle set them: this customer is
-    // the only one that sets its animator's run and idle bools.
-    private bool _idleSet;
+    // Which of the run and idle bools ChangeAnimRun or ChangeAnimIdle turned on (the other one off)
+    // and nothing set since: this customer is the only one that sets its animator's run and idle bools.
+    private enum BoolsSet : byte { Unknown, Idle, Run }
+    private BoolsSet _boolsSet;
 
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
     private bool AnimIdsCurrent() => ReferenceEquals(_idsAnimator, animator) && ReferenceEquals(_idsRun, keyRun) && ReferenceEquals(_idsIdle, keyIdle);
 
     private void ResolveAnimIds()

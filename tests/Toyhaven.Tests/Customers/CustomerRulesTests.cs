@@ -464,6 +464,36 @@ public class CustomerRulesTests
         }
     }
 
+    // A walking customer is told to run every step; whatever set its bools otherwise in between,
+    // it runs again the next step.
+    [Theory]
+    [InlineData("nothing")]
+    [InlineData("a swim")]
+    [InlineData("a jump")]
+    [InlineData("idle")]
+    [InlineData("renamed states")]
+    public void A_walking_customer_runs_again_whatever_set_its_bools_in_between(string change)
+    {
+        var f = new CustomerFixture();
+        var desk = f.Desk();
+        f.Step(3);
+        var c = desk.customerControls[0];
+        Assert.Equal(Toyhaven.Game.Player.CharacerState.Move, c.state);
+        switch (change)
+        {
+            case "a swim": c.ChangeSwim(); break;
+            case "a jump": c.ChangeJump(); break;
+            case "idle": c.ChangeAnimIdle(); break;
+            case "renamed states": c.keyRun = "Dash"; c.keyIdle = "Wait"; c.ChangeAnimIdle(); break;
+        }
+        f.Step();
+        string run = change == "renamed states" ? "Dash" : "Run", idle = change == "renamed states" ? "Wait" : "Idle";
+        Assert.Equal(Toyhaven.Game.Player.CharacerState.Move, c.state);
+        Assert.True(c.animator.GetBool(run));
+        Assert.False(c.animator.GetBool(idle));
+        if (change != "renamed states") Assert.Equal("Run", c.animator.CurrentState);
+    }
+
     private static void Wait(CustomerFixture f, CustomerDesk desk, ToyType toy)
     {
         var obj = f.World.CreateObject("Waiting");
