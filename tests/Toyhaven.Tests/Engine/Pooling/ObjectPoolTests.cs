@@ -137,6 +137,36 @@ public class ObjectPoolTests
         Assert.Equal(2, world.Pool.GetStats(template).Dropped);
     }
 
+    // A copy whose objects all stand is still dropped when one of its built components was
+    // destroyed in use; components added and kept in use do not make it damaged.
+    [Theory]
+    [InlineData("a built component destroyed", true)]
+    [InlineData("a component added", false)]
+    [InlineData("a component added, then a built one destroyed", true)]
+    [InlineData("a component added and destroyed again", false)]
+    public void A_copy_that_lost_a_built_component_is_dropped_on_recycle(string change, bool dropped)
+    {
+        var world = new World();
+        var template = ToyTemplate();
+        var toy = world.Pool.Spawn(template, Vector3.Zero, Quaternion.Identity);
+        var body = toy.light.GameObject;
+        switch (change)
+        {
+            case "a built component destroyed": world.Lifecycle.Destroy(toy.light); break;
+            case "a component added": body.AddComponent<Plain>(); break;
+            case "a component added, then a built one destroyed":
+                body.AddComponent<Plain>();
+                world.Lifecycle.Destroy(toy.light);
+                break;
+            case "a component added and destroyed again": world.Lifecycle.Destroy(body.AddComponent<Plain>()); break;
+        }
+        world.Pool.Recycle(toy);
+        var next = world.Pool.Spawn(template, Vector3.Zero, Quaternion.Identity);
+        Assert.Equal(dropped ? 1 : 0, world.Pool.GetStats(template).Dropped);
+        Assert.Equal(!dropped, ReferenceEquals(toy, next));
+        Assert.False(next.light.IsDestroyed);
+    }
+
     private sealed class ShopScene : ISceneBuilder
     {
         public string Name => "shop";
