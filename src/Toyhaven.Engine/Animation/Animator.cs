@@ -8,7 +8,9 @@ namespace Toyhaven.Engine.Animation;
 /// time × <see cref="Speed"/> / <see cref="CycleSeconds"/>. States are either played directly
 /// (<see cref="Play"/>) or follow the bools through <see cref="BindState"/>: the first bound bool
 /// that is true names the state, and with none true it is <see cref="DefaultState"/>.
-/// Parameters that were never set read false. Setting a known parameter allocates nothing.
+/// Parameters that were never set read false. Setting a known parameter allocates nothing; a caller
+/// that sets the same parameters every step resolves each name once (<see cref="ParameterId"/>)
+/// and sets it by its id, so no name is looked up.
 /// The time in the state and the phase are worked out when read, from the game time at which the
 /// state was entered (less the time the animator was switched off), so an animator costs the
 /// fixed step nothing: a shop full of figures steps only what its game needs.
@@ -18,7 +20,7 @@ public sealed class Animator : Component
     private string[] _names = new string[4];
     private bool[] _values = new bool[4];
     private int _count;
-    private string[] _boundParams = Array.Empty<string>();
+    private int[] _boundIds = Array.Empty<int>();
     private string[] _boundStates = Array.Empty<string>();
     private int _boundCount;
     private string _state = "";
@@ -87,19 +89,39 @@ public sealed class Animator : Component
         _running = false;
     }
 
-    public void SetBool(string name, bool value)
-    {
-        int i = IndexOf(name);
-        if (i < 0) i = Add(name);
-        if (_values[i] == value) return;
-        _values[i] = value;
-        if (_boundCount > 0) FollowBools();
-    }
+    public void SetBool(string name, bool value) => SetBool(ParameterId(name), value);
 
     public bool GetBool(string name)
     {
         int i = IndexOf(name);
         return i >= 0 && _values[i];
+    }
+
+    /// <summary>
+    /// The id of the bool parameter <paramref name="name"/>, for <see cref="SetBool(int, bool)"/> and
+    /// <see cref="GetBool(int)"/>; a name never used before becomes a parameter that reads false.
+    /// An id stays the parameter's for the animator's life.
+    /// </summary>
+    public int ParameterId(string name)
+    {
+        int i = IndexOf(name);
+        return i >= 0 ? i : Add(name);
+    }
+
+    /// <summary>Sets the parameter with id <paramref name="id"/> (from <see cref="ParameterId"/>).</summary>
+    public void SetBool(int id, bool value)
+    {
+        if ((uint)id >= (uint)_count) throw new ArgumentOutOfRangeException(nameof(id));
+        if (_values[id] == value) return;
+        _values[id] = value;
+        if (_boundCount > 0) FollowBools();
+    }
+
+    /// <summary>The parameter with id <paramref name="id"/> (from <see cref="ParameterId"/>).</summary>
+    public bool GetBool(int id)
+    {
+        if ((uint)id >= (uint)_count) throw new ArgumentOutOfRangeException(nameof(id));
+        return _values[id];
     }
 
     /// <summary>Enters <paramref name="stateName"/> from its start; playing the current state again changes nothing.</summary>
@@ -117,13 +139,14 @@ public sealed class Animator : Component
     public void BindState(string parameter, string stateName)
     {
         ArgumentException.ThrowIfNullOrEmpty(parameter);
-        if (_boundCount == _boundParams.Length)
+        if (_boundCount == _boundIds.Length)
         {
             int size = Math.Max(4, _boundCount * 2);
-            Array.Resize(ref _boundParams, size);
+            Array.Resize(ref _boundIds, size);
             Array.Resize(ref _boundStates, size);
         }
-        _boundParams[_boundCount] = parameter;
+        // A bound bool that was never set reads false, as a parameter added now does.
+        _boundIds[_boundCount] = ParameterId(parameter);
         _boundStates[_boundCount] = stateName ?? "";
         _boundCount++;
         FollowBools();
@@ -133,7 +156,7 @@ public sealed class Animator : Component
     {
         for (int i = 0; i < _boundCount; i++)
         {
-            if (!GetBool(_boundParams[i])) continue;
+            if (!_values[_boundIds[i]]) continue;
             Play(_boundStates[i]);
             return;
         }

@@ -59,8 +59,9 @@ public sealed class ObjectPool
         if (!copy.Template.Reuse || !copy.IsIntact()) { Drop(copy); return; }
         copy.NotifyRecycle();
         if (copy.Root.IsDestroyed || copy.InPool) return;
-        ReleaseForeignChildren(copy);
-        _world.Tweens.KillTweensOfHierarchy(copy.Root);
+        // A copy that held nothing foreign is its built objects alone: the tweens to look for are
+        // those bound to them, and most copies have none.
+        if (ReleaseForeignChildren(copy) > 0 || copy.HasBoundTweens()) _world.Tweens.KillTweensOfHierarchy(copy.Root);
         var root = copy.Root;
         root.SetActive(false);
         root.Transform.SetParent(null, worldPositionStays: false);
@@ -194,12 +195,13 @@ public sealed class ObjectPool
         if (isRoot) _world.Scenes.AddRoot(root);
     }
 
-    // Pooled copies go home, anything else that was attached later is destroyed.
-    // The scratch list is shared by nested recycles, so each call works on its own tail of it.
-    private void ReleaseForeignChildren(PooledCopy copy)
+    // Pooled copies go home, anything else that was attached later is destroyed; tells how many
+    // objects were found. The scratch list is shared by nested recycles, so each call works on its
+    // own tail of it.
+    private int ReleaseForeignChildren(PooledCopy copy)
     {
         int start = _scratchForeign.Count;
-        CollectForeign(copy, copy.Root);
+        int found = copy.CollectForeign(_scratchForeign);
         int end = _scratchForeign.Count;
         for (int i = start; i < end; i++)
         {
@@ -209,17 +211,7 @@ public sealed class ObjectPool
             else obj.Destroy();
         }
         _scratchForeign.RemoveRange(start, _scratchForeign.Count - start);
-    }
-
-    private void CollectForeign(PooledCopy copy, GameObject node)
-    {
-        var children = node.Transform.Children;
-        for (int i = 0; i < children.Count; i++)
-        {
-            var child = children[i].GameObject;
-            if (copy.IsMember(child)) CollectForeign(copy, child);
-            else _scratchForeign.Add(child);
-        }
+        return found;
     }
 
     private void Drop(PooledCopy copy)

@@ -79,6 +79,8 @@ public class CustomerControl : CharacterControl, IPoolable
         target = null;
         efx = null;
         state = CharacerState.Idle;
+        _standKnown = false;
+        _boolsSet = BoolsSet.Unknown;
         if (stackingControl != null) stackingControl.RemoveStack(stackingControl.GetCountStack());
         if (isRandomSkin) RandomSkin();
     }
@@ -97,14 +99,72 @@ public class CustomerControl : CharacterControl, IPoolable
     public override void Move()
     {
         if (target == null) return;
-        pos = AtOwnHeight(target.Position);
-        if (Vector3.Distance(pos, Transform.Position) <= maxDistance)
+        // Nothing below moves the figure before it turns: its position is read once.
+        var here = Transform.Position;
+        var goal = target.Position;
+        pos = new Vector3(goal.X, here.Y, goal.Z);
+        if (_standKnown && ReferenceEquals(target, _standTarget) && Bits.Same(here, _standHere) && Bits.Same(goal, _standGoal)
+            && BitConverter.SingleToInt32Bits(maxDistance) == BitConverter.SingleToInt32Bits(_standMax))
         {
-            StopMove();
+            StandAgain();
             return;
         }
-        SetMove();
-        RotateTowards(target);
+        _standKnown = false;
+        if (Vector3.Distance(pos, here) <= maxDistance)
+        {
+            StopMove();
+            RememberStanding(here, goal);
+            return;
+        }
+        HeadForPos();
+        RotateTowards(here);
+    }
+
+    // Most customers in a queue stand and wait, step after step, where nothing they depend on
+    // moves. A customer that stood keeps what its standing was worked out from: while it, its target
+    // and the stopping distance are the same to the bit it stands again, and of standing only what
+    // can differ is done again (the body stopped, the bools set by anything else, the turn
+    // when the target, the parent or the figure itself turned since).
+    private bool _standKnown;
+    private Transform? _standTarget;
+    private Vector3 _standHere, _standGoal;
+    private float _standMax;
+    private Transform? _standParent;
+    private Quaternion _standTurn, _standParentTurn, _standLocal;
+
+    private void RememberStanding(Vector3 here, Vector3 goal)
+    {
+        var t = Transform;
+        var parent = t.Parent;
+        _standKnown = true;
+        _standTarget = target;
+        _standHere = here;
+        _standGoal = goal;
+        _standMax = maxDistance;
+        _standTurn = target!.Rotation;
+        _standParent = parent;
+        _standParentTurn = parent == null ? Quaternion.Identity : parent.Rotation;
+        _standLocal = t.LocalRotation;
+    }
+
+    // What StopMove does for a figure that stood at the same place before: the world rotation set
+    // under a parent turned the same way gives the same local rotation, so the figure that still
+    // holds it is not turned again.
+    private void StandAgain()
+    {
+        base.StopMove();
+        if (_boolsSet != BoolsSet.Idle || !AnimIdsCurrent()) ChangeAnimIdle();
+        var t = Transform;
+        var turn = target!.Rotation;
+        var parent = t.Parent;
+        var parentTurn = parent == null ? Quaternion.Identity : parent.Rotation;
+        if (Bits.Same(turn, _standTurn) && ReferenceEquals(parent, _standParent) && Bits.Same(parentTurn, _standParentTurn)
+            && Bits.Same(t.LocalRotation, _standLocal)) return;
+        t.Rotation = turn;
+        _standTurn = turn;
+        _standParent = parent;
+        _standParentTurn = parentTurn;
+        _standLocal = t.LocalRotation;
     }
 
     /// <summary>Starts walking to the target: run animation and a new destination.</summary>
@@ -112,8 +172,14 @@ public class CustomerControl : CharacterControl, IPoolable
     {
         if (target == null) return;
         pos = AtOwnHeight(target.Position);
+        HeadForPos();
+    }
+
+    private void HeadForPos()
+    {
         agent.StoppingDistance = maxDistance;
-        ChangeAnimRun();
+        // A walking customer is told to run every step: the bools it set already are not set again.
+        if (_boolsSet != BoolsSet.Run || !AnimIdsCurrent()) ChangeAnimRun();
         state = CharacerState.Move;
         agent.SetDestination(pos);
     }
@@ -192,28 +258,59 @@ public class CustomerControl : CharacterControl, IPoolable
 
     public void ChangeAnimRun()
     {
-        animator.SetBool(keyRun, true);
-        animator.SetBool(keyIdle, false);
+        ResolveAnimIds();
+        animator.SetBool(_runId, true);
+        animator.SetBool(_idleId, false);
+        _boolsSet = BoolsSet.Run;
     }
 
     public void ChangeAnimIdle()
     {
-        animator.SetBool(keyIdle, true);
-        animator.SetBool(keyRun, false);
+        ResolveAnimIds();
+        animator.SetBool(_idleId, true);
+        animator.SetBool(_runId, false);
+        _boolsSet = BoolsSet.Idle;
     }
 
     public void ChangeSwim()
     {
-        animator.SetBool(keyRun, false);
-        animator.SetBool(keyIdle, false);
+        _boolsSet = BoolsSet.Unknown;
+        ResolveAnimIds();
+        animator.SetBool(_runId, false);
+        animator.SetBool(_idleId, false);
         animator.Play(keySwim);
     }
 
     public void ChangeJump()
     {
-        animator.SetBool(keyRun, false);
-        animator.SetBool(keyIdle, false);
+        _boolsSet = BoolsSet.Unknown;
+        ResolveAnimIds();
+        animator.SetBool(_runId, false);
+        animator.SetBool(_idleId, false);
         animator.Play(keyJump);
+    }
+
+    // The run and idle bools are set every step: their ids are found once per animator and name.
+    private Animator? _idsAnimator;
+    private string? _idsRun, _idsIdle;
+    private int _runId, _idleId;
+
+    // Which of the run and idle bools ChangeAnimRun or ChangeAnimIdle turned on (the other one off)
+    // and nothing set since: this customer is the only one that sets its animator's run and idle bools.
+    private enum BoolsSet : byte { Unknown, Idle, Run }
+    private BoolsSet _boolsSet;
+
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
+    private bool AnimIdsCurrent() => ReferenceEquals(_idsAnimator, animator) && ReferenceEquals(_idsRun, keyRun) && ReferenceEquals(_idsIdle, keyIdle);
+
+    private void ResolveAnimIds()
+    {
+        if (AnimIdsCurrent()) return;
+        _runId = animator.ParameterId(keyRun);
+        _idleId = animator.ParameterId(keyIdle);
+        _idsAnimator = animator;
+        _idsRun = keyRun;
+        _idsIdle = keyIdle;
     }
 
     /// <summary>Puts on a look drawn uniformly from the wardrobe: its colours on the body and only its parts shown.</summary>
@@ -222,10 +319,10 @@ public class CustomerControl : CharacterControl, IPoolable
         if (wardrobe != null) wardrobe.WearRandom(World.Random);
     }
 
-    /// <summary>Turns a little towards <see cref="pos"/>; the argument is not used.</summary>
-    private void RotateTowards(Transform _)
+    /// <summary>Turns a little towards <see cref="pos"/> from <paramref name="here"/>, where the figure stands.</summary>
+    private void RotateTowards(Vector3 here)
     {
-        var d = pos - Transform.Position;
+        var d = pos - here;
         float lengthSq = d.X * d.X + d.Z * d.Z;
         if (lengthSq < 1e-8f) return;
         var look = Facing.AlongFloor(d.X, d.Z, lengthSq);

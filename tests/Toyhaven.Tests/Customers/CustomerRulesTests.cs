@@ -386,6 +386,114 @@ public class CustomerRulesTests
         Assert.DoesNotContain(front, f.Registry.customerRemoveMove);
     }
 
+    [Fact]
+    public void A_customer_runs_while_it_walks_stands_idle_once_it_arrives_and_follows_renamed_states()
+    {
+        var f = new CustomerFixture();
+        var desk = f.Desk();
+        f.Step();
+        var c = desk.customerControls[0];
+        Assert.True(c.animator.GetBool("Run"));
+        Assert.False(c.animator.GetBool("Idle"));
+        Assert.Equal("Run", c.animator.CurrentState);
+        f.StepUntil(() => desk.isWait);
+        Assert.True(c.animator.GetBool("Idle"));
+        Assert.False(c.animator.GetBool("Run"));
+        Assert.Equal("Idle", c.animator.CurrentState);
+
+        // The names are editor values: a figure given other ones sets those from then on.
+        c.keyIdle = "Wait";
+        c.keyRun = "Dash";
+        c.ChangeAnimRun();
+        Assert.True(c.animator.GetBool("Dash"));
+        Assert.False(c.animator.GetBool("Wait"));
+        c.ChangeAnimIdle();
+        Assert.True(c.animator.GetBool("Wait"));
+        Assert.False(c.animator.GetBool("Dash"));
+        Assert.True(c.animator.GetBool("Idle"));
+    }
+
+    // A customer standing at the counter keeps standing without its standing worked out again
+    // while nothing it stands by changes: each change it depends on is still seen the next step.
+    [Theory]
+    [InlineData("nothing")]
+    [InlineData("the counter point turns")]
+    [InlineData("the figure is turned by something else")]
+    [InlineData("the area turns")]
+    [InlineData("its bools are set by a swim")]
+    [InlineData("the counter point moves away")]
+    [InlineData("the stopping distance shrinks to nothing")]
+    public void A_standing_customer_follows_every_change_it_depends_on(string change)
+    {
+        var f = new CustomerFixture();
+        var desk = f.Desk();
+        f.Step();
+        var c = desk.customerControls[0];
+        f.StepUntil(() => desk.isWait);
+        f.Step(3);
+        var point = desk.tranfCollum;
+        Assert.Equal(Toyhaven.Game.Player.CharacerState.Idle, c.state);
+        switch (change)
+        {
+            case "the counter point turns": point.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, 1.1f); break;
+            case "the figure is turned by something else": c.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, -2f); break;
+            case "the area turns": f.Manager.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, 0.5f); break;
+            case "its bools are set by a swim": c.ChangeSwim(); break;
+            case "the counter point moves away": point.Position += new Vector3(0f, 0f, 4f); break;
+            case "the stopping distance shrinks to nothing": c.maxDistance = 0f; break;
+        }
+        var here = c.Transform.Position;
+        var goal = point.Position;
+        bool stands = Vector3.Distance(new Vector3(goal.X, here.Y, goal.Z), here) <= c.maxDistance;
+        // Turning the area carries the counter point along with it: whether it still stands there is worked out afresh.
+        if (change != "the area turns")
+            Assert.Equal(change is not ("the counter point moves away" or "the stopping distance shrinks to nothing"), stands);
+        f.Step();
+        if (stands)
+        {
+            Assert.Equal(Toyhaven.Game.Player.CharacerState.Idle, c.state);
+            Assert.True(c.animator.GetBool("Idle"));
+            Assert.False(c.animator.GetBool("Run"));
+            Assert.True(MathF.Abs(Quaternion.Dot(c.Transform.Rotation, point.Rotation)) > 0.99999f, "faces as the counter point faces");
+        }
+        else
+        {
+            Assert.Equal(Toyhaven.Game.Player.CharacerState.Move, c.state);
+            Assert.True(c.animator.GetBool("Run"));
+            Assert.False(c.animator.GetBool("Idle"));
+        }
+    }
+
+    // A walking customer is told to run every step; whatever set its bools otherwise in between,
+    // it runs again the next step.
+    [Theory]
+    [InlineData("nothing")]
+    [InlineData("a swim")]
+    [InlineData("a jump")]
+    [InlineData("idle")]
+    [InlineData("renamed states")]
+    public void A_walking_customer_runs_again_whatever_set_its_bools_in_between(string change)
+    {
+        var f = new CustomerFixture();
+        var desk = f.Desk();
+        f.Step(3);
+        var c = desk.customerControls[0];
+        Assert.Equal(Toyhaven.Game.Player.CharacerState.Move, c.state);
+        switch (change)
+        {
+            case "a swim": c.ChangeSwim(); break;
+            case "a jump": c.ChangeJump(); break;
+            case "idle": c.ChangeAnimIdle(); break;
+            case "renamed states": c.keyRun = "Dash"; c.keyIdle = "Wait"; c.ChangeAnimIdle(); break;
+        }
+        f.Step();
+        string run = change == "renamed states" ? "Dash" : "Run", idle = change == "renamed states" ? "Wait" : "Idle";
+        Assert.Equal(Toyhaven.Game.Player.CharacerState.Move, c.state);
+        Assert.True(c.animator.GetBool(run));
+        Assert.False(c.animator.GetBool(idle));
+        if (change != "renamed states") Assert.Equal("Run", c.animator.CurrentState);
+    }
+
     private static void Wait(CustomerFixture f, CustomerDesk desk, ToyType toy)
     {
         var obj = f.World.CreateObject("Waiting");

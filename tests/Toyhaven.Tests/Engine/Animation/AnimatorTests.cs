@@ -24,6 +24,36 @@ public class AnimatorTests
     }
 
     [Fact]
+    public void A_parameter_set_by_its_id_is_the_one_set_by_its_name()
+    {
+        var world = new World();
+        var animator = NewAnimator(world);
+        animator.BindState("Run", "Run");
+        animator.BindState("Idle", "Idle");
+        // A bound bool that was never set reads false, by name and by id.
+        int run = animator.ParameterId("Run");
+        Assert.False(animator.GetBool("Run"));
+        Assert.False(animator.GetBool(run));
+        Assert.Equal(run, animator.ParameterId(new string("Run".ToCharArray())));
+        int sleep = animator.ParameterId("Sleep");
+        Assert.NotEqual(run, sleep);
+        Assert.False(animator.GetBool("Sleep"));
+
+        animator.SetBool(run, true);
+        Assert.True(animator.GetBool("Run"));
+        Assert.Equal("Run", animator.CurrentState);
+        animator.SetBool("Idle", true);
+        animator.SetBool(run, false);
+        Assert.True(animator.GetBool(animator.ParameterId("Idle")));
+        Assert.Equal("Idle", animator.CurrentState);
+        int changes = animator.StateChanges;
+        animator.SetBool(run, false);
+        Assert.Equal(changes, animator.StateChanges);
+        Assert.Throws<ArgumentOutOfRangeException>(() => animator.SetBool(sleep + 1, true));
+        Assert.Throws<ArgumentOutOfRangeException>(() => animator.GetBool(-1));
+    }
+
+    [Fact]
     public void Repeated_sets_of_known_parameters_allocate_nothing()
     {
         var world = new World();
@@ -33,8 +63,10 @@ public class AnimatorTests
         animator.SetBool("Idle", false);
         using var noGc1 = NoGcWindow.Begin();
         long before = GC.GetAllocatedBytesForCurrentThread();
+        int idle = animator.ParameterId("Idle");
         for (int i = 0; i < 1000; i++)
         {
+            animator.SetBool(idle, (i & 1) == 0);
             animator.SetBool("Run", (i & 1) == 0);
             animator.SetBool("Idle", (i & 1) == 1);
             _ = animator.GetBool("Run");

@@ -137,6 +137,36 @@ public class ObjectPoolTests
         Assert.Equal(2, world.Pool.GetStats(template).Dropped);
     }
 
+    // A copy whose objects all stand is still dropped when one of its built components was
+    // destroyed in use; components added and kept in use do not make it damaged.
+    [Theory]
+    [InlineData("a built component destroyed", true)]
+    [InlineData("a component added", false)]
+    [InlineData("a component added, then a built one destroyed", true)]
+    [InlineData("a component added and destroyed again", false)]
+    public void A_copy_that_lost_a_built_component_is_dropped_on_recycle(string change, bool dropped)
+    {
+        var world = new World();
+        var template = ToyTemplate();
+        var toy = world.Pool.Spawn(template, Vector3.Zero, Quaternion.Identity);
+        var body = toy.light.GameObject;
+        switch (change)
+        {
+            case "a built component destroyed": world.Lifecycle.Destroy(toy.light); break;
+            case "a component added": body.AddComponent<Plain>(); break;
+            case "a component added, then a built one destroyed":
+                body.AddComponent<Plain>();
+                world.Lifecycle.Destroy(toy.light);
+                break;
+            case "a component added and destroyed again": world.Lifecycle.Destroy(body.AddComponent<Plain>()); break;
+        }
+        world.Pool.Recycle(toy);
+        var next = world.Pool.Spawn(template, Vector3.Zero, Quaternion.Identity);
+        Assert.Equal(dropped ? 1 : 0, world.Pool.GetStats(template).Dropped);
+        Assert.Equal(!dropped, ReferenceEquals(toy, next));
+        Assert.False(next.light.IsDestroyed);
+    }
+
     private sealed class ShopScene : ISceneBuilder
     {
         public string Name => "shop";
@@ -205,6 +235,64 @@ public class ObjectPoolTests
         var y = world.Pool.Spawn(carrier, Vector3.Zero, Quaternion.Identity);
         Assert.NotSame(x, y);
         Assert.Equal(0, x.Transform.ChildCount);
+    }
+
+    /// <summary>Runs a piece of a test when its copy is recycled.</summary>
+    private sealed class RecycleHook : Component, IPoolable
+    {
+        public Action<RecycleHook>? onRecycle;
+        public void OnSpawn() { }
+        public void OnRecycle() => onRecycle?.Invoke(this);
+    }
+
+    // A copy comes back holding only what it was built with, or with something attached: on the
+    // root, deep under a built object, in the place of a built object that its own recycle
+    // callback moved away, or between built objects that no longer hang in their built order.
+    [Theory]
+    [InlineData("none")]
+    [InlineData("on the root")]
+    [InlineData("under a built object")]
+    [InlineData("in place of a built object")]
+    [InlineData("between built objects out of their order")]
+    public void Recycling_finds_every_attachment_wherever_it_hangs(string where)
+    {
+        var world = new World();
+        var template = new Template<RecycleHook>("walker", w =>
+        {
+            var root = w.CreateObject("walker");
+            var body = w.CreateObject("body", root.Transform);
+            w.CreateObject("hand", body.Transform);
+            w.CreateObject("badge", root.Transform);
+            return root.AddComponent<RecycleHook>();
+        });
+        var shelf = world.CreateObject("shelf");
+        var walker = world.Pool.Spawn(template, Vector3.Zero, Quaternion.Identity);
+        var hand = walker.Transform.Find("body")!.Find("hand")!;
+        var sticker = world.CreateObject("sticker");
+        var wave = world.Tweens.Scale(hand, 2f, 1f);
+        switch (where)
+        {
+            case "on the root": sticker.Transform.SetParent(walker.Transform); break;
+            case "under a built object": sticker.Transform.SetParent(hand); break;
+            case "between built objects out of their order":
+                var body = walker.Transform.Find("body")!;
+                body.SetParent(shelf.Transform);
+                sticker.Transform.SetParent(walker.Transform);
+                body.SetParent(walker.Transform);
+                break;
+            case "in place of a built object":
+                walker.onRecycle = h =>
+                {
+                    h.Transform.Find("badge")!.SetParent(shelf.Transform);
+                    sticker.Transform.SetParent(h.Transform);
+                };
+                break;
+        }
+        world.Pool.Recycle(walker);
+        Assert.Equal(where != "none", sticker.IsDestroyed);
+        Assert.False(wave.IsActive);
+        Assert.False(hand.GameObject.IsDestroyed);
+        Assert.Same(walker.Transform, hand.Parent!.Parent);
     }
 
     [Fact]
