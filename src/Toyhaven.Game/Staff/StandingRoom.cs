@@ -39,12 +39,17 @@ public sealed class StandingRoom : Component
     // The figures of this step, read once at its start in the order every staff member weighs them:
     // per shop manager its helpers, its shippers and its queues' customers, then the keeper. Only a
     // slide moves anyone during the pass, and it writes the slid figure's new position back here.
-    private Vector3[] _at = new Vector3[64];
-    // Per figure: its share of an overlap (0.5 for standing staff, 1 for the rest), 0 for one that is
-    // not in play; its registry order for staff (-1 for customers and the keeper).
-    private float[] _share = new float[64];
-    private int[] _order = new int[64];
-    private StaffController?[] _staff = new StaffController?[64];
+    private struct Figure
+    {
+        public Vector3 At;
+        // Its share of an overlap: 0.5 for standing staff, 1 for the rest, 0 for staff not in play.
+        public float Share;
+        // Registry order of staff; -1 for customers and the keeper.
+        public int Order;
+        public StaffController? Staff;
+    }
+
+    private Figure[] _figures = new Figure[64];
     private int _count;
 
     protected override void FixedStep()
@@ -55,11 +60,11 @@ public sealed class StandingRoom : Component
         if (!Gather()) return;
         for (int i = 0; i < _count; i++)
         {
-            var staff = _staff[i];
-            if (staff != null && _share[i] == 0.5f) Settle(staff, i, maxSlide);
+            ref var f = ref _figures[i];
+            if (f.Staff != null && f.Share == 0.5f) Settle(f.Staff, i, maxSlide);
         }
         // Nothing of this step is held on to.
-        Array.Clear(_staff, 0, _count);
+        Array.Clear(_figures, 0, _count);
     }
 
     /// <summary>True when the staff member stands and is ours to move: hired, in play, its agent off and no walk pending.</summary>
@@ -119,43 +124,37 @@ public sealed class StandingRoom : Component
 
     private void Add(StaffController? staff, int order, float share, Vector3 at)
     {
-        if (_count == _at.Length)
-        {
-            int size = _count * 2;
-            Array.Resize(ref _at, size);
-            Array.Resize(ref _share, size);
-            Array.Resize(ref _order, size);
-            Array.Resize(ref _staff, size);
-        }
-        _staff[_count] = staff;
-        _order[_count] = order;
-        _share[_count] = share;
-        _at[_count] = at;
-        _count++;
+        if (_count == _figures.Length) Array.Resize(ref _figures, _count * 2);
+        ref var f = ref _figures[_count++];
+        f.Staff = staff;
+        f.Order = order;
+        f.Share = share;
+        f.At = at;
     }
 
     // Slides the standing staff member filed at <paramref name="self"/> out of the figures it overlaps.
     private void Settle(StaffController staff, int self, float maxSlide)
     {
-        var at = _at[self];
-        int selfOrder = _order[self];
+        var at = _figures[self].At;
+        int selfOrder = _figures[self].Order;
         var push = Vector2.Zero;
         bool crowded = false;
         float near = gap - Slack;
         float nearSq = near * near;
         for (int i = 0; i < _count; i++)
         {
-            float share = _share[i];
+            ref var f = ref _figures[i];
+            float share = f.Share;
             if (share == 0f) continue;
-            var p = _at[i];
-            var other = _staff[i];
+            var p = f.At;
+            var other = f.Staff;
             if (other != null)
             {
                 if (ReferenceEquals(other, staff)) continue;
                 if (at.X == p.X && at.Z == p.Z)
                 {
                     // Exactly on top of each other: the earlier registered takes +x, the later -x, so the pair parts.
-                    push.X += selfOrder < _order[i] ? gap * 0.5f : -gap * 0.5f;
+                    push.X += selfOrder < f.Order ? gap * 0.5f : -gap * 0.5f;
                     crowded = true;
                     continue;
                 }
@@ -185,7 +184,7 @@ public sealed class StandingRoom : Component
             // Those weighed after it see where it now stands, as the transform gives it back.
             var now = staff.Transform.Position;
             for (int i = 0; i < _count; i++)
-                if (ReferenceEquals(_staff[i], staff)) _at[i] = now;
+                if (ReferenceEquals(_figures[i].Staff, staff)) _figures[i].At = now;
             return;
         }
     }
