@@ -19,6 +19,15 @@ internal sealed class ColliderGrid
     private const int Bound = 1 << 28;
 
     private readonly Dictionary<long, List<Collider>> _cells = new(256);
+    // The same cells in a flat table over the rectangle of cells in use and some room round it, so
+    // a query finds a cell without hashing; laid out again only when a cell is made outside it
+    // (cells are never dropped). Left empty while that rectangle would be too big to keep, and
+    // queries then ask the dictionary.
+    private const int MaxDense = 1 << 16;
+    private const int DenseRoom = 16;
+    private List<Collider>?[] _dense = Array.Empty<List<Collider>?>();
+    private int _denseX0, _denseZ0, _denseWidth, _denseHeight;
+    private bool _denseUsed;
     private readonly List<Collider> _large = new(16);
     private readonly List<Collider> _moved = new(64);
     private int _stamp;
@@ -102,7 +111,8 @@ internal sealed class ColliderGrid
             for (int z = z0; z <= z1; z++)
             for (int x = x0; x <= x1; x++)
             {
-                if (!_cells.TryGetValue(Key(x, z), out var list)) continue;
+                var list = Find(x, z);
+                if (list == null) continue;
                 for (int i = 0; i < list.Count; i++)
                 {
                     var c = list[i];
@@ -165,8 +175,50 @@ internal sealed class ColliderGrid
         {
             list = new List<Collider>(4);
             _cells.Add(key, list);
+            uint dx = (uint)(x - _denseX0), dz = (uint)(z - _denseZ0);
+            if (_denseUsed && dx < (uint)_denseWidth && dz < (uint)_denseHeight) _dense[dz * (uint)_denseWidth + dx] = list;
+            else LayOutDense();
         }
         return list;
+    }
+
+    // The cell at (x, z), null when none was ever made there.
+    private List<Collider>? Find(int x, int z)
+    {
+        if (_denseUsed)
+        {
+            uint dx = (uint)(x - _denseX0), dz = (uint)(z - _denseZ0);
+            return dx < (uint)_denseWidth && dz < (uint)_denseHeight ? _dense[dz * (uint)_denseWidth + dx] : null;
+        }
+        return _cells.TryGetValue(Key(x, z), out var list) ? list : null;
+    }
+
+    private void LayOutDense()
+    {
+        int x0 = int.MaxValue, z0 = int.MaxValue, x1 = int.MinValue, z1 = int.MinValue;
+        foreach (var key in _cells.Keys)
+        {
+            int x = (int)(key >> 32), z = (int)(uint)key;
+            x0 = Math.Min(x0, x); x1 = Math.Max(x1, x);
+            z0 = Math.Min(z0, z); z1 = Math.Max(z1, z);
+        }
+        long w = (long)x1 - x0 + 1 + 2 * DenseRoom, h = (long)z1 - z0 + 1 + 2 * DenseRoom;
+        x0 -= DenseRoom;
+        z0 -= DenseRoom;
+        if (w * h > MaxDense)
+        {
+            _denseUsed = false;
+            _dense = Array.Empty<List<Collider>?>();
+            return;
+        }
+        _denseX0 = x0; _denseZ0 = z0; _denseWidth = (int)w; _denseHeight = (int)h;
+        _dense = new List<Collider>?[w * h];
+        foreach (var (key, list) in _cells)
+        {
+            int x = (int)(key >> 32), z = (int)(uint)key;
+            _dense[(z - z0) * w + (x - x0)] = list;
+        }
+        _denseUsed = true;
     }
 
     private static int SlotOf(Collider c, int x, int z) => (z - c.GridZ0) * (c.GridX1 - c.GridX0 + 1) + (x - c.GridX0);

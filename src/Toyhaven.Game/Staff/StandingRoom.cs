@@ -36,43 +36,64 @@ public sealed class StandingRoom : Component
     // Straight away first, then aslant to either side, then across.
     private static readonly float[] Turns = { 0f, 0.7853982f, -0.7853982f, 1.5707964f, -1.5707964f };
 
+    // The figures of this step, read once at its start in the order every staff member weighs them:
+    // per shop manager its helpers, its shippers and its queues' customers, then the keeper. Only a
+    // slide moves anyone during the pass, and it writes the slid figure's new position back here.
+    private struct Figure
+    {
+        public Vector3 At;
+        // Its share of an overlap: 0.5 for standing staff, 1 for the rest, 0 for staff not in play.
+        public float Share;
+        // Registry order of staff; -1 for customers and the keeper.
+        public int Order;
+        public StaffController? Staff;
+    }
+
+    private Figure[] _figures = new Figure[64];
+    private int _count;
+
     protected override void FixedStep()
     {
         float dt = World.Time.DeltaScaled;
         if (dt <= 0f) return;
         float maxSlide = slideSpeed * dt;
-        var managers = soRunTime.shopManagers;
-        int order = 0;
-        for (int m = 0; m < managers.Count; m++)
+        if (!Gather()) return;
+        for (int i = 0; i < _count; i++)
         {
-            var area = managers[m].shopAreaDataRunTime;
-            var helpers = area.staffHelperControllers;
-            for (int i = 0; i < helpers.Count; i++) Settle(helpers[i], order++, maxSlide);
-            var shippers = area.staffShipperControllers;
-            for (int i = 0; i < shippers.Count; i++) Settle(shippers[i], order++, maxSlide);
+            ref var f = ref _figures[i];
+            if (f.Staff != null && f.Share == 0.5f) Settle(f.Staff, i, maxSlide);
         }
+        // Nothing of this step is held on to.
+        Array.Clear(_figures, 0, _count);
     }
 
     /// <summary>True when the staff member stands and is ours to move: hired, in play, its agent off and no walk pending.</summary>
     public static bool Stands(StaffController staff) =>
         staff.Alive() && staff.IsActiveAndEnabled && !staff.agent.Enabled && staff.target == null;
 
-    // Slides the staff member that comes <paramref name="order"/>-th in the registry out of the figures it overlaps.
-    private void Settle(StaffController staff, int order, float maxSlide)
+    // Reads every figure once; false when no staff member stands, so nobody can be slid.
+    private bool Gather()
     {
-        if (!Stands(staff)) return;
-        var at = staff.Transform.Position;
-        var push = Vector2.Zero;
-        bool crowded = false;
         var managers = soRunTime.shopManagers;
-        int other = 0;
+        bool anyStands = false;
+        for (int m = 0; m < managers.Count && !anyStands; m++)
+        {
+            var area = managers[m].shopAreaDataRunTime;
+            var helpers = area.staffHelperControllers;
+            for (int i = 0; i < helpers.Count && !anyStands; i++) anyStands = Stands(helpers[i]);
+            var shippers = area.staffShipperControllers;
+            for (int i = 0; i < shippers.Count && !anyStands; i++) anyStands = Stands(shippers[i]);
+        }
+        if (!anyStands) return false;
+        _count = 0;
+        int order = 0;
         for (int m = 0; m < managers.Count; m++)
         {
             var area = managers[m].shopAreaDataRunTime;
             var helpers = area.staffHelperControllers;
-            for (int i = 0; i < helpers.Count; i++) crowded |= Away(staff, order, helpers[i], other++, at, ref push);
+            for (int i = 0; i < helpers.Count; i++) AddStaff(helpers[i], order++);
             var shippers = area.staffShipperControllers;
-            for (int i = 0; i < shippers.Count; i++) crowded |= Away(staff, order, shippers[i], other++, at, ref push);
+            for (int i = 0; i < shippers.Count; i++) AddStaff(shippers[i], order++);
             var desks = managers[m].customerDeskManager.customerDesks;
             for (int d = 0; d < desks.Count; d++)
             {
@@ -80,11 +101,74 @@ public sealed class StandingRoom : Component
                 for (int c = 0; c < queue.Count; c++)
                 {
                     var customer = queue[c];
-                    if (customer.Alive() && customer.IsActiveAndEnabled) crowded |= Away(at, customer.Transform.Position, 1f, ref push);
+                    if (customer.Alive() && customer.IsActiveAndEnabled) Add(null, -1, 1f, customer.Transform.Position);
                 }
             }
         }
-        if (keeper.Alive()) crowded |= Away(at, keeper.Position, 1f, ref push);
+        if (keeper.Alive()) Add(null, -1, 1f, keeper.Position);
+        return true;
+    }
+
+    // Files a staff member; true when it stands.
+    private bool AddStaff(StaffController staff, int order)
+    {
+        if (!staff.Alive() || !staff.IsActiveAndEnabled)
+        {
+            Add(staff, order, 0f, default);
+            return false;
+        }
+        bool stands = Stands(staff);
+        Add(staff, order, stands ? 0.5f : 1f, staff.Transform.Position);
+        return stands;
+    }
+
+    private void Add(StaffController? staff, int order, float share, Vector3 at)
+    {
+        if (_count == _figures.Length) Array.Resize(ref _figures, _count * 2);
+        ref var f = ref _figures[_count++];
+        f.Staff = staff;
+        f.Order = order;
+        f.Share = share;
+        f.At = at;
+    }
+
+    // Slides the standing staff member filed at <paramref name="self"/> out of the figures it overlaps.
+    private void Settle(StaffController staff, int self, float maxSlide)
+    {
+        var at = _figures[self].At;
+        int selfOrder = _figures[self].Order;
+        var push = Vector2.Zero;
+        bool crowded = false;
+        float near = gap - Slack;
+        float nearSq = near * near;
+        for (int i = 0; i < _count; i++)
+        {
+            ref var f = ref _figures[i];
+            float share = f.Share;
+            if (share == 0f) continue;
+            var p = f.At;
+            var other = f.Staff;
+            if (other != null)
+            {
+                if (ReferenceEquals(other, staff)) continue;
+                if (at.X == p.X && at.Z == p.Z)
+                {
+                    // Exactly on top of each other: the earlier registered takes +x, the later -x, so the pair parts.
+                    push.X += selfOrder < f.Order ? gap * 0.5f : -gap * 0.5f;
+                    crowded = true;
+                    continue;
+                }
+            }
+            float dx = at.X - p.X, dz = at.Z - p.Z;
+            float d2 = dx * dx + dz * dz;
+            if (d2 >= nearSq) continue;
+            crowded = true;
+            if (d2 < 1e-12f) continue;
+            float d = MathF.Sqrt(d2);
+            float depth = (gap - d) * share;
+            push.X += dx / d * depth;
+            push.Y += dz / d * depth;
+        }
         if (!crowded) return;
         float size = push.Length();
         if (size < 1e-9f) return; // on top of a customer or the keeper exactly: no side to prefer
@@ -97,37 +181,12 @@ public sealed class StandingRoom : Component
             var to = new Vector3(at.X + turned.X * step, at.Y, at.Z + turned.Y * step);
             if (!CanStand(staff, to)) continue;
             staff.Transform.Position = to;
+            // Those weighed after it see where it now stands, as the transform gives it back.
+            var now = staff.Transform.Position;
+            for (int i = 0; i < _count; i++)
+                if (ReferenceEquals(_figures[i].Staff, staff)) _figures[i].At = now;
             return;
         }
-    }
-
-    // The push of another staff member: half the overlap when it stands too (it moves the other half), all of it when it walks.
-    private bool Away(StaffController self, int selfOrder, StaffController other, int otherOrder, Vector3 at, ref Vector2 push)
-    {
-        if (ReferenceEquals(self, other) || !other.Alive() || !other.IsActiveAndEnabled) return false;
-        var p = other.Transform.Position;
-        if (at.X == p.X && at.Z == p.Z)
-        {
-            // Exactly on top of each other: the earlier registered takes +x, the later -x, so the pair parts.
-            push.X += selfOrder < otherOrder ? gap * 0.5f : -gap * 0.5f;
-            return true;
-        }
-        return Away(at, p, Stands(other) ? 0.5f : 1f, ref push);
-    }
-
-    // Adds the way out of an overlap with a figure at <paramref name="other"/>, scaled by the share of the overlap this figure takes.
-    private bool Away(Vector3 at, Vector3 other, float share, ref Vector2 push)
-    {
-        float dx = at.X - other.X, dz = at.Z - other.Z;
-        float d2 = dx * dx + dz * dz;
-        float near = gap - Slack;
-        if (d2 >= near * near) return false;
-        if (d2 < 1e-12f) return true;
-        float d = MathF.Sqrt(d2);
-        float depth = (gap - d) * share;
-        push.X += dx / d * depth;
-        push.Y += dz / d * depth;
-        return true;
     }
 
     // On walkable floor, and on the same place as now (or on none when it stands on none).

@@ -15,6 +15,7 @@ public class StaftSystemTests
     [InlineData(new[] { 3, 1 }, 3, new[] { 1, 0, 1 })]          // a third helper with two desks: the fewest
     [InlineData(new[] { 10, 10 }, 2, new[] { -1, -1 })]         // no room anywhere: loaded helpers stand
     [InlineData(new[] { 10, 4, 6 }, 3, new[] { 1, 2, 1 })]      // the fewest desk with room when the i-th is full
+    [InlineData(new[] { 2, 0, 2, 0 }, 4, new[] { 1, 3, 0, 2 })]  // equal counts keep the desks' order
     public void Loaded_helpers_are_spread_over_the_desks_with_the_fewest_items(int[] deskItems, int helpers, int[] expected)
     {
         var f = new StaffFixture(deskItems.Length);
@@ -59,6 +60,7 @@ public class StaftSystemTests
     [InlineData(new[] { 4, 1 }, 3, new[] { 0, 1, 0 })]          // most toys first, wrapping round
     [InlineData(new[] { 0, 2, 5 }, 2, new[] { 2, 1 })]
     [InlineData(new[] { 1, 0 }, 2, new[] { 0, 1 })]             // the second may be sent to a desk without toys
+    [InlineData(new[] { 1, 3, 1, 3 }, 4, new[] { 1, 3, 0, 2 })]  // equal counts keep the desks' order
     public void Shippers_with_room_are_spread_over_the_desks_with_the_most_toys(int[] deskToys, int shippers, int[] expected)
     {
         var f = new StaffFixture(deskToys.Length);

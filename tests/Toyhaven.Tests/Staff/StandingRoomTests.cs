@@ -88,6 +88,23 @@ public class StandingRoomTests
     }
 
     [Fact]
+    public void A_staff_member_weighs_where_an_earlier_one_slid_to_in_the_same_step()
+    {
+        // Fast enough for a whole push in one step. On top of each other the earlier helper takes
+        // +x by half the gap; the later one then finds it half a gap away, not on top of it, and
+        // takes half of the remaining overlap.
+        var s = new TwoAtTheSource(default, default);
+        s.Room.slideSpeed = 100f;
+        s.A.Transform.Position = s.Centre;
+        s.B.Transform.Position = s.Centre;
+        s.F.Shop.Step();
+        float gap = s.Room.gap;
+        Assert.Equal(s.Centre.X + gap * 0.5f, s.A.Transform.Position.X, 4);
+        Assert.Equal(s.Centre.X - gap * 0.25f, s.B.Transform.Position.X, 4);
+        Assert.Equal(s.Centre.Z, s.B.Transform.Position.Z, 4);
+    }
+
+    [Fact]
     public void A_helper_at_the_edge_of_its_place_is_not_pushed_off_it_but_slides_along()
     {
         // The place's trigger reaches 0.65 from its centre towards -z, the helper's reach 0.45 more:

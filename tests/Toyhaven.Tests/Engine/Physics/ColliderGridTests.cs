@@ -54,6 +54,40 @@ public class ColliderGridTests
         }
     }
 
+    [Theory]
+    [InlineData(150f)]  // a new cell beyond the room the cell table keeps round the cells in use
+    [InlineData(3000f)] // cells so far apart that the table is given up for the dictionary
+    public void Colliders_filed_far_from_the_rest_later_are_found_like_a_scan_finds_them(float far)
+    {
+        var random = new Random(7);
+        var world = new World(7);
+        var colliders = new List<Collider>();
+        for (int i = 0; i < 20; i++) colliders.Add(MakeBox(world, "near " + i, Point(random, 10f), Vector3.One, null));
+        var byGrid = new List<Collider>();
+        var byScan = new List<Collider>();
+        int Agree(Vector3 around)
+        {
+            int hits = 0;
+            for (int q = 0; q < 40; q++)
+            {
+                var at = around + Point(random, 6f);
+                float radius = (float)random.NextDouble() * 5f;
+                world.Physics.OverlapSphere(at, radius, LayerMask.Everything, byGrid);
+                world.Physics.OverlapSphereByScan(at, radius, LayerMask.Everything, byScan);
+                Assert.Equal(byScan, byGrid);
+                hits += byGrid.Count;
+            }
+            return hits;
+        }
+        Assert.True(Agree(Vector3.Zero) > 0);
+        var outThere = new Vector3(far, 0f, -far);
+        for (int i = 0; i < 6; i++) colliders.Add(MakeBox(world, "far " + i, outThere + Point(random, 4f), Vector3.One, null));
+        // One moved out there after being filed near.
+        colliders[3].Transform.Position = outThere;
+        Assert.True(Agree(outThere) > 0, "nothing found out there");
+        Assert.True(Agree(Vector3.Zero) > 0);
+    }
+
     /// <summary>One random change: a move, a turn, a parent's move or scale, a new size, a switch off or on, a destroy or a new collider.</summary>
     private static void Change(World world, Random random, List<Collider> colliders, List<GameObject> parents)
     {
