@@ -80,7 +80,6 @@ public class CustomerControl : CharacterControl, IPoolable
         efx = null;
         state = CharacerState.Idle;
         _standKnown = false;
-        _boolsSet = BoolsSet.Unknown;
         if (stackingControl != null) stackingControl.RemoveStack(stackingControl.GetCountStack());
         if (isRandomSkin) RandomSkin();
     }
@@ -123,7 +122,7 @@ public class CustomerControl : CharacterControl, IPoolable
     // Most customers in a queue stand and wait, step after step, where nothing they depend on
     // moves. A customer that stood keeps what its standing was worked out from: while it, its target
     // and the stopping distance are the same to the bit it stands again, and of standing only what
-    // can differ is done again (the body stopped, the bools set by anything else, the turn
+    // can differ is done again (the body stopped, the idle bools set, the turn
     // when the target, the parent or the figure itself turned since).
     private bool _standKnown;
     private Transform? _standTarget;
@@ -153,7 +152,7 @@ public class CustomerControl : CharacterControl, IPoolable
     private void StandAgain()
     {
         base.StopMove();
-        if (_boolsSet != BoolsSet.Idle || !AnimIdsCurrent()) ChangeAnimIdle();
+        ChangeAnimIdle();
         var t = Transform;
         var turn = target!.Rotation;
         var parent = t.Parent;
@@ -178,8 +177,7 @@ public class CustomerControl : CharacterControl, IPoolable
     private void HeadForPos()
     {
         agent.StoppingDistance = maxDistance;
-        // A walking customer is told to run every step: the bools it set already are not set again.
-        if (_boolsSet != BoolsSet.Run || !AnimIdsCurrent()) ChangeAnimRun();
+        ChangeAnimRun();
         state = CharacerState.Move;
         agent.SetDestination(pos);
     }
@@ -261,7 +259,6 @@ public class CustomerControl : CharacterControl, IPoolable
         ResolveAnimIds();
         animator.SetBool(_runId, true);
         animator.SetBool(_idleId, false);
-        _boolsSet = BoolsSet.Run;
     }
 
     public void ChangeAnimIdle()
@@ -269,12 +266,10 @@ public class CustomerControl : CharacterControl, IPoolable
         ResolveAnimIds();
         animator.SetBool(_idleId, true);
         animator.SetBool(_runId, false);
-        _boolsSet = BoolsSet.Idle;
     }
 
     public void ChangeSwim()
     {
-        _boolsSet = BoolsSet.Unknown;
         ResolveAnimIds();
         animator.SetBool(_runId, false);
         animator.SetBool(_idleId, false);
@@ -283,7 +278,6 @@ public class CustomerControl : CharacterControl, IPoolable
 
     public void ChangeJump()
     {
-        _boolsSet = BoolsSet.Unknown;
         ResolveAnimIds();
         animator.SetBool(_runId, false);
         animator.SetBool(_idleId, false);
@@ -295,17 +289,9 @@ public class CustomerControl : CharacterControl, IPoolable
     private string? _idsRun, _idsIdle;
     private int _runId, _idleId;
 
-    // Which of the run and idle bools ChangeAnimRun or ChangeAnimIdle turned on (the other one off)
-    // and nothing set since: this customer is the only one that sets its animator's run and idle bools.
-    private enum BoolsSet : byte { Unknown, Idle, Run }
-    private BoolsSet _boolsSet;
-
-    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
-    private bool AnimIdsCurrent() => ReferenceEquals(_idsAnimator, animator) && ReferenceEquals(_idsRun, keyRun) && ReferenceEquals(_idsIdle, keyIdle);
-
     private void ResolveAnimIds()
     {
-        if (AnimIdsCurrent()) return;
+        if (ReferenceEquals(_idsAnimator, animator) && ReferenceEquals(_idsRun, keyRun) && ReferenceEquals(_idsIdle, keyIdle)) return;
         _runId = animator.ParameterId(keyRun);
         _idleId = animator.ParameterId(keyIdle);
         _idsAnimator = animator;
