@@ -63,6 +63,30 @@ public sealed class DurableWriter : IDisposable
         }
     }
 
+    /// <summary>
+    /// Replaces the file at <paramref name="path"/>: through <paramref name="writer"/> after what was
+    /// handed to it before (true: handed over), or at once when there is none (true: written).
+    /// A failure reaches <paramref name="failed"/>, on the writer's thread when there is one.
+    /// </summary>
+    public static bool Replace(DurableWriter? writer, string path, byte[] bytes, Action<Exception> failed)
+    {
+        if (writer is not null)
+        {
+            writer.Write(path, bytes, error => { if (error is not null) failed(error); });
+            return true;
+        }
+        try
+        {
+            SafeFile.WriteReplacing(path, bytes);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            failed(e);
+            return false;
+        }
+    }
+
     /// <summary>True when nothing asked for is still waiting or being written.</summary>
     public bool Idle
     {

@@ -24,22 +24,7 @@ public static class AwayClock
     {
         string path = PathIn(dataDirectory);
         string text = "{\"" + Key + "\":\"" + utcNow.ToUniversalTime().ToString("O", CultureInfo.InvariantCulture) + "\"}\n";
-        var bytes = System.Text.Encoding.UTF8.GetBytes(text);
-        if (writer is not null)
-        {
-            writer.Write(path, bytes, error => { if (error is not null) Failed(error, path, log); });
-            return true;
-        }
-        try
-        {
-            SafeFile.WriteReplacing(path, bytes);
-            return true;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Failed(e, path, log);
-            return false;
-        }
+        return DurableWriter.Replace(writer, path, System.Text.Encoding.UTF8.GetBytes(text), error => Failed(error, path, log));
     }
 
     private static void Failed(Exception error, string path, DevLog log)

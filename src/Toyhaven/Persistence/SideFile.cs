@@ -61,22 +61,7 @@ internal sealed class SideFile
     public bool Write(string path, string json, DevLog log, DurableWriter? writer = null)
     {
         if (json.Length > _maxBytes) { log.Warning($"{_tag}: {_lostWrite} are too many to keep; they are not kept"); return false; }
-        var bytes = System.Text.Encoding.UTF8.GetBytes(json);
-        if (writer is not null)
-        {
-            writer.Write(path, bytes, error => { if (error is not null) Failed(error, path, log); });
-            return true;
-        }
-        try
-        {
-            SafeFile.WriteReplacing(path, bytes);
-            return true;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Failed(e, path, log);
-            return false;
-        }
+        return DurableWriter.Replace(writer, path, System.Text.Encoding.UTF8.GetBytes(json), error => Failed(error, path, log));
     }
 
     private void Failed(Exception error, string path, DevLog log)
