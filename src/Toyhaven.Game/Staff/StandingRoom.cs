@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Toyhaven.Engine.Core;
 using Toyhaven.Engine.Physics;
 using Toyhaven.Game.Core;
@@ -37,63 +38,83 @@ public sealed class StandingRoom : Component
     private static readonly float[] Turns = { 0f, 0.7853982f, -0.7853982f, 1.5707964f, -1.5707964f };
 
     // The figures of this step, read once at its start in the order every staff member weighs them:
-    // per shop manager its helpers, its shippers and its queues' customers, then the keeper. Only a
-    // slide moves anyone during the pass, and it writes the slid figure's new position back here.
-    private struct Figure
+    // per shop manager its helpers, its shippers and its queues' customers, then the keeper. Staff
+    // and the rest are filed apart (the rest only by where they stand), each manager's share of
+    // both lists marked by where it ends, so a step where nobody stands reads no customer at all.
+    // Only a slide moves anyone during the pass, and it writes the slid figure's new position back.
+    private struct StaffFigure
     {
         public Vector3 At;
-        // Its share of an overlap: 0.5 for standing staff, 1 for the rest, 0 for staff not in play.
+        // Its share of an overlap: 0.5 standing, 1 walking, 0 not in play.
         public float Share;
-        // Registry order of staff; -1 for customers and the keeper.
+        // Registry order.
         public int Order;
         public StaffController? Staff;
     }
 
-    private Figure[] _figures = new Figure[64];
-    private int _count;
+    private StaffFigure[] _staff = new StaffFigure[32];
+    private int _staffCount;
+    // Customers of the queues and the keeper: always a whole share, never slid.
+    private Vector3[] _others = new Vector3[32];
+    private int _othersCount;
+    // Per manager, where its staff and its customers end in the two lists.
+    private int[] _staffEnd = new int[4], _othersEnd = new int[4];
+    private int _managers;
 
     protected override void FixedStep()
     {
         float dt = World.Time.DeltaScaled;
         if (dt <= 0f) return;
         float maxSlide = slideSpeed * dt;
-        if (!Gather()) return;
-        for (int i = 0; i < _count; i++)
+        if (GatherStaff())
         {
-            ref var f = ref _figures[i];
-            if (f.Staff != null && f.Share == 0.5f) Settle(f.Staff, i, maxSlide);
+            GatherOthers();
+            for (int i = 0; i < _staffCount; i++)
+            {
+                ref var f = ref _staff[i];
+                if (f.Share == 0.5f) Settle(f.Staff!, i, maxSlide);
+            }
         }
         // Nothing of this step is held on to.
-        Array.Clear(_figures, 0, _count);
+        Array.Clear(_staff, 0, _staffCount);
+        _staffCount = 0;
     }
 
     /// <summary>True when the staff member stands and is ours to move: hired, in play, its agent off and no walk pending.</summary>
     public static bool Stands(StaffController staff) =>
         staff.Alive() && staff.IsActiveAndEnabled && !staff.agent.Enabled && staff.target == null;
 
-    // Reads every figure once; false when no staff member stands, so nobody can be slid.
-    private bool Gather()
+    // Files every staff member of every manager; false when none stands, so nobody can be slid.
+    private bool GatherStaff()
     {
         var managers = soRunTime.shopManagers;
-        bool anyStands = false;
-        for (int m = 0; m < managers.Count && !anyStands; m++)
+        _managers = managers.Count;
+        if (_staffEnd.Length < _managers)
         {
-            var area = managers[m].shopAreaDataRunTime;
-            var helpers = area.staffHelperControllers;
-            for (int i = 0; i < helpers.Count && !anyStands; i++) anyStands = Stands(helpers[i]);
-            var shippers = area.staffShipperControllers;
-            for (int i = 0; i < shippers.Count && !anyStands; i++) anyStands = Stands(shippers[i]);
+            Array.Resize(ref _staffEnd, _managers * 2);
+            Array.Resize(ref _othersEnd, _managers * 2);
         }
-        if (!anyStands) return false;
-        _count = 0;
+        bool anyStands = false;
         int order = 0;
-        for (int m = 0; m < managers.Count; m++)
+        for (int m = 0; m < _managers; m++)
         {
             var area = managers[m].shopAreaDataRunTime;
             var helpers = area.staffHelperControllers;
-            for (int i = 0; i < helpers.Count; i++) AddStaff(helpers[i], order++);
+            for (int i = 0; i < helpers.Count; i++) anyStands |= AddStaff(helpers[i], order++);
             var shippers = area.staffShipperControllers;
-            for (int i = 0; i < shippers.Count; i++) AddStaff(shippers[i], order++);
+            for (int i = 0; i < shippers.Count; i++) anyStands |= AddStaff(shippers[i], order++);
+            _staffEnd[m] = _staffCount;
+        }
+        return anyStands;
+    }
+
+    // Files the queues' customers per manager, then the keeper.
+    private void GatherOthers()
+    {
+        var managers = soRunTime.shopManagers;
+        _othersCount = 0;
+        for (int m = 0; m < _managers; m++)
+        {
             var desks = managers[m].customerDeskManager.customerDesks;
             for (int d = 0; d < desks.Count; d++)
             {
@@ -101,56 +122,60 @@ public sealed class StandingRoom : Component
                 for (int c = 0; c < queue.Count; c++)
                 {
                     var customer = queue[c];
-                    if (customer.Alive() && customer.IsActiveAndEnabled) Add(null, -1, 1f, customer.Transform.Position);
+                    if (customer.Alive() && customer.IsActiveAndEnabled) AddOther(customer.Transform.Position);
                 }
             }
+            _othersEnd[m] = _othersCount;
         }
-        if (keeper.Alive()) Add(null, -1, 1f, keeper.Position);
-        return true;
+        if (keeper.Alive()) AddOther(keeper.Position);
     }
 
     // Files a staff member; true when it stands.
     private bool AddStaff(StaffController staff, int order)
     {
+        if (_staffCount == _staff.Length) Array.Resize(ref _staff, _staffCount * 2);
+        ref var f = ref _staff[_staffCount++];
+        f.Staff = staff;
+        f.Order = order;
         if (!staff.Alive() || !staff.IsActiveAndEnabled)
         {
-            Add(staff, order, 0f, default);
+            f.Share = 0f;
+            f.At = default;
             return false;
         }
-        bool stands = Stands(staff);
-        Add(staff, order, stands ? 0.5f : 1f, staff.Transform.Position);
+        bool stands = !staff.agent.Enabled && staff.target == null;
+        f.Share = stands ? 0.5f : 1f;
+        f.At = staff.Transform.Position;
         return stands;
     }
 
-    private void Add(StaffController? staff, int order, float share, Vector3 at)
+    private void AddOther(Vector3 at)
     {
-        if (_count == _figures.Length) Array.Resize(ref _figures, _count * 2);
-        ref var f = ref _figures[_count++];
-        f.Staff = staff;
-        f.Order = order;
-        f.Share = share;
-        f.At = at;
+        if (_othersCount == _others.Length) Array.Resize(ref _others, _othersCount * 2);
+        _others[_othersCount++] = at;
     }
 
     // Slides the standing staff member filed at <paramref name="self"/> out of the figures it overlaps.
     private void Settle(StaffController staff, int self, float maxSlide)
     {
-        var at = _figures[self].At;
-        int selfOrder = _figures[self].Order;
+        var at = _staff[self].At;
+        int selfOrder = _staff[self].Order;
         var push = Vector2.Zero;
         bool crowded = false;
         float near = gap - Slack;
         float nearSq = near * near;
-        for (int i = 0; i < _count; i++)
+        int s = 0, o = 0;
+        for (int m = 0; m <= _managers; m++)
         {
-            ref var f = ref _figures[i];
-            float share = f.Share;
-            if (share == 0f) continue;
-            var p = f.At;
-            var other = f.Staff;
-            if (other != null)
+            // The managers' staff and customers in turn; past the last manager, the keeper.
+            int staffEnd = m < _managers ? _staffEnd[m] : s;
+            for (; s < staffEnd; s++)
             {
-                if (ReferenceEquals(other, staff)) continue;
+                ref var f = ref _staff[s];
+                float share = f.Share;
+                if (share == 0f) continue;
+                var p = f.At;
+                if (ReferenceEquals(f.Staff, staff)) continue;
                 if (at.X == p.X && at.Z == p.Z)
                 {
                     // Exactly on top of each other: the earlier registered takes +x, the later -x, so the pair parts.
@@ -158,16 +183,10 @@ public sealed class StandingRoom : Component
                     crowded = true;
                     continue;
                 }
+                Weigh(at, p, share, nearSq, ref push, ref crowded);
             }
-            float dx = at.X - p.X, dz = at.Z - p.Z;
-            float d2 = dx * dx + dz * dz;
-            if (d2 >= nearSq) continue;
-            crowded = true;
-            if (d2 < 1e-12f) continue;
-            float d = MathF.Sqrt(d2);
-            float depth = (gap - d) * share;
-            push.X += dx / d * depth;
-            push.Y += dz / d * depth;
+            int othersEnd = m < _managers ? _othersEnd[m] : _othersCount;
+            for (; o < othersEnd; o++) Weigh(at, _others[o], 1f, nearSq, ref push, ref crowded);
         }
         if (!crowded) return;
         float size = push.Length();
@@ -176,17 +195,32 @@ public sealed class StandingRoom : Component
         var dir = push / size;
         for (int t = 0; t < Turns.Length; t++)
         {
-            float c = MathF.Cos(Turns[t]), s = MathF.Sin(Turns[t]);
-            var turned = new Vector2(dir.X * c - dir.Y * s, dir.X * s + dir.Y * c);
+            float c = MathF.Cos(Turns[t]), sn = MathF.Sin(Turns[t]);
+            var turned = new Vector2(dir.X * c - dir.Y * sn, dir.X * sn + dir.Y * c);
             var to = new Vector3(at.X + turned.X * step, at.Y, at.Z + turned.Y * step);
             if (!CanStand(staff, to)) continue;
             staff.Transform.Position = to;
             // Those weighed after it see where it now stands, as the transform gives it back.
             var now = staff.Transform.Position;
-            for (int i = 0; i < _count; i++)
-                if (ReferenceEquals(_figures[i].Staff, staff)) _figures[i].At = now;
+            for (int i = 0; i < _staffCount; i++)
+                if (ReferenceEquals(_staff[i].Staff, staff)) _staff[i].At = now;
             return;
         }
+    }
+
+    // Adds the push away from a figure at <paramref name="p"/> closer than the gap.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private void Weigh(Vector3 at, Vector3 p, float share, float nearSq, ref Vector2 push, ref bool crowded)
+    {
+        float dx = at.X - p.X, dz = at.Z - p.Z;
+        float d2 = dx * dx + dz * dz;
+        if (d2 >= nearSq) return;
+        crowded = true;
+        if (d2 < 1e-12f) return;
+        float d = MathF.Sqrt(d2);
+        float depth = (gap - d) * share;
+        push.X += dx / d * depth;
+        push.Y += dz / d * depth;
     }
 
     // On walkable floor, and on the same place as now (or on none when it stands on none).
