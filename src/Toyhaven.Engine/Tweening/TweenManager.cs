@@ -20,6 +20,9 @@ public sealed class TweenManager
     // Sequences keep their timeline list, so they are reused as sequences only.
     private readonly Stack<Tween> _freeSequences = new(32);
     private int _created;
+    // Set whenever an entry of the running list may have died or been nested since the last
+    // compaction; while it is clear every entry is a live top-level tween and there is nothing to drop.
+    private bool _mayCompact;
 
     internal TweenManager(World world) { _world = world; }
 
@@ -222,6 +225,7 @@ public sealed class TweenManager
 
     internal void Kill(Tween t, bool complete)
     {
+        _mayCompact = true;
         if (!complete || t.TargetDestroyed()) { t.State = TweenState.Dead; return; }
         t.Goto(t.EndTime() + Tween.Epsilon);
         Finish(t);
@@ -247,15 +251,16 @@ public sealed class TweenManager
 
     private void Advance(Tween t, float dt)
     {
-        if (t.TargetDestroyed()) { t.State = TweenState.Dead; return; }
+        if (t.TargetDestroyed()) { t.State = TweenState.Dead; _mayCompact = true; return; }
         if (dt <= 0f && t.Started) return;
         bool done = t.Goto(t.Time + dt);
-        if (t.LostTarget) { t.State = TweenState.Dead; return; }
+        if (t.LostTarget) { t.State = TweenState.Dead; _mayCompact = true; return; }
         if (done) Finish(t);
     }
 
-    private static void Finish(Tween t)
+    private void Finish(Tween t)
     {
+        _mayCompact = true;
         if (t.State != TweenState.Active || t.LostTarget) { t.State = TweenState.Dead; return; }
         var completed = t.Completed;
         t.State = TweenState.Dead;
@@ -265,6 +270,8 @@ public sealed class TweenManager
     // Drops finished and nested entries, keeping the order of the rest, and recycles finished trees.
     private void Compact()
     {
+        if (!_mayCompact) return;
+        _mayCompact = false;
         int w = 0;
         for (int r = 0; r < _running.Count; r++)
         {
@@ -331,6 +338,7 @@ public sealed class TweenManager
         float start = join ? LastTweenStart(entries) : sequence.Duration;
         if (child!.Loops < 0) child.Loops = 1;
         child.Parent = sequence;
+        _mayCompact = true;
         entries.Add(new SequenceEntry(child, start, start + child.Span));
         sequence.Duration = Math.Max(sequence.Duration, start + child.Span);
     }
