@@ -50,6 +50,8 @@ public sealed class StandingRoom : Component
         // Registry order.
         public int Order;
         public StaffController? Staff;
+        // Its transform, kept while the same staff member holds this place in the list.
+        public Transform? Body;
     }
 
     private StaffFigure[] _staff = new StaffFigure[32];
@@ -57,6 +59,10 @@ public sealed class StandingRoom : Component
     // Customers of the queues and the keeper: always a whole share, never slid.
     private Vector3[] _others = new Vector3[32];
     private int _othersCount;
+    // The customer last filed at each place of that list and its transform, so a queue that keeps
+    // its customers is read without going through their objects again.
+    private CustomerControl?[] _otherKey = new CustomerControl?[32];
+    private Transform?[] _otherBody = new Transform?[32];
     // Per manager, where its staff and its customers end in the two lists.
     private int[] _staffEnd = new int[4], _othersEnd = new int[4];
     private int _managers;
@@ -75,8 +81,6 @@ public sealed class StandingRoom : Component
                 if (f.Share == 0.5f) Settle(f.Staff!, i, maxSlide);
             }
         }
-        // Nothing of this step is held on to.
-        Array.Clear(_staff, 0, _staffCount);
         _staffCount = 0;
     }
 
@@ -122,7 +126,7 @@ public sealed class StandingRoom : Component
                 for (int c = 0; c < queue.Count; c++)
                 {
                     var customer = queue[c];
-                    if (customer.Alive() && customer.IsActiveAndEnabled) AddOther(customer.Transform.Position);
+                    if (customer.Alive() && customer.IsActiveAndEnabled) AddCustomer(customer);
                 }
             }
             _othersEnd[m] = _othersCount;
@@ -135,24 +139,59 @@ public sealed class StandingRoom : Component
     {
         if (_staffCount == _staff.Length) Array.Resize(ref _staff, _staffCount * 2);
         ref var f = ref _staff[_staffCount++];
-        f.Staff = staff;
         f.Order = order;
         if (!staff.Alive() || !staff.IsActiveAndEnabled)
         {
+            f.Staff = staff;
+            f.Body = null;
             f.Share = 0f;
             f.At = default;
             return false;
         }
+        if (!ReferenceEquals(f.Staff, staff) || f.Body == null)
+        {
+            f.Staff = staff;
+            f.Body = staff.Transform;
+        }
         bool stands = !staff.agent.Enabled && staff.target == null;
         f.Share = stands ? 0.5f : 1f;
-        f.At = staff.Transform.Position;
+        f.At = f.Body.Position;
         return stands;
+    }
+
+    private void AddCustomer(CustomerControl customer)
+    {
+        int i = _othersCount;
+        if (i == _others.Length) Grow();
+        if (!ReferenceEquals(_otherKey[i], customer))
+        {
+            _otherKey[i] = customer;
+            _otherBody[i] = customer.Transform;
+        }
+        _others[i] = _otherBody[i]!.Position;
+        _othersCount = i + 1;
     }
 
     private void AddOther(Vector3 at)
     {
-        if (_othersCount == _others.Length) Array.Resize(ref _others, _othersCount * 2);
+        if (_othersCount == _others.Length) Grow();
+        _otherKey[_othersCount] = null;
         _others[_othersCount++] = at;
+    }
+
+    private void Grow()
+    {
+        Array.Resize(ref _others, _others.Length * 2);
+        Array.Resize(ref _otherKey, _others.Length);
+        Array.Resize(ref _otherBody, _others.Length);
+    }
+
+    // The scene goes: let go of its figures.
+    protected override void OnDestroy()
+    {
+        Array.Clear(_staff);
+        Array.Clear(_otherKey);
+        Array.Clear(_otherBody);
     }
 
     // Slides the standing staff member filed at <paramref name="self"/> out of the figures it overlaps.
