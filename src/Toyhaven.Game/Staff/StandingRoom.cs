@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
+using System.Runtime.Intrinsics;
 using Toyhaven.Engine.Core;
 using Toyhaven.Engine.Physics;
 using Toyhaven.Game.Core;
@@ -56,9 +57,14 @@ public sealed class StandingRoom : Component
 
     private StaffFigure[] _staff = new StaffFigure[32];
     private int _staffCount;
-    // Customers of the queues and the keeper: always a whole share, never slid.
-    private Vector3[] _others = new Vector3[32];
+    // Customers of the queues and the keeper: always a whole share, never slid; filed by x and z.
+    private float[] _othersX = new float[32], _othersZ = new float[32];
     private int _othersCount;
+    // The staff's x and z once more, side by side, so all of them are measured against one
+    // standing staff member at once; a slide writes them back with the rest.
+    private float[] _staffX = new float[32], _staffZ = new float[32];
+    // Per list, one bit per figure close enough to the staff member being settled to be weighed.
+    private ulong[] _staffNear = new ulong[1], _othersNear = new ulong[1];
     // The customer last filed at each place of that list and its transform, so a queue that keeps
     // its customers is read without going through their objects again.
     private CustomerControl?[] _otherKey = new CustomerControl?[32];
@@ -137,8 +143,15 @@ public sealed class StandingRoom : Component
     // Files a staff member; true when it stands.
     private bool AddStaff(StaffController staff, int order)
     {
-        if (_staffCount == _staff.Length) Array.Resize(ref _staff, _staffCount * 2);
-        ref var f = ref _staff[_staffCount++];
+        if (_staffCount == _staff.Length)
+        {
+            Array.Resize(ref _staff, _staffCount * 2);
+            Array.Resize(ref _staffX, _staff.Length);
+            Array.Resize(ref _staffZ, _staff.Length);
+            Array.Resize(ref _staffNear, (_staff.Length + 63) >> 6);
+        }
+        int slot = _staffCount++;
+        ref var f = ref _staff[slot];
         f.Order = order;
         if (!staff.Alive() || !staff.IsActiveAndEnabled)
         {
@@ -146,6 +159,8 @@ public sealed class StandingRoom : Component
             f.Body = null;
             f.Share = 0f;
             f.At = default;
+            _staffX[slot] = 0f;
+            _staffZ[slot] = 0f;
             return false;
         }
         if (!ReferenceEquals(f.Staff, staff) || f.Body == null)
@@ -155,35 +170,44 @@ public sealed class StandingRoom : Component
         }
         bool stands = !staff.agent.Enabled && staff.target == null;
         f.Share = stands ? 0.5f : 1f;
-        f.At = f.Body.Position;
+        var at = f.Body.Position;
+        f.At = at;
+        _staffX[slot] = at.X;
+        _staffZ[slot] = at.Z;
         return stands;
     }
 
     private void AddCustomer(CustomerControl customer)
     {
         int i = _othersCount;
-        if (i == _others.Length) Grow();
+        if (i == _othersX.Length) Grow();
         if (!ReferenceEquals(_otherKey[i], customer))
         {
             _otherKey[i] = customer;
             _otherBody[i] = customer.Transform;
         }
-        _others[i] = _otherBody[i]!.Position;
+        var at = _otherBody[i]!.Position;
+        _othersX[i] = at.X;
+        _othersZ[i] = at.Z;
         _othersCount = i + 1;
     }
 
     private void AddOther(Vector3 at)
     {
-        if (_othersCount == _others.Length) Grow();
+        if (_othersCount == _othersX.Length) Grow();
         _otherKey[_othersCount] = null;
-        _others[_othersCount++] = at;
+        _othersX[_othersCount] = at.X;
+        _othersZ[_othersCount++] = at.Z;
     }
 
     private void Grow()
     {
-        Array.Resize(ref _others, _others.Length * 2);
-        Array.Resize(ref _otherKey, _others.Length);
-        Array.Resize(ref _otherBody, _others.Length);
+        int size = _othersX.Length * 2;
+        Array.Resize(ref _othersX, size);
+        Array.Resize(ref _othersZ, size);
+        Array.Resize(ref _otherKey, size);
+        Array.Resize(ref _otherBody, size);
+        Array.Resize(ref _othersNear, (size + 63) >> 6);
     }
 
     // The scene goes: let go of its figures.
@@ -203,29 +227,44 @@ public sealed class StandingRoom : Component
         bool crowded = false;
         float near = gap - Slack;
         float nearSq = near * near;
+        // Only figures found near are weighed, in the same order as all of them would be: one too far
+        // adds nothing (its squared distance is the same number as in the full weighing below).
+        MarkNear(_staffX, _staffZ, _staffCount, at.X, at.Z, nearSq, _staffNear);
+        MarkNear(_othersX, _othersZ, _othersCount, at.X, at.Z, nearSq, _othersNear);
         int s = 0, o = 0;
         for (int m = 0; m <= _managers; m++)
         {
             // The managers' staff and customers in turn; past the last manager, the keeper.
             int staffEnd = m < _managers ? _staffEnd[m] : s;
-            for (; s < staffEnd; s++)
+            for (int w = s >> 6; w << 6 < staffEnd; w++)
             {
-                ref var f = ref _staff[s];
-                float share = f.Share;
-                if (share == 0f) continue;
-                var p = f.At;
-                if (ReferenceEquals(f.Staff, staff)) continue;
-                if (at.X == p.X && at.Z == p.Z)
+                for (ulong bits = _staffNear[w] & Span(w, s, staffEnd); bits != 0; bits &= bits - 1)
                 {
-                    // Exactly on top of each other: the earlier registered takes +x, the later -x, so the pair parts.
-                    push.X += selfOrder < f.Order ? gap * 0.5f : -gap * 0.5f;
-                    crowded = true;
-                    continue;
+                    ref var f = ref _staff[(w << 6) + BitOperations.TrailingZeroCount(bits)];
+                    float share = f.Share;
+                    if (share == 0f || ReferenceEquals(f.Staff, staff)) continue;
+                    var p = f.At;
+                    if (at.X == p.X && at.Z == p.Z)
+                    {
+                        // Exactly on top of each other: the earlier registered takes +x, the later -x, so the pair parts.
+                        push.X += selfOrder < f.Order ? gap * 0.5f : -gap * 0.5f;
+                        crowded = true;
+                        continue;
+                    }
+                    Weigh(at, p, share, nearSq, ref push, ref crowded);
                 }
-                Weigh(at, p, share, nearSq, ref push, ref crowded);
             }
+            s = staffEnd;
             int othersEnd = m < _managers ? _othersEnd[m] : _othersCount;
-            for (; o < othersEnd; o++) Weigh(at, _others[o], 1f, nearSq, ref push, ref crowded);
+            for (int w = o >> 6; w << 6 < othersEnd; w++)
+            {
+                for (ulong bits = _othersNear[w] & Span(w, o, othersEnd); bits != 0; bits &= bits - 1)
+                {
+                    int i = (w << 6) + BitOperations.TrailingZeroCount(bits);
+                    Weigh(at, new Vector3(_othersX[i], 0f, _othersZ[i]), 1f, nearSq, ref push, ref crowded);
+                }
+            }
+            o = othersEnd;
         }
         if (!crowded) return;
         float size = push.Length();
@@ -242,9 +281,53 @@ public sealed class StandingRoom : Component
             // Those weighed after it see where it now stands, as the transform gives it back.
             var now = staff.Transform.Position;
             for (int i = 0; i < _staffCount; i++)
-                if (ReferenceEquals(_staff[i].Staff, staff)) _staff[i].At = now;
+            {
+                if (!ReferenceEquals(_staff[i].Staff, staff)) continue;
+                _staff[i].At = now;
+                _staffX[i] = now.X;
+                _staffZ[i] = now.Z;
+            }
             return;
         }
+    }
+
+    // Sets the bit of each of the first count figures that is not surely out of reach of (x, z): its squared distance,
+    // worked out as the weighing works it out, is under the reach, exactly nought, or not a number.
+    internal static void MarkNear(float[] xs, float[] zs, int count, float x, float z, float nearSq, ulong[] near)
+    {
+        int words = (count + 63) >> 6;
+        for (int w = 0; w < words; w++) near[w] = 0;
+        int i = 0;
+        if (Vector256.IsHardwareAccelerated)
+        {
+            var vx = Vector256.Create(x);
+            var vz = Vector256.Create(z);
+            var reach = Vector256.Create(nearSq);
+            for (; i + 8 <= count; i += 8)
+            {
+                var dx = vx - Vector256.LoadUnsafe(ref xs[0], (nuint)i);
+                var dz = vz - Vector256.LoadUnsafe(ref zs[0], (nuint)i);
+                var d2 = dx * dx + dz * dz;
+                var far = Vector256.GreaterThanOrEqual(d2, reach) & ~Vector256.Equals(d2, Vector256<float>.Zero);
+                ulong bits = ~far.ExtractMostSignificantBits() & 0xFFu;
+                near[i >> 6] |= bits << (i & 63);
+            }
+        }
+        for (; i < count; i++)
+        {
+            float dx = x - xs[i], dz = z - zs[i];
+            float d2 = dx * dx + dz * dz;
+            if (!(d2 >= nearSq) || d2 == 0f) near[i >> 6] |= 1UL << (i & 63);
+        }
+    }
+
+    // The bits of word <paramref name="w"/> that stand for figures from <paramref name="from"/> up to <paramref name="end"/>.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    internal static ulong Span(int w, int from, int end)
+    {
+        int lo = Math.Max(from - (w << 6), 0), hi = Math.Min(end - (w << 6), 64);
+        ulong below = hi == 64 ? ulong.MaxValue : (1UL << hi) - 1;
+        return below & (ulong.MaxValue << lo);
     }
 
     // Adds the push away from a figure at <paramref name="p"/> closer than the gap.

@@ -122,6 +122,87 @@ public class StandingRoomTests
     }
 
     [Fact]
+    public void A_staff_member_that_takes_over_anothers_place_in_the_list_is_weighed_where_it_stands()
+    {
+        // The room keeps each place's transform while the same figure holds it: a newcomer in the
+        // place of one who left must be read from its own body.
+        var s = new TwoAtTheSource(default, default);
+        s.A.Transform.Position = s.Centre;
+        s.B.Transform.Position = s.Centre + new Vector3(0.8f, 0f, 0f);
+        s.F.Shop.Step();
+        Assert.Equal(s.Centre, s.A.Transform.Position);
+
+        var c = s.F.LoadedHelper(0);
+        c.StopMove();
+        c.target = null;
+        c.waitPlace = s.Place;
+        c.Transform.Position = s.Centre + new Vector3(0.2f, 0f, 0f);
+        var helpers = s.F.Manager.shopAreaDataRunTime.staffHelperControllers;
+        helpers.Remove(s.B);
+        Assert.Same(c, helpers[1]);
+        s.F.Shop.Step();
+        Assert.True(s.A.Transform.Position.X < s.Centre.X, $"the helper did not step away from the newcomer: {s.A.Transform.Position}");
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(7)]
+    [InlineData(8)]
+    [InlineData(9)]
+    [InlineData(64)]
+    [InlineData(65)]
+    [InlineData(150)]
+    public void Every_figure_in_reach_is_marked_and_those_surely_out_of_it_are_not(int count)
+    {
+        const float reach = 0.59f, x = 3.25f, z = -7.5f;
+        var random = new Random(count);
+        var xs = new float[count + 8];
+        var zs = new float[count + 8];
+        for (int i = 0; i < count; i++)
+        {
+            (xs[i], zs[i]) = (i % 9) switch
+            {
+                0 => (x, z),                                   // on top
+                1 => (x + reach, z),                           // just at the edge: out of reach
+                2 => (x + reach * 0.999f, z),                  // just inside
+                3 => (float.NaN, z),
+                4 => (float.PositiveInfinity, z),
+                _ => (x + (float)(random.NextDouble() * 3 - 1.5), z + (float)(random.NextDouble() * 3 - 1.5)),
+            };
+        }
+        var near = new ulong[(xs.Length + 63) >> 6];
+        Array.Fill(near, ulong.MaxValue); // left over from an earlier, longer list
+        StandingRoom.MarkNear(xs, zs, count, x, z, reach * reach, near);
+        for (int i = 0; i < count; i++)
+        {
+            bool marked = (near[i >> 6] >> (i & 63) & 1) != 0;
+            float dx = x - xs[i], dz = z - zs[i];
+            float d2 = dx * dx + dz * dz;
+            bool weighed = !(d2 >= reach * reach) || (x == xs[i] && z == zs[i]);
+            Assert.True(marked == weighed, $"figure {i} at ({xs[i]}, {zs[i]}): marked {marked}, in reach {weighed}");
+        }
+    }
+
+    [Theory]
+    [InlineData(0, 0, 64)]
+    [InlineData(0, 5, 9)]
+    [InlineData(0, 60, 70)]
+    [InlineData(1, 60, 70)]
+    [InlineData(1, 64, 128)]
+    [InlineData(2, 130, 130)]
+    [InlineData(0, 3, 3)]
+    public void A_span_of_the_list_takes_the_bits_of_its_figures_only(int word, int from, int end)
+    {
+        ulong bits = StandingRoom.Span(word, from, end);
+        for (int b = 0; b < 64; b++)
+        {
+            int i = word * 64 + b;
+            Assert.Equal(i >= from && i < end, (bits >> b & 1) != 0);
+        }
+    }
+
+    [Fact]
     public void Staff_step_out_of_the_keeper_and_the_keeper_is_not_moved()
     {
         var s = new TwoAtTheSource(default, default);
