@@ -23,6 +23,12 @@ public sealed class TweenManager
     // Set whenever an entry of the running list may have died or been nested since the last
     // compaction; while it is clear every entry is a live top-level tween and there is nothing to drop.
     private bool _mayCompact;
+    // While nobody watches, the step walks only the tweens that are not shown-only, in running
+    // order: the list is filled when the running list is compacted (or when nobody watches from
+    // now on), and a tween made meanwhile joins its end. One marked shown-only later is passed over
+    // when its turn comes, as in the running list.
+    private readonly List<Tween> _stepping = new(128);
+    private bool _steppingKnown;
 
     internal TweenManager(World world) { _world = world; }
 
@@ -239,15 +245,40 @@ public sealed class TweenManager
         const float real = GameTime.FixedDelta;
         long step = _world.Time.StepCount;
         bool shownPaused = _world.Lifecycle.ShownPaused;
-        int count = _running.Count;
-        for (int i = 0; i < count; i++)
+        if (!shownPaused)
         {
-            var t = _running[i];
-            if (t.State != TweenState.Active || t.Parent != null || t.Paused || t.MadeAtStep == step || (shownPaused && t.ShownOnly)) continue;
-            Advance(t, t.Unscaled ? real : scaled);
+            _steppingKnown = false;
+            int count = _running.Count;
+            for (int i = 0; i < count; i++)
+            {
+                var t = _running[i];
+                if (t.State != TweenState.Active || t.Parent != null || t.Paused || t.MadeAtStep == step) continue;
+                Advance(t, t.Unscaled ? real : scaled);
+            }
         }
-        Compact();
+        else
+        {
+            if (!_steppingKnown) FindStepping();
+            // The same tweens as the running list's first entries that are not shown-only, in their order.
+            int count = _stepping.Count;
+            for (int i = 0; i < count; i++)
+            {
+                var t = _stepping[i];
+                if (t.State != TweenState.Active || t.Parent != null || t.Paused || t.MadeAtStep == step || t.ShownOnly) continue;
+                Advance(t, t.Unscaled ? real : scaled);
+            }
+        }
+        Compact(shownPaused);
     }
+
+    private void FindStepping()
+    {
+        _stepping.Clear();
+        for (int i = 0; i < _running.Count; i++)
+            if (!_running[i].ShownOnly) _stepping.Add(_running[i]);
+        _steppingKnown = true;
+    }
+
 
     private void Advance(Tween t, float dt)
     {
@@ -268,10 +299,12 @@ public sealed class TweenManager
     }
 
     // Drops finished and nested entries, keeping the order of the rest, and recycles finished trees.
-    private void Compact()
+    // While nobody watches, the tweens the step walks are listed again on the way.
+    private void Compact(bool shownPaused)
     {
         if (!_mayCompact) return;
         _mayCompact = false;
+        _stepping.Clear();
         int w = 0;
         for (int r = 0; r < _running.Count; r++)
         {
@@ -280,8 +313,10 @@ public sealed class TweenManager
             if (t.Parent != null || t.State == TweenState.Free) continue;
             if (t.State == TweenState.Dead) { Release(t); continue; }
             _running[w++] = t;
+            if (shownPaused && !t.ShownOnly) _stepping.Add(t);
         }
         if (w < _running.Count) _running.RemoveRange(w, _running.Count - w);
+        _steppingKnown = shownPaused;
     }
 
     private void Release(Tween t)
@@ -321,6 +356,7 @@ public sealed class TweenManager
         t.State = TweenState.Active;
         t.MadeAtStep = _world.Time.StepCount;
         _running.Add(t);
+        if (_steppingKnown) _stepping.Add(t);
         return t;
     }
 

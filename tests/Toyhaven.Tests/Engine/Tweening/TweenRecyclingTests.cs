@@ -57,4 +57,38 @@ public class TweenRecyclingTests
         world.Tweens.To(0f, 1f, 1f, _ => { });
         Assert.Equal(created + (freed == 0 ? 1 : 0), world.Tweens.CreatedCount);
     }
+
+    /// <summary>
+    /// While nobody watches, the step advances exactly the tweens that are not shown-only, in the
+    /// order they were made, through tweens made, marked, ended and made by callbacks meanwhile.
+    /// </summary>
+    [Fact]
+    public void While_nobody_watches_the_other_tweens_run_in_their_order_through_every_change()
+    {
+        var world = new World();
+        var seen = new List<string>();
+        TweenHandle Note(string name, float seconds) => world.Tweens.To(0f, 1f, seconds, _ => seen.Add(name));
+        Note("a", 10f);
+        Note("decor", 10f).SetShownOnly();
+        var short1 = Note("short", 0.05f).OnComplete(() => Note("made-by-callback", 10f));
+        var c = Note("c", 10f);
+        world.Step();
+        world.Lifecycle.ShownPaused = true;
+
+        string StepOnce() { seen.Clear(); world.Step(); return string.Join(' ', seen); }
+        Assert.Equal("a short c", StepOnce());
+        Note("d", 10f);
+        Assert.Equal("a short c d", StepOnce()); // short ends here and makes one more
+        Assert.False(short1.IsActive);
+        c.SetShownOnly(); // marked while it runs
+        Assert.Equal("a d made-by-callback", StepOnce());
+        Note("e", 10f).SetShownOnly();
+        Note("f", 10f);
+        Assert.Equal("a d made-by-callback f", StepOnce());
+
+        world.Lifecycle.ShownPaused = false;
+        Assert.Equal("a decor c d made-by-callback e f", StepOnce());
+        world.Lifecycle.ShownPaused = true;
+        Assert.Equal("a d made-by-callback f", StepOnce());
+    }
 }
