@@ -293,27 +293,31 @@ public sealed class StandingRoom : Component
 
     // Sets the bit of each of the first count figures that is not surely out of reach of (x, z): its squared distance,
     // worked out as the weighing works it out, is under the reach, exactly nought, or not a number.
+    // The lists hold at least the count rounded up to a multiple of eight.
     internal static void MarkNear(float[] xs, float[] zs, int count, float x, float z, float nearSq, ulong[] near)
     {
+        System.Diagnostics.Debug.Assert(xs.Length >= (count + 7) / 8 * 8 && zs.Length >= (count + 7) / 8 * 8);
         int words = (count + 63) >> 6;
         for (int w = 0; w < words; w++) near[w] = 0;
-        int i = 0;
         if (Vector256.IsHardwareAccelerated)
         {
+            // The lists are sized in whole vectors: the last one is read whole and its bits past the count dropped.
             var vx = Vector256.Create(x);
             var vz = Vector256.Create(z);
             var reach = Vector256.Create(nearSq);
-            for (; i + 8 <= count; i += 8)
+            for (int i = 0; i < count; i += 8)
             {
                 var dx = vx - Vector256.LoadUnsafe(ref xs[0], (nuint)i);
                 var dz = vz - Vector256.LoadUnsafe(ref zs[0], (nuint)i);
                 var d2 = dx * dx + dz * dz;
                 var far = Vector256.GreaterThanOrEqual(d2, reach) & ~Vector256.Equals(d2, Vector256<float>.Zero);
-                ulong bits = ~far.ExtractMostSignificantBits() & 0xFFu;
+                int left = count - i;
+                ulong bits = ~far.ExtractMostSignificantBits() & (left >= 8 ? 0xFFu : (1u << left) - 1u);
                 near[i >> 6] |= bits << (i & 63);
             }
+            return;
         }
-        for (; i < count; i++)
+        for (int i = 0; i < count; i++)
         {
             float dx = x - xs[i], dz = z - zs[i];
             float d2 = dx * dx + dz * dz;
