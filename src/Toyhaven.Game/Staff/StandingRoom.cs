@@ -37,6 +37,9 @@ public sealed class StandingRoom : Component
 
     // Straight away first, then aslant to either side, then across.
     private static readonly float[] Turns = { 0f, 0.7853982f, -0.7853982f, 1.5707964f, -1.5707964f };
+    // Their cosines and sines, worked out once by the same calls a slide would make.
+    private static readonly float[] TurnCos = Array.ConvertAll(Turns, MathF.Cos);
+    private static readonly float[] TurnSin = Array.ConvertAll(Turns, MathF.Sin);
 
     // The figures of this step, read once at its start in the order every staff member weighs them:
     // per shop manager its helpers, its shippers and its queues' customers, then the keeper. Staff
@@ -273,7 +276,7 @@ public sealed class StandingRoom : Component
         var dir = push / size;
         for (int t = 0; t < Turns.Length; t++)
         {
-            float c = MathF.Cos(Turns[t]), sn = MathF.Sin(Turns[t]);
+            float c = TurnCos[t], sn = TurnSin[t];
             var turned = new Vector2(dir.X * c - dir.Y * sn, dir.X * sn + dir.Y * c);
             var to = new Vector3(at.X + turned.X * step, at.Y, at.Z + turned.Y * step);
             if (!CanStand(staff, to)) continue;
