@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using System.Runtime.Intrinsics;
 using Toyhaven.Engine.Core;
 using Toyhaven.Engine.Physics;
@@ -112,10 +113,8 @@ public sealed class StandingRoom : Component
         for (int m = 0; m < _managers; m++)
         {
             var area = managers[m].shopAreaDataRunTime;
-            var helpers = area.staffHelperControllers;
-            for (int i = 0; i < helpers.Count; i++) anyStands |= AddStaff(helpers[i], order++);
-            var shippers = area.staffShipperControllers;
-            for (int i = 0; i < shippers.Count; i++) anyStands |= AddStaff(shippers[i], order++);
+            foreach (var helper in CollectionsMarshal.AsSpan(area.staffHelperControllers)) anyStands |= AddStaff(helper, order++);
+            foreach (var shipper in CollectionsMarshal.AsSpan(area.staffShipperControllers)) anyStands |= AddStaff(shipper, order++);
             _staffEnd[m] = _staffCount;
         }
         return anyStands;
@@ -128,15 +127,10 @@ public sealed class StandingRoom : Component
         _othersCount = 0;
         for (int m = 0; m < _managers; m++)
         {
-            var desks = managers[m].customerDeskManager.customerDesks;
-            for (int d = 0; d < desks.Count; d++)
+            foreach (var desk in CollectionsMarshal.AsSpan(managers[m].customerDeskManager.customerDesks))
             {
-                var queue = desks[d].customerControls;
-                for (int c = 0; c < queue.Count; c++)
-                {
-                    var customer = queue[c];
+                foreach (var customer in CollectionsMarshal.AsSpan(desk.customerControls))
                     if (customer.Alive() && customer.IsActiveAndEnabled) AddCustomer(customer);
-                }
             }
             _othersEnd[m] = _othersCount;
         }
@@ -144,15 +138,10 @@ public sealed class StandingRoom : Component
     }
 
     // Files a staff member; true when it stands.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private bool AddStaff(StaffController staff, int order)
     {
-        if (_staffCount == _staff.Length)
-        {
-            Array.Resize(ref _staff, _staffCount * 2);
-            Array.Resize(ref _staffX, _staff.Length);
-            Array.Resize(ref _staffZ, _staff.Length);
-            Array.Resize(ref _staffNear, (_staff.Length + 63) >> 6);
-        }
+        if (_staffCount == _staff.Length) GrowStaff();
         int slot = _staffCount++;
         ref var f = ref _staff[slot];
         f.Order = order;
@@ -180,6 +169,15 @@ public sealed class StandingRoom : Component
         return stands;
     }
 
+    private void GrowStaff()
+    {
+        Array.Resize(ref _staff, _staffCount * 2);
+        Array.Resize(ref _staffX, _staff.Length);
+        Array.Resize(ref _staffZ, _staff.Length);
+        Array.Resize(ref _staffNear, (_staff.Length + 63) >> 6);
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private void AddCustomer(CustomerControl customer)
     {
         int i = _othersCount;
