@@ -8,7 +8,8 @@ namespace Toyhaven.Game.Production;
 /// <summary>
 /// Drives every registered craft desk once per fixed step and flashes the shared
 /// <see cref="materialFull"/> while at least one desk's toy stack has room (a fade up to
-/// <see cref="numFade"/> and back down, one second each, over and over).
+/// <see cref="numFade"/> and back down, one second each, over and over). The flash is only
+/// shown: while nobody watches (the time away) it stands where it is and goes on afterwards.
 /// </summary>
 [RunOrder(StepOrder.DeskSystem)]
 public class DeskSystem : Component
@@ -60,13 +61,13 @@ public class DeskSystem : Component
         isfulling = true;
         // A fade left paused by an earlier pause is never resumed: end it so it does not linger.
         tween.Kill();
-        tween = World.Tweens.Fade(materialFull, numFade, 1f).SetEase(Ease.InQuad).OnComplete(_fadeDown);
+        tween = World.Tweens.Fade(materialFull, numFade, 1f).SetEase(Ease.InQuad).OnComplete(_fadeDown).SetShownOnly();
     }
 
     private void FadeDown()
     {
         if (materialFull == null) { isfulling = false; return; }
-        tween = World.Tweens.Fade(materialFull, 0f, 1f).SetEase(Ease.InQuad).OnComplete(_endCycle);
+        tween = World.Tweens.Fade(materialFull, 0f, 1f).SetEase(Ease.InQuad).OnComplete(_endCycle).SetShownOnly();
     }
 
     private void EndCycle() => isfulling = false;

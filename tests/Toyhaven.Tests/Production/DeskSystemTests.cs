@@ -67,6 +67,31 @@ public class DeskSystemTests
     }
 
     [Fact]
+    public void While_nobody_watches_the_flash_stands_and_its_cycle_goes_on_afterwards()
+    {
+        var f = new ShopFixture();
+        var flash = f.Content.Palette.Flash;
+        f.Desk(ShopFixture.DeskData(), Vector3.Zero);
+        f.Run(0.5);
+        float held = flash.Alpha;
+        int running = f.World.Tweens.ActiveCount;
+        Assert.True(held > 0f);
+        f.World.Lifecycle.ShownPaused = true;
+        f.Run(3.0); // longer than a whole cycle
+        Assert.Equal(held, flash.Alpha);
+        Assert.True(f.Desks.isfulling);
+        Assert.Equal(running, f.World.Tweens.ActiveCount);
+
+        f.World.Lifecycle.ShownPaused = false;
+        float peak = 0f, low = 1f;
+        for (int i = 0; i < 30; i++) { f.Step(); peak = MathF.Max(peak, flash.Alpha); }
+        for (int i = 0; i < 50; i++) { f.Step(); low = MathF.Min(low, flash.Alpha); }
+        Assert.InRange(peak, 0.49f, 0.5f); // the fade up ended from where it stood
+        Assert.True(low < 0.01f, $"the fade down reached only {low}");
+        Assert.Equal(running, f.World.Tweens.ActiveCount); // one cycle's fade at a time, none left behind
+    }
+
+    [Fact]
     public void With_no_desk_registered_the_flash_stays_paused()
     {
         var f = new ShopFixture();
