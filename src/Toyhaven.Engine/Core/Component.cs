@@ -14,11 +14,26 @@ public abstract class Component
 {
     private bool _enabled = true;
     internal bool Created;
-    internal bool Started;
+    private bool _started;
+    internal bool Started
+    {
+        get => _started;
+        set { _started = value; Gate = (byte)(value ? Gate & ~GateNotStarted : Gate | GateNotStarted); }
+    }
     internal bool Active; // OnEnable has run and OnDisable has not
     internal bool Destroyed;
     internal bool Pending;
-    internal bool ShownOnly; // its type is marked [ShownOnly]
+    private bool _shownOnly;
+    /// <summary>Its type is marked [ShownOnly].</summary>
+    internal bool ShownOnly
+    {
+        get => _shownOnly;
+        set { _shownOnly = value; Gate = (byte)(value ? Gate | GateShownOnly : Gate & ~GateShownOnly); }
+    }
+    /// <summary>What a walk of the run lists reads to pass an entry over, in one byte: <see cref="GateNotStarted"/>, <see cref="GateShownOnly"/>.</summary>
+    internal byte Gate = GateNotStarted;
+    internal const int GateNotStarted = 1;
+    internal const int GateShownOnly = 2;
     internal int StepSlot = -1;
     internal int FrameSlot = -1;
     internal int StepBucket = -1;
