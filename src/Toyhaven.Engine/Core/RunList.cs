@@ -11,6 +11,8 @@ internal sealed class RunList
 {
     private Bucket[] _buckets = new Bucket[8];
     private int _bucketCount;
+    // The holes of all buckets together: a compaction with none to close returns at once.
+    private int _holes;
     private readonly bool _frames;
 
     public RunList(bool frames) { _frames = frames; }
@@ -40,15 +42,7 @@ internal sealed class RunList
         }
     }
 
-    public int Holes
-    {
-        get
-        {
-            int n = 0;
-            for (int b = 0; b < _bucketCount; b++) n += _buckets[b].Holes;
-            return n;
-        }
-    }
+    public int Holes => _holes;
 
     public void Add(Component c, int order)
     {
@@ -66,6 +60,7 @@ internal sealed class RunList
         var bucket = _buckets[b];
         bucket.Items[slot] = null;
         bucket.Holes++;
+        _holes++;
         SetSlot(c, -1, -1);
     }
 
@@ -133,6 +128,7 @@ internal sealed class RunList
     /// <summary>Closes the holes of buckets with at least <paramref name="minHoles"/> of them (and at least half empty when asked).</summary>
     public void Compact(int minHoles, bool onlyWhenHalfEmpty)
     {
+        if (_holes < minHoles) return;
         for (int b = 0; b < _bucketCount; b++)
         {
             var bucket = _buckets[b];
@@ -149,6 +145,7 @@ internal sealed class RunList
             }
             Array.Clear(items, w, bucket.Count - w);
             bucket.Count = w;
+            _holes -= bucket.Holes;
             bucket.Holes = 0;
         }
     }
