@@ -34,6 +34,7 @@ public abstract class Component
     internal byte Gate = GateNotStarted;
     internal const int GateNotStarted = 1;
     internal const int GateShownOnly = 2;
+    internal const int GateAsleep = 4;
     internal int StepSlot = -1;
     internal int FrameSlot = -1;
     internal int StepBucket = -1;
@@ -65,6 +66,20 @@ public abstract class Component
     }
 
     public T? GetComponent<T>() where T : class => GameObject.GetComponent<T>();
+
+    /// <summary>
+    /// Passes the component over in fixed steps until <see cref="WakeSteps"/>, keeping its place in
+    /// the run order. For a component whose step does nothing at all until a call of its own gives
+    /// it work: it sleeps only where its step would have returned at once, and every call that
+    /// gives it work wakes it. Frames and the other callbacks go on as before.
+    /// </summary>
+    protected void SleepSteps() => Gate |= GateAsleep;
+
+    /// <summary>Takes fixed steps again from the next walk that reaches it (this one, if it has not yet).</summary>
+    protected void WakeSteps() => Gate = (byte)(Gate & ~GateAsleep);
+
+    /// <summary>Whether the component is passed over in fixed steps (<see cref="SleepSteps"/>).</summary>
+    public bool StepsAsleep => (Gate & GateAsleep) != 0;
 
     internal void RunCreate() => OnCreate();
     internal void RunEnable() => OnEnable();

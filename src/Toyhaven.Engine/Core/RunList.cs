@@ -82,7 +82,8 @@ internal sealed class RunList
     /// </summary>
     public void Walk(float dt, bool skipShownOnly)
     {
-        // One byte of the entry says whether it is passed over: not started yet, or shown only while those wait.
+        // One byte of the entry says whether it is passed over: not started yet, asleep (steps only),
+        // or shown only while those wait.
         int skip = Component.GateNotStarted | (skipShownOnly ? Component.GateShownOnly : 0);
         if (_frames)
         {
@@ -99,6 +100,7 @@ internal sealed class RunList
             return;
         }
         // Steps add buckets (a new run order) and grow them as they run: counts and arrays are read afresh each time.
+        skip |= Component.GateAsleep;
         for (int b = 0; b < _bucketCount; b++)
         {
             var bucket = _buckets[b];
@@ -120,7 +122,7 @@ internal sealed class RunList
             for (int i = 0; i < bucket.Count; i++)
             {
                 var c = bucket.Items[i];
-                if (c != null && (c.Gate & (Component.GateNotStarted | Component.GateShownOnly)) == Component.GateShownOnly) c.RunFixedStep();
+                if (c != null && (c.Gate & (Component.GateNotStarted | Component.GateShownOnly | Component.GateAsleep)) == Component.GateShownOnly) c.RunFixedStep();
             }
         }
     }

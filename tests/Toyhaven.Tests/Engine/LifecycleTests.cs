@@ -321,4 +321,68 @@ public class RunOrderStepTests
         world.Frame(0.016f);
         Assert.Equal(Enumerable.Range(33, 7).Select(i => $"f{i}:frame").ToArray(), journal.Lines.ToArray());
     }
+
+    private sealed class Sleeper : Component
+    {
+        public Journal journal = null!;
+        public int work;
+        public void Give() { work++; WakeSteps(); }
+        protected override void FixedStep()
+        {
+            if (work == 0) { SleepSteps(); return; }
+            work--;
+            journal.Lines.Add("sleeper");
+        }
+        protected override void Frame(float deltaSeconds) => journal.Lines.Add("sleeper:frame");
+    }
+
+    private sealed class Giver : Component
+    {
+        public Sleeper sleeper = null!;
+        public bool give;
+        protected override void FixedStep() { if (give) { give = false; sleeper.Give(); } }
+    }
+
+    [Fact]
+    public void A_sleeping_component_keeps_its_place_takes_frames_and_steps_again_in_the_walk_that_wakes_it()
+    {
+        var world = new World();
+        var journal = new Journal();
+        var before = world.CreateObject("before").AddComponent(new Stepper { journal = journal, id = "before" });
+        var sleeper = world.CreateObject("sleeper").AddComponent(new Sleeper { journal = journal });
+        var giver = world.CreateObject("giver").AddComponent(new Giver { sleeper = sleeper });
+        world.CreateObject("after").AddComponent(new Stepper { journal = journal, id = "after" });
+        world.Step();
+        Assert.True(sleeper.StepsAsleep);
+
+        // Frames go on while it sleeps; steps pass it over.
+        journal.Lines.Clear();
+        world.Step();
+        world.Frame(0.016f);
+        Assert.Equal(new[] { "before", "after", "sleeper:frame" }, journal.Lines);
+
+        // Woken between steps: steps in its own place, then sleeps once the work is done.
+        sleeper.Give();
+        journal.Lines.Clear();
+        world.Step();
+        world.Step();
+        Assert.Equal(new[] { "before", "sleeper", "after", "before", "after" }, journal.Lines);
+        Assert.True(sleeper.StepsAsleep);
+
+        // Woken by a component the walk reaches after it: it steps from the next walk, as it would have awake.
+        giver.give = true;
+        journal.Lines.Clear();
+        world.Step();
+        world.Step();
+        Assert.Equal(new[] { "before", "after", "before", "sleeper", "after" }, journal.Lines);
+
+        // Switched off and on while asleep: it goes last in its run order and still wakes when given work.
+        sleeper.GameObject.SetActive(false);
+        sleeper.GameObject.SetActive(true);
+        sleeper.Give();
+        journal.Lines.Clear();
+        world.Step();
+        Assert.Equal(new[] { "before", "after", "sleeper" }, journal.Lines);
+        _ = before;
+    }
 }
