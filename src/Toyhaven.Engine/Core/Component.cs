@@ -30,7 +30,7 @@ public abstract class Component
         get => _shownOnly;
         set { _shownOnly = value; Gate = (byte)(value ? Gate | GateShownOnly : Gate & ~GateShownOnly); }
     }
-    /// <summary>What a walk of the run lists reads to pass an entry over, in one byte: <see cref="GateNotStarted"/>, <see cref="GateShownOnly"/>.</summary>
+    /// <summary>What a walk of the run lists reads to pass an entry over, in one byte: not started yet, shown only, asleep through steps.</summary>
     internal byte Gate = GateNotStarted;
     internal const int GateNotStarted = 1;
     internal const int GateShownOnly = 2;
@@ -79,7 +79,7 @@ public abstract class Component
     protected void WakeSteps() => Gate = (byte)(Gate & ~GateAsleep);
 
     /// <summary>Whether the component is passed over in fixed steps (<see cref="SleepSteps"/>).</summary>
-    public bool StepsAsleep => (Gate & GateAsleep) != 0;
+    internal bool StepsAsleep => (Gate & GateAsleep) != 0;
 
     internal void RunCreate() => OnCreate();
     internal void RunEnable() => OnEnable();
