@@ -14,11 +14,27 @@ public abstract class Component
 {
     private bool _enabled = true;
     internal bool Created;
-    internal bool Started;
+    private bool _started;
+    internal bool Started
+    {
+        get => _started;
+        set { _started = value; Gate = (byte)(value ? Gate & ~GateNotStarted : Gate | GateNotStarted); }
+    }
     internal bool Active; // OnEnable has run and OnDisable has not
     internal bool Destroyed;
     internal bool Pending;
-    internal bool ShownOnly; // its type is marked [ShownOnly]
+    private bool _shownOnly;
+    /// <summary>Its type is marked [ShownOnly].</summary>
+    internal bool ShownOnly
+    {
+        get => _shownOnly;
+        set { _shownOnly = value; Gate = (byte)(value ? Gate | GateShownOnly : Gate & ~GateShownOnly); }
+    }
+    /// <summary>What a walk of the run lists reads to pass an entry over, in one byte: not started yet, shown only, asleep through steps.</summary>
+    internal byte Gate = GateNotStarted;
+    internal const int GateNotStarted = 1;
+    internal const int GateShownOnly = 2;
+    internal const int GateAsleep = 4;
     internal int StepSlot = -1;
     internal int FrameSlot = -1;
     internal int StepBucket = -1;
@@ -50,6 +66,20 @@ public abstract class Component
     }
 
     public T? GetComponent<T>() where T : class => GameObject.GetComponent<T>();
+
+    /// <summary>
+    /// Passes the component over in fixed steps until <see cref="WakeSteps"/>, keeping its place in
+    /// the run order. For a component whose step does nothing at all until a call of its own gives
+    /// it work: it sleeps only where its step would have returned at once, and every call that
+    /// gives it work wakes it. Frames and the other callbacks go on as before.
+    /// </summary>
+    protected void SleepSteps() => Gate |= GateAsleep;
+
+    /// <summary>Takes fixed steps again from the next walk that reaches it (this one, if it has not yet).</summary>
+    protected void WakeSteps() => Gate = (byte)(Gate & ~GateAsleep);
+
+    /// <summary>Whether the component is passed over in fixed steps (<see cref="SleepSteps"/>).</summary>
+    internal bool StepsAsleep => (Gate & GateAsleep) != 0;
 
     internal void RunCreate() => OnCreate();
     internal void RunEnable() => OnEnable();

@@ -22,6 +22,9 @@ public sealed class Lifecycle
     private long _sequence;
 
     public int SteppingCount => _stepping.Count;
+    /// <summary>Removed entries of the step and frame lists not closed up yet.</summary>
+    internal int SteppingHoles => _stepping.Holes;
+    internal int FramingHoles => _framing.Holes;
 
     /// <summary>
     /// While true, fixed steps pass over the components marked <see cref="ShownOnlyAttribute"/>:

@@ -4,11 +4,15 @@ namespace Toyhaven.Engine.Core;
 /// The components that take one kind of callback (fixed steps or frames), walked in run order and,
 /// within one run order, in activation order. Each run order has its own bucket, so adding and
 /// removing stay O(1) however often an object is switched off and on; removed entries leave holes
-/// that are compacted between walks.
+/// that are compacted between walks. Buckets are plain arrays: a walk reads each entry and one
+/// byte of it (<see cref="Component.Gate"/>) before the call.
 /// </summary>
 internal sealed class RunList
 {
-    private readonly List<Bucket> _buckets = new(8);
+    private Bucket[] _buckets = new Bucket[8];
+    private int _bucketCount;
+    // The holes of all buckets together: a compaction with none to close returns at once.
+    private int _holes;
     private readonly bool _frames;
 
     public RunList(bool frames) { _frames = frames; }
@@ -16,9 +20,16 @@ internal sealed class RunList
     private sealed class Bucket
     {
         public readonly int Order;
-        public readonly List<Component?> Items = new(64);
+        public Component?[] Items = new Component?[64];
+        public int Count;
         public int Holes;
         public Bucket(int order) { Order = order; }
+
+        public void Add(Component c)
+        {
+            if (Count == Items.Length) Array.Resize(ref Items, Items.Length * 2);
+            Items[Count++] = c;
+        }
     }
 
     public int Count
@@ -26,27 +37,19 @@ internal sealed class RunList
         get
         {
             int n = 0;
-            for (int b = 0; b < _buckets.Count; b++) n += _buckets[b].Items.Count - _buckets[b].Holes;
+            for (int b = 0; b < _bucketCount; b++) n += _buckets[b].Count - _buckets[b].Holes;
             return n;
         }
     }
 
-    public int Holes
-    {
-        get
-        {
-            int n = 0;
-            for (int b = 0; b < _buckets.Count; b++) n += _buckets[b].Holes;
-            return n;
-        }
-    }
+    public int Holes => _holes;
 
     public void Add(Component c, int order)
     {
         int b = BucketOf(order);
         var bucket = _buckets[b];
-        SetSlot(c, b, bucket.Items.Count);
-        bucket.Items.Add(c);
+        SetSlot(c, b, bucket.Count);
+        bucket.Add(c);
     }
 
     public void Remove(Component c)
@@ -57,15 +60,19 @@ internal sealed class RunList
         var bucket = _buckets[b];
         bucket.Items[slot] = null;
         bucket.Holes++;
+        _holes++;
         SetSlot(c, -1, -1);
     }
 
     /// <summary>Adds the live entries in the order a walk calls them.</summary>
     public void CopyTo(List<Component> into)
     {
-        for (int b = 0; b < _buckets.Count; b++)
-            foreach (var c in _buckets[b].Items)
-                if (c != null) into.Add(c);
+        for (int b = 0; b < _bucketCount; b++)
+        {
+            var bucket = _buckets[b];
+            for (int i = 0; i < bucket.Count; i++)
+                if (bucket.Items[i] is { } c) into.Add(c);
+        }
     }
 
     /// <summary>
@@ -75,14 +82,33 @@ internal sealed class RunList
     /// </summary>
     public void Walk(float dt, bool skipShownOnly)
     {
-        for (int b = 0; b < _buckets.Count; b++)
+        // One byte of the entry says whether it is passed over: not started yet, asleep (steps only),
+        // or shown only while those wait.
+        int skip = Component.GateNotStarted | (skipShownOnly ? Component.GateShownOnly : 0);
+        if (_frames)
         {
-            var items = _buckets[b].Items;
-            for (int i = 0; i < items.Count; i++)
+            for (int b = 0; b < _bucketCount; b++)
             {
-                var c = items[i];
-                if (c == null || !c.Started || (skipShownOnly && c.ShownOnly)) continue;
-                if (_frames) c.RunFrame(dt); else c.RunFixedStep();
+                var bucket = _buckets[b];
+                for (int i = 0; i < bucket.Count; i++)
+                {
+                    var c = bucket.Items[i];
+                    if (c == null || (c.Gate & skip) != 0) continue;
+                    c.RunFrame(dt);
+                }
+            }
+            return;
+        }
+        // Steps add buckets (a new run order) and grow them as they run: counts and arrays are read afresh each time.
+        skip |= Component.GateAsleep;
+        for (int b = 0; b < _bucketCount; b++)
+        {
+            var bucket = _buckets[b];
+            for (int i = 0; i < bucket.Count; i++)
+            {
+                var c = bucket.Items[i];
+                if (c == null || (c.Gate & skip) != 0) continue;
+                c.RunFixedStep();
             }
         }
     }
@@ -90,13 +116,13 @@ internal sealed class RunList
     /// <summary>Calls every live, started entry whose type only moves what is shown once, lowest run order first.</summary>
     public void WalkShownOnly()
     {
-        for (int b = 0; b < _buckets.Count; b++)
+        for (int b = 0; b < _bucketCount; b++)
         {
-            var items = _buckets[b].Items;
-            for (int i = 0; i < items.Count; i++)
+            var bucket = _buckets[b];
+            for (int i = 0; i < bucket.Count; i++)
             {
-                var c = items[i];
-                if (c != null && c.Started && c.ShownOnly) c.RunFixedStep();
+                var c = bucket.Items[i];
+                if (c != null && (c.Gate & (Component.GateNotStarted | Component.GateShownOnly | Component.GateAsleep)) == Component.GateShownOnly) c.RunFixedStep();
             }
         }
     }
@@ -104,21 +130,24 @@ internal sealed class RunList
     /// <summary>Closes the holes of buckets with at least <paramref name="minHoles"/> of them (and at least half empty when asked).</summary>
     public void Compact(int minHoles, bool onlyWhenHalfEmpty)
     {
-        for (int b = 0; b < _buckets.Count; b++)
+        if (_holes < minHoles) return;
+        for (int b = 0; b < _bucketCount; b++)
         {
             var bucket = _buckets[b];
             if (bucket.Holes == 0 || bucket.Holes < minHoles) continue;
-            if (onlyWhenHalfEmpty && bucket.Holes * 2 < bucket.Items.Count) continue;
+            if (onlyWhenHalfEmpty && bucket.Holes * 2 < bucket.Count) continue;
             var items = bucket.Items;
             int w = 0;
-            for (int r = 0; r < items.Count; r++)
+            for (int r = 0; r < bucket.Count; r++)
             {
                 var c = items[r];
                 if (c == null) continue;
                 SetSlot(c, b, w);
                 items[w++] = c;
             }
-            items.RemoveRange(w, items.Count - w);
+            Array.Clear(items, w, bucket.Count - w);
+            bucket.Count = w;
+            _holes -= bucket.Holes;
             bucket.Holes = 0;
         }
     }
@@ -126,15 +155,18 @@ internal sealed class RunList
     private int BucketOf(int order)
     {
         int i = 0;
-        while (i < _buckets.Count && _buckets[i].Order < order) i++;
-        if (i < _buckets.Count && _buckets[i].Order == order) return i;
-        _buckets.Insert(i, new Bucket(order));
+        while (i < _bucketCount && _buckets[i].Order < order) i++;
+        if (i < _bucketCount && _buckets[i].Order == order) return i;
+        if (_bucketCount == _buckets.Length) Array.Resize(ref _buckets, _buckets.Length * 2);
+        Array.Copy(_buckets, i, _buckets, i + 1, _bucketCount - i);
+        _buckets[i] = new Bucket(order);
+        _bucketCount++;
         // Buckets after the new one moved up by one: their members learn their new bucket index.
-        for (int b = i + 1; b < _buckets.Count; b++)
+        for (int b = i + 1; b < _bucketCount; b++)
         {
-            var items = _buckets[b].Items;
-            for (int s = 0; s < items.Count; s++)
-                if (items[s] is { } c) SetSlot(c, b, s);
+            var bucket = _buckets[b];
+            for (int s = 0; s < bucket.Count; s++)
+                if (bucket.Items[s] is { } c) SetSlot(c, b, s);
         }
         return i;
     }

@@ -30,6 +30,7 @@ public sealed class TrashBin : Component
         flying.Add(element);
         _thrownAt.Add(World.Time.Now);
         Thrown++;
+        WakeSteps();
     }
 
     protected override void FixedStep()
@@ -43,5 +44,7 @@ public sealed class TrashBin : Component
             if (first.Alive()) World.Pool.Recycle(first);
         }
         if (mouth.GetCountStack() == 0) _thrownAt.Clear();
+        // With nothing thrown in waiting to sink, a step changes nothing until the next throw.
+        if (_thrownAt.Count == 0) SleepSteps();
     }
 }

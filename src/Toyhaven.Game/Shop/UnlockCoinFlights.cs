@@ -34,11 +34,13 @@ public class UnlockCoinFlights : Component
     {
         var coin = World.Pool.Spawn(coinTemplate, from, Quaternion.Identity);
         _flights.Add(new Flight { coin = coin, from = from, to = to, t = 0f });
+        WakeSteps();
     }
 
     protected override void FixedStep()
     {
-        if (_flights.Count == 0) return;
+        // No coin in the air: nothing to do until the next launch.
+        if (_flights.Count == 0) { SleepSteps(); return; }
         float dt = GameTime.FixedDelta / MathF.Max(0.01f, flightSeconds);
         int write = 0;
         for (int read = 0; read < _flights.Count; read++)

@@ -81,6 +81,7 @@ public sealed class ShopTravel : Component
     {
         if (!CanTravelTo(idShop)) return false;
         _to = Stop(idShop);
+        WakeSteps();
         _t = 0f;
         fade.Alpha = 0f;
         fade.GameObject.SetActive(true);
@@ -109,7 +110,8 @@ public sealed class ShopTravel : Component
 
     protected override void FixedStep()
     {
-        if (_to == null && !_fadingIn) return;
+        // Neither leaving nor arriving: nothing to do until the next trip.
+        if (_to == null && !_fadingIn) { SleepSteps(); return; }
         float step = fadeSeconds > 0f ? GameTime.FixedDelta / fadeSeconds : 1f;
         _t = MathF.Min(1f, _t + step);
         if (_to != null)

@@ -36,12 +36,14 @@ public sealed class GraphicsQualitySetting : Component
         if (settingData.isGraphicsQualityChosen || settingData.GraphicsQuality() is not null || renderer.Name.Length == 0) return;
         settingData.graphicsQuality = InitialLevel(renderer.IsSoftware).ToString();
         _measuring = true;
+        WakeSteps();
         _measureFrom = renderer.FramesPresented + FramesBeforeMeasuring;
     }
 
     protected override void FixedStep()
     {
-        if (!_measuring) return;
+        // The pick is judged once, at the first start: after that the step has nothing to do.
+        if (!_measuring) { SleepSteps(); return; }
         if (settingData.isGraphicsQualityChosen) { _measuring = false; return; }
         var renderer = World.Renderer;
         if (renderer.FramesPresented < _measureFrom + FramesPerMeasurement) return;

@@ -267,4 +267,122 @@ public class RunOrderStepTests
         world.Step();
         Assert.Equal(new[] { "a", "bob", "late", "camera" }, journal.Lines);
     }
+
+    private sealed class FrameStepper : Stepper
+    {
+        protected override void Frame(float deltaSeconds) => journal.Lines.Add(id + ":frame");
+    }
+
+    [Fact]
+    public void Holes_left_in_several_run_orders_are_closed_after_the_step_and_frames_wait_for_a_pile()
+    {
+        var world = new World();
+        var journal = new Journal();
+        var steppers = new List<Component>();
+        for (int i = 0; i < 3; i++)
+        {
+            steppers.Add(world.CreateObject($"early{i}").AddComponent(new EarlyStepper { journal = journal, id = $"e{i}" }));
+            steppers.Add(world.CreateObject($"a{i}").AddComponent(new Stepper { journal = journal, id = $"a{i}" }));
+            steppers.Add(world.CreateObject($"late{i}").AddComponent(new LateStepper { journal = journal, id = $"l{i}" }));
+        }
+        var framers = new List<Component>();
+        for (int i = 0; i < 40; i++) framers.Add(world.CreateObject($"f{i}").AddComponent(new FrameStepper { journal = journal, id = $"f{i}" }));
+        world.Step();
+
+        // One hole in each run order: all are closed once the step has walked.
+        steppers[0].GameObject.SetActive(false);
+        steppers[4].GameObject.SetActive(false);
+        steppers[8].GameObject.SetActive(false);
+        Assert.Equal(3, world.Lifecycle.SteppingHoles);
+        journal.Lines.Clear();
+        world.Step();
+        Assert.Equal(0, world.Lifecycle.SteppingHoles);
+        Assert.DoesNotContain("e0", journal.Lines);
+        Assert.Equal(new[] { "e1", "e2" }, journal.Lines.Where(l => l.StartsWith('e')).ToArray());
+        Assert.Equal(new[] { "l0", "l1" }, journal.Lines.Where(l => l.StartsWith('l')).ToArray());
+
+        // Back on after the close-up: each goes last in its own run order, and the count is right.
+        steppers[0].GameObject.SetActive(true);
+        steppers[8].GameObject.SetActive(true);
+        journal.Lines.Clear();
+        world.Step();
+        Assert.Equal(new[] { "e1", "e2", "e0" }, journal.Lines.Where(l => l.StartsWith('e')).ToArray());
+        Assert.Equal(new[] { "l0", "l1", "l2" }, journal.Lines.Where(l => l.StartsWith('l')).ToArray());
+        Assert.Equal(8 + 40, world.Lifecycle.SteppingCount);
+
+        // The frame list of a run without frames is tidied by the step only once holes pile up.
+        for (int i = 0; i < 32; i++) framers[i].GameObject.SetActive(false);
+        world.Step();
+        Assert.Equal(32, world.Lifecycle.FramingHoles);
+        framers[32].GameObject.SetActive(false);
+        world.Step();
+        Assert.Equal(0, world.Lifecycle.FramingHoles);
+        journal.Lines.Clear();
+        world.Frame(0.016f);
+        Assert.Equal(Enumerable.Range(33, 7).Select(i => $"f{i}:frame").ToArray(), journal.Lines.ToArray());
+    }
+
+    private sealed class Sleeper : Component
+    {
+        public Journal journal = null!;
+        public int work;
+        public void Give() { work++; WakeSteps(); }
+        protected override void FixedStep()
+        {
+            if (work == 0) { SleepSteps(); return; }
+            work--;
+            journal.Lines.Add("sleeper");
+        }
+        protected override void Frame(float deltaSeconds) => journal.Lines.Add("sleeper:frame");
+    }
+
+    private sealed class Giver : Component
+    {
+        public Sleeper sleeper = null!;
+        public bool give;
+        protected override void FixedStep() { if (give) { give = false; sleeper.Give(); } }
+    }
+
+    [Fact]
+    public void A_sleeping_component_keeps_its_place_takes_frames_and_steps_again_in_the_walk_that_wakes_it()
+    {
+        var world = new World();
+        var journal = new Journal();
+        var before = world.CreateObject("before").AddComponent(new Stepper { journal = journal, id = "before" });
+        var sleeper = world.CreateObject("sleeper").AddComponent(new Sleeper { journal = journal });
+        var giver = world.CreateObject("giver").AddComponent(new Giver { sleeper = sleeper });
+        world.CreateObject("after").AddComponent(new Stepper { journal = journal, id = "after" });
+        world.Step();
+        Assert.True(sleeper.StepsAsleep);
+
+        // Frames go on while it sleeps; steps pass it over.
+        journal.Lines.Clear();
+        world.Step();
+        world.Frame(0.016f);
+        Assert.Equal(new[] { "before", "after", "sleeper:frame" }, journal.Lines);
+
+        // Woken between steps: steps in its own place, then sleeps once the work is done.
+        sleeper.Give();
+        journal.Lines.Clear();
+        world.Step();
+        world.Step();
+        Assert.Equal(new[] { "before", "sleeper", "after", "before", "after" }, journal.Lines);
+        Assert.True(sleeper.StepsAsleep);
+
+        // Woken by a component the walk reaches after it: it steps from the next walk, as it would have awake.
+        giver.give = true;
+        journal.Lines.Clear();
+        world.Step();
+        world.Step();
+        Assert.Equal(new[] { "before", "after", "before", "sleeper", "after" }, journal.Lines);
+
+        // Switched off and on while asleep: it goes last in its run order and still wakes when given work.
+        sleeper.GameObject.SetActive(false);
+        sleeper.GameObject.SetActive(true);
+        sleeper.Give();
+        journal.Lines.Clear();
+        world.Step();
+        Assert.Equal(new[] { "before", "after", "sleeper" }, journal.Lines);
+        _ = before;
+    }
 }
