@@ -33,6 +33,11 @@ public partial class StaffController : CharacterControl
     public Collider?[] hitColliders = new Collider?[8];
     private OverlapMemo _placeQuery;
     private WaitPlace? _placeFound;
+    private OverlapTable? _places;
+    // The first collider a place query found, the count of changes then, and its place (if it has one).
+    private Collider? _firstHit;
+    private long _firstHitChanges = long.MinValue;
+    private WaitPlace? _firstHitPlace;
     /// <summary>When the current place's wait ends.</summary>
     public float timeDetteck;
     /// <summary>When the current place's repeat operation is next due.</summary>
