@@ -137,6 +137,13 @@ public sealed class PhysicsWorld
     /// </summary>
     public int OverlapSphereNonAlloc(Vector3 center, float radius, Collider?[] results, int layerMask, bool includeTriggers = true)
     {
+        // A query some caller asks every step has its table: it gives the same answer.
+        if (includeTriggers)
+            for (int t = 0; t < _tables.Count; t++)
+            {
+                var table = _tables[t];
+                if (table.LayerMask == layerMask && table.Radius.Equals(radius)) return table.Query(center, results, out _);
+            }
         int count = 0;
         var reach = new Vector3(MathF.Abs(radius));
         _grid.Gather(center - reach, center + reach, _candidates, layerMask);

@@ -78,9 +78,10 @@ public class OverlapTableTests
                 }
             }
             int n = table.Query(at, byTable, out float margin);
-            int expected = physics.OverlapSphereNonAlloc(at, Radius, byQuery, mask);
-            Assert.Equal(expected, n);
-            Assert.Equal(byQuery, byTable);
+            Assert.Equal(Scan(physics, at, mask, byQuery.Length), byTable);
+            // The plain query with the table's mask and radius is answered by the table.
+            Assert.Equal(n, physics.OverlapSphereNonAlloc(at, Radius, byQuery, mask));
+            Assert.Equal(byTable, byQuery);
             hits += n;
             if (margin <= 0f) continue;
             // Anywhere within the margin the answer is the same.
@@ -88,11 +89,20 @@ public class OverlapTableTests
             {
                 var dir = Vector3.Normalize(new Vector3(random.NextSingle() - 0.5f, random.NextSingle() - 0.5f, random.NextSingle() - 0.5f));
                 var near = at + dir * margin * random.NextSingle() * 0.999f;
-                physics.OverlapSphereNonAlloc(near, Radius, byQuery, mask);
-                Assert.Equal(byTable, byQuery);
+                Assert.Equal(byTable, Scan(physics, near, mask, byQuery.Length));
             }
         }
         return hits;
+    }
+
+    /// <summary>What a scan of every collider finds, as the array form gives it: the first hits, the rest of the slots empty.</summary>
+    private static Collider?[] Scan(PhysicsWorld physics, Vector3 at, int mask, int slots)
+    {
+        var hits = new List<Collider>();
+        physics.OverlapSphereByScan(at, Radius, mask, hits);
+        var first = new Collider?[slots];
+        for (int i = 0; i < slots && i < hits.Count; i++) first[i] = hits[i];
+        return first;
     }
 
     [Theory]
