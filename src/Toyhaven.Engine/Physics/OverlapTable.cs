@@ -10,8 +10,9 @@ namespace Toyhaven.Engine.Physics;
 /// up its column and tests those colliders alone, exactly as the full query tests them, so it finds
 /// the same colliders in the same order; most columns list none. The table is laid out again when
 /// <see cref="PhysicsWorld.ChangesOn"/> for its mask has moved on since (a collider on the mask
-/// added, removed, moved or reshaped, or an object's layer or components changed). Where the
-/// colliders spread too far for a table (or one is not finite) it asks the full query instead.
+/// added, removed, moved or reshaped, or an object's layer or components changed) and then stayed
+/// for <see cref="SettleQueries"/> queries; until then, and where the colliders spread too far for a
+/// table (or one is not finite), the full query answers.
 /// </summary>
 public sealed class OverlapTable
 {
@@ -23,8 +24,13 @@ public sealed class OverlapTable
     // out of reach from every point of it (and a little beyond).
     private const float Slack = 0.01f;
 
+    /// <summary>Queries in a row that must see the same count of changes before the table is laid out anew.</summary>
+    public const int SettleQueries = 16;
+
     private readonly PhysicsWorld _physics;
     private long _laidOutAt = long.MinValue;
+    private long _seen = long.MinValue;
+    private int _stillFor;
     private bool _full;
     private float _column = Column;
     private float _inverse = 1f / Column;
@@ -68,7 +74,18 @@ public sealed class OverlapTable
     /// </summary>
     public int Query(Vector3 center, Collider?[] results, long changes, out float margin)
     {
-        if (changes != _laidOutAt) LayOut(changes);
+        if (changes != _laidOutAt)
+        {
+            // After a change the full query answers until the colliders have stood still for a
+            // while, so a place that moves for a few steps (a pop, a slide) is not laid out every step.
+            if (changes != _seen)
+            {
+                _seen = changes;
+                _stillFor = 0;
+            }
+            if (Layouts > 0 && ++_stillFor < SettleQueries) return _physics.OverlapSphereNonAlloc(center, Radius, results, LayerMask, 1f, out margin);
+            LayOut(changes);
+        }
         if (_full) return _physics.OverlapSphereNonAlloc(center, Radius, results, LayerMask, 1f, out margin);
 
         float fx = (center.X - _x0) * _inverse, fz = (center.Z - _z0) * _inverse;

@@ -150,8 +150,20 @@ public class OverlapTableTests
         Box(world, "crate", Vector3.Zero, Vector3.One, Others);
         for (int i = 0; i < 50; i++) table.Query(new Vector3(i * 0.3f - 7f, 0f, i * 0.2f - 5f), hits, out _);
         Assert.Equal(layouts, table.Layouts);
+        // A change is laid out once the colliders have stood still for a while.
         places[0].Transform.Position += Vector3.UnitX;
+        for (int i = 0; i < OverlapTable.SettleQueries - 1; i++) table.Query(Vector3.Zero, hits, out _);
+        Assert.Equal(layouts, table.Layouts);
         table.Query(Vector3.Zero, hits, out _);
+        Assert.Equal(layouts + 1, table.Layouts);
+        // A place that moves every step is not laid out every step, and is found where it is.
+        var moving = (BoxCollider)places[0];
+        for (int i = 0; i < 40; i++)
+        {
+            moving.Transform.Position = new Vector3(i * 0.05f, 0f, 0f);
+            Assert.Equal(1, table.Query(new Vector3(i * 0.05f + 0.6f, 0f, 0f), hits, out _));
+            Assert.Same(moving, hits[0]);
+        }
         Assert.Equal(layouts + 1, table.Layouts);
     }
 
