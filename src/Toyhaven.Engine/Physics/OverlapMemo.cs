@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Toyhaven.Engine.Physics;
 
@@ -23,14 +24,27 @@ public struct OverlapMemo
         => _kept && _radius == radius && _mask == layerMask && _changes == physics.ChangesOn(layerMask)
            && (at == _at || Vector3.DistanceSquared(at, _at) < _margin * _margin);
 
+    /// <summary>
+    /// <see cref="Holds(PhysicsWorld, Vector3, float, int)"/> for a caller that has just read
+    /// <see cref="PhysicsWorld.ChangesOn"/> for the mask (<paramref name="changes"/>).
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public readonly bool Holds(long changes, Vector3 at, float radius, int layerMask)
+        => _kept && _changes == changes && _radius == radius && _mask == layerMask
+           && (at == _at || Vector3.DistanceSquared(at, _at) < _margin * _margin);
+
     /// <summary>Notes the query just made; with a positive <paramref name="margin"/> it holds for points that near too.</summary>
     public void Keep(PhysicsWorld physics, Vector3 at, float radius, int layerMask, float margin = 0f)
+        => Keep(physics.ChangesOn(layerMask), at, radius, layerMask, margin);
+
+    /// <summary>Notes the query just made, when the count of changes on its mask was <paramref name="changes"/>.</summary>
+    public void Keep(long changes, Vector3 at, float radius, int layerMask, float margin = 0f)
     {
         _margin = margin > 0f ? margin : 0f;
         _at = at;
         _radius = radius;
         _mask = layerMask;
-        _changes = physics.ChangesOn(layerMask);
+        _changes = changes;
         _kept = true;
     }
 

@@ -21,6 +21,7 @@ public sealed class PhysicsWorld
     // Changes of colliders per layer, and of what any object is (its layer, its components).
     private readonly long[] _changesByLayer = new long[32];
     private long _objectChanges;
+    private readonly List<OverlapTable> _tables = new(2);
 
     internal PhysicsWorld(World world) { _world = world; }
 
@@ -136,6 +137,13 @@ public sealed class PhysicsWorld
     /// </summary>
     public int OverlapSphereNonAlloc(Vector3 center, float radius, Collider?[] results, int layerMask, bool includeTriggers = true)
     {
+        // A query some caller asks every step has its table: it gives the same answer.
+        if (includeTriggers)
+            for (int t = 0; t < _tables.Count; t++)
+            {
+                var table = _tables[t];
+                if (table.LayerMask == layerMask && table.Radius.Equals(radius)) return table.Query(center, results, out _);
+            }
         int count = 0;
         var reach = new Vector3(MathF.Abs(radius));
         _grid.Gather(center - reach, center + reach, _candidates, layerMask);
@@ -175,6 +183,33 @@ public sealed class PhysicsWorld
         Array.Clear(results, count, results.Length - count);
         margin = room - MarginSafety;
         return count;
+    }
+
+    /// <summary>
+    /// The table that answers the overlap query with this mask and radius from any point (one per
+    /// mask and radius, made on first asking): for callers that ask the same query every step.
+    /// </summary>
+    public OverlapTable TableFor(int layerMask, float radius)
+    {
+        for (int i = 0; i < _tables.Count; i++)
+        {
+            var t = _tables[i];
+            if (t.LayerMask == layerMask && t.Radius.Equals(radius)) return t;
+        }
+        var table = new OverlapTable(this, layerMask, radius);
+        _tables.Add(table);
+        return table;
+    }
+
+    /// <summary>Fills <paramref name="into"/> with the registered colliders on the mask's layers, in registration order.</summary>
+    internal void CollectOn(int layerMask, List<Collider> into)
+    {
+        into.Clear();
+        for (int i = 0; i < _colliders.Count; i++)
+        {
+            var c = _colliders[i];
+            if (c != null && LayerMask.Contains(layerMask, c.Layer)) into.Add(c);
+        }
     }
 
     /// <summary>What the margin of a query keeps back for the rounding of its distance tests.</summary>

@@ -30,25 +30,38 @@ public partial class StaffController
         isDetteckWaitPlace = true;
     }
 
-    /// <summary>How far ahead the place query looks for places that could come into reach.</summary>
-    public const float PlaceQueryReach = 1f;
-
     // The query's first collider that belongs to a place; colliders on the layer without one are passed over.
     private WaitPlace? FirstPlace()
     {
         var physics = World.Physics;
         var at = Transform.Position;
+        long changes = physics.ChangesOn(layerWaitPlace);
         // While nothing on the layer changes, a staff member finds the place it found last until it
         // has walked far enough for a place to come into reach or go out of it.
-        if (_placeQuery.Holds(physics, at, radius, layerWaitPlace)) return _placeFound;
-        int found = physics.OverlapSphereNonAlloc(at, radius, hitColliders, layerWaitPlace, PlaceQueryReach, out float margin);
-        _placeQuery.Keep(physics, at, radius, layerWaitPlace, margin);
+        if (_placeQuery.Holds(changes, at, radius, layerWaitPlace)) return _placeFound;
+        // Every staff member asks the same query, so it is answered from the table of places.
+        var table = _places;
+        if (table == null || table.LayerMask != layerWaitPlace || !table.Radius.Equals(radius))
+            _places = table = physics.TableFor(layerWaitPlace, radius);
+        int found = table.Query(at, hitColliders, changes, out float margin);
+        _placeQuery.Keep(changes, at, radius, layerWaitPlace, margin);
+        // The first hit is mostly the one of the last query: while nothing on the layer changed, it
+        // still carries the place it carried then.
+        var first = found > 0 ? hitColliders[0] : null;
+        if (first != null && ReferenceEquals(first, _firstHit) && changes == _firstHitChanges && _firstHitPlace != null)
+        {
+            _placeFound = _firstHitPlace;
+            return _placeFound;
+        }
         _placeFound = null;
         for (int i = 0; i < found; i++)
         {
             var place = hitColliders[i]!.GameObject.GetComponent<WaitPlace>();
             if (place != null) { _placeFound = place; break; }
         }
+        _firstHit = first;
+        _firstHitChanges = changes;
+        _firstHitPlace = first != null && _placeFound != null && ReferenceEquals(_placeFound.GameObject, first.GameObject) ? _placeFound : null;
         return _placeFound;
     }
 

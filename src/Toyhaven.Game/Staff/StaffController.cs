@@ -33,6 +33,11 @@ public partial class StaffController : CharacterControl
     public Collider?[] hitColliders = new Collider?[8];
     private OverlapMemo _placeQuery;
     private WaitPlace? _placeFound;
+    private OverlapTable? _places;
+    // The first collider a place query found, the count of changes then, and its place (if it has one).
+    private Collider? _firstHit;
+    private long _firstHitChanges = long.MinValue;
+    private WaitPlace? _firstHitPlace;
     /// <summary>When the current place's wait ends.</summary>
     public float timeDetteck;
     /// <summary>When the current place's repeat operation is next due.</summary>
@@ -96,13 +101,35 @@ public partial class StaffController : CharacterControl
 
     public void ChangeAnimRun()
     {
-        animator.SetBool(keyRun, true);
-        animator.SetBool(keyIdle, false);
+        var a = animator;
+        if (!IdsHold(a)) ResolveIds(a, keyRun, keyIdle);
+        a.SetBool(_runId, true);
+        a.SetBool(_idleId, false);
     }
 
     public void ChangeAnimIdle()
     {
-        animator.SetBool(keyIdle, true);
-        animator.SetBool(keyRun, false);
+        var a = animator;
+        if (!IdsHold(a)) ResolveIds(a, keyIdle, keyRun);
+        a.SetBool(_idleId, true);
+        a.SetBool(_runId, false);
+    }
+
+    // The walk and stand bools are set every step: their ids are looked up once per animator and name.
+    private Animator? _idsOf;
+    private string? _runKey, _idleKey;
+    private int _runId, _idleId;
+
+    private bool IdsHold(Animator a) => ReferenceEquals(a, _idsOf) && ReferenceEquals(keyRun, _runKey) && ReferenceEquals(keyIdle, _idleKey);
+
+    // In the order the bools are set, so a name new to the animator is added where setting it by name would add it.
+    private void ResolveIds(Animator a, string first, string second)
+    {
+        int f = a.ParameterId(first), s = a.ParameterId(second);
+        _runId = ReferenceEquals(first, keyRun) ? f : s;
+        _idleId = ReferenceEquals(first, keyRun) ? s : f;
+        _idsOf = a;
+        _runKey = keyRun;
+        _idleKey = keyIdle;
     }
 }
