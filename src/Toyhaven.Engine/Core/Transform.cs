@@ -129,6 +129,13 @@ public sealed class Transform
     private Quaternion _turnWorld, _turnParent, _turnLocal;
     private bool _turnKnown;
 
+    /// <summary>
+    /// Sets the local rotation to <paramref name="q"/>, which the caller has normalised already
+    /// (Quaternion.Normalize's result, bit for bit): the same as setting LocalRotation to it, without
+    /// normalising it again. For figures that turn to one of a few headings step after step.
+    /// </summary>
+    internal void SetLocalRotationNormalized(Quaternion q) => SetNormalizedLocalRotation(q);
+
     private void SetNormalizedLocalRotation(Quaternion q)
     {
         if (Same(q, _localRotation)) return;

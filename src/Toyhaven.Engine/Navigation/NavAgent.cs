@@ -235,12 +235,18 @@ public sealed class NavAgent : Component
             memo.MovedZ = moved.Z;
             memo.HeadingY = heading.Y;
             memo.HeadingW = heading.W;
+            // What setting the heading as a rotation stores: normalised once per heading, not per step.
+            memo.Heading = Quaternion.Normalize(heading);
             memo.HeadingKnown = true;
             memo.FacedKnown = false;
         }
         var target = new Quaternion(0f, memo.HeadingY, 0f, memo.HeadingW);
         var transform = _pose;
-        var current = transform.Rotation;
+        bool root = transform.Parent == null;
+        // A figure with no parent faces as its local rotation says: read it as it is, without bringing
+        // the world rotation up to date (a reader that wants it does that), so a figure something else
+        // turned earlier this step stays marked as turned and its parts are not marked a second time.
+        var current = root ? transform.LocalRotation : transform.Rotation;
         float dot = MathF.Min(1f, MathF.Abs(Quaternion.Dot(current, target)));
         float maxStep = AngularSpeed * dt;
         // Within one step's turn of the way it walks (the usual case on a straight leg), it faces
@@ -248,15 +254,23 @@ public sealed class NavAgent : Component
         if (dot >= CosOfHalf(maxStep))
         {
             // Already turned to this very heading and not turned since: setting it again changes nothing.
-            if (memo.FacedKnown && transform.Parent == null && Bits.Same(transform.LocalRotation, memo.Faced)) return;
-            transform.Rotation = target;
+            if (memo.FacedKnown && root && Bits.Same(transform.LocalRotation, memo.Faced)) return;
+            Face(transform, root, target, ref memo);
             memo.Faced = transform.LocalRotation;
-            memo.FacedKnown = transform.Parent == null;
+            memo.FacedKnown = root;
             return;
         }
         memo.FacedKnown = false;
         float angle = 2f * MathF.Acos(dot) * (180f / MathF.PI);
-        transform.Rotation = angle <= maxStep ? target : Quaternion.Slerp(current, target, maxStep / angle);
+        if (angle <= maxStep) Face(transform, root, target, ref memo);
+        else transform.Rotation = Quaternion.Slerp(current, target, maxStep / angle);
+    }
+
+    // Turns the figure to the heading: a figure with no parent takes the heading normalised once.
+    private static void Face(Transform transform, bool root, Quaternion target, ref WalkMemo memo)
+    {
+        if (root) transform.SetLocalRotationNormalized(memo.Heading);
+        else transform.Rotation = target;
     }
 
     private float _cosDegrees = float.NaN;
