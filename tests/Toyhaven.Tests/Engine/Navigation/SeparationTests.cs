@@ -119,4 +119,81 @@ public class SeparationTests
             Assert.True(world.Navigation.IsWalkable(walker.Transform.Position), $"stood on a blocked cell at {walker.Transform.Position}");
         }
     }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(7)]
+    public void A_push_from_the_kept_sweep_is_the_swept_push_to_the_bit_as_the_crowd_walks_warps_and_changes(int seed)
+    {
+        var world = new World(seed);
+        var random = new Random(seed);
+        var agents = new List<NavAgent>();
+        Vector3 Somewhere() => new((float)random.NextDouble() * 5f - 2.5f, 0f, (float)random.NextDouble() * 5f - 2.5f);
+        for (int i = 0; i < 14; i++)
+        {
+            var agent = Agent(world, Somewhere(), 0.66f);
+            agent.SetDestination(Somewhere());
+            agents.Add(agent);
+        }
+        var crowd = world.Navigation.Crowd;
+        var probes = new[] { Vector3.Zero, new Vector3(0.4f, 0f, -0.3f), new Vector3(-0.7f, 0f, 0.6f) };
+        for (int step = 0; step < 1500; step++)
+        {
+            var agent = agents[random.Next(agents.Count)];
+            if (agent.HasArrived || !agent.HasPath) agent.SetDestination(Somewhere());
+            // Now and then one is placed by hand (from anywhere, so far buckets come near) or leaves
+            // the crowd and comes back in another slot.
+            if (step % 17 == 5) agents[random.Next(agents.Count)].Transform.Position = Somewhere() * 3f;
+            if (step % 41 == 9) { var leaving = agents[random.Next(agents.Count)]; leaving.Enabled = !leaving.Enabled; }
+            world.Step();
+            foreach (var a in agents)
+            {
+                if (!a.IsActiveAndEnabled) continue;
+                foreach (var offset in probes)
+                {
+                    var at = a.Transform.Position + offset;
+                    var swept = crowd.PushSwept(a, at, 0.66f);
+                    var pushed = crowd.Push(a, at, 0.66f);
+                    Assert.True(Bits.Same(swept, pushed), $"step {step}: {pushed} but swept {swept}");
+                }
+            }
+        }
+        Assert.True(crowd.SweepsKept > 10_000, $"only {crowd.SweepsKept} pushes from kept sweeps");
+    }
+
+    // Around cell (3, 2) the nine buckets are nine; around (0, 0) opposite corners share a bucket,
+    // which the sweep then visits twice.
+    public static TheoryData<int, int, int, int> WindowCells()
+    {
+        var cells = new TheoryData<int, int, int, int>();
+        foreach (var (x, z) in new[] { (3, 2), (0, 0) })
+            for (int dz = -1; dz <= 1; dz++)
+                for (int dx = -1; dx <= 1; dx++) cells.Add(x, z, dx, dz);
+        return cells;
+    }
+
+    [Theory]
+    [MemberData(nameof(WindowCells))]
+    public void An_agent_arriving_in_any_bucket_of_a_kept_sweep_is_met_at_the_next_push(int cellX, int cellZ, int dx, int dz)
+    {
+        var world = new World(1);
+        var centre = new Vector3(cellX + 0.5f, 0f, cellZ + 0.5f);
+        var self = Agent(world, centre, 0.66f);
+        var other = Agent(world, new Vector3(30f, 0f, 30f), 0.66f);
+        var crowd = world.Navigation.Crowd;
+        // Near the side of its cell that borders the bucket the other comes into.
+        var at = centre + new Vector3(0.4f * dx, 0f, 0.4f * dz);
+        world.Step();
+        Assert.Equal(Vector3.Zero, crowd.Push(self, at, 0.66f));
+        world.Step();
+        long kept = crowd.SweepsKept;
+        Assert.Equal(Vector3.Zero, crowd.Push(self, at, 0.66f));
+        Assert.Equal(kept + 1, crowd.SweepsKept);
+
+        other.Transform.Position = at + new Vector3(dx == 0 && dz == 0 ? 0.1f : 0.3f * dx, 0f, 0.3f * dz);
+        world.Step();
+        var push = crowd.Push(self, at, 0.66f);
+        Assert.NotEqual(Vector3.Zero, push);
+        Assert.True(Bits.Same(crowd.PushSwept(self, at, 0.66f), push));
+    }
 }
