@@ -130,6 +130,21 @@ public sealed class Transform
     private bool _turnKnown;
 
     /// <summary>
+    /// The world rotation, the same bits as <see cref="Rotation"/>, without keeping it: a transform
+    /// marked as turned stays marked (its parent is brought up to date as a read of Rotation would).
+    /// For a figure about to be turned again, whose parts are then not marked a second time.
+    /// </summary>
+    internal Quaternion RotationUnkept
+    {
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        get
+        {
+            if (!_rotationDirty) return _worldRotation;
+            return _parent == null ? _localRotation : Quaternion.Normalize(_parent.Rotation * _localRotation);
+        }
+    }
+
+    /// <summary>
     /// Sets the local rotation to <paramref name="q"/>, which the caller has normalised already
     /// (Quaternion.Normalize's result, bit for bit): the same as setting LocalRotation to it, without
     /// normalising it again. For figures that turn to one of a few headings step after step.

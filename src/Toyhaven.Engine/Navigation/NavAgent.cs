@@ -53,6 +53,13 @@ public sealed class NavAgent : Component
     private NavigationWorld _nav = null!;
     private GameTime _time = null!;
 
+    // The grid, also for an agent asked for a way before it was first switched on.
+    private NavigationWorld Nav
+    {
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        get => _nav ??= World.Navigation;
+    }
+
     /// <summary>The point last asked for; setting it is <see cref="SetDestination"/>.</summary>
     public Vector3 Destination
     {
@@ -243,10 +250,9 @@ public sealed class NavAgent : Component
         var target = new Quaternion(0f, memo.HeadingY, 0f, memo.HeadingW);
         var transform = _pose;
         bool root = transform.Parent == null;
-        // A figure with no parent faces as its local rotation says: read it as it is, without bringing
-        // the world rotation up to date (a reader that wants it does that), so a figure something else
-        // turned earlier this step stays marked as turned and its parts are not marked a second time.
-        var current = root ? transform.LocalRotation : transform.Rotation;
+        // Read without keeping it: a figure something else turned earlier this step stays marked as
+        // turned, and turning it again does not mark its parts a second time.
+        var current = transform.RotationUnkept;
         float dot = MathF.Min(1f, MathF.Abs(Quaternion.Dot(current, target)));
         float maxStep = AngularSpeed * dt;
         // Within one step's turn of the way it walks (the usual case on a straight leg), it faces
@@ -299,14 +305,14 @@ public sealed class NavAgent : Component
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private bool PathIsCurrent()
     {
-        var nav = World.Navigation;
+        var nav = Nav;
         return _pathVersion == nav.Version && !nav.IsDirty;
     }
 
     private bool Repath()
     {
         ForgetStand();
-        var nav = World.Navigation;
+        var nav = Nav;
         bool found = nav.FindPath(Transform.Position, _destination, _corners);
         _pathVersion = nav.Version;
         _next = _corners.Count > 1 ? 1 : 0;
@@ -320,11 +326,12 @@ public sealed class NavAgent : Component
         int last = _corners.Count - 1;
         if (last < 1) return false;
         var end = _corners[last];
-        float reach = World.Navigation.IsBaked ? 2f * World.Navigation.CellSize : float.MaxValue;
+        var nav = Nav;
+        float reach = nav.IsBaked ? 2f * nav.CellSize : float.MaxValue;
         float dx = target.X - end.X, dz = target.Z - end.Z;
         if (dx * dx + dz * dz > reach * reach) return false;
         var legStart = _next >= last ? Transform.Position : _corners[last - 1];
-        if (!World.Navigation.HasLineOfSight(legStart, target)) return false;
+        if (!nav.HasLineOfSight(legStart, target)) return false;
         ForgetStand();
         _corners[last] = target;
         if (_next > last) _next = last;
