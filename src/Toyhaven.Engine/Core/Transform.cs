@@ -53,7 +53,7 @@ public sealed class Transform
             SetNormalizedLocalRotation(Quaternion.Normalize(value));
         }
     }
-    public Vector3 LocalScale { get => _localScale; set { if (Same(value, _localScale)) return; _localScale = value; MarkDirty(); } }
+    public Vector3 LocalScale { get => _localScale; set { if (Same(value, _localScale)) return; _localScale = value; MarkDirtyInPlace(); } }
 
     private static bool Same(Vector3 a, Vector3 b) => Bits.Same(a, b);
 
@@ -155,7 +155,8 @@ public sealed class Transform
     {
         if (Same(q, _localRotation)) return;
         _localRotation = q;
-        MarkRotationDirty();
+        MarkDirtyInPlace();
+        if (!_rotationDirty) MarkRotationDirtyBelow();
     }
 
     /// <summary>World scale, assuming no skew (the parent chain's scales multiplied).</summary>
@@ -236,6 +237,18 @@ public sealed class Transform
         if (_colliders != null)
             for (int i = 0; i < _colliders.Count; i++) _colliders[i].World.Physics.MarkMoved(_colliders[i]);
         for (int i = 0; i < _children.Count; i++) _children[i].MarkDirty();
+    }
+
+    // A change of the transform's own rotation or scale moves and turns what hangs below it, but not
+    // the transform itself: its world position depends only on its parent's matrix and its local
+    // position. The answer a read gave just before is kept as the known position (a clean transform's
+    // ancestors are clean, so it holds until they or the local position change, which forget it).
+    private void MarkDirtyInPlace()
+    {
+        if (_dirty) return;
+        _position = _world.Translation;
+        _positionKnown = true;
+        MarkDirtyBelow();
     }
 
     // A rotation change dirties the matrix and the rotation of the transform and everything below.
