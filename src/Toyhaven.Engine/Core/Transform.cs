@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Diagnostics.CodeAnalysis;
 using System.Runtime.CompilerServices;
 using Toyhaven.Engine.Physics;
 
@@ -113,50 +112,22 @@ public sealed class Transform
         {
             if (_parent == null) { LocalRotation = value; return; }
             // A figure that keeps facing one way under a parent that keeps its rotation is given the
-            // same world rotation step after step: the local one found for it then still holds. Two
-            // are kept, the one used last and the one before, as a figure is often turned by two
-            // hands a step (its own ease towards a goal, then its walk's heading).
+            // same world rotation step after step: the local one found for it last time still holds.
             var parentRotation = _parent.Rotation;
-            ref var turn = ref _turns.Recent;
-            if (!turn.Holds(value, parentRotation))
+            if (!_turnKnown || !Same(value, _turnWorld) || !Same(parentRotation, _turnParent))
             {
-                _turns.UseOther();
-                turn = ref _turns.Recent;
-                if (!turn.Holds(value, parentRotation))
-                {
-                    turn.Local = Quaternion.Normalize(Quaternion.Inverse(parentRotation) * value);
-                    turn.World = value;
-                    turn.Parent = parentRotation;
-                    turn.Known = true;
-                }
+                _turnLocal = Quaternion.Normalize(Quaternion.Inverse(parentRotation) * value);
+                _turnWorld = value;
+                _turnParent = parentRotation;
+                _turnKnown = true;
             }
-            SetNormalizedLocalRotation(turn.Local);
+            SetNormalizedLocalRotation(_turnLocal);
         }
     }
 
-    // A world rotation set under a parent, the parent's rotation then and the local rotation it gave.
-    private struct Turn
-    {
-        public Quaternion World, Parent, Local;
-        public bool Known;
-
-        [MethodImpl(MethodImplOptions.AggressiveInlining)]
-        public readonly bool Holds(Quaternion world, Quaternion parent) => Known && Same(world, World) && Same(parent, Parent);
-    }
-
-    // The last two turns set under a parent; a miss replaces the one not used last.
-    private struct Turns
-    {
-        public Turn First, Second;
-        public bool SecondIsRecent;
-
-        [UnscopedRef]
-        public ref Turn Recent => ref SecondIsRecent ? ref Second : ref First;
-
-        public void UseOther() => SecondIsRecent = !SecondIsRecent;
-    }
-
-    private Turns _turns;
+    // The world rotation last set under a parent, the parent's rotation then and the local rotation it gave.
+    private Quaternion _turnWorld, _turnParent, _turnLocal;
+    private bool _turnKnown;
 
     /// <summary>
     /// The world rotation, the same bits as <see cref="Rotation"/>, without keeping it: a transform
