@@ -91,9 +91,16 @@ public sealed class NavAgent : Component
     /// Heads for <paramref name="target"/>. Returns false, and stands still, when no way leads
     /// there; the destination is kept and tried again after the grid is baked anew.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public bool SetDestination(Vector3 target)
     {
-        if (_hasDestination && PathIsCurrent() && Vector3.DistanceSquared(target, _destination) < SameDestinationSq) return HasPath;
+        // Asked every step for where it already heads: answered where it is asked.
+        if (_hasDestination && PathIsCurrent() && Vector3.DistanceSquared(target, _destination) < SameDestinationSq) return _corners.Count > 0;
+        return HeadFor(target);
+    }
+
+    private bool HeadFor(Vector3 target)
+    {
         _destination = target;
         _hasDestination = true;
         if (HasPath && PathIsCurrent() && TryMoveEnd(target)) return true;
