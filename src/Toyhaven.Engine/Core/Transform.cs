@@ -114,35 +114,20 @@ public sealed class Transform
             // A figure that keeps facing one way under a parent that keeps its rotation is given the
             // same world rotation step after step: the local one found for it last time still holds.
             var parentRotation = _parent.Rotation;
-            if (!_turnKnown || !Same(value, _turnWorld) || !Same(parentRotation, _turnParent)) TurnAnew(value, parentRotation);
+            if (!_turnKnown || !Same(value, _turnWorld) || !Same(parentRotation, _turnParent))
+            {
+                _turnLocal = Quaternion.Normalize(Quaternion.Inverse(parentRotation) * value);
+                _turnWorld = value;
+                _turnParent = parentRotation;
+                _turnKnown = true;
+            }
             SetNormalizedLocalRotation(_turnLocal);
         }
     }
 
-    // The world rotation last set under a parent, the parent's rotation then and the local rotation it
-    // gave; and the one before, as a figure is often turned by two hands a step (its own ease towards
-    // a goal, then its walk's heading), each giving the same world rotation as a step before.
+    // The world rotation last set under a parent, the parent's rotation then and the local rotation it gave.
     private Quaternion _turnWorld, _turnParent, _turnLocal;
     private bool _turnKnown;
-    private Quaternion _turnWorldBefore, _turnParentBefore, _turnLocalBefore;
-    private bool _turnKnownBefore;
-
-    // Makes the last turn the one for this world rotation under this parent rotation: the one before
-    // when it is that, else worked out; the last turn becomes the one before.
-    [MethodImpl(MethodImplOptions.NoInlining)]
-    private void TurnAnew(Quaternion value, Quaternion parentRotation)
-    {
-        bool before = _turnKnownBefore && Same(value, _turnWorldBefore) && Same(parentRotation, _turnParentBefore);
-        var local = before ? _turnLocalBefore : Quaternion.Normalize(Quaternion.Inverse(parentRotation) * value);
-        _turnWorldBefore = _turnWorld;
-        _turnParentBefore = _turnParent;
-        _turnLocalBefore = _turnLocal;
-        _turnKnownBefore = _turnKnown;
-        _turnWorld = value;
-        _turnParent = parentRotation;
-        _turnLocal = local;
-        _turnKnown = true;
-    }
 
     /// <summary>
     /// The world rotation, the same bits as <see cref="Rotation"/>, without keeping it: a transform
