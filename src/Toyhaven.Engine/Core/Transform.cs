@@ -53,7 +53,7 @@ public sealed class Transform
             SetNormalizedLocalRotation(Quaternion.Normalize(value));
         }
     }
-    public Vector3 LocalScale { get => _localScale; set { if (Same(value, _localScale)) return; _localScale = value; MarkDirty(); } }
+    public Vector3 LocalScale { get => _localScale; set { if (Same(value, _localScale)) return; _localScale = value; MarkDirtyInPlace(); } }
 
     private static bool Same(Vector3 a, Vector3 b) => Bits.Same(a, b);
 
@@ -129,11 +129,34 @@ public sealed class Transform
     private Quaternion _turnWorld, _turnParent, _turnLocal;
     private bool _turnKnown;
 
+    /// <summary>
+    /// The world rotation, the same bits as <see cref="Rotation"/>, without keeping it: a transform
+    /// marked as turned stays marked (its parent is brought up to date as a read of Rotation would).
+    /// For a figure about to be turned again, whose parts are then not marked a second time.
+    /// </summary>
+    internal Quaternion RotationUnkept
+    {
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        get
+        {
+            if (!_rotationDirty) return _worldRotation;
+            return _parent == null ? _localRotation : Quaternion.Normalize(_parent.Rotation * _localRotation);
+        }
+    }
+
+    /// <summary>
+    /// Sets the local rotation to <paramref name="q"/>, which the caller has normalised already
+    /// (Quaternion.Normalize's result, bit for bit): the same as setting LocalRotation to it, without
+    /// normalising it again. For figures that turn to one of a few headings step after step.
+    /// </summary>
+    internal void SetLocalRotationNormalized(Quaternion q) => SetNormalizedLocalRotation(q);
+
     private void SetNormalizedLocalRotation(Quaternion q)
     {
         if (Same(q, _localRotation)) return;
         _localRotation = q;
-        MarkRotationDirty();
+        MarkDirtyInPlace();
+        if (!_rotationDirty) MarkRotationDirtyBelow();
     }
 
     /// <summary>World scale, assuming no skew (the parent chain's scales multiplied).</summary>
@@ -214,6 +237,18 @@ public sealed class Transform
         if (_colliders != null)
             for (int i = 0; i < _colliders.Count; i++) _colliders[i].World.Physics.MarkMoved(_colliders[i]);
         for (int i = 0; i < _children.Count; i++) _children[i].MarkDirty();
+    }
+
+    // A change of the transform's own rotation or scale moves and turns what hangs below it, but not
+    // the transform itself: its world position depends only on its parent's matrix and its local
+    // position. The answer a read gave just before is kept as the known position (a clean transform's
+    // ancestors are clean, so it holds until they or the local position change, which forget it).
+    private void MarkDirtyInPlace()
+    {
+        if (_dirty) return;
+        _position = _world.Translation;
+        _positionKnown = true;
+        MarkDirtyBelow();
     }
 
     // A rotation change dirties the matrix and the rotation of the transform and everything below.

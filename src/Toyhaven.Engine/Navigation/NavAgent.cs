@@ -53,6 +53,13 @@ public sealed class NavAgent : Component
     private NavigationWorld _nav = null!;
     private GameTime _time = null!;
 
+    // The grid, also for an agent asked for a way before it was first switched on.
+    private NavigationWorld Nav
+    {
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        get => _nav ??= World.Navigation;
+    }
+
     /// <summary>The point last asked for; setting it is <see cref="SetDestination"/>.</summary>
     public Vector3 Destination
     {
@@ -84,9 +91,16 @@ public sealed class NavAgent : Component
     /// Heads for <paramref name="target"/>. Returns false, and stands still, when no way leads
     /// there; the destination is kept and tried again after the grid is baked anew.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public bool SetDestination(Vector3 target)
     {
-        if (_hasDestination && PathIsCurrent() && Vector3.DistanceSquared(target, _destination) < SameDestinationSq) return HasPath;
+        // Asked every step for where it already heads: answered where it is asked.
+        if (_hasDestination && PathIsCurrent() && Vector3.DistanceSquared(target, _destination) < SameDestinationSq) return _corners.Count > 0;
+        return HeadFor(target);
+    }
+
+    private bool HeadFor(Vector3 target)
+    {
         _destination = target;
         _hasDestination = true;
         if (HasPath && PathIsCurrent() && TryMoveEnd(target)) return true;
@@ -235,12 +249,17 @@ public sealed class NavAgent : Component
             memo.MovedZ = moved.Z;
             memo.HeadingY = heading.Y;
             memo.HeadingW = heading.W;
+            // What setting the heading as a rotation stores: normalised once per heading, not per step.
+            memo.Heading = Quaternion.Normalize(heading);
             memo.HeadingKnown = true;
             memo.FacedKnown = false;
         }
         var target = new Quaternion(0f, memo.HeadingY, 0f, memo.HeadingW);
         var transform = _pose;
-        var current = transform.Rotation;
+        bool root = transform.Parent == null;
+        // Read without keeping it: a figure something else turned earlier this step stays marked as
+        // turned, and turning it again does not mark its parts a second time.
+        var current = transform.RotationUnkept;
         float dot = MathF.Min(1f, MathF.Abs(Quaternion.Dot(current, target)));
         float maxStep = AngularSpeed * dt;
         // Within one step's turn of the way it walks (the usual case on a straight leg), it faces
@@ -248,15 +267,23 @@ public sealed class NavAgent : Component
         if (dot >= CosOfHalf(maxStep))
         {
             // Already turned to this very heading and not turned since: setting it again changes nothing.
-            if (memo.FacedKnown && transform.Parent == null && Bits.Same(transform.LocalRotation, memo.Faced)) return;
-            transform.Rotation = target;
+            if (memo.FacedKnown && root && Bits.Same(transform.LocalRotation, memo.Faced)) return;
+            Face(transform, root, target, ref memo);
             memo.Faced = transform.LocalRotation;
-            memo.FacedKnown = transform.Parent == null;
+            memo.FacedKnown = root;
             return;
         }
         memo.FacedKnown = false;
         float angle = 2f * MathF.Acos(dot) * (180f / MathF.PI);
-        transform.Rotation = angle <= maxStep ? target : Quaternion.Slerp(current, target, maxStep / angle);
+        if (angle <= maxStep) Face(transform, root, target, ref memo);
+        else transform.Rotation = Quaternion.Slerp(current, target, maxStep / angle);
+    }
+
+    // Turns the figure to the heading: a figure with no parent takes the heading normalised once.
+    private static void Face(Transform transform, bool root, Quaternion target, ref WalkMemo memo)
+    {
+        if (root) transform.SetLocalRotationNormalized(memo.Heading);
+        else transform.Rotation = target;
     }
 
     private float _cosDegrees = float.NaN;
@@ -285,14 +312,14 @@ public sealed class NavAgent : Component
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private bool PathIsCurrent()
     {
-        var nav = World.Navigation;
+        var nav = Nav;
         return _pathVersion == nav.Version && !nav.IsDirty;
     }
 
     private bool Repath()
     {
         ForgetStand();
-        var nav = World.Navigation;
+        var nav = Nav;
         bool found = nav.FindPath(Transform.Position, _destination, _corners);
         _pathVersion = nav.Version;
         _next = _corners.Count > 1 ? 1 : 0;
@@ -306,11 +333,12 @@ public sealed class NavAgent : Component
         int last = _corners.Count - 1;
         if (last < 1) return false;
         var end = _corners[last];
-        float reach = World.Navigation.IsBaked ? 2f * World.Navigation.CellSize : float.MaxValue;
+        var nav = Nav;
+        float reach = nav.IsBaked ? 2f * nav.CellSize : float.MaxValue;
         float dx = target.X - end.X, dz = target.Z - end.Z;
         if (dx * dx + dz * dz > reach * reach) return false;
         var legStart = _next >= last ? Transform.Position : _corners[last - 1];
-        if (!World.Navigation.HasLineOfSight(legStart, target)) return false;
+        if (!nav.HasLineOfSight(legStart, target)) return false;
         ForgetStand();
         _corners[last] = target;
         if (_next > last) _next = last;

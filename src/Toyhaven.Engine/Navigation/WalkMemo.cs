@@ -21,6 +21,8 @@ internal struct WalkMemo
     public bool HeadingKnown;
     public float MovedX, MovedZ;
     public float HeadingY, HeadingW;
+    /// <summary>The heading normalised, as a rotation set to it holds it.</summary>
+    public Quaternion Heading;
 
     /// <summary>
     /// The local rotation a figure with no parent held right after it was last turned to the

@@ -81,6 +81,30 @@ public class TransformTests
         Assert.True(Quaternion.Dot(facing, child.Rotation) > 0.99999f, $"expected {facing}, got {child.Rotation}");
     }
 
+    /// <summary>
+    /// World rotations set under a parent, some coming again one or two sets later and the parent
+    /// turning now and then: each set leaves the local rotation the parent's inverse gives, to the bit.
+    /// </summary>
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void World_rotations_set_again_under_a_parent_give_the_local_rotation_worked_out_afresh(int seed)
+    {
+        var (_, parent, child) = Pair();
+        var random = new Random(seed);
+        var rotations = new Quaternion[4];
+        for (int i = 0; i < rotations.Length; i++) rotations[i] = Quaternion.CreateFromAxisAngle(Vector3.UnitY, random.NextSingle() * 6f);
+        for (int op = 0; op < 2000; op++)
+        {
+            if (random.Next(25) == 0) parent.LocalRotation = Quaternion.CreateFromYawPitchRoll(random.NextSingle() * 6f, 0f, random.NextSingle() * 0.2f);
+            // Two hands taking turns (as a figure's own ease and its walk do), and now and then a third.
+            var value = rotations[random.Next(6) == 0 ? 2 + random.Next(2) : op % 2];
+            child.Rotation = value;
+            var expected = Quaternion.Normalize(Quaternion.Inverse(parent.Rotation) * value);
+            Assert.True(expected.Equals(child.LocalRotation), $"op {op}: {child.LocalRotation} not {expected}");
+        }
+    }
+
     [Fact]
     public void A_transform_cannot_become_its_own_descendant()
     {

@@ -119,4 +119,35 @@ public class SeparationTests
             Assert.True(world.Navigation.IsWalkable(walker.Transform.Position), $"stood on a blocked cell at {walker.Transform.Position}");
         }
     }
+
+    // Around cell (3, 2) the nine buckets are nine; around (0, 0) opposite corners share a bucket.
+    public static TheoryData<int, int, int, int> WindowCells()
+    {
+        var cells = new TheoryData<int, int, int, int>();
+        foreach (var (x, z) in new[] { (3, 2), (0, 0) })
+            for (int dz = -1; dz <= 1; dz++)
+                for (int dx = -1; dx <= 1; dx++) cells.Add(x, z, dx, dz);
+        return cells;
+    }
+
+    [Theory]
+    [MemberData(nameof(WindowCells))]
+    public void An_agent_placed_in_any_bucket_around_a_walker_pushes_it_away_at_the_next_step(int cellX, int cellZ, int dx, int dz)
+    {
+        var world = new World(1);
+        var centre = new Vector3(cellX + 0.5f, 0f, cellZ + 0.5f);
+        var self = Agent(world, centre, 0.66f);
+        var other = Agent(world, new Vector3(30f, 0f, 30f), 0.66f);
+        var crowd = world.Navigation.Crowd;
+        // Near the side of its cell that borders the bucket the other comes into.
+        var at = centre + new Vector3(0.4f * dx, 0f, 0.4f * dz);
+        world.Step();
+        Assert.Equal(Vector3.Zero, crowd.Push(self, at, 0.66f));
+
+        var offset = new Vector3(dx == 0 && dz == 0 ? 0.1f : 0.3f * dx, 0f, 0.3f * dz);
+        other.Transform.Position = at + offset;
+        world.Step();
+        var push = crowd.Push(self, at, 0.66f);
+        Assert.True(Vector3.Dot(push, offset) < 0f, $"pushed {push} by an agent at {offset} from it");
+    }
 }

@@ -143,4 +143,58 @@ public class StandingAgentTests
         world.Step();
         Assert.True(MathF.Abs(Quaternion.Dot(facing, agent.Transform.Rotation)) > 1f - 1e-6f);
     }
+
+    // Turns its object a little every step before the walkers step, as a figure's own controller does.
+    [RunOrder(-10)]
+    private sealed class Nudger : Component
+    {
+        public bool ReadPart;
+        protected override void FixedStep()
+        {
+            var t = Transform;
+            t.Rotation = Quaternion.Normalize(t.Rotation * Quaternion.CreateFromAxisAngle(Vector3.UnitY, 0.03f));
+            if (ReadPart) _ = t.GetChild(0).Position;
+        }
+    }
+
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    [InlineData(true, true)]
+    public void A_walker_turned_by_its_own_controller_every_step_keeps_its_parts_on_it(bool partReadBetween, bool underAHolder)
+    {
+        var world = new World(1);
+        var agent = Agent(world, Vector3.Zero);
+        if (underAHolder)
+        {
+            // Figures are handed out under a holder that may stand turned.
+            var holder = world.CreateObject("holder");
+            holder.Transform.Position = new Vector3(1f, 0f, -1f);
+            holder.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, 0.7f);
+            agent.Transform.SetParent(holder.Transform);
+        }
+        agent.AngularSpeed = 540f;
+        var nudger = agent.GameObject.AddComponent<Nudger>();
+        nudger.ReadPart = partReadBetween;
+        var part = world.CreateObject("hand");
+        part.Transform.SetParent(agent.Transform, worldPositionStays: false);
+        part.Transform.LocalPosition = new Vector3(0.3f, 1f, 0.2f);
+        part.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, 0.4f);
+        agent.SetDestination(new Vector3(6f, 0f, 4f));
+        for (int i = 0; i < 120; i++)
+        {
+            world.Step();
+            var body = agent.Transform;
+            var bodyTurn = body.Parent == null ? body.LocalRotation : Quaternion.Normalize(body.Parent.Rotation * body.LocalRotation);
+            var bodyAt = body.Parent == null ? body.LocalPosition : body.Parent.Position + Vector3.Transform(body.LocalPosition, body.Parent.Rotation);
+            var expectedTurn = Quaternion.Normalize(bodyTurn * part.Transform.LocalRotation);
+            var expectedAt = bodyAt + Vector3.Transform(part.Transform.LocalPosition, bodyTurn);
+            Assert.True(Vector3.Distance(expectedAt, part.Transform.Position) < 1e-5f, $"step {i}: {part.Transform.Position} not {expectedAt}");
+            Assert.True(MathF.Abs(Quaternion.Dot(expectedTurn, part.Transform.Rotation)) > 1f - 1e-6f, $"step {i}");
+            // Read every other step, so the body is sometimes up to date and sometimes not when it is turned.
+            if (i % 2 == 0) Assert.True(MathF.Abs(Quaternion.Dot(bodyTurn, body.Rotation)) > 1f - 1e-6f);
+        }
+        Assert.True(Vector3.Distance(agent.Transform.Position, new Vector3(6f, 0f, 4f)) < 3f);
+    }
 }
