@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.Intrinsics;
 using Toyhaven.Engine.Animation;
 using Toyhaven.Engine.Core;
 using Toyhaven.Engine.Navigation;
@@ -19,7 +20,7 @@ namespace Toyhaven.Game.Customers;
 /// takes one toy onto its own small stack, shows an emoji when served and knows its price. The
 /// desk sets its target and flags; the customer desk system walks it every fixed step.
 /// </summary>
-public class CustomerControl : CharacterControl, IPoolable
+public sealed class CustomerControl : CharacterControl, IPoolable
 {
     public Animator animator = null!;
     public string keyIdle = "Idle";
@@ -97,15 +98,17 @@ public class CustomerControl : CharacterControl, IPoolable
     /// <summary>One step of walking towards the target.</summary>
     public override void Move()
     {
+        var target = this.target;
         if (target == null) return;
         // Nothing below moves the figure before it turns: its position is read once.
-        var here = Transform.Position;
+        var pose = Transform;
+        var here = pose.Position;
         var goal = target.Position;
         pos = new Vector3(goal.X, here.Y, goal.Z);
-        if (_standKnown && ReferenceEquals(target, _standTarget) && Bits.Same(here, _standHere) && Bits.Same(goal, _standGoal)
+        if (_standKnown && ReferenceEquals(target, _standTarget) && Same(here, _standHere) && Same(goal, _standGoal)
             && BitConverter.SingleToInt32Bits(maxDistance) == BitConverter.SingleToInt32Bits(_standMax))
         {
-            StandAgain();
+            StandAgain(pose, target);
             return;
         }
         _standKnown = false;
@@ -149,22 +152,26 @@ public class CustomerControl : CharacterControl, IPoolable
     // What StopMove does for a figure that stood at the same place before: the world rotation set
     // under a parent turned the same way gives the same local rotation, so the figure that still
     // holds it is not turned again.
-    private void StandAgain()
+    private void StandAgain(Transform pose, Transform target)
     {
         base.StopMove();
         ChangeAnimIdle();
-        var t = Transform;
-        var turn = target!.Rotation;
-        var parent = t.Parent;
+        var turn = target.Rotation;
+        var parent = pose.Parent;
         var parentTurn = parent == null ? Quaternion.Identity : parent.Rotation;
-        if (Bits.Same(turn, _standTurn) && ReferenceEquals(parent, _standParent) && Bits.Same(parentTurn, _standParentTurn)
-            && Bits.Same(t.LocalRotation, _standLocal)) return;
-        t.Rotation = turn;
+        if (ReferenceEquals(parent, _standParent) && Same(turn, _standTurn) && Same(parentTurn, _standParentTurn)
+            && Same(pose.LocalRotation, _standLocal)) return;
+        pose.Rotation = turn;
         _standTurn = turn;
         _standParent = parent;
         _standParentTurn = parentTurn;
-        _standLocal = t.LocalRotation;
+        _standLocal = pose.LocalRotation;
     }
+
+    // Bit for bit, all lanes at once (a Vector3's fourth lane is zero on both sides).
+    private static bool Same(Vector3 a, Vector3 b) => a.AsVector128().AsInt32() == b.AsVector128().AsInt32();
+
+    private static bool Same(Quaternion a, Quaternion b) => a.AsVector128().AsInt32() == b.AsVector128().AsInt32();
 
     /// <summary>Starts walking to the target: run animation and a new destination.</summary>
     public void SetMove()
