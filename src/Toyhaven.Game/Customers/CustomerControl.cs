@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using System.Runtime.Intrinsics;
 using Toyhaven.Engine.Animation;
 using Toyhaven.Engine.Core;
@@ -169,8 +170,10 @@ public sealed class CustomerControl : CharacterControl, IPoolable
     }
 
     // Bit for bit, all lanes at once (a Vector3's fourth lane is zero on both sides).
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static bool Same(Vector3 a, Vector3 b) => a.AsVector128().AsInt32() == b.AsVector128().AsInt32();
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static bool Same(Quaternion a, Quaternion b) => a.AsVector128().AsInt32() == b.AsVector128().AsInt32();
 
     /// <summary>Starts walking to the target: run animation and a new destination.</summary>

@@ -40,7 +40,8 @@ public class CustomerDeskSystem : Component
     }
 
     // Each walk keeps the entries that stay, in order, and drops the others in one pass; entries
-    // appended during the walk are visited in the same step.
+    // appended during the walk are visited in the same step. Until the first drop every entry
+    // that stays is already in its place and is not written again.
     private void MoveQueued(List<CustomerControl> list)
     {
         int write = 0;
@@ -50,7 +51,8 @@ public class CustomerDeskSystem : Component
             cTemp = c;
             if (!c.Alive() || c.isBuyDone) continue;
             c.Move();
-            list[write++] = c;
+            if (write != read) list[write] = c;
+            write++;
         }
         if (write < list.Count) list.RemoveRange(write, list.Count - write);
     }
@@ -69,7 +71,8 @@ public class CustomerDeskSystem : Component
                 continue;
             }
             c.Move();
-            list[write++] = c;
+            if (write != read) list[write] = c;
+            write++;
         }
         if (write < list.Count) list.RemoveRange(write, list.Count - write);
     }
@@ -87,7 +90,8 @@ public class CustomerDeskSystem : Component
                 continue;
             }
             m.MoveTarget(playerTranform);
-            list[write++] = m;
+            if (write != read) list[write] = m;
+            write++;
         }
         if (write < list.Count) list.RemoveRange(write, list.Count - write);
     }
