@@ -148,19 +148,17 @@ public sealed class GameObject
         if (now == _activeInHierarchy) return;
         _activeInHierarchy = now;
         // Parent first on activation, children first on deactivation, as the scene graph expects.
-        // A pooled figure switches dozens of objects at once: the children are reached through the
-        // transform's own list, not its read-only view.
-        var lifecycle = World.Lifecycle;
-        var t = Transform;
         if (now)
         {
-            for (int i = 0; i < _components.Count; i++) lifecycle.Refresh(_components[i]);
-            for (int i = 0; i < t.ChildCount; i++) t.GetChild(i).GameObject.UpdateHierarchyActivation();
+            for (int i = 0; i < _components.Count; i++) World.Lifecycle.Refresh(_components[i]);
+            var children = Transform.Children;
+            for (int i = 0; i < children.Count; i++) children[i].GameObject.UpdateHierarchyActivation();
         }
         else
         {
-            for (int i = 0; i < t.ChildCount; i++) t.GetChild(i).GameObject.UpdateHierarchyActivation();
-            for (int i = 0; i < _components.Count; i++) lifecycle.Refresh(_components[i]);
+            var children = Transform.Children;
+            for (int i = 0; i < children.Count; i++) children[i].GameObject.UpdateHierarchyActivation();
+            for (int i = 0; i < _components.Count; i++) World.Lifecycle.Refresh(_components[i]);
         }
     }
 
@@ -183,9 +181,9 @@ public sealed class GameObject
     internal bool HasBoundTweensInHierarchy()
     {
         if (BoundTweens > 0) return true;
-        var t = Transform;
-        for (int i = 0; i < t.ChildCount; i++)
-            if (t.GetChild(i).GameObject.HasBoundTweensInHierarchy()) return true;
+        var children = Transform.Children;
+        for (int i = 0; i < children.Count; i++)
+            if (children[i].GameObject.HasBoundTweensInHierarchy()) return true;
         return false;
     }
 
