@@ -264,50 +264,24 @@ public sealed class CustomerControl : CharacterControl, IPoolable
         agent.SetDestination(pos);
     }
 
-    public void ChangeAnimRun()
-    {
-        ResolveAnimIds();
-        animator.SetBool(_runId, true);
-        animator.SetBool(_idleId, false);
-    }
+    public void ChangeAnimRun() => _bools.Walk(animator, keyRun, keyIdle);
 
-    public void ChangeAnimIdle()
-    {
-        ResolveAnimIds();
-        animator.SetBool(_idleId, true);
-        animator.SetBool(_runId, false);
-    }
+    public void ChangeAnimIdle() => _bools.Stand(animator, keyRun, keyIdle);
 
     public void ChangeSwim()
     {
-        ResolveAnimIds();
-        animator.SetBool(_runId, false);
-        animator.SetBool(_idleId, false);
+        _bools.Neither(animator, keyRun, keyIdle);
         animator.Play(keySwim);
     }
 
     public void ChangeJump()
     {
-        ResolveAnimIds();
-        animator.SetBool(_runId, false);
-        animator.SetBool(_idleId, false);
+        _bools.Neither(animator, keyRun, keyIdle);
         animator.Play(keyJump);
     }
 
-    // The run and idle bools are set every step: their ids are found once per animator and name.
-    private Animator? _idsAnimator;
-    private string? _idsRun, _idsIdle;
-    private int _runId, _idleId;
-
-    private void ResolveAnimIds()
-    {
-        if (ReferenceEquals(_idsAnimator, animator) && ReferenceEquals(_idsRun, keyRun) && ReferenceEquals(_idsIdle, keyIdle)) return;
-        _runId = animator.ParameterId(keyRun);
-        _idleId = animator.ParameterId(keyIdle);
-        _idsAnimator = animator;
-        _idsRun = keyRun;
-        _idsIdle = keyIdle;
-    }
+    // The run and idle bools are set every step.
+    private WalkStandBools _bools;
 
     /// <summary>Puts on a look drawn uniformly from the wardrobe: its colours on the body and only its parts shown.</summary>
     private void RandomSkin()

@@ -99,37 +99,10 @@ public partial class StaffController : CharacterControl
     /// <summary>What to do when the dispatcher has no task; nothing here.</summary>
     public virtual void NotUse() { }
 
-    public void ChangeAnimRun()
-    {
-        var a = animator;
-        if (!IdsHold(a)) ResolveIds(a, keyRun, keyIdle);
-        a.SetBool(_runId, true);
-        a.SetBool(_idleId, false);
-    }
+    public void ChangeAnimRun() => _bools.Walk(animator, keyRun, keyIdle);
 
-    public void ChangeAnimIdle()
-    {
-        var a = animator;
-        if (!IdsHold(a)) ResolveIds(a, keyIdle, keyRun);
-        a.SetBool(_idleId, true);
-        a.SetBool(_runId, false);
-    }
+    public void ChangeAnimIdle() => _bools.Stand(animator, keyRun, keyIdle);
 
-    // The walk and stand bools are set every step: their ids are looked up once per animator and name.
-    private Animator? _idsOf;
-    private string? _runKey, _idleKey;
-    private int _runId, _idleId;
-
-    private bool IdsHold(Animator a) => ReferenceEquals(a, _idsOf) && ReferenceEquals(keyRun, _runKey) && ReferenceEquals(keyIdle, _idleKey);
-
-    // In the order the bools are set, so a name new to the animator is added where setting it by name would add it.
-    private void ResolveIds(Animator a, string first, string second)
-    {
-        int f = a.ParameterId(first), s = a.ParameterId(second);
-        _runId = ReferenceEquals(first, keyRun) ? f : s;
-        _idleId = ReferenceEquals(first, keyRun) ? s : f;
-        _idsOf = a;
-        _runKey = keyRun;
-        _idleKey = keyIdle;
-    }
+    // The walk and stand bools are set every step.
+    private WalkStandBools _bools;
 }
